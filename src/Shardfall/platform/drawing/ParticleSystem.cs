@@ -1,0 +1,173 @@
+using System.Numerics;
+
+namespace Shardfall.Platform;
+
+/// <summary>A value drawn uniformly between two ends each time it is used.</summary>
+public readonly record struct MinMax(float min, float max)
+{
+    public static implicit operator MinMax(float v) => new(v, v);
+    public float Sample(IRandom random) => min == max ? min : random.Range(min, max);
+}
+
+public readonly record struct Burst(float time, int count);
+
+public struct Particle
+{
+    public Vector2 position;
+    public Vector2 velocity;
+    public float size;
+    public float rotation;
+    public float angularVelocity;
+    public float age;
+    public float lifetime;
+    public Color color;
+}
+
+/// <summary>
+/// Particles simulated by the engine after physics each frame, so tests can count and read them.
+/// Positions are in world space. A system plays for <see cref="duration"/> seconds (forever when
+/// looping), emitting <see cref="rateOverTime"/> a second plus its bursts.
+/// </summary>
+public sealed partial class ParticleSystem : Renderer
+{
+    private Particle[] particles;
+    private int alive;
+    private float playTime;
+    private float emitDebt;
+    private int nextBurst;
+
+    public ParticleSystem() : this(128) { }
+
+    public ParticleSystem(int maxParticles)
+    {
+        if (maxParticles <= 0) throw new ArgumentOutOfRangeException(nameof(maxParticles), maxParticles, "A particle system needs room for at least one particle");
+        particles = new Particle[maxParticles];
+    }
+
+    public Sprite? sprite;
+    public bool additive = true;
+    public float duration = 1f;
+    public bool loop;
+    public bool playOnAwake;
+    public MinMax startLifetime = new(0.5f, 1f);
+    public MinMax startSpeed = new(1f, 3f);
+    public MinMax startSize = new(0.1f, 0.2f);
+    public MinMax startRotation = 0f;
+    public MinMax angularSpeed = 0f;
+    public Color startColor = Color.white;
+    /// <summary>Each particle's colour is drawn between startColor and this one.</summary>
+    public Color? startColorAlt;
+    /// <summary>Colour multiplier reached at the end of a particle's life (alpha 0 fades it out).</summary>
+    public Color endColor = Color.white.WithAlpha(0f);
+    public float endSizeMultiplier = 1f;
+    public Vector2 gravity;
+    /// <summary>Fraction of speed lost per second.</summary>
+    public float drag;
+    public float rateOverTime;
+    public readonly List<Burst> bursts = new();
+    /// <summary>Particles spawn within this radius of the object.</summary>
+    public float shapeRadius;
+    /// <summary>Spread of the emission direction about the object's up, in degrees (360: all round).</summary>
+    public float spreadAngle = 360f;
+
+    public int maxParticles => particles.Length;
+    public int particleCount => alive;
+    public bool isPlaying { get; private set; }
+    public ReadOnlySpan<Particle> aliveParticles => particles.AsSpan(0, alive);
+
+    public override void Start()
+    {
+        if (playOnAwake) Play();
+    }
+
+    public void Play()
+    {
+        isPlaying = true;
+        playTime = 0f;
+        emitDebt = 0f;
+        nextBurst = 0;
+        bursts.Sort(static (a, b) => a.time.CompareTo(b.time));
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        isPlaying = false;
+        if (clear) alive = 0;
+    }
+
+    public void Clear() => alive = 0;
+
+    public void Emit(int count)
+    {
+        var random = scene.random;
+        var origin = transform.position;
+        float baseAngle = transform.rotation + 90f;
+        for (int i = 0; i < count && alive < particles.Length; i++)
+        {
+            float angle = (baseAngle + random.Range(-spreadAngle / 2f, spreadAngle / 2f)) * (MathF.PI / 180f);
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var offset = shapeRadius > 0f ? dir * shapeRadius * MathF.Sqrt(random.value) : Vector2.Zero;
+            ref var p = ref particles[alive++];
+            p.position = origin + offset;
+            p.velocity = dir * startSpeed.Sample(random);
+            p.size = startSize.Sample(random);
+            p.rotation = startRotation.Sample(random);
+            p.angularVelocity = angularSpeed.Sample(random);
+            p.age = 0f;
+            p.lifetime = MathF.Max(0.01f, startLifetime.Sample(random));
+            p.color = startColorAlt is { } alt ? Color.Lerp(startColor, alt, random.value) : startColor;
+        }
+    }
+
+    /// <summary>Colour and size of a live particle at its current age, as the host draws it.</summary>
+    public (Color color, float size) Appearance(in Particle p)
+    {
+        float t = p.age / p.lifetime;
+        var tint = Color.Lerp(Color.white, endColor, t);
+        return (p.color * tint, p.size * (1f + (endSizeMultiplier - 1f) * t));
+    }
+
+    internal void Simulate(float dt)
+    {
+        for (int i = 0; i < alive;)
+        {
+            ref var p = ref particles[i];
+            p.age += dt;
+            if (p.age >= p.lifetime)
+            {
+                particles[i] = particles[--alive];
+                continue;
+            }
+            p.velocity += gravity * dt;
+            if (drag > 0f) p.velocity *= MathF.Max(0f, 1f - drag * dt);
+            p.position += p.velocity * dt;
+            p.rotation += p.angularVelocity * dt;
+            i++;
+        }
+        if (!isPlaying || !isActiveAndEnabled) return;
+        float before = playTime;
+        playTime += dt;
+        while (nextBurst < bursts.Count && bursts[nextBurst].time <= playTime)
+        {
+            if (bursts[nextBurst].time >= before || before == 0f) Emit(bursts[nextBurst].count);
+            nextBurst++;
+        }
+        if (rateOverTime > 0f)
+        {
+            emitDebt += rateOverTime * dt;
+            int n = (int)emitDebt;
+            emitDebt -= n;
+            Emit(n);
+        }
+        if (playTime >= duration)
+        {
+            if (loop)
+            {
+                playTime -= duration;
+                nextBurst = 0;
+            }
+            else isPlaying = false;
+        }
+    }
+}

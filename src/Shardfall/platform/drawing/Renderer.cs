@@ -1,0 +1,50 @@
+namespace Shardfall.Platform;
+
+/// <summary>
+/// Something the host draws in the world. Renderers draw in ascending <see cref="sortingOrder"/>;
+/// equal orders draw in creation order.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private int order;
+
+    public int sortingOrder
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            if (gameObject.isAlive) scene.drawList.MarkUnsorted();
+        }
+    }
+
+    /// <summary>Drawn this frame: enabled and on an active, live object.</summary>
+    public bool isVisible => isActiveAndEnabled;
+
+    internal override void OnAttached() => scene.drawList.Add(this);
+    internal override void OnRemoved() => scene.drawList.Remove(this);
+}
+
+/// <summary>Draws a sprite at its object's transform, tinted by <see cref="color"/>.</summary>
+public sealed class SpriteRenderer : Renderer, IHasColor
+{
+    public Sprite? sprite;
+    public Color color { get; set; } = Color.white;
+    public bool flipX;
+    public bool flipY;
+    /// <summary>Adds its light to what is behind it (glows, sparks) instead of covering it.</summary>
+    public bool additive;
+}
+
+/// <summary>A polyline with a width and a colour from start to end.</summary>
+public sealed class LineRenderer : Renderer
+{
+    public Vector2List positions = new();
+    /// <summary>When false the positions are local to the object's transform.</summary>
+    public bool useWorldSpace = true;
+    public float widthMultiplier = 0.05f;
+    public Color startColor = Color.white;
+    public Color endColor = Color.white;
+    public bool loop;
+}

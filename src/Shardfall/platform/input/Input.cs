@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Shardfall.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
+
+/// <summary>Keys the interface and the developer console care about.</summary>
+public enum Key { Enter, Backspace, Delete, Escape, Tab, Left, Right, Home, End, Up, Down, BackQuote }
+
+/// <summary>
+/// The input snapshot of one frame. The host (or a test) feeds pointer events, wheel, text and keys
+/// between frames; <see cref="Scene.Step"/> takes the snapshot first thing, so every component sees
+/// the same input for the whole frame. Positions are screen pixels, origin bottom-left. A press and a
+/// release fed between the same two frames both count (pressed and released this frame).
+/// </summary>
+public sealed class Input
+{
+    private Vector2 feedPosition;
+    private bool feedHeld;
+    private bool feedDown;
+    private bool feedUp;
+    private float feedWheel;
+    private readonly System.Text.StringBuilder feedText = new();
+    private readonly List<Key> feedKeys = new();
+    private readonly List<Touch> feedTouches = new();
+
+    private readonly System.Text.StringBuilder text = new();
+    private readonly List<Key> keys = new();
+    private readonly List<Touch> touches = new();
+
+    public Vector2 mousePosition { get; private set; }
+    public float mouseScrollDelta { get; private set; }
+    public int touchCount => touches.Count;
+    public Touch GetTouch(int index) => touches[index];
+    /// <summary>Characters typed this frame.</summary>
+    public string inputString { get; private set; } = "";
+
+    private bool held, pressed, released;
+
+    /// <summary>Button 0 only: the primary pointer.</summary>
+    public bool GetMouseButton(int button) => button == 0 && held;
+    public bool GetMouseButtonDown(int button) => button == 0 && pressed;
+    public bool GetMouseButtonUp(int button) => button == 0 && released;
+    public bool GetKeyDown(Key key) => keys.Contains(key);
+
+    // ----- feeding, between frames -----
+    public void FeedPointerPosition(Vector2 screenPosition) => feedPosition = screenPosition;
+
+    public void FeedPointerDown()
+    {
+        if (feedHeld) return;
+        feedHeld = true;
+        feedDown = true;
+    }
+
+    public void FeedPointerUp()
+    {
+        if (!feedHeld) return;
+        feedHeld = false;
+        feedUp = true;
+    }
+
+    public void FeedWheel(float delta) => feedWheel += delta;
+    public void FeedText(char c) => feedText.Append(c);
+    public void FeedKey(Key key) => feedKeys.Add(key);
+    public void FeedTouch(Touch touch) => feedTouches.Add(touch);
+
+    internal void Snapshot()
+    {
+        mousePosition = feedPosition;
+        pressed = feedDown;
+        released = feedUp;
+        held = feedHeld;
+        feedDown = feedUp = false;
+        mouseScrollDelta = feedWheel;
+        feedWheel = 0f;
+        if (feedText.Length > 0 || text.Length > 0)
+        {
+            text.Clear();
+            text.Append(feedText);
+            feedText.Clear();
+            inputString = text.Length == 0 ? "" : text.ToString();
+        }
+        keys.Clear();
+        keys.AddRange(feedKeys);
+        feedKeys.Clear();
+        touches.Clear();
+        touches.AddRange(feedTouches);
+        feedTouches.Clear();
+    }
+}

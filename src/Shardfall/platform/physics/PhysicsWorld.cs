@@ -1,0 +1,136 @@
+namespace Shardfall.Platform;
+
+/// <summary>
+/// The colliders and bodies of a scene, the 32 layers with their names, the matrix of layer pairs
+/// that collide, and the trigger contacts. A contact begins when a trigger overlaps another
+/// collider, at least one of the two has a rigid body, and their layers collide; both sides hear of
+/// it once, in the step it begins (pairs are remembered from the previous step).
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Scene scene;
+    private readonly string?[] layerNames = new string?[32];
+    private readonly uint[] collides = new uint[32];
+    private readonly List<Collider2D>[] byLayer = new List<Collider2D>[32];
+    private readonly List<Collider2D> colliders = new();
+    private readonly List<Rigidbody2D> bodies = new();
+    private int nextColliderId = 1;
+    private bool layersDirty;
+
+    internal PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        for (int i = 0; i < 32; i++)
+        {
+            collides[i] = uint.MaxValue;
+            byLayer[i] = new List<Collider2D>();
+        }
+        layerNames[0] = "Default";
+        layerNames[1] = "TransparentFX";
+        layerNames[2] = "Ignore Raycast";
+        layerNames[4] = "Water";
+        layerNames[5] = "UI";
+    }
+
+    public int colliderCount => colliders.Count;
+
+    public void SetLayerName(int layer, string name)
+    {
+        CheckLayer(layer);
+        for (int i = 0; i < 32; i++)
+            if (i != layer && layerNames[i] == name)
+                throw new ArgumentException($"Layer name '{name}' is already layer {i}");
+        layerNames[layer] = name;
+    }
+
+    public string? LayerToName(int layer)
+    {
+        CheckLayer(layer);
+        return layerNames[layer];
+    }
+
+    /// <summary>The layer with this name; an unknown name is a mistake in the scene and throws.</summary>
+    public int NameToLayer(string name)
+    {
+        for (int i = 0; i < 32; i++)
+            if (layerNames[i] == name) return i;
+        throw new ArgumentException($"Unknown layer name '{name}'");
+    }
+
+    public int GetMask(params string[] names)
+    {
+        int mask = 0;
+        foreach (var n in names) mask |= 1 << NameToLayer(n);
+        return mask;
+    }
+
+    /// <summary>Switches collisions between two layers off (or back on); queries and contacts obey it.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (ignore)
+        {
+            collides[a] &= ~(1u << b);
+            collides[b] &= ~(1u << a);
+        }
+        else
+        {
+            collides[a] |= 1u << b;
+            collides[b] |= 1u << a;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => !LayersCollide(a, b);
+
+    public bool LayersCollide(int a, int b) => (collides[a] & (1u << b)) != 0;
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are numbered 0 … 31");
+    }
+
+    internal void Register(Collider2D c)
+    {
+        c.id = nextColliderId++;
+        colliders.Add(c);
+        layersDirty = true;
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        colliders.Remove(c);
+        layersDirty = true;
+    }
+
+    internal void Register(Rigidbody2D b) => bodies.Add(b);
+    internal void Unregister(Rigidbody2D b) => bodies.Remove(b);
+
+    internal void MarkLayersDirty() => layersDirty = true;
+
+    private void RefreshLayerLists()
+    {
+        if (!layersDirty) return;
+        layersDirty = false;
+        foreach (var list in byLayer) list.Clear();
+        foreach (var c in colliders) byLayer[c.gameObject.layer].Add(c);
+    }
+
+    internal bool TouchesLayers(Collider2D self, int mask)
+    {
+        if (!self.isLive) return false;
+        int own = self.gameObject.layer;
+        RefreshLayerLists();
+        for (int layer = 0; layer < 32; layer++)
+        {
+            if ((mask & (1 << layer)) == 0 || !LayersCollide(own, layer)) continue;
+            var list = byLayer[layer];
+            for (int i = 0; i < list.Count; i++)
+            {
+                var other = list[i];
+                if (other != self && other.isLive && self.Overlaps(other)) return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,41 @@
+namespace Shardfall.Platform;
+
+/// <summary>
+/// What a scene gets from the outside, handed in at construction: the preference store, random
+/// numbers, the wall clock, the developer log, the platform, the link opener, advertising, the app
+/// update service (only on Android; null elsewhere) and text measuring.
+/// </summary>
+public sealed class SceneServices
+{
+    public required IPreferenceStore prefs { get; init; }
+    public required IRandom random { get; init; }
+    public required IWallClock clock { get; init; }
+    public required IDevLog log { get; init; }
+    public IPlatformInfo platform { get; init; } = new DesktopPlatform();
+    public ILinkOpener links { get; init; } = new NoLinkOpener();
+    public IAdService ads { get; init; } = new FakeAdService();
+    public IAppUpdateService? updates { get; init; }
+    public ITextMeasurer text { get; init; } = new ApproximateTextMeasurer();
+
+    /// <summary>Memory store, seeded random, a fake clock, a memory log and fake services.</summary>
+    public static SceneServices ForTests(int seed = 1, IPreferenceStore? prefs = null) => new()
+    {
+        prefs = prefs ?? new MemoryPreferenceStore(),
+        random = new SeededRandom(seed),
+        clock = new FakeClock(),
+        log = new MemoryLog(),
+        links = new RecordingLinkOpener(),
+    };
+}
+
+/// <summary>Measures the width of a line of text, in the units of the font size given.</summary>
+public interface ITextMeasurer
+{
+    float MeasureWidth(string text, float fontSize, bool bold);
+}
+
+/// <summary>A headless stand-in: an average glyph is a little over half the font size wide.</summary>
+public sealed class ApproximateTextMeasurer : ITextMeasurer
+{
+    public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.6f : 0.55f);
+}

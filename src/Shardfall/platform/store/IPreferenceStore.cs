@@ -1,0 +1,19 @@
+namespace Shardfall.Platform;
+
+/// <summary>
+/// The persistent key-value store of the player's machine. Reads come from memory; every write
+/// is committed before the call returns. A key read as another type than it was stored with
+/// gives the default, as an absent key does.
+/// </summary>
+public interface IPreferenceStore : IDisposable
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Shardfall.Platform;
+
+/// <summary>Something with a colour whose alpha a fade animates (sprite renderers, images, labels).</summary>
+public interface IHasColor
+{
+    Color color { get; set; }
+    GameObject gameObject { get; }
+}
+
+/// <summary>Tween factories. Every tween starts from the value it finds when its delay has passed.</summary>
+public static class TweenExtensions
+{
+    private static Tween Add(Scene scene, Tween t) => scene.tweens.Add(t);
+
+    private static Tween Vector(Transform tr, float duration, Func<Vector2> get, Action<Vector2> set, Vector2 to, bool x, bool y) =>
+        Add(tr.gameObject.scene, new Tween(tr, tr.gameObject, duration, () =>
+        {
+            var from = get();
+            var end = new Vector2(x ? to.X : from.X, y ? to.Y : from.Y);
+            return p => set(Vector2.Lerp(from, end, p));
+        }));
+
+    public static Tween MoveTo(this Transform tr, Vector2 to, float duration) =>
+        Vector(tr, duration, () => tr.position, v => tr.position = v, to, true, true);
+    public static Tween MoveXTo(this Transform tr, float x, float duration) =>
+        Vector(tr, duration, () => tr.position, v => tr.position = v, new Vector2(x, 0), true, false);
+    public static Tween MoveYTo(this Transform tr, float y, float duration) =>
+        Vector(tr, duration, () => tr.position, v => tr.position = v, new Vector2(0, y), false, true);
+    public static Tween LocalMoveTo(this Transform tr, Vector2 to, float duration) =>
+        Vector(tr, duration, () => tr.localPosition, v => tr.localPosition = v, to, true, true);
+    public static Tween LocalMoveXTo(this Transform tr, float x, float duration) =>
+        Vector(tr, duration, () => tr.localPosition, v => tr.localPosition = v, new Vector2(x, 0), true, false);
+    public static Tween LocalMoveYTo(this Transform tr, float y, float duration) =>
+        Vector(tr, duration, () => tr.localPosition, v => tr.localPosition = v, new Vector2(0, y), false, true);
+
+    public static Tween ScaleTo(this Transform tr, Vector2 to, float duration) =>
+        Vector(tr, duration, () => tr.localScale, v => tr.localScale = v, to, true, true);
+    public static Tween ScaleTo(this Transform tr, float to, float duration) => tr.ScaleTo(new Vector2(to, to), duration);
+
+    /// <summary>
+    /// Turns to a world angle in degrees the short way round; with <paramref name="beyondFullTurn"/>
+    /// it turns by the plain difference, so 0 → 720 spins twice.
+    /// </summary>
+    public static Tween RotateTo(this Transform tr, float degrees, float duration, bool beyondFullTurn = false) =>
+        Add(tr.gameObject.scene, new Tween(tr, tr.gameObject, duration, () =>
+        {
+            float from = tr.rotation;
+            float delta = degrees - from;
+            if (!beyondFullTurn)
+            {
+                delta %= 360f;
+                if (delta > 180f) delta -= 360f;
+                else if (delta <= -180f) delta += 360f;
+            }
+            return p => tr.rotation = from + delta * p;
+        }));
+
+    /// <summary>Animates the alpha of a renderer, image or label.</summary>
+    public static Tween FadeTo(this IHasColor c, float alpha, float duration) =>
+        Add(c.gameObject.scene, new Tween(c, c.gameObject, duration, () =>
+        {
+            float from = c.color.a;
+            return p => c.color = c.color with { a = from + (alpha - from) * p };
+        }));
+
+    public static Tween FillTo(this Image image, float amount, float duration) =>
+        Add(image.gameObject.scene, new Tween(image, image.gameObject, duration, () =>
+        {
+            float from = image.fillAmount;
+            return p => image.fillAmount = from + (amount - from) * p;
+        }));
+
+    /// <summary>Any float through a getter and a setter; <paramref name="owner"/>'s death kills it.</summary>
+    public static Tween To(GameObject owner, Func<float> getter, Action<float> setter, float to, float duration, object? target = null) =>
+        Add(owner.scene, new Tween(target ?? owner, owner, duration, () =>
+        {
+            float from = getter();
+            return p => setter(from + (to - from) * p);
+        }));
+}

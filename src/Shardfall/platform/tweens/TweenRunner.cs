@@ -1,0 +1,60 @@
+namespace Shardfall.Platform;
+
+/// <summary>Advances every tween of a scene once a frame and kills them by target.</summary>
+public sealed class TweenRunner
+{
+    private readonly Scene scene;
+    private readonly List<Tween> tweens = new();
+
+    internal TweenRunner(Scene scene) => this.scene = scene;
+
+    public int activeCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in tweens) if (!t.isDone) n++;
+            return n;
+        }
+    }
+
+    internal Tween Add(Tween tween)
+    {
+        if (tween.owner.scene != scene) throw new InvalidOperationException($"A tween on '{tween.owner.name}' belongs to another scene");
+        tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>
+    /// Kills every tween animating <paramref name="target"/>, or owned by it when it is a scene
+    /// object; with <paramref name="complete"/> each jumps to its end and runs its completion.
+    /// Returns how many were killed.
+    /// </summary>
+    public int Kill(object target, bool complete = false)
+    {
+        int killed = 0;
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = tweens[i];
+            if (t.isDone || (t.target != target && t.owner != target)) continue;
+            t.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    internal void KillTarget(GameObject dead)
+    {
+        foreach (var t in tweens)
+            if (t.owner == dead) t.Kill();
+    }
+
+    internal void Advance(float dt)
+    {
+        // Tweens created by a completion action start on the next frame.
+        int count = tweens.Count;
+        for (int i = 0; i < count; i++) tweens[i].Advance(dt);
+        tweens.RemoveAll(static t => t.isDone);
+    }
+}

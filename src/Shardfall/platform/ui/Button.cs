@@ -1,0 +1,44 @@
+namespace Shardfall.Platform;
+
+/// <summary>
+/// A click target. A click is a press and a release of the primary pointer both on this button
+/// while it is interactable; dragging a scroll area in between cancels it. Its tint colours its
+/// target graphic (the image on the same object unless set) by state.
+/// </summary>
+public sealed class Button : Component
+{
+    private readonly List<Action> listeners = new();
+
+    public bool interactable = true;
+    public Graphic? targetGraphic;
+    public Color normalColor = Color.white;
+    public Color highlightedColor = new(0.9f, 0.95f, 1f, 1f);
+    public Color pressedColor = new(0.72f, 0.76f, 0.84f, 1f);
+    public Color disabledColor = new(0.55f, 0.58f, 0.66f, 0.8f);
+
+    public bool isHovered { get; internal set; }
+    public bool isPressed { get; internal set; }
+
+    public void AddListener(Action action) => listeners.Add(action);
+    public void RemoveListener(Action action) => listeners.Remove(action);
+    public void RemoveAllListeners() => listeners.Clear();
+
+    /// <summary>Runs the click handlers as a real click would (interactable or not: callers decide).</summary>
+    public void Click()
+    {
+        // A handler may add or remove handlers; the click runs the set it started with.
+        if (listeners.Count == 0) return;
+        if (listeners.Count == 1) { listeners[0](); return; }
+        foreach (var a in listeners.ToArray()) a();
+    }
+
+    internal bool hasListeners => listeners.Count > 0;
+
+    public override void Awake() => targetGraphic ??= gameObject.GetComponent<Graphic>();
+
+    internal void RefreshTint()
+    {
+        if (targetGraphic is null) return;
+        targetGraphic.tint = !interactable ? disabledColor : isPressed && isHovered ? pressedColor : isHovered ? highlightedColor : normalColor;
+    }
+}
