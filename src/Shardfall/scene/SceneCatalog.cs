@@ -1,0 +1,26 @@
+using Shardfall.Platform;
+
+namespace Shardfall.Scene;
+
+/// <summary>The scenes the host can open by name; the first is the default.</summary>
+public static class SceneCatalog
+{
+    public const string DefaultScene = "showcase";
+
+    private static readonly Dictionary<string, Action<Platform.Scene>> builders = new()
+    {
+        ["showcase"] = ShowcaseScene.Build,
+    };
+
+    public static IReadOnlyCollection<string> names => builders.Keys;
+
+    /// <summary>Builds the named scene (objects created, nothing woken yet); the caller calls Begin.</summary>
+    public static Platform.Scene Create(string name, SceneServices services, int screenWidth, int screenHeight)
+    {
+        if (!builders.TryGetValue(name, out var build))
+            throw new ArgumentException($"Unknown scene '{name}'; known scenes: {string.Join(", ", builders.Keys)}");
+        var scene = new Platform.Scene(services, screenWidth, screenHeight);
+        build(scene);
+        return scene;
+    }
+}
