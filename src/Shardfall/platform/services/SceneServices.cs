@@ -16,6 +16,7 @@ public sealed class SceneServices
     public IAdService ads { get; init; } = new FakeAdService();
     public IAppUpdateService? updates { get; init; }
     public ITextMeasurer text { get; init; } = new ApproximateTextMeasurer();
+    public GameSettings settings { get; init; } = new();
 
     /// <summary>Memory store, seeded random, a fake clock, a memory log and fake services.</summary>
     public static SceneServices ForTests(int seed = 1, IPreferenceStore? prefs = null) => new()

@@ -1,0 +1,103 @@
+using Shardfall.Bonuses;
+using Shardfall.Platform;
+using Shardfall.Ships;
+using Shardfall.Ui;
+
+namespace Shardfall.Core;
+
+/// <summary>
+/// The wallet: Planet Shards, Dark Matter and Star Dust. Every change goes through the currency's
+/// Set, which writes the store, the field and the label together, so the three always agree.
+/// The wallet does not stop a balance going below zero; callers ask CanAfford first.
+/// </summary>
+public sealed class FinanceController : SingletonComponent<FinanceController>
+{
+    public Label? planetShardsText;
+    public Label? darkMatterText;
+    public Label? starDustText;
+
+    public BigNum planetShards = BigNum.zero;
+    public BigNum darkMatter = BigNum.zero;
+    public BigNum starDust = BigNum.zero;
+
+    public override void Awake()
+    {
+        // The load writes each balance back, so the store always holds all three keys.
+        SetPlanetShards(scene.GetBigNum("PlanetShards", "0"), updateTabs: false);
+        SetDarkMatter(scene.GetBigNum("DarkMatter", "0"));
+        SetStarDust(scene.GetBigNum("StarDust", "0"));
+    }
+
+    // ----- Planet Shards -----
+    public void SetPlanetShards(BigNum value, bool updateTabs)
+    {
+        scene.SetBigNum("PlanetShards", value);
+        planetShards = value;
+        UpdatePlanetShardsText();
+        if (!updateTabs) return;
+        ShipsTab.instance?.UpdateAllMaxUpgrade();
+        AbilitiesTab.instance?.UpdateAll();
+    }
+
+    public void AddPlanetShards(BigNum amount)
+    {
+        if (amount <= BigNum.zero) return;
+        SetPlanetShards(planetShards + amount, updateTabs: true);
+        ShowGain("PlanetShardsGain", amount);
+    }
+
+    public void RemovePlanetShards(BigNum amount) => SetPlanetShards(planetShards - amount, updateTabs: true);
+    public bool CanAffordPlanetShards(BigNum cost) => planetShards >= cost;
+    public void SpendPlanetShards(BigNum cost) => RemovePlanetShards(cost);
+    public void ResetPlanetShards() => SetPlanetShards(BigNum.Parse("0"), updateTabs: true);
+    public void UpdatePlanetShardsText() => Show(planetShardsText, planetShards);
+
+    // ----- Dark Matter -----
+    public void SetDarkMatter(BigNum value)
+    {
+        scene.SetBigNum("DarkMatter", value);
+        darkMatter = value;
+        UpdateDarkMatterText();
+    }
+
+    public void AddDarkMatter(BigNum amount)
+    {
+        if (amount <= BigNum.zero) return;
+        SetDarkMatter(darkMatter + amount);
+        ShowGain("DarkMatterGain", amount);
+    }
+
+    public void RemoveDarkMatter(BigNum amount) => SetDarkMatter(darkMatter - amount);
+    public bool CanAffordDarkMatter(BigNum cost) => darkMatter >= cost;
+    public void SpendDarkMatter(BigNum cost) => RemoveDarkMatter(cost);
+    public void ResetDarkMatter() => SetDarkMatter(BigNum.zero);
+    public void UpdateDarkMatterText() => Show(darkMatterText, darkMatter);
+
+    // ----- Star Dust -----
+    public void SetStarDust(BigNum value)
+    {
+        scene.SetBigNum("StarDust", value);
+        starDust = value;
+        UpdateStarDustText();
+    }
+
+    /// <summary>Star Dust has no guard on the amount and no gain message.</summary>
+    public void AddStarDust(BigNum amount) => SetStarDust(starDust + amount);
+    public void RemoveStarDust(BigNum amount) => SetStarDust(starDust - amount);
+    public bool CanAffordStarDust(BigNum cost) => starDust >= cost;
+    public void SpendStarDust(BigNum cost) => RemoveStarDust(cost);
+    public void ResetStarDust() => SetStarDust(BigNum.zero);
+    public void UpdateStarDustText() => Show(starDustText, starDust);
+
+    private static void Show(Label? label, BigNum value)
+    {
+        if (label is not null) label.text = value.ToBeautifiedString();
+    }
+
+    /// <summary>The toast under "Messages" shows the amount added (not the new balance) for a second.</summary>
+    private void ShowGain(string displayerName, BigNum amount)
+    {
+        var displayer = scene.Find("Messages")?.transform.Find(displayerName)?.gameObject.GetComponent<MessageDisplayer>();
+        displayer?.DisplayMessage(amount.ToBeautifiedString(), 1f);
+    }
+}

@@ -1,0 +1,128 @@
+using Shardfall.Core;
+using Shardfall.Platform;
+using Shardfall.Prestige;
+
+namespace Shardfall.Levels;
+
+/// <summary>
+/// Where the player is: the current and highest world and sub-level, boss levels, whether
+/// missiles may fly, and the level bar. It spawns each level's target, moves the player with the
+/// level buttons, saves the position, and holds the health and reward formulas of the economy.
+/// A world is a run of sub-levels; every third world is one boss fight shown as its last sub-level.
+/// </summary>
+public sealed partial class LevelController : SingletonComponent<LevelController>
+{
+    public static readonly Color orange = new(1f, 0.6f, 0f, 1f);
+    public static readonly Color currentIndicator = new(1f, 0.5f, 0f, 1f);
+    public static readonly Color doneIndicator = new(0f, 1f, 0f, 1f);
+    public static readonly Color autoOnColor = new(0f, 1f, 0f, 1f);
+    public static readonly Color autoOffColor = new(1f, 0f, 0f, 1f);
+
+    public Label currentWorldTxt = null!;
+    public Template planetTemplate = null!;
+    public Button nextLevelBtn = null!;
+    public Button prevLevelBtn = null!;
+    public Button autoNextWorldBtn = null!;
+    public List<BossElement> specificBosses = new();
+    public List<Template> randomBosses = new();
+    public BigNum currentWorld = BigNum.one;
+    public int currentSubLevel = 1;
+    public int subLevelsPerWorld = 5;
+    private readonly BigNum bossWorlds = 3;
+    public bool isBossLevel;
+    private bool autoNext = true;
+    public bool missilesEnabled = true;
+    public BigNum highestWorld = BigNum.one;
+    public int highestSubLevel;
+    public Color baseLevelButtonColor;
+    private int waitingBoss = -1;
+    public GameObject? currentBoss;
+
+    /// <summary>Auto-advance to the next world at the end of a world; on after every start, never saved.</summary>
+    public bool isAutoNext => autoNext;
+    public int waitingBossIndex => waitingBoss;
+
+    public override void Start()
+    {
+        baseLevelButtonColor = NextButtonImage().color;
+        highestWorld = scene.GetBigNum("highestWorld", "1");
+        highestSubLevel = scene.prefs.GetInt("highestSubLevel", 1);
+        currentSubLevel = scene.prefs.GetInt("currentSubLevel", 1);
+        currentWorld = scene.GetBigNum("currentWorld", "1");
+        waitingBoss = -1;
+        currentWorldTxt.text = currentWorld.ToBeautifiedString();
+        // The saved world is never a boss world, so start always brings a planet.
+        SpawnNextPlanet();
+        UpdateButtons();
+        UpdateSubLevelIndicators();
+        if (currentWorld > BigBangController.bigBangLevelUnlock) BigBangController.instance?.UnlockBigBang();
+    }
+
+    private Image NextButtonImage() => nextLevelBtn.gameObject.GetComponent<Image>()!;
+
+    /// <summary>
+    /// Previous is enabled everywhere but world 1, sub-level 1; next everywhere behind the
+    /// frontier, so the player cannot skip a sub-level not yet finished.
+    /// </summary>
+    private void UpdateButtons()
+    {
+        prevLevelBtn.interactable = !(currentWorld == BigNum.one && currentSubLevel == 1);
+        nextLevelBtn.interactable = !(currentWorld >= highestWorld && currentSubLevel > highestSubLevel);
+    }
+
+    /// <summary>Colours the dots under the world label: current orange, done green, ahead white; all green on a boss.</summary>
+    public void UpdateSubLevelIndicators()
+    {
+        var row = currentWorldTxt.transform.GetChild(0);
+        for (int i = 1; i <= subLevelsPerWorld && i <= row.childCount; i++)
+        {
+            var dot = row.GetChild(i - 1).gameObject.GetComponent<Image>()!;
+            dot.color = isBossLevel ? doneIndicator
+                : i == currentSubLevel ? currentIndicator
+                : i < currentSubLevel ? doneIndicator
+                : Color.white;
+        }
+    }
+
+    public void StopMissiles()
+    {
+        missilesEnabled = false;
+        DestroyTagged("Missile");
+    }
+
+    public void ReEnableMissiles() => missilesEnabled = true;
+
+    /// <summary>Removes the missiles, then the level's target (planet or boss).</summary>
+    public void ResetElements()
+    {
+        DestroyTagged("Missile");
+        DestroyTagged("Planet");
+    }
+
+    public void StopLevel() => ResetElements();
+
+    private void DestroyTagged(string tag)
+    {
+        foreach (var go in scene.FindGameObjectsWithTag(tag)) scene.Destroy(go);
+    }
+
+    public void SwitchAuto()
+    {
+        autoNext = !autoNext;
+        PaintAuto();
+    }
+
+    private void PaintAuto()
+    {
+        var status = autoNextWorldBtn.transform.GetChild(1).gameObject.GetComponent<Image>()!;
+        status.color = autoNext ? autoOnColor : autoOffColor;
+    }
+
+    /// <summary>Brings the next planet at the centre, at scale 0, and lets it grow in.</summary>
+    public void SpawnNextPlanet()
+    {
+        var planet = scene.Instantiate(planetTemplate, System.Numerics.Vector2.Zero);
+        planet.transform.localScale = System.Numerics.Vector2.Zero;
+        planet.GetComponent<IPlanetBoss>()!.Appear();
+    }
+}

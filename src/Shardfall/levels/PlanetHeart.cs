@@ -1,0 +1,22 @@
+using System.Numerics;
+using Shardfall.Platform;
+
+namespace Shardfall.Levels;
+
+/// <summary>Marks the heart at a planet's centre: a hole that reaches it bursts the planet.</summary>
+public sealed class PlanetHeart : Component
+{
+}
+
+/// <summary>Sits where the shards icon is, in the world, so the shard shower knows where to fly.</summary>
+public sealed class ShardsDestroyer : Component
+{
+    public GameObject? shardsIcon;
+
+    public override void Start()
+    {
+        if (shardsIcon is null || scene.mainCamera is null) return;
+        var world = scene.ScreenToWorldPoint(shardsIcon.transform.position);
+        transform.position = new Vector2(world.X, world.Y);
+    }
+}

@@ -1,0 +1,14 @@
+using Shardfall.Platform;
+
+namespace Shardfall.Ships;
+
+/// <summary>
+/// The drawer page that sells ship levels. The wallet asks it to refresh every row's affordable
+/// purchase whenever the shards balance changes; the rows arrive with the drawer.
+/// </summary>
+public sealed partial class ShipsTab : SingletonComponent<ShipsTab>
+{
+    public event Action? Refreshed;
+
+    public void UpdateAllMaxUpgrade() => Refreshed?.Invoke();
+}
