@@ -1,0 +1,38 @@
+using Shardfall.Platform;
+
+namespace Shardfall.Tests.Platform;
+
+public sealed class InstanceLockTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+
+    [Fact]
+    public void A_second_lock_on_a_held_folder_is_refused_with_a_clear_message()
+    {
+        using var first = InstanceLock.Acquire(temp.path);
+
+        var refused = Assert.Throws<DataFolderInUseException>(() => InstanceLock.Acquire(temp.path));
+
+        Assert.Equal($"Shardfall is already running with the data folder {temp.path}.", refused.Message);
+        Assert.Equal(temp.path, refused.folder);
+    }
+
+    [Fact]
+    public void The_folder_can_be_locked_again_once_the_holder_is_disposed()
+    {
+        InstanceLock.Acquire(temp.path).Dispose();
+        using var second = InstanceLock.Acquire(temp.path);
+        Assert.Equal(Path.Combine(temp.path, InstanceLock.FileName), second.path);
+    }
+
+    [Fact]
+    public void Locks_on_different_folders_do_not_meet()
+    {
+        using var other = new TempFolder();
+        using var first = InstanceLock.Acquire(temp.path);
+        using var second = InstanceLock.Acquire(other.path);
+        Assert.NotEqual(first.path, second.path);
+    }
+
+    public void Dispose() => temp.Dispose();
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Shardfall.Platform;
+
+namespace Shardfall.Tests.Platform;
+
+public sealed class StoreKillTests
+{
+    private const int Kills = 20;
+
+    [Fact]
+    public void A_writer_killed_at_any_moment_leaves_a_store_that_opens_with_every_key_at_its_old_or_new_value()
+    {
+        using var temp = new TempFolder();
+        var file = DataFolder.PreferencesPath(temp.path);
+        var random = new Random(20240607);
+        var before = Enumerable.Repeat(-1, StoreWriterProgram.Keys * 3).ToArray();
+        var killedMidLoop = 0;
+
+        for (var kill = 0; kill < Kills; kill++)
+        {
+            using (var writer = StartWriter(file))
+            {
+                if (kill == 0)
+                    Assert.Throws<DataFolderInUseException>(() => InstanceLock.Acquire(temp.path));
+                Thread.Sleep(random.Next(50, 300));
+                writer.Kill();
+                writer.WaitForExit();
+            }
+
+            // The kernel has dropped the dead writer's lock.
+            InstanceLock.Acquire(temp.path).Dispose();
+            var log = new MemoryLog();
+            int[] after;
+            using (var store = SqlitePreferenceStore.Open(file, log))
+                after = StoreWriterProgram.ReadRounds(store);
+            Assert.Empty(log.lines);
+
+            // Writes land in order, each whole: the keys written so far in the newest round hold
+            // it and the rest still hold the round before.
+            var shown = string.Join(",", after);
+            Assert.True(after.Max() - after.Min() <= 1, $"kill {kill}: {shown}");
+            for (var i = 1; i < after.Length; i++)
+                Assert.True(after[i] <= after[i - 1], $"kill {kill}: {shown}");
+            for (var i = 0; i < after.Length; i++)
+                Assert.True(after[i] >= before[i], $"kill {kill}: went back at {i}: {shown}");
+            before = after;
+            if (after.Max() != after.Min())
+                killedMidLoop++;
+        }
+
+        // The writers got well into their loops, and kills fell between the writes of one loop.
+        Assert.True(before[^1] >= Kills, $"the writers reached round {before[^1]} only");
+        Assert.True(killedMidLoop > 0, "no kill fell inside a loop");
+    }
+
+    private static Process StartWriter(string file)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(StoreWriterProgram).Assembly.Location);
+        start.ArgumentList.Add(StoreWriterProgram.Command);
+        start.ArgumentList.Add(file);
+        var writer = Process.Start(start)!;
+        var errors = new System.Text.StringBuilder();
+        writer.ErrorDataReceived += (_, e) => errors.AppendLine(e.Data);
+        writer.BeginErrorReadLine();
+        var ready = writer.StandardOutput.ReadLineAsync();
+        if (!ready.Wait(TimeSpan.FromSeconds(30)) || ready.Result != StoreWriterProgram.ReadyLine)
+        {
+            writer.Kill();
+            writer.WaitForExit();
+            Assert.Fail($"the writer did not start: {errors}");
+        }
+        return writer;
+    }
+
+    // The test host runs under the dotnet muxer; the SDK tells child processes where it is.
+    private static string DotnetHost()
+    {
+        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk))
+            return fromSdk;
+        var self = Environment.ProcessPath;
+        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Shardfall.Platform;
+
+namespace Shardfall.Tests.Platform;
+
+/// <summary>
+/// The test assembly's own entry point. The test runner never calls it; the kill test starts the
+/// assembly as a child process with <c>store-writer FILE</c> to get a writer it can SIGKILL.
+/// </summary>
+public static class StoreWriterProgram
+{
+    public const string Command = "store-writer";
+    public const string ReadyLine = "ready";
+    public const int Keys = 10;
+
+    public static void Main(string[] args)
+    {
+        if (args is [Command, var file])
+        {
+            RunWriter(file);
+            return;
+        }
+        Console.Error.WriteLine($"usage: Shardfall.Tests {Command} STORE-FILE");
+        Environment.ExitCode = 2;
+    }
+
+    /// <summary>
+    /// The writer's keys in the order one round of the loop writes them: an int, a float and a
+    /// string for each of i0/f0/s0 ... i9/f9/s9, all holding the round's number.
+    /// </summary>
+    public static IEnumerable<string> KeysInWriteOrder()
+    {
+        for (var k = 0; k < Keys; k++)
+        {
+            yield return "i" + k;
+            yield return "f" + k;
+            yield return "s" + k;
+        }
+    }
+
+    /// <summary>
+    /// Each key's round number in write order, -1 where the key is absent. A value of the wrong
+    /// shape (a float that is not a whole number, a string that is not a round's text) fails.
+    /// </summary>
+    public static int[] ReadRounds(IPreferenceStore store)
+    {
+        var rounds = new List<int>();
+        foreach (var key in KeysInWriteOrder())
+        {
+            if (!store.HasKey(key))
+            {
+                rounds.Add(-1);
+                continue;
+            }
+            switch (key[0])
+            {
+                case 'i':
+                    rounds.Add(store.GetInt(key, int.MinValue));
+                    break;
+                case 'f':
+                    var value = store.GetFloat(key, float.NaN);
+                    Assert.True(value == MathF.Round(value), $"{key} holds {value}");
+                    rounds.Add((int)value);
+                    break;
+                default:
+                    var text = store.GetString(key, "absent");
+                    var parsed = int.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
+                    Assert.Equal(parsed.ToString(CultureInfo.InvariantCulture), text);
+                    rounds.Add(parsed);
+                    break;
+            }
+        }
+        return rounds.ToArray();
+    }
+
+    private static void RunWriter(string file)
+    {
+        using var held = InstanceLock.Acquire(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        using var store = SqlitePreferenceStore.Open(file, new StderrLog());
+        // i0 is written first in a round, so it holds the newest round that began.
+        var round = store.GetInt("i0", -1) + 1;
+        Console.Out.WriteLine(ReadyLine);
+        Console.Out.Flush();
+        for (; ; round++)
+        {
+            for (var k = 0; k < Keys; k++)
+            {
+                store.SetInt("i" + k, round);
+                store.SetFloat("f" + k, round);
+                store.SetString("s" + k, round.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+    }
+}
