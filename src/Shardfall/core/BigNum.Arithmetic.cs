@@ -1,0 +1,145 @@
+namespace Shardfall.Core;
+
+public readonly partial struct BigNum
+{
+    // Beyond this a long cannot hold the exponent of a power.
+    private const double LongRange = 9.223372036854776e18;
+
+    public static BigNum operator +(BigNum a, BigNum b)
+    {
+        if (a.mantissa == 0)
+            return b;
+        if (b.mantissa == 0)
+            return a;
+        if (!double.IsFinite(a.mantissa) || !double.IsFinite(b.mantissa))
+            return FromDouble(a.mantissa + b.mantissa);
+
+        BigNum big = a.exponent > b.exponent ? a : b;
+        BigNum small = a.exponent > b.exponent ? b : a;
+        // Unsigned, so that exponents at opposite ends of the long range do not wrap into a small gap.
+        ulong gap = unchecked((ulong)(big.exponent - small.exponent));
+        if (gap > SignificantDigits)
+            return big;
+
+        // Scaling to 14 integer digits and rounding keeps sums of whole amounts exact (299 + 18 = 317).
+        double sum = Math.Round(1e14 * big.mantissa + 1e14 * small.mantissa * powersOfTen[TableOffset - (int)gap]);
+        return Normalize(sum, big.exponent - 14);
+    }
+
+    public static BigNum operator -(BigNum a, BigNum b) => a + -b;
+
+    public static BigNum operator -(BigNum value) => new(-value.mantissa, value.exponent, true);
+
+    public static BigNum operator *(BigNum a, BigNum b) => Normalize(a.mantissa * b.mantissa, a.exponent + b.exponent);
+
+    public static BigNum operator /(BigNum a, BigNum b) => a * Normalize(1 / b.mantissa, -b.exponent);
+
+    /// <summary>a − b × floor(a ÷ b): the result takes the sign of b.</summary>
+    public static BigNum operator %(BigNum a, BigNum b) => a - b * Floor(a / b);
+
+    public static BigNum Abs(BigNum value) => new(Math.Abs(value.mantissa), value.exponent, true);
+
+    /// <summary>1, −1 or 0 by the sign of the mantissa; 0 for not-a-number.</summary>
+    public static int Sign(BigNum value) => value.mantissa > 0 ? 1 : value.mantissa < 0 ? -1 : 0;
+
+    public static BigNum Pow(BigNum value, BigNum power)
+    {
+        double p = power.ToDouble();
+        bool integral = IsInteger(p);
+        if (!integral && value.mantissa < 0)
+            return nan;
+        if (integral && IsTen(value))
+            return PowerOfTen(p);
+        return Pow(value, p);
+    }
+
+    public static BigNum Pow(BigNum value, double power)
+    {
+        double t = value.exponent * power;
+        if (IsInteger(t) && Math.Abs(t) < LongRange)
+        {
+            double m = Math.Pow(value.mantissa, power);
+            if (double.IsFinite(m))
+                return Normalize(m, (long)t);
+        }
+
+        // The exponent's fractional part moves into the mantissa.
+        double n = Math.Truncate(t);
+        double shifted = Math.Pow(10, power * Math.Log10(value.mantissa) + (t - n));
+        if (double.IsFinite(shifted))
+            return Normalize(shifted, (long)n);
+
+        BigNum result = PowerOfTen(power * (value.exponent + Math.Log10(Math.Abs(value.mantissa))));
+        return value.mantissa < 0 && power - 2 * Math.Floor(power / 2) == 1 ? -result : result;
+    }
+
+    public static BigNum Pow(BigNum value, long power)
+    {
+        if (IsTen(value))
+            return new BigNum(1, power, true);
+        double m = Math.Pow(value.mantissa, power);
+        if (double.IsFinite(m))
+            return Normalize(m, value.exponent * power);
+        return Pow(value, (double)power);
+    }
+
+    public static BigNum PowerOfTen(double power)
+    {
+        if (IsInteger(power))
+            return new BigNum(1, (long)power, true);
+        return Normalize(Math.Pow(10, power % 1), (long)Math.Truncate(power));
+    }
+
+    public static BigNum Floor(BigNum value)
+    {
+        if (double.IsNaN(value.mantissa) || value.exponent >= SignificantDigits)
+            return value;
+        if (value.exponent < -1)
+            return value.mantissa < 0 ? -one : zero;
+        return FromDouble(Math.Floor(value.ToDouble()));
+    }
+
+    public static BigNum Ceiling(BigNum value)
+    {
+        if (double.IsNaN(value.mantissa) || value.exponent >= SignificantDigits)
+            return value;
+        if (value.exponent < -1)
+            return value.mantissa > 0 ? one : zero;
+        return FromDouble(Math.Ceiling(value.ToDouble()));
+    }
+
+    /// <summary>To the nearest whole number, halves to the even neighbour.</summary>
+    public static BigNum Round(BigNum value)
+    {
+        if (double.IsNaN(value.mantissa) || value.exponent > SignificantDigits - 1)
+            return value;
+        if (value.exponent < -1)
+            return zero;
+        return FromDouble(Math.Round(value.ToDouble(), MidpointRounding.ToEven));
+    }
+
+    public static BigNum Max(BigNum a, BigNum b)
+    {
+        if (double.IsNaN(a.mantissa) || double.IsNaN(b.mantissa))
+            return nan;
+        return a > b ? a : b;
+    }
+
+    public static BigNum Min(BigNum a, BigNum b)
+    {
+        if (double.IsNaN(a.mantissa) || double.IsNaN(b.mantissa))
+            return nan;
+        return a < b ? a : b;
+    }
+
+    public static BigNum Clamp(BigNum value, BigNum min, BigNum max)
+    {
+        if (value < min)
+            return min;
+        if (value > max)
+            return max;
+        return value;
+    }
+
+    private static bool IsTen(BigNum value) => value.mantissa == 1 && value.exponent == 1;
+}
