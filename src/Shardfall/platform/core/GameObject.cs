@@ -77,10 +77,12 @@ public sealed class GameObject
     /// <summary>Attaches a component built by the caller (for components with constructor arguments).</summary>
     public T AddComponent<T>(T component) where T : Component => (T)scene.AttachComponent(this, component);
 
+    // Components stay reachable until the end of the frame of their destruction, so OnDestroy
+    // can still reach its siblings.
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t) return t;
         return null;
     }
 
@@ -93,7 +95,7 @@ public sealed class GameObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.destroyed) results.Add(t);
+            if (c is T t) results.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

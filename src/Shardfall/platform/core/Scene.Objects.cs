@@ -88,7 +88,13 @@ public sealed partial class Scene
     private void Wake(Component c)
     {
         c.awoken = true;
-        if (!c.BeforeAwake()) return;
+        // A refused wake (a duplicate singleton destroying itself) leaves the component as if it
+        // never woke: no hooks reach it, OnDestroy included.
+        if (!c.BeforeAwake())
+        {
+            c.awoken = false;
+            return;
+        }
         c.Awake();
         startQueue.Add(c);
     }

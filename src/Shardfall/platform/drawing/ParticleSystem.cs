@@ -70,6 +70,12 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Spread of the emission direction about the object's up, in degrees (360: all round).</summary>
     public float spreadAngle = 360f;
 
+    /// <summary>When set, particles older than <see cref="homingDelay"/> steer to it and vanish on arrival.</summary>
+    public Transform? homingTarget;
+    public float homingDelay = 0.3f;
+    /// <summary>How fast homing particles fly once they have turned, in units a second.</summary>
+    public float homingSpeed = 10f;
+
     public int maxParticles => particles.Length;
     public int particleCount => alive;
     public bool isPlaying { get; private set; }
@@ -80,8 +86,10 @@ public sealed partial class ParticleSystem : Renderer
         if (playOnAwake) Play();
     }
 
+    /// <summary>Plays this system and every particle system among its children.</summary>
     public void Play()
     {
+        foreach (var child in ChildSystems()) child.Play();
         isPlaying = true;
         playTime = 0f;
         emitDebt = 0f;
@@ -92,11 +100,20 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool clear = false)
     {
+        foreach (var child in ChildSystems()) child.Stop(clear);
         isPlaying = false;
         if (clear) alive = 0;
     }
 
     public void Clear() => alive = 0;
+
+    private List<ParticleSystem> ChildSystems()
+    {
+        var list = new List<ParticleSystem>();
+        for (int i = 0; i < transform.childCount; i++)
+            transform.GetChild(i).gameObject.GetComponentsInChildren(list);
+        return list;
+    }
 
     public void Emit(int count)
     {
@@ -120,6 +137,23 @@ public sealed partial class ParticleSystem : Renderer
         }
     }
 
+    private void EmitBurstsUpTo(float time)
+    {
+        for (; nextBurst < bursts.Count && bursts[nextBurst].time <= time; nextBurst++)
+            Emit(bursts[nextBurst].count);
+    }
+
+    // Turns the particle towards the target; true once it has arrived.
+    private bool Home(ref Particle p, Vector2 target, float dt)
+    {
+        var to = target - p.position;
+        float distance = to.Length();
+        if (distance < 0.2f) return true;
+        var wanted = to / distance * homingSpeed;
+        p.velocity = Vector2.Lerp(p.velocity, wanted, MathF.Min(1f, 6f * dt));
+        return false;
+    }
+
     /// <summary>Colour and size of a live particle at its current age, as the host draws it.</summary>
     public (Color color, float size) Appearance(in Particle p)
     {
@@ -139,6 +173,11 @@ public sealed partial class ParticleSystem : Renderer
                 particles[i] = particles[--alive];
                 continue;
             }
+            if (homingTarget is not null && p.age > homingDelay && Home(ref p, homingTarget.position, dt))
+            {
+                particles[i] = particles[--alive];
+                continue;
+            }
             p.velocity += gravity * dt;
             if (drag > 0f) p.velocity *= MathF.Max(0f, 1f - drag * dt);
             p.position += p.velocity * dt;
@@ -146,13 +185,8 @@ public sealed partial class ParticleSystem : Renderer
             i++;
         }
         if (!isPlaying || !isActiveAndEnabled) return;
-        float before = playTime;
         playTime += dt;
-        while (nextBurst < bursts.Count && bursts[nextBurst].time <= playTime)
-        {
-            if (bursts[nextBurst].time >= before || before == 0f) Emit(bursts[nextBurst].count);
-            nextBurst++;
-        }
+        EmitBurstsUpTo(playTime);
         if (rateOverTime > 0f)
         {
             emitDebt += rateOverTime * dt;
@@ -164,8 +198,10 @@ public sealed partial class ParticleSystem : Renderer
         {
             if (loop)
             {
+                // The part of this frame past the end already belongs to the next cycle.
                 playTime -= duration;
                 nextBurst = 0;
+                EmitBurstsUpTo(playTime);
             }
             else isPlaying = false;
         }

@@ -31,7 +31,7 @@ internal sealed class Scheduler
     public TimerHandle Schedule(Component owner, Action action, float delay, float interval)
     {
         if (delay < 0f || float.IsNaN(delay))
-            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"{owner.GetType().Name}.Invoke needs a delay of 0 or more seconds");
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"{owner.GetType().Name}.{(interval > 0f ? "InvokeRepeating" : "Invoke")} needs a delay of 0 or more seconds");
         if (owner.destroyed) return new TimerHandle { cancelled = true };
         var h = new TimerHandle
         {

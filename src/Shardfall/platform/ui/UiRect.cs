@@ -47,8 +47,14 @@ public sealed class UiRect : Component
         return this;
     }
 
+    private Vector2 lastLaidOut;
+    private bool laidOut;
+
     internal void Layout(Vector2 parentSize, Vector2 parentPivot)
     {
+        // Code that moved the transform (a tween, say) moved the element: keep that move as an
+        // offset from the anchors rather than snapping it back.
+        if (laidOut && transform.localPosition != lastLaidOut) anchoredPosition += transform.localPosition - lastLaidOut;
         var span = anchorMax - anchorMin;
         size = new Vector2(MathF.Max(0, span.X * parentSize.X + sizeDelta.X), MathF.Max(0, span.Y * parentSize.Y + sizeDelta.Y));
         // Where the anchors put the pivot, measured from the parent's pivot.
@@ -58,6 +64,8 @@ public sealed class UiRect : Component
         var reference = anchorLo + (anchorHi - anchorLo) * pivot;
         var local = reference + anchoredPosition;
         if (transform.localPosition != local) transform.localPosition = local;
+        lastLaidOut = local;
+        laidOut = true;
     }
 
     internal void SetRootSize(Vector2 value) => size = value;

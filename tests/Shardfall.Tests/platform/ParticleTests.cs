@@ -1,0 +1,138 @@
+using System.Numerics;
+using Shardfall.Platform;
+
+namespace Shardfall.Tests.Platform;
+
+using Scene = Shardfall.Platform.Scene;
+
+public class ParticleTests
+{
+    private static (Scene scene, ParticleSystem system) Begun(Action<ParticleSystem> configure)
+    {
+        var scene = TestScene.Create();
+        var system = scene.CreateObject("Sparks").AddComponent<ParticleSystem>();
+        system.rateOverTime = 0f;
+        configure(system);
+        scene.Begin();
+        return (scene, system);
+    }
+
+    [Theory]
+    [InlineData(0f, 12)]
+    [InlineData(0.2f, 30)]
+    public void A_burst_emits_its_count_at_its_time(float time, int count)
+    {
+        var (scene, system) = Begun(p =>
+        {
+            p.bursts.Add(new Burst(time, count));
+            p.startLifetime = 5f;
+            p.duration = 1f;
+            p.playOnAwake = true;
+        });
+        using var _ = scene;
+
+        scene.Steps((int)MathF.Round(time / 0.05f) - 1, 0.05f);
+        if (time > 0f) Assert.Equal(0, system.particleCount);
+        scene.Steps(2, 0.05f);
+        Assert.Equal(count, system.particleCount);
+        scene.Steps(10, 0.05f);
+        Assert.Equal(count, system.particleCount);
+    }
+
+    [Fact]
+    public void Particles_move_and_die_after_their_lifetime()
+    {
+        var (scene, system) = Begun(p =>
+        {
+            p.startLifetime = new MinMax(0.4f, 0.6f);
+            p.startSpeed = 2f;
+        });
+        using var _ = scene;
+        system.Play();
+        system.Emit(20);
+
+        scene.Steps(3, 0.1f);
+        Assert.Equal(20, system.particleCount);
+        foreach (var p in system.aliveParticles)
+            Assert.Equal(0.6f, p.position.Length(), 3);
+
+        scene.Steps(2, 0.1f);
+        Assert.InRange(system.particleCount, 1, 19);
+        scene.Step(0.11f);
+        Assert.Equal(0, system.particleCount);
+    }
+
+    [Fact]
+    public void A_looping_system_fires_its_bursts_again_every_cycle()
+    {
+        var (scene, system) = Begun(p =>
+        {
+            p.bursts.Add(new Burst(0f, 5));
+            p.bursts.Add(new Burst(0.5f, 3));
+            p.duration = 1f;
+            p.loop = true;
+            p.startLifetime = 100f;
+            p.playOnAwake = true;
+        });
+        using var _ = scene;
+
+        scene.Steps(38, 0.1f);
+
+        // Into the fourth cycle, past both of its bursts.
+        Assert.Equal(4 * 8, system.particleCount);
+        Assert.True(system.isPlaying);
+    }
+
+    [Fact]
+    public void A_stopped_system_emits_no_more_and_its_particles_finish()
+    {
+        var (scene, system) = Begun(p =>
+        {
+            p.rateOverTime = 100f;
+            p.startLifetime = 0.3f;
+            p.loop = true;
+            p.playOnAwake = true;
+        });
+        using var _ = scene;
+        scene.Steps(5, 0.1f);
+        Assert.InRange(system.particleCount, 20, 40);
+
+        system.Stop();
+        scene.Steps(4, 0.1f);
+        Assert.Equal(0, system.particleCount);
+        Assert.False(system.isPlaying);
+    }
+
+    [Fact]
+    public void A_trail_records_the_path_and_forgets_points_older_than_its_time()
+    {
+        using var scene = TestScene.Create();
+        var go = scene.CreateObject("Missile");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.time = 0.5f;
+        scene.Begin();
+
+        for (int i = 1; i <= 4; i++)
+        {
+            go.transform.position = new Vector2(i, 0);
+            scene.Step(0.1f);
+        }
+        Assert.Equal(4, trail.pointCount);
+        Assert.Equal(new Vector2(1, 0), trail.GetPoint(0).position);
+        Assert.Equal(new Vector2(4, 0), trail.GetPoint(3).position);
+
+        for (int i = 5; i <= 20; i++)
+        {
+            go.transform.position = new Vector2(i, 0);
+            scene.Step(0.1f);
+        }
+        Assert.InRange(trail.pointCount, 5, 6);
+        for (int i = 0; i < trail.pointCount; i++)
+            Assert.InRange(trail.GetPoint(i).age, 0f, 0.5f + 1e-4f);
+        Assert.Equal(new Vector2(20, 0), trail.GetPoint(trail.pointCount - 1).position);
+
+        trail.emitting = false;
+        scene.Steps(6, 0.1f);
+        Assert.Equal(0, trail.pointCount);
+    }
+}
