@@ -5,10 +5,11 @@ namespace Shardfall.Scene;
 /// <summary>The scenes the host can open by name; the first is the default.</summary>
 public static class SceneCatalog
 {
-    public const string DefaultScene = "showcase";
+    public const string DefaultScene = "main";
 
     private static readonly Dictionary<string, Action<Platform.Scene>> builders = new()
     {
+        ["main"] = MainScene.Build,
         ["showcase"] = ShowcaseScene.Build,
     };
 

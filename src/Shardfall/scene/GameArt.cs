@@ -1,0 +1,53 @@
+using Shardfall.Levels;
+using Shardfall.Platform;
+
+namespace Shardfall.Scene;
+
+/// <summary>
+/// Every sprite of the main scene, drawn once per process: sprites never change once drawn, so
+/// every scene (and every test scene) shares them.
+/// </summary>
+public sealed class GameArt
+{
+    private static readonly Lazy<GameArt> lazy = new(() => new GameArt(), LazyThreadSafetyMode.ExecutionAndPublication);
+    public static GameArt shared => lazy.Value;
+
+    /// <summary>The planet's disc at scale 1, in world units; it grows to three times this.</summary>
+    public const float PlanetDiscUnits = 0.95f;
+    /// <summary>The heart's glowing core at the planet's scale 1.</summary>
+    public const float HeartCoreUnits = 0.16f;
+
+    public readonly List<(PlanetLook look, PlanetElement element)> planets = new();
+    public readonly Sprite sky = SkyArt.SkyGradient();
+    public readonly Sprite[] stars = SkyArt.Stars();
+    public readonly Sprite shardsIcon = IconArt.PlanetShards();
+    public readonly Sprite darkMatterIcon = IconArt.DarkMatter();
+    public readonly Sprite starDustIcon = IconArt.StarDust();
+    public readonly Sprite panel = UiArt.Panel();
+    public readonly Sprite button = UiArt.Button();
+    public readonly Sprite chip = UiArt.Chip();
+    public readonly Sprite pill = UiArt.Pill();
+    public readonly Sprite roundButton = UiArt.RoundButton();
+    public readonly Sprite circle = UiArt.Circle();
+    public readonly Sprite glowDot = UiArt.GlowDot();
+    public readonly Sprite chevronLeft = UiArt.ChevronLeft();
+    public readonly Sprite chevronRight = UiArt.ChevronRight();
+    public readonly Sprite auto = UiArt.Auto();
+    public readonly Sprite spark = EffectArt.Spark();
+    public readonly Sprite smoke = EffectArt.SmokePuff();
+    public readonly Sprite ring = EffectArt.Ring();
+    public readonly Sprite shard = EffectArt.ShardFragment();
+    public readonly Sprite dot = EffectArt.Dot();
+
+    private GameArt()
+    {
+        int seed = 11;
+        foreach (var look in PlanetArt.looks)
+        {
+            var body = PlanetArt.Planet(look, seed, 512, PlanetDiscUnits);
+            var heart = PlanetArt.PlanetHeart(look, seed, 160, HeartCoreUnits);
+            planets.Add((look, new PlanetElement(body, heart)));
+            seed += 7;
+        }
+    }
+}

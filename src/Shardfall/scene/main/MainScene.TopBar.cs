@@ -1,0 +1,57 @@
+using System.Numerics;
+using Shardfall.Platform;
+using Shardfall.Ui;
+using static Shardfall.Scene.UiKit;
+
+namespace Shardfall.Scene;
+
+public static partial class MainScene
+{
+    public const float ChipWidth = 320f;
+    public const float ChipHeight = 100f;
+
+    private sealed record Chips(Label shards, Label darkMatter, Label starDust, GameObject shardsIcon);
+
+    /// <summary>Three currency chips across the top, and under each of the first two its gain toast.</summary>
+    private static Chips BuildTopBar(Platform.Scene scene, Transform canvas, GameArt art)
+    {
+        var bar = Stretched(canvas, "TopBar");
+        var (shards, shardsIcon) = Chip(bar.transform, "ShardsChip", topLeft, new Vector2(28, -36), art.shardsIcon, art);
+        var (dark, _) = Chip(bar.transform, "DarkMatterChip", top, new Vector2(0, -36), art.darkMatterIcon, art);
+        var (dust, _) = Chip(bar.transform, "StarDustChip", topRight, new Vector2(-28, -36), art.starDustIcon, art);
+
+        var messages = Stretched(canvas, "Messages");
+        Toast(messages.transform, "PlanetShardsGain", topLeft, new Vector2(60, -150), art.shardsIcon, ArtPalette.planetShards);
+        Toast(messages.transform, "DarkMatterGain", top, new Vector2(-ChipWidth / 2 + 32, -150), art.darkMatterIcon, ArtPalette.darkMatter);
+        return new Chips(shards, dark, dust, shardsIcon);
+    }
+
+    private static (Label amount, GameObject icon) Chip(Transform parent, string name, Vector2 anchor, Vector2 at, Sprite icon, GameArt art)
+    {
+        var chip = Element(parent, name, anchor, at, new Vector2(ChipWidth, ChipHeight));
+        Image(chip, art.chip, Color.white, sliced: true).raycastTarget = false;
+        var iconRect = Element(chip.transform, "Icon", left, new Vector2(14, 0), new Vector2(78, 78));
+        var iconImage = Image(iconRect, icon, Color.white);
+        iconImage.preserveAspect = true;
+        iconImage.raycastTarget = false;
+        var amount = Label(Stretched(chip.transform, "Amount", 104, 0, 18, 0), "0", 46, Color.white, bold: true, TextAlign.MiddleLeft);
+        amount.autoShrink = true;
+        return (amount, iconRect.gameObject);
+    }
+
+    /// <summary>A toast reads "[icon] + amount"; its displayer fades it in, raises it and fades it out.</summary>
+    private static void Toast(Transform parent, string name, Vector2 anchor, Vector2 at, Sprite icon, Color tint)
+    {
+        var toast = Element(parent, name, anchor, at, new Vector2(300, 64), topLeft);
+        var iconRect = Element(toast.transform, "Icon", left, Vector2.Zero, new Vector2(56, 56));
+        var iconImage = Image(iconRect, icon, Color.white);
+        iconImage.preserveAspect = true;
+        iconImage.raycastTarget = false;
+        var plus = Label(Element(toast.transform, "Plus", left, new Vector2(62, 0), new Vector2(36, 64)), "+", 40, tint, bold: true);
+        var amount = Label(Element(toast.transform, "Amount", left, new Vector2(96, 0), new Vector2(200, 64)), "", 40, Color.white, bold: true, TextAlign.MiddleLeft);
+        var displayer = toast.gameObject.AddComponent<MessageDisplayer>();
+        displayer.icon = iconImage;
+        displayer.plusText = plus;
+        displayer.messageText = amount;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Shardfall.Core;
+using Shardfall.Levels;
+using Shardfall.Platform;
+using Shardfall.Prestige;
+using Shardfall.Ui;
+
+namespace Shardfall.Scene;
+
+/// <summary>
+/// The game's scene: the sky, the planet in the middle, the top bar with the three balances and
+/// their gain toasts, the level bar, the effects, and the controllers that run the game.
+/// </summary>
+public static partial class MainScene
+{
+    public const int PlanetLayer = 8;
+
+    public static void Build(Platform.Scene scene)
+    {
+        var art = GameArt.shared;
+        scene.physics.SetLayerName(PlanetLayer, "Planet");
+
+        var cam = scene.CreateObject("Main Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.orthographicSize = 5f;
+        camera.backgroundColor = ArtPalette.skyBottom;
+        BuildSky(scene, art);
+
+        var canvas = UiKit.Canvas(scene, "Canvas").transform;
+        var chips = BuildTopBar(scene, canvas, art);
+        var levelBar = BuildLevelBar(scene, canvas, art);
+
+        var wallet = scene.CreateObject("FinanceController").AddComponent<FinanceController>();
+        wallet.planetShardsText = chips.shards;
+        wallet.darkMatterText = chips.darkMatter;
+        wallet.starDustText = chips.starDust;
+
+        scene.CreateObject("SettingsController").AddComponent<SettingsController>();
+        scene.CreateObject("BigBangController").AddComponent<BigBangController>();
+
+        var level = scene.CreateObject("LevelController").AddComponent<LevelController>();
+        level.currentWorldTxt = levelBar.worldLabel;
+        level.prevLevelBtn = levelBar.prev;
+        level.nextLevelBtn = levelBar.next;
+        level.autoNextWorldBtn = levelBar.auto;
+        level.prevLevelBtn.AddListener(level.PrevSubLevel);
+        // Next passes autoPassWorld, so the orange glow at a world's end leads on to the next world.
+        level.nextLevelBtn.AddListener(() => level.NextSubLevel(true));
+        level.autoNextWorldBtn.AddListener(level.SwitchAuto);
+        level.planetTemplate = PlanetTemplate(art);
+
+        var destroyer = scene.CreateObject("ShardsDestroyer").AddComponent<ShardsDestroyer>();
+        destroyer.shardsIcon = chips.shardsIcon;
+        BuildEffects(scene, art, destroyer.transform);
+    }
+
+    private static void BuildSky(Platform.Scene scene, GameArt art)
+    {
+        // The gradient is stretched wide enough for any window shape; the camera keeps its height.
+        var sky = scene.CreateObject("Sky").AddComponent<SpriteRenderer>();
+        sky.sprite = art.sky;
+        sky.sortingOrder = -100;
+        sky.transform.localScale = new Vector2(60f / art.sky.worldSize.X, 10.6f / art.sky.worldSize.Y);
+
+        var stars = scene.CreateObject("Stars").transform;
+        var random = new SeededRandom(2026);
+        for (int i = 0; i < 140; i++)
+        {
+            var star = scene.CreateObject("Star", stars).AddComponent<SpriteRenderer>();
+            float size = random.value;
+            star.sprite = art.stars[Math.Min(art.stars.Length - 1, (int)(size * size * art.stars.Length))];
+            star.transform.localPosition = new Vector2(random.Range(-12f, 12f), random.Range(-5.2f, 5.2f));
+            star.transform.localScale = Vector2.One * random.Range(0.06f, 0.16f);
+            star.color = Color.Lerp(Color.white, ArtPalette.accent, random.value * 0.4f).WithAlpha(random.Range(0.3f, 0.9f));
+            star.additive = true;
+            star.sortingOrder = -90;
+            star.FadeTo(star.color.a * 0.25f, random.Range(1.2f, 3.5f)).SetEase(Ease.InOutSine).SetLoopsYoyo().SetDelay(random.Range(0f, 3f));
+        }
+    }
+}
