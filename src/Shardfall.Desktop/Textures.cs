@@ -1,0 +1,49 @@
+using Raylib_cs;
+using Shardfall.Platform;
+
+namespace Shardfall.Desktop;
+
+/// <summary>Uploads each engine sprite to the GPU the first time it is drawn, and keeps it.</summary>
+internal sealed class Textures : IDisposable
+{
+    private readonly Dictionary<int, Texture2D> uploaded = new();
+
+    public Texture2D Get(Sprite sprite)
+    {
+        if (uploaded.TryGetValue(sprite.id, out var tex)) return tex;
+        tex = Upload(sprite);
+        uploaded.Add(sprite.id, tex);
+        return tex;
+    }
+
+    public int count => uploaded.Count;
+
+    private static unsafe Texture2D Upload(Sprite sprite)
+    {
+        Texture2D tex;
+        fixed (byte* data = sprite.pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = sprite.width,
+                Height = sprite.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        // Sprites are drawn much smaller than they are painted (a planet fills a third of the
+        // window at most), so mipmaps keep them smooth instead of shimmering.
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in uploaded.Values) Raylib.UnloadTexture(t);
+        uploaded.Clear();
+    }
+}

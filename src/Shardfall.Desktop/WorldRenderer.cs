@@ -1,0 +1,165 @@
+using System.Numerics;
+using Shardfall.Platform;
+using RColor = Raylib_cs.Color;
+
+namespace Shardfall.Desktop;
+
+/// <summary>
+/// Draws the world renderers of a scene in their order: sprites through their whole transform,
+/// lines, trails and particles, through the main camera (fixed vertical extent).
+/// </summary>
+internal sealed class WorldRenderer
+{
+    private readonly Textures textures;
+    private readonly Sprite softDot;
+    // World to window pixels (y down), refreshed each frame from the camera.
+    private Vector2 cameraPosition;
+    private float pixelsPerUnit;
+    private float halfWidth;
+    private float halfHeight;
+
+    public WorldRenderer(Textures textures)
+    {
+        this.textures = textures;
+        softDot = SoftDot();
+    }
+
+    public void Draw(Platform.Scene scene)
+    {
+        var camera = scene.mainCamera;
+        if (camera is null) return;
+        cameraPosition = camera.transform.position;
+        pixelsPerUnit = camera.pixelsPerUnit;
+        halfWidth = scene.screen.width / 2f;
+        halfHeight = scene.screen.height / 2f;
+
+        var list = scene.drawList.Sorted();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.isVisible) continue;
+            switch (r)
+            {
+                case SpriteRenderer s: DrawSprite(s); break;
+                case LineRenderer l: DrawLine(l); break;
+                case TrailRenderer t: DrawTrail(t); break;
+                case ParticleSystem p: DrawParticles(p); break;
+            }
+        }
+        Quads.SetAdditive(false);
+    }
+
+    private Vector2 ToWindow(Vector2 world) =>
+        new((world.X - cameraPosition.X) * pixelsPerUnit + halfWidth, halfHeight - (world.Y - cameraPosition.Y) * pixelsPerUnit);
+
+    public void DrawSprite(SpriteRenderer s)
+    {
+        var sprite = s.sprite;
+        if (sprite is null || s.color.a <= 0f) return;
+        var size = sprite.worldSize;
+        var min = -sprite.pivot * size;
+        var max = (Vector2.One - sprite.pivot) * size;
+        var m = s.transform.localToWorld;
+        var tl = ToWindow(Vector2.Transform(new Vector2(min.X, max.Y), m));
+        var bl = ToWindow(Vector2.Transform(min, m));
+        var br = ToWindow(Vector2.Transform(new Vector2(max.X, min.Y), m));
+        var tr = ToWindow(Vector2.Transform(max, m));
+        var uvTl = new Vector2(s.flipX ? 1f : 0f, s.flipY ? 1f : 0f);
+        var uvBr = new Vector2(s.flipX ? 0f : 1f, s.flipY ? 0f : 1f);
+        Quads.SetAdditive(s.additive);
+        Quads.Draw(textures.Get(sprite).Id, tl, bl, br, tr, uvTl, uvBr, Quads.ToRaylib(s.color));
+    }
+
+    private void DrawLine(LineRenderer l)
+    {
+        int n = l.positions.count;
+        if (n < 2) return;
+        Quads.SetAdditive(false);
+        var m = l.transform.localToWorld;
+        float half = l.widthMultiplier * 0.5f;
+        int segments = l.loop ? n : n - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            var a = l.positions[i];
+            var b = l.positions[(i + 1) % n];
+            if (!l.useWorldSpace) { a = Vector2.Transform(a, m); b = Vector2.Transform(b, m); }
+            var ca = Quads.ToRaylib(Platform.Color.Lerp(l.startColor, l.endColor, i / (float)segments));
+            var cb = Quads.ToRaylib(Platform.Color.Lerp(l.startColor, l.endColor, (i + 1) / (float)segments));
+            Ribbon(a, b, half, half, ca, cb);
+        }
+    }
+
+    private void DrawTrail(TrailRenderer t)
+    {
+        int n = t.pointCount;
+        if (n < 2) return;
+        Quads.SetAdditive(true);
+        var (prev, prevAge) = t.GetPoint(0);
+        for (int i = 1; i < n; i++)
+        {
+            var (p, age) = t.GetPoint(i);
+            float ka = 1f - Math.Clamp(prevAge / t.time, 0f, 1f);
+            float kb = 1f - Math.Clamp(age / t.time, 0f, 1f);
+            // Young points are near the object: they take the start width and colour.
+            float wa = t.endWidth + (t.startWidth - t.endWidth) * ka;
+            float wb = t.endWidth + (t.startWidth - t.endWidth) * kb;
+            var ca = Quads.ToRaylib(Platform.Color.Lerp(t.endColor, t.startColor, ka));
+            var cb = Quads.ToRaylib(Platform.Color.Lerp(t.endColor, t.startColor, kb));
+            Ribbon(prev, p, wa * 0.5f, wb * 0.5f, ca, cb);
+            prev = p;
+            prevAge = age;
+        }
+    }
+
+    private void Ribbon(Vector2 a, Vector2 b, float halfA, float halfB, RColor ca, RColor cb)
+    {
+        var d = b - a;
+        float len = d.Length();
+        if (len < 1e-6f) return;
+        var normal = new Vector2(-d.Y, d.X) / len;
+        var a1 = ToWindow(a + normal * halfA);
+        var a2 = ToWindow(a - normal * halfA);
+        var b2 = ToWindow(b - normal * halfB);
+        var b1 = ToWindow(b + normal * halfB);
+        Quads.DrawFree(Quads.whiteTexture, a1, Vector2.Zero, ca, a2, Vector2.Zero, ca, b2, Vector2.Zero, cb, b1, Vector2.Zero, cb);
+    }
+
+    private void DrawParticles(ParticleSystem ps)
+    {
+        var particles = ps.aliveParticles;
+        if (particles.Length == 0) return;
+        var sprite = ps.sprite ?? softDot;
+        uint tex = textures.Get(sprite).Id;
+        Quads.SetAdditive(ps.additive);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var (color, size) = ps.Appearance(p);
+            if (color.a <= 0f || size <= 0f) continue;
+            float rad = p.rotation * (MathF.PI / 180f);
+            var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * (size * 0.5f);
+            var ay = new Vector2(-ax.Y, ax.X);
+            Quads.Draw(tex,
+                ToWindow(p.position - ax + ay), ToWindow(p.position - ax - ay),
+                ToWindow(p.position + ax - ay), ToWindow(p.position + ax + ay),
+                Vector2.Zero, Vector2.One, Quads.ToRaylib(color));
+        }
+    }
+
+    // A round soft spot for particle systems that bring no sprite of their own.
+    private static Sprite SoftDot()
+    {
+        const int n = 32;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+        for (int x = 0; x < n; x++)
+        {
+            float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+            float k = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            int i = (y * n + x) * 4;
+            px[i] = px[i + 1] = px[i + 2] = 255;
+            px[i + 3] = (byte)(255 * k * k);
+        }
+        return new Sprite("soft-dot", n, n, px, n);
+    }
+}
