@@ -47,7 +47,8 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
     {
         font = default;
         if (path is null || !File.Exists(path)) return false;
-        font = Raylib.LoadFontEx(path, AtlasSize, Codepoints(), 0);
+        var codepoints = Codepoints();
+        font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0) return false;
         var tex = font.Texture;
         Raylib.GenTextureMipmaps(ref tex);

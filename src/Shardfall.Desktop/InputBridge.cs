@@ -18,6 +18,13 @@ internal static class InputBridge
         (KeyboardKey.Grave, Key.BackQuote),
     ];
 
+    private static Key? Map(KeyboardKey k)
+    {
+        foreach (var (raylib, key) in keys)
+            if (raylib == k) return key;
+        return null;
+    }
+
     public static void Feed(Input input, int windowHeight)
     {
         var mouse = Raylib.GetMousePosition();
@@ -28,7 +35,10 @@ internal static class InputBridge
         if (wheel != 0f) input.FeedWheel(wheel);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32 && c <= 0xFFFF && c != 127) input.FeedText((char)c);
+        // The press queue keeps a key that went down and up within one frame; held keys repeat.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (Map(k) is { } key) input.FeedKey(key);
         foreach (var (raylib, key) in keys)
-            if (Raylib.IsKeyPressed(raylib) || Raylib.IsKeyPressedRepeat(raylib)) input.FeedKey(key);
+            if (Raylib.IsKeyPressedRepeat(raylib)) input.FeedKey(key);
     }
 }
