@@ -4,8 +4,17 @@ namespace Shardfall.Bench;
 
 // Every benchmark class in this assembly is reachable through the switcher:
 //   dotnet run -c Release --project bench/Shardfall.Bench -- --filter '*BigNum*'
+// The drawing comparison needs a window (run it under Xvfb on a machine without a display):
+//   dotnet run -c Release --project bench/Shardfall.Bench -- draw
 public static class Program
 {
-    public static void Main(string[] args) =>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "draw")
+        {
+            DrawBenchmark.Run(args.Skip(1).ToArray());
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }
