@@ -38,6 +38,8 @@ public sealed class GameArt
     public readonly Sprite ring = EffectArt.Ring();
     public readonly Sprite shard = EffectArt.ShardFragment();
     public readonly Sprite dot = EffectArt.Dot();
+    public readonly Sprite bossBarFrame = CombatArt.BossBarFrame();
+    public readonly Sprite bossBarFill = CombatArt.BossBarFill();
 
     private GameArt()
     {

@@ -29,6 +29,7 @@ public static partial class MainScene
         var canvas = UiKit.Canvas(scene, "Canvas").transform;
         var chips = BuildTopBar(scene, canvas, art);
         var levelBar = BuildLevelBar(scene, canvas, art);
+        BuildBossDisplay(canvas, art);
 
         var wallet = scene.CreateObject("FinanceController").AddComponent<FinanceController>();
         wallet.planetShardsText = chips.shards;
@@ -48,6 +49,7 @@ public static partial class MainScene
         level.nextLevelBtn.AddListener(() => level.NextSubLevel(true));
         level.autoNextWorldBtn.AddListener(level.SwitchAuto);
         level.planetTemplate = PlanetTemplate(art);
+        AddBosses(level);
 
         var destroyer = scene.CreateObject("ShardsDestroyer").AddComponent<ShardsDestroyer>();
         destroyer.shardsIcon = chips.shardsIcon;
