@@ -10,5 +10,8 @@ public sealed partial class ShipsTab : SingletonComponent<ShipsTab>
 {
     public event Action? Refreshed;
 
+    /// <summary>The multiple that one press buys; −1 buys as many levels as are affordable. Not saved.</summary>
+    public int currentUpgradeLevel = 1;
+
     public void UpdateAllMaxUpgrade() => Refreshed?.Invoke();
 }

@@ -1,0 +1,11 @@
+namespace Shardfall.Bonuses;
+
+/// <summary>
+/// The lucky-launch ability as the missiles see it: its one object, and whether it is running.
+/// With no such object in the scene, missiles roll at their plain critical chance.
+/// </summary>
+public partial class LuckyLaunch
+{
+    public static LuckyLaunch? instance;
+    public bool isLuckyLaunch;
+}

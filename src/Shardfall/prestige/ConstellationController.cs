@@ -1,0 +1,70 @@
+using System.Globalization;
+using Shardfall.Core;
+using Shardfall.Platform;
+
+namespace Shardfall.Prestige;
+
+/// <summary>
+/// A permanent upgrade bought with Star Dust. Levels only rise: the Big Bang leaves them alone.
+/// Each concrete constellation names its keys, applies a level, and describes its effect.
+/// </summary>
+public abstract class ConstellationController<T> : SingletonComponent<T> where T : ConstellationController<T>
+{
+    public const int StartCost = 20;
+
+    public ConstellationUI? constellationUI;
+    public int cost = StartCost;
+    public int level;
+
+    /// <summary>The prefix of the three saved keys ("LEO" gives "LEO-Cost", "LEO-Level").</summary>
+    protected abstract string keyPrefix { get; }
+
+    // Effect first, then price, then level, each defaulting to the value the field holds.
+    public override void Start()
+    {
+        LoadEffect();
+        cost = scene.prefs.GetInt(keyPrefix + "-Cost", cost);
+        level = scene.prefs.GetInt(keyPrefix + "-Level", level);
+        AfterLoad();
+        UpdateUI();
+    }
+
+    protected abstract void LoadEffect();
+    protected abstract void SaveEffect();
+    protected virtual void AfterLoad() { }
+    /// <summary>One bought level: the effect and the level move; the price is handled here.</summary>
+    protected abstract void ApplyLevel();
+    /// <summary>The effect line once the first level is bought.</summary>
+    protected abstract string DescribeEffect();
+    protected abstract string descriptionTitle { get; }
+    protected virtual string descriptionUnit => "";
+
+    /// <summary>Wired to the entry's button. Not enough Star Dust refuses silently.</summary>
+    public void Upgrade()
+    {
+        var wallet = FinanceController.instance!;
+        if (!wallet.CanAffordStarDust(cost)) return;
+        wallet.RemoveStarDust(cost);
+        ApplyLevel();
+        cost = ConstellationPrices.NextCost(cost);
+        UpdateUI();
+        SaveStats();
+    }
+
+    public virtual void UpdateUI()
+    {
+        if (constellationUI is null) return;
+        constellationUI.levelTxt.text = level.ToString(CultureInfo.InvariantCulture);
+        constellationUI.cost.text = cost.ToString(CultureInfo.InvariantCulture);
+        constellationUI.stateDesc.text = descriptionTitle + (level == 0 ? "0" : DescribeEffect()) + descriptionUnit;
+    }
+
+    public void SaveStats()
+    {
+        SaveEffect();
+        scene.prefs.SetInt(keyPrefix + "-Cost", cost);
+        scene.prefs.SetInt(keyPrefix + "-Level", level);
+    }
+
+    protected static string Multiplier(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+}

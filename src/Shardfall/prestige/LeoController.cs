@@ -1,0 +1,23 @@
+namespace Shardfall.Prestige;
+
+/// <summary>Multiplies every ship's damage: ×1 to start, +0.1 a level, without end.</summary>
+public sealed class LeoController : ConstellationController<LeoController>
+{
+    public float damageMultiplier = 1f;
+    private readonly float updateDamage = 0.1f;
+
+    protected override bool removeDuplicates => true;
+    protected override string keyPrefix => "LEO";
+    protected override string descriptionTitle => "Dmg Mult:\nx";
+
+    protected override void LoadEffect() => damageMultiplier = scene.prefs.GetFloat("LEO-Damage", damageMultiplier);
+    protected override void SaveEffect() => scene.prefs.SetFloat("LEO-Damage", damageMultiplier);
+
+    protected override void ApplyLevel()
+    {
+        damageMultiplier += updateDamage;
+        level += 1;
+    }
+
+    protected override string DescribeEffect() => Multiplier(damageMultiplier);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Shardfall.Bonuses;
+using Shardfall.Core;
+using Shardfall.Levels;
+using Shardfall.Platform;
+
+namespace Shardfall.Ships;
+
+/// <summary>
+/// A missile flying along its up direction. It rolls its critical hit when it starts; when its
+/// nose touches the target while its body is clear of holes, it reports its damage, shows it and
+/// either takes it off a boss or cuts a hole sized by its share of the planet's health. Missiles
+/// fly on through earlier holes, so impacts dig inwards.
+/// </summary>
+public sealed class Missile : Component
+{
+    public const int MissileLayer = 8;
+    public const int ShieldLayer = 9;
+    public const float LifeSeconds = 10f;
+    public const float MinHoleScale = 0.05f;
+    public const float DefaultCritChance = 0.005f;
+    public const float DefaultCritMultiplier = 2.5f;
+    public const float LuckyLaunchBonus = 0.5f;
+
+    public Template holeTemplate = null!;
+    public Collider2D detectCollider = null!;
+    public Collider2D checkCollider = null!;
+    public Transform spawnPlace = null!;
+    public Template? explosionTemplate;
+    public Template? critTemplate;
+    public Template? ringTemplate;
+    public Template? damageAmountEffectTemplate;
+    public static float holeScaleOneShot = 2.4f;
+    public BigNum damage = 1;
+    public float speed = 3f;
+    public bool isCrit;
+
+    private Rigidbody2D? body;
+    private int holesMask;
+
+    // The launcher has set the damage by now: objects created during play start before their first frame.
+    public override void Start()
+    {
+        scene.physics.IgnoreLayerCollision(MissileLayer, MissileLayer);
+        scene.physics.IgnoreLayerCollision(MissileLayer, ShieldLayer);
+        float chance = scene.prefs.GetFloat("critChance", DefaultCritChance);
+        if (LuckyLaunch.instance?.isLuckyLaunch ?? false) chance += LuckyLaunchBonus;
+        float multiplier = scene.prefs.GetFloat("critMultiplier", DefaultCritMultiplier);
+        float roll = scene.random.value;
+        if (Math.Clamp(chance, 0f, 1f) > roll)
+        {
+            isCrit = true;
+            damage *= (BigNum)multiplier;
+            if (critTemplate is not null) scene.Instantiate(critTemplate, transform.position, 0f, transform);
+        }
+        body = GetComponent<Rigidbody2D>();
+        holesMask = 1 << scene.physics.NameToLayer("Holes");
+        scene.Destroy(gameObject, LifeSeconds);
+    }
+
+    public override void Update()
+    {
+        if (body is not null && Platform.Scene.IsAlive(body)) body.velocity = transform.up * speed;
+        CheckAndSpawn();
+    }
+
+    public void CheckAndSpawn()
+    {
+        var target = scene.FindWithTag("Planet");
+        if (target is null) return;
+        // A target in its first frame has not yet traced its outline.
+        var surface = target.GetComponent<Collider2D>();
+        var boss = target.GetComponent<IPlanetBoss>();
+        if (surface is null || boss is null || !detectCollider.IsTouching(surface)) return;
+        if (checkCollider.IsTouchingLayers(holesMask)) return;
+
+        var impact = spawnPlace.position;
+        GlobalStatsController.instance?.RegisterDamage(damage);
+        ShowDamageAmount();
+        if (!boss.isBoss)
+        {
+            HoleLogic(target, impact, damage);
+            return;
+        }
+        boss.TakeDamage(damage);
+        Spawn(explosionTemplate, impact);
+        Spawn(ringTemplate, impact);
+        scene.Destroy(gameObject);
+    }
+
+    private void ShowDamageAmount()
+    {
+        var ui = scene.Find("UI");
+        if (damageAmountEffectTemplate is null || ui is null || scene.mainCamera is null) return;
+        var screen = scene.WorldToScreenPoint(transform.position);
+        var effect = scene.Instantiate(damageAmountEffectTemplate, screen, 0f, ui.transform);
+        effect.GetComponent<DamageAmountEffect>()?.ShowDamageAmount(damage, isCrit);
+    }
+
+    /// <summary>
+    /// Planets lose no health: the hole is the damage. Its size is the damage's share of the
+    /// planet's health, scaled so that a one-shot makes a 2.4 hole, with a floor so small hits still show.
+    /// </summary>
+    public void HoleLogic(GameObject target, Vector2 impact, BigNum damage)
+    {
+        float share = target.GetComponent<IPlanetBoss>()!.GetHealthPercentageFor(damage);
+        var holes = target.transform.Find("Holes") ?? target.transform;
+        var hole = scene.Instantiate(holeTemplate, impact, 0f, holes);
+        float s = Math.Max(holeScaleOneShot * share, MinHoleScale);
+        hole.transform.localScale = new Vector2(s, s);
+        Spawn(explosionTemplate, impact);
+        Spawn(ringTemplate, impact);
+        scene.Destroy(gameObject);
+    }
+
+    private void Spawn(Template? template, Vector2 at)
+    {
+        if (template is not null) scene.Instantiate(template, at);
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Shardfall.Bonuses;
+using Shardfall.Core;
+using Shardfall.Platform;
+using Shardfall.Prestige;
+
+namespace Shardfall.Ships;
+
+/// <summary>
+/// One ship: its level, its damage per missile and the price of its next level, saved under
+/// its name. The manual ship fires on taps from the start; an auto ship stays idle at level 0 and
+/// fires on its own timer from its first purchase until a reset. Prices and purchases are in
+/// MissileSpawner.Economy.cs, shooting in MissileSpawner.Firing.cs.
+/// </summary>
+public partial class MissileSpawner : Component, IUpgradable, IShip
+{
+    public string shipName = "";
+    public MissileSpawnerType type = MissileSpawnerType.Manual;
+    public List<Collider2D> spawnColliders = new();
+    public Template missileTemplate = null!;
+    public Label? lvlText;
+    public Label? dmgText;
+    public BigNum baseDamage = 3;
+    public BigNum level = BigNum.zero;
+    public BigNum baseCost = 5;
+    public BigNum currentDamage = BigNum.zero;
+    public IShipBonusHandler? bonusHandler;
+    public Label? nextBonusText;
+    public bool isFormation;
+    public Vector2 formationSpawnPos;
+    public bool isAuto;
+    public float baseSpawnDelay = 1f;
+    public float autoSpawnDelay = 3f;
+    public bool rotateTowardsPlanet = true;
+    public bool isSuperCharging;
+    public float superChargeTime;
+    public float maxSuperChargeTime = 5f;
+    public GameObject? superChargedMissile;
+    public SuperChargeJauge? superChargeJauge;
+    public float goldToDamageRatio = 0.1f;
+
+    private string levelKey => shipName + "-level";
+    private string damageKey => shipName + "-damage";
+    private string spawnDelayKey => shipName + "-spawnDelay";
+
+    // Runs after every object has woken, so the bonus ladder is already built and restored.
+    public override void Start()
+    {
+        level = scene.GetBigNum(levelKey, type == MissileSpawnerType.Manual ? "1" : "0");
+        if (type == MissileSpawnerType.Auto)
+        {
+            autoSpawnDelay = scene.prefs.GetFloat(spawnDelayKey, baseSpawnDelay);
+            if (level > BigNum.zero)
+            {
+                MakeAuto();
+                GlobalStatsController.instance?.RegisterShip(this);
+            }
+        }
+        else GlobalStatsController.instance?.RegisterShip(this);
+        currentDamage = scene.GetBigNum(damageKey, baseDamage.ToStorageString());
+        UpdateAll();
+    }
+
+    /// <summary>
+    /// Starts the repeating shot. The first shot goes with this frame's timed calls rather than
+    /// inside the call, so a ship starting up has loaded its damage before it fires.
+    /// </summary>
+    public void MakeAuto()
+    {
+        if (type != MissileSpawnerType.Auto) return;
+        isAuto = true;
+        InvokeRepeating(SpawnMissile, 0f, autoSpawnDelay);
+    }
+
+    /// <summary>
+    /// Back to a new ship, both kinds at level 0. The ship stays registered with the statistics:
+    /// the Big Bang clears that list itself.
+    /// </summary>
+    public virtual void Reset()
+    {
+        CancelInvoke();
+        isAuto = false;
+        level = BigNum.zero;
+        currentDamage = baseDamage;
+        scene.prefs.DeleteKey(levelKey);
+        scene.prefs.DeleteKey(damageKey);
+        scene.prefs.DeleteKey(spawnDelayKey);
+        bonusHandler?.Reset();
+        UpdateAll();
+        SaveStats();
+    }
+
+    public void SaveStats()
+    {
+        scene.SetBigNum(levelKey, level);
+        scene.SetBigNum(damageKey, currentDamage);
+    }
+
+    public BigNum GetLevel() => level;
+
+    public virtual float GetSpawnDelay() => type == MissileSpawnerType.Auto ? autoSpawnDelay : -1f;
+
+    public virtual BigNum GetDamage() => currentDamage * (BigNum)(LeoController.instance?.damageMultiplier ?? 1f);
+
+    public virtual void IncreaseDamage(BigNum amount)
+    {
+        currentDamage += amount;
+        SaveStats();
+        UpdateDamageTxt();
+    }
+
+    /// <summary>25 and 0.25 both add a quarter; exactly 1 doubles the damage.</summary>
+    public virtual void IncreaseDamageByPercentage(float percentage)
+    {
+        float fraction = percentage > 1f ? percentage / 100f : percentage;
+        IncreaseDamage(currentDamage * (BigNum)fraction);
+    }
+
+    public void UpdateAll()
+    {
+        UpdateBonusInfo();
+        UpdateDamageTxt();
+        UpdateLevelTxt();
+    }
+
+    /// <summary>Without a ladder the line keeps whatever the scene wrote in it.</summary>
+    public void UpdateBonusInfo()
+    {
+        if (bonusHandler is null || nextBonusText is null) return;
+        var next = bonusHandler.GetNextBonus();
+        nextBonusText.text = next.level >= level
+            ? "Next bonus: " + next.name + " at " + next.level.ToBeautifiedString()
+            : "";
+    }
+
+    /// <summary>A ship never shows 0 DMG: before its damage is known it shows its base damage.</summary>
+    public void UpdateDamageTxt()
+    {
+        var d = GetDamage();
+        if (!(d > BigNum.zero)) d = baseDamage;
+        if (dmgText is not null) dmgText.text = d.ToBeautifiedString() + " DMG";
+    }
+
+    public void UpdateLevelTxt()
+    {
+        if (lvlText is not null) lvlText.text = level.ToBeautifiedString();
+    }
+}

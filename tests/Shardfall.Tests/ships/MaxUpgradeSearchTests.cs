@@ -1,0 +1,63 @@
+using Shardfall.Core;
+using Shardfall.Ships;
+
+namespace Shardfall.Tests.Ships;
+
+public class MaxUpgradeSearchTests
+{
+    /// <summary>
+    /// The fast search against the plain level-by-level walk on random ships, levels, balances,
+    /// limits and ladders: the same number of levels, the same price and gain to 1e-12, and the
+    /// ladder grown to the same level.
+    /// </summary>
+    [Fact]
+    public void The_search_agrees_with_the_level_by_level_walk_on_random_states()
+    {
+        var random = new Random(20261230);
+        int[] limits = { -1, -1, -1, 1, 5, 31, 32, 33, 100, 2500 };
+        int longRuns = 0;
+        using var f = new ShipFixture();
+        for (int i = 0; i < 60; i++)
+        {
+            var type = random.Next(2) == 0 ? MissileSpawnerType.Manual : MissileSpawnerType.Auto;
+            var ladder = random.Next(3) > 0;
+            var ship = f.AddShip("ship" + i, type, ladder, s => s.baseCost = new BigNum(1 + 9 * random.NextDouble(), random.Next(0, 12)));
+            ship.level = random.Next(4) == 0 ? random.Next(0, 30) : random.Next(0, 3000);
+            if (ladder)
+                foreach (var row in ship.bonusHandler!.GetUnlockableBonusesAtLevel(ship.level))
+                    if (random.Next(2) == 0) row.isUnlocked = true;
+            f.wallet.SetPlanetShards(ship.GetUpgradeCost(ship.level, true) * new BigNum(1, random.Next(-1, 260)) * random.NextDouble() * 10, false);
+            int limit = limits[random.Next(limits.Length)];
+
+            int rowsBefore = ladder ? ship.bonusHandler!.bonuses.Count : 0;
+            var fast = ship.GetMaxUpgrade(limit);
+            if (ladder) AssertLadderReaches(ship, ship.level + fast[0], rowsBefore);
+            var walk = ship.GetMaxUpgradeByWalk(limit);
+
+            Assert.Equal(walk[0], fast[0]);
+            AssertClose(walk[1], fast[1]);
+            AssertClose(walk[2], fast[2]);
+            if (walk[0] > 200) longRuns++;
+        }
+        Assert.True(longRuns >= 10, $"only {longRuns} long runs were compared");
+    }
+
+    /// <summary>The walk prices one level past the purchase: the ladder ends on the first step at or above it.</summary>
+    private static void AssertLadderReaches(MissileSpawner ship, BigNum priced, int rowsBefore)
+    {
+        var rows = ship.bonusHandler!.bonuses;
+        Assert.True(rows[^1].level >= priced);
+        if (rows.Count > rowsBefore) Assert.True(rows[^2].level < priced, $"the ladder grew past {priced} to {rows[^1].level}");
+    }
+
+    private static void AssertClose(BigNum expected, BigNum actual)
+    {
+        if (expected == BigNum.zero)
+        {
+            Assert.Equal(BigNum.zero, actual);
+            return;
+        }
+        var error = BigNum.Abs((actual - expected) / expected).ToDouble();
+        Assert.True(error < 1e-12, $"{actual} differs from {expected} by {error:E2}");
+    }
+}

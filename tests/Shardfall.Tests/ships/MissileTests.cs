@@ -1,0 +1,163 @@
+using System.Numerics;
+using Shardfall.Bonuses;
+using Shardfall.Core;
+using Shardfall.Levels;
+using Shardfall.Platform;
+using Shardfall.Ships;
+
+namespace Shardfall.Tests.Ships;
+
+/// <summary>A boss stand-in that only counts what it takes.</summary>
+internal sealed class FakeBoss : Component, IPlanetBoss
+{
+    public bool isBoss { get; set; } = true;
+    public BigNum taken = BigNum.zero;
+    public void Explode() { }
+    public void Appear() { }
+    public void TakeDamage(BigNum damage) => taken += damage;
+    public float GetHealthPercentageFor(BigNum damage) => 0f;
+}
+
+public class MissileTests
+{
+    // Below the planet's surface (radius 2.4), nose up.
+    private static readonly Vector2 belowPlanet = new(0.3f, -3f);
+
+    private static int Crits(ShipFixture f, int count)
+    {
+        var missiles = Enumerable.Range(0, count).Select(i => f.Launch(new Vector2(50 + i % 40, 50 + i / 40), 1)).ToList();
+        f.scene.Step(1 / 60f);
+        return missiles.Count(m => m.isCrit);
+    }
+
+    [Fact]
+    public void About_one_missile_in_200_is_critical_and_about_half_while_lucky_launch_runs()
+    {
+        using var f = new ShipFixture(crits: true);
+        Assert.InRange(Crits(f, 4000), 5, 40);
+        LuckyLaunch.instance = new LuckyLaunch { isLuckyLaunch = true };
+        Assert.InRange(Crits(f, 1000), 440, 570);
+    }
+
+    [Fact]
+    public void A_critical_hit_deals_and_reports_two_and_a_half_times_and_shows_it_white_and_larger()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat("critChance", 1f);
+        using var f = new ShipFixture(prefs);
+        var m = f.Launch(belowPlanet, 10);
+        f.scene.Step(1 / 60f);
+        Assert.True(m.isCrit);
+        Assert.Equal((BigNum)25, m.damage);
+        f.Steps(0.5f);
+        Assert.False(m.gameObject.isAlive);
+        Assert.Equal((BigNum)25, Assert.Single(f.stats.dmgs).amount);
+        var number = f.scene.FindObjectOfType<DamageAmountEffect>()!;
+        var label = number.GetComponent<Label>()!;
+        Assert.Equal("25", label.text);
+        Assert.Equal(Color.white, label.color);
+        Assert.Equal(90f, label.fontSize);
+        Assert.Same(f.scene.Find("UI")!.transform, number.transform.parent);
+        f.Steps(0.7f);
+        Assert.False(number.gameObject.isAlive);
+    }
+
+    [Fact]
+    public void A_floating_number_rises_200_units_then_60_more_while_shrinking_away()
+    {
+        using var f = new ShipFixture();
+        var go = f.scene.Instantiate(f.damageNumber, new Vector2(100, 300), 0f, f.scene.Find("UI")!.transform);
+        var number = go.GetComponent<DamageAmountEffect>()!;
+        number.ShowDamageAmount(1234, false);
+        float unit = f.scene.screen.height / Canvas.ReferenceHeight;
+        Assert.Equal(((BigNum)1234).ToBeautifiedString(), go.GetComponent<Label>()!.text);
+        f.scene.Step(0.05f);
+        Assert.Equal(100f, go.transform.position.X, 2);
+        Assert.InRange(go.transform.position.Y, 300f, 300 + 30 * unit);
+        f.Steps(0.45f, 0.05f);
+        Assert.Equal(300 + 200 * unit, go.transform.position.Y, 2);
+        Assert.Equal(1f, go.transform.localScale.X, 3);
+        f.Steps(0.15f, 0.05f);
+        Assert.Equal(300 + 260 * unit, go.transform.position.Y, 2);
+        Assert.Equal(100f, go.transform.position.X, 2);
+        f.scene.Step(0.05f);
+        Assert.False(go.isAlive);
+    }
+
+    [Theory]
+    [InlineData(1.0, 2.4f)]
+    [InlineData(0.5, 1.2f)]
+    [InlineData(0.001, 0.05f)]
+    [InlineData(3.0, 7.2f)]
+    public void A_hole_is_sized_by_the_damage_share_of_the_planet_health(double share, float scale)
+    {
+        using var f = new ShipFixture();
+        var planet = f.planet;
+        var m = f.Launch(new Vector2(0, -8), 1);
+        m.HoleLogic(planet.gameObject, new Vector2(0, -2.3f), planet.maxHealth * share);
+        var hole = planet.transform.Find("Holes")!.GetChild(0);
+        Assert.Equal(scale, hole.localScale.X, 4);
+        Assert.True(Vector2.Distance(new Vector2(0, -2.3f), hole.position) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_hole_that_reaches_the_heart_bursts_the_planet_pays_and_brings_the_next_sub_level()
+    {
+        using var f = new ShipFixture();
+        var first = f.planet;
+        f.Launch(belowPlanet, first.maxHealth);
+        f.Steps(0.5f);
+        Assert.False(f.levels.level.missilesEnabled);
+        Assert.Equal((BigNum)2, f.wallet.planetShards);
+        f.levels.Settle(1.2f);
+        Assert.False(first.gameObject.isAlive);
+        Assert.Equal(2, f.levels.level.currentSubLevel);
+        Assert.True(f.levels.level.missilesEnabled);
+    }
+
+    [Fact]
+    public void A_missile_flies_on_through_an_earlier_hole_and_digs_deeper_without_bursting_a_far_heart()
+    {
+        using var f = new ShipFixture();
+        var planet = f.planet;
+        var damage = planet.maxHealth * 0.1;
+        f.Launch(belowPlanet, damage);
+        f.Launch(belowPlanet - new Vector2(0, 0.5f), damage);
+        f.Steps(1f);
+        var holes = planet.transform.Find("Holes")!;
+        Assert.Equal(2, holes.childCount);
+        float first = holes.GetChild(0).position.Length(), second = holes.GetChild(1).position.Length();
+        Assert.True(second < first - 0.2f, $"the second hole at {second} is not deeper than the first at {first}");
+        Assert.Equal(BigNum.zero, f.wallet.planetShards);
+        Assert.Empty(f.Missiles());
+    }
+
+    [Fact]
+    public void A_boss_loses_exactly_the_damage_and_gets_no_hole()
+    {
+        using var f = new ShipFixture();
+        f.levels.level.ResetElements();
+        var boss = f.scene.CreateObject("Boss");
+        boss.tag = "Planet";
+        boss.AddComponent<CircleCollider2D>().radius = 2f;
+        var fake = boss.AddComponent<FakeBoss>();
+        f.scene.Step(1 / 60f);
+        var m = f.Launch(new Vector2(0, -2.6f), 42);
+        f.Steps(0.3f);
+        Assert.False(m.gameObject.isAlive);
+        Assert.Equal((BigNum)42, fake.taken);
+        Assert.Empty(f.scene.FindObjectsOfType<Hole>());
+        Assert.Equal((BigNum)42, Assert.Single(f.stats.dmgs).amount);
+    }
+
+    [Fact]
+    public void A_missile_that_meets_nothing_ends_ten_seconds_after_it_starts()
+    {
+        using var f = new ShipFixture();
+        var m = f.Launch(new Vector2(0, -6), 1, rotation: 180f);
+        f.Steps(9.9f, 0.1f);
+        Assert.True(m.gameObject.isAlive);
+        f.Steps(0.2f, 0.1f);
+        Assert.False(m.gameObject.isAlive);
+    }
+}
