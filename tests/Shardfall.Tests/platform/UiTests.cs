@@ -241,6 +241,31 @@ public class UiTests
     }
 
     [Fact]
+    public void The_caret_blinks_after_the_current_text()
+    {
+        using var ui = new Ui();
+        var box = ui.nameBox;
+        ui.Tap(ui.Centre(box));
+        box.text = "Nov";
+        var shown = new HashSet<string>();
+        for (int i = 0; i < 60; i++)
+        {
+            ui.scene.Step(TestScene.Frame);
+            shown.Add(box.textLabel.text);
+        }
+        Assert.Equal(["Nov", "Nov|"], shown.Order());
+
+        box.text = "Nova";
+        shown.Clear();
+        for (int i = 0; i < 60; i++)
+        {
+            ui.scene.Step(TestScene.Frame);
+            shown.Add(box.textLabel.text);
+        }
+        Assert.Equal(["Nova", "Nova|"], shown.Order());
+    }
+
+    [Fact]
     public void The_text_box_takes_typing_while_focused_and_submits_on_enter()
     {
         using var ui = new Ui();

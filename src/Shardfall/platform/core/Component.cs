@@ -17,6 +17,10 @@ public abstract class Component
     internal bool destroyed;
     internal int creationIndex;
     internal bool wantsUpdate;
+    // Whether the scheduler or the routine runner ever held something of this component; the
+    // many components that never did cost nothing to destroy.
+    internal bool hasTimers;
+    internal bool hasRoutines;
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Transform transform => gameObject.transform;

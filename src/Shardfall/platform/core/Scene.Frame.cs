@@ -105,12 +105,8 @@ public sealed partial class Scene
                 c.AfterDestroy();
             }
         }
-        for (int i = 0; i < destroyQueue.Count; i++)
-        {
-            var go = destroyQueue[i];
-            go.removed = true;
-            tweens.KillTarget(go);
-        }
+        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].removed = true;
+        if (destroyQueue.Count > 0) tweens.KillRemovedOwners();
         foreach (var go in destroyQueue)
         {
             var parent = go.transform.parent;

@@ -7,9 +7,13 @@ internal sealed class DrawList
     private readonly List<TrailRenderer> trails = new();
     private readonly List<ParticleSystem> particleSystems = new();
     private bool unsorted;
+    // Removed renderers leave the lists at the next compaction, so that removing many at once
+    // stays linear.
+    private int pendingRemovals;
 
     public void Add(Renderer r)
     {
+        r.listed = true;
         renderers.Add(r);
         if (r is TrailRenderer t) trails.Add(t);
         if (r is ParticleSystem p) particleSystems.Add(p);
@@ -18,9 +22,17 @@ internal sealed class DrawList
 
     public void Remove(Renderer r)
     {
-        renderers.Remove(r);
-        if (r is TrailRenderer t) trails.Remove(t);
-        if (r is ParticleSystem p) particleSystems.Remove(p);
+        r.listed = false;
+        pendingRemovals++;
+    }
+
+    private void Compact()
+    {
+        if (pendingRemovals == 0) return;
+        pendingRemovals = 0;
+        renderers.RemoveAll(static r => !r.listed);
+        trails.RemoveAll(static t => !t.listed);
+        particleSystems.RemoveAll(static p => !p.listed);
     }
 
     public void MarkUnsorted() => unsorted = true;
@@ -28,6 +40,7 @@ internal sealed class DrawList
     /// <summary>Every world renderer in drawing order (visible or not; the host checks).</summary>
     public List<Renderer> Sorted()
     {
+        Compact();
         if (unsorted)
         {
             // Insertion sort: the list is nearly sorted between frames, and it allocates nothing.
@@ -52,6 +65,7 @@ internal sealed class DrawList
 
     public void AdvanceEffects(Scene scene, float dt)
     {
+        Compact();
         double now = scene.time.timeSinceLoad;
         for (int i = 0; i < particleSystems.Count; i++)
             if (particleSystems[i].started) particleSystems[i].Simulate(dt);

@@ -7,6 +7,7 @@ namespace Shardfall.Platform;
 public abstract class Renderer : Component
 {
     private int order;
+    internal bool listed;
 
     public int sortingOrder
     {

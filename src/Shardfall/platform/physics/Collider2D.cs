@@ -14,6 +14,7 @@ public abstract class Collider2D : Component
     private int cachedVersion = -1;
     private bool shapeDirty = true;
     internal int id;
+    internal bool inWorld;
     internal Aabb worldBounds;
     internal Vector2 worldCenter;
     internal float worldRadius;

@@ -2,105 +2,66 @@ namespace Shardfall.Platform;
 
 public sealed partial class PhysicsWorld
 {
-    private struct Entry
+    // A contact that began this step; a is the side that hears first (see beganOrder).
+    private struct Began
     {
-        public Collider2D collider;
-        public float minX, maxX;
-        public bool trigger;
-        public bool hasBody;
+        public Collider2D a, b;
+        public float aMinX, bMinX;
+        public int aId, bId;
     }
 
-    private Entry[] entries = new Entry[64];
-    private int entryCount;
     private HashSet<long> previousPairs = new();
     private HashSet<long> currentPairs = new();
-    private readonly List<(Collider2D a, Collider2D b)> began = new();
+    private readonly List<Began> began = new();
 
     /// <summary>Moves the bodies, then finds the trigger contacts that began and tells both sides.</summary>
     internal void Step(float dt)
     {
-        int bodyCount = bodies.Count;
+        int bodyCount = bodies.Count, keptBodies = 0;
         for (int i = 0; i < bodyCount; i++)
         {
             var b = bodies[i];
+            if (!b.inWorld) continue;
+            bodies[keptBodies++] = b;
             if (b.isActiveAndEnabled) b.Move(dt);
         }
+        bodies.RemoveRange(keptBodies, bodyCount - keptBodies);
 
         GatherEntries();
         SortEntries();
         (previousPairs, currentPairs) = (currentPairs, previousPairs);
         currentPairs.Clear();
+        Sweep();
 
-        // Sweep along x: only boxes whose x ranges overlap are tested further.
-        for (int i = 0; i < entryCount; i++)
-        {
-            ref var a = ref entries[i];
-            for (int j = i + 1; j < entryCount && entries[j].minX <= a.maxX; j++)
-            {
-                ref var b = ref entries[j];
-                if (!(a.trigger || b.trigger) || !(a.hasBody || b.hasBody)) continue;
-                var ca = a.collider;
-                var cb = b.collider;
-                if (!LayersCollide(ca.gameObject.layer, cb.gameObject.layer)) continue;
-                if (ca.worldBounds.min.Y > cb.worldBounds.max.Y || cb.worldBounds.min.Y > ca.worldBounds.max.Y) continue;
-                if (SameBody(ca, cb) || !ca.Overlaps(cb)) continue;
-                long key = ca.id < cb.id ? ((long)ca.id << 32) | (uint)cb.id : ((long)cb.id << 32) | (uint)ca.id;
-                currentPairs.Add(key);
-                if (!previousPairs.Contains(key)) began.Add((ca, cb));
-            }
-        }
-
-        // Handlers may create and destroy objects, so they run after the sweep.
+        // Contacts are told in one fixed order whatever axis the sweep took: by the left edge of
+        // the first side, then of the second, ties by creation. Handlers may create and destroy
+        // objects, so they run after the sweep.
+        if (began.Count > 1) began.Sort(beganOrder);
         for (int i = 0; i < began.Count; i++)
         {
-            var (ca, cb) = began[i];
-            Deliver(ca, cb);
-            Deliver(cb, ca);
+            var contact = began[i];
+            Deliver(contact.a, contact.b);
+            Deliver(contact.b, contact.a);
         }
         began.Clear();
-        for (int i = 0; i < entryCount; i++) entries[i].collider = null!;
+        ReleaseEntries();
     }
 
-    private void GatherEntries()
+    private void AddContact(ref Entry a, ref Entry b)
     {
-        int n = colliders.Count;
-        if (entries.Length < n) entries = new Entry[Math.Max(n, entries.Length * 2)];
-        entryCount = 0;
-        for (int i = 0; i < n; i++)
+        var ca = a.collider;
+        var cb = b.collider;
+        long key = ca.id < cb.id ? ((long)ca.id << 32) | (uint)cb.id : ((long)cb.id << 32) | (uint)ca.id;
+        if (!currentPairs.Add(key) || previousPairs.Contains(key)) return;
+        bool aFirst = a.bounds.min.X < b.bounds.min.X || (a.bounds.min.X == b.bounds.min.X && ca.id < cb.id);
+        ref var first = ref aFirst ? ref a : ref b;
+        ref var second = ref aFirst ? ref b : ref a;
+        began.Add(new Began
         {
-            var c = colliders[i];
-            // Objects destroyed this frame take part in nothing more.
-            if (!c.isLive || c.gameObject.destroyPending) continue;
-            c.RefreshShape();
-            ref var e = ref entries[entryCount++];
-            e.collider = c;
-            e.minX = c.worldBounds.min.X;
-            e.maxX = c.worldBounds.max.X;
-            e.trigger = c.isTrigger;
-            e.hasBody = c.attachedRigidbody is { isActiveAndEnabled: true };
-        }
-    }
-
-    private void SortEntries()
-    {
-        for (int i = 1; i < entryCount; i++)
-        {
-            var e = entries[i];
-            int j = i - 1;
-            while (j >= 0 && entries[j].minX > e.minX)
-            {
-                entries[j + 1] = entries[j];
-                j--;
-            }
-            entries[j + 1] = e;
-        }
-    }
-
-    // Two colliders moved by the same body never touch each other.
-    private static bool SameBody(Collider2D a, Collider2D b)
-    {
-        var ba = a.attachedRigidbody;
-        return ba is not null && ba == b.attachedRigidbody;
+            a = first.collider, b = second.collider,
+            aMinX = first.bounds.min.X, bMinX = second.bounds.min.X,
+            aId = first.collider.id, bId = second.collider.id,
+        });
     }
 
     private static void Deliver(Collider2D self, Collider2D other)
@@ -124,4 +85,13 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private static readonly Comparison<Began> beganOrder = static (x, y) =>
+    {
+        int c = x.aMinX.CompareTo(y.aMinX);
+        if (c != 0) return c;
+        if (x.aId != y.aId) return x.aId < y.aId ? -1 : 1;
+        c = x.bMinX.CompareTo(y.bMinX);
+        return c != 0 ? c : x.bId.CompareTo(y.bId);
+    };
 }

@@ -12,8 +12,9 @@ public sealed partial class PhysicsWorld
     private readonly string?[] layerNames = new string?[32];
     private readonly uint[] collides = new uint[32];
     private readonly List<Collider2D>[] byLayer = new List<Collider2D>[32];
-    private readonly List<Collider2D> colliders = new();
+    // Bodies leave their list at the next step, so that removing many at once stays linear.
     private readonly List<Rigidbody2D> bodies = new();
+    private int liveColliders;
     private int nextColliderId = 1;
     private bool layersDirty;
 
@@ -32,7 +33,7 @@ public sealed partial class PhysicsWorld
         layerNames[5] = "UI";
     }
 
-    public int colliderCount => colliders.Count;
+    public int colliderCount => liveColliders;
 
     public void SetLayerName(int layer, string name)
     {
@@ -93,18 +94,27 @@ public sealed partial class PhysicsWorld
     internal void Register(Collider2D c)
     {
         c.id = nextColliderId++;
-        colliders.Add(c);
+        c.inWorld = true;
+        liveColliders++;
+        sweepOrder.Add(c);
         layersDirty = true;
     }
 
+    // The sweep order drops the collider at the next step.
     internal void Unregister(Collider2D c)
     {
-        colliders.Remove(c);
+        c.inWorld = false;
+        liveColliders--;
         layersDirty = true;
     }
 
-    internal void Register(Rigidbody2D b) => bodies.Add(b);
-    internal void Unregister(Rigidbody2D b) => bodies.Remove(b);
+    internal void Register(Rigidbody2D b)
+    {
+        b.inWorld = true;
+        bodies.Add(b);
+    }
+
+    internal void Unregister(Rigidbody2D b) => b.inWorld = false;
 
     internal void MarkLayersDirty() => layersDirty = true;
 
@@ -113,7 +123,9 @@ public sealed partial class PhysicsWorld
         if (!layersDirty) return;
         layersDirty = false;
         foreach (var list in byLayer) list.Clear();
-        foreach (var c in colliders) byLayer[c.gameObject.layer].Add(c);
+        // Only whether something touches is asked, so the sweep's order serves.
+        foreach (var c in sweepOrder)
+            if (c.inWorld) byLayer[c.gameObject.layer].Add(c);
     }
 
     internal bool TouchesLayers(Collider2D self, int mask)

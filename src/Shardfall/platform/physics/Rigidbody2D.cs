@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Component
     public float angularVelocity;
     public bool isKinematic;
     public RigidbodyConstraints2D constraints;
+    internal bool inWorld;
 
     internal override void OnAttached() => scene.physics.Register(this);
     internal override void OnRemoved() => scene.physics.Unregister(this);

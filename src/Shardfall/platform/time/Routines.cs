@@ -62,6 +62,7 @@ internal sealed class RoutineRunner
             return h;
         }
         h.stack.Push(routine);
+        owner.hasRoutines = true;
         running.Add(h);
         Advance(h);
         return h;
@@ -69,6 +70,7 @@ internal sealed class RoutineRunner
 
     public void StopAll(Component owner)
     {
+        if (!owner.hasRoutines) return;
         foreach (var h in running)
             if (h.owner == owner) h.stopped = true;
     }

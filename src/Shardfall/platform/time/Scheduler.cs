@@ -38,12 +38,14 @@ internal sealed class Scheduler
             owner = owner, action = action, due = scene.time.timeSinceLoad + delay,
             interval = interval, sequence = sequence++,
         };
+        owner.hasTimers = true;
         calls.Add(h);
         return h;
     }
 
     public void CancelAll(Component owner)
     {
+        if (!owner.hasTimers) return;
         foreach (var h in calls)
             if (h.owner == owner) h.cancelled = true;
     }

@@ -44,10 +44,11 @@ public sealed class TweenRunner
         return killed;
     }
 
-    internal void KillTarget(GameObject dead)
+    /// <summary>Kills every tween whose owner object has just been removed, in one pass for them all.</summary>
+    internal void KillRemovedOwners()
     {
         foreach (var t in tweens)
-            if (t.owner == dead) t.Kill();
+            if (t.owner.removed) t.Kill();
     }
 
     internal void Advance(float dt)

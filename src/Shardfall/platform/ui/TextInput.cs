@@ -9,6 +9,9 @@ namespace Shardfall.Platform;
 public sealed class TextInput : Component
 {
     private string value = "";
+    // The text with its caret, built once per change of text rather than every frame it blinks.
+    private string caretText = "|";
+    private string caretFor = "";
 
     public Label textLabel = null!;
     public Label? placeholderLabel;
@@ -59,7 +62,12 @@ public sealed class TextInput : Component
     internal void RefreshLabels(double time)
     {
         bool caret = isFocused && ((long)(time * 2) & 1) == 0;
-        textLabel.text = caret ? value + "|" : value;
+        if (caret && !ReferenceEquals(caretFor, value))
+        {
+            caretFor = value;
+            caretText = value + "|";
+        }
+        textLabel.text = caret ? caretText : value;
         if (placeholderLabel is not null) placeholderLabel.gameObject.SetActive(value.Length == 0 && !isFocused);
     }
 }
