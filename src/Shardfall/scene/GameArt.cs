@@ -40,6 +40,18 @@ public sealed class GameArt
     public readonly Sprite dot = EffectArt.Dot();
     public readonly Sprite bossBarFrame = CombatArt.BossBarFrame();
     public readonly Sprite bossBarFill = CombatArt.BossBarFill();
+    public readonly Sprite impactRing = CombatArt.ImpactRing();
+    public readonly Sprite criticalFlash = CombatArt.CriticalFlash();
+    public readonly Sprite gaugeFrame = CombatArt.SuperGaugeFrame();
+    public readonly Sprite gaugeFill = CombatArt.SuperGaugeFill();
+    public readonly Sprite damageBacking = CombatArt.DamageBacking();
+    public readonly Sprite flame = MissileArt.Flame();
+    public readonly IReadOnlyList<Sprite> ships = ShipArt.ships;
+    public readonly Sprite[] missiles = new Sprite[ShipArt.looks.Count];
+    public readonly Sprite superMissile = ShipArt.SuperMissile();
+    /// <summary>The crater cut into each planet body, rimmed in that planet's inner colour.</summary>
+    public readonly Dictionary<Sprite, Sprite> craters = new();
+    public readonly Sprite defaultCrater;
 
     private GameArt()
     {
@@ -49,7 +61,10 @@ public sealed class GameArt
             var body = PlanetArt.Planet(look, seed, 512, PlanetDiscUnits);
             var heart = PlanetArt.PlanetHeart(look, seed, 160, HeartCoreUnits);
             planets.Add((look, new PlanetElement(body, heart)));
+            craters[body] = HoleArt.Crater(PlanetArt.Palette(look).inner, 128, seed);
             seed += 7;
         }
+        defaultCrater = craters[planets[0].element.planetSprite];
+        for (int i = 0; i < missiles.Length; i++) missiles[i] = ShipArt.Missile(i);
     }
 }

@@ -13,12 +13,13 @@ namespace Shardfall.Scene;
 /// </summary>
 public static partial class MainScene
 {
-    public const int PlanetLayer = 8;
+    /// <summary>Planets, bosses and hearts stay on the default layer, which missiles and holes both meet.</summary>
+    public const int PlanetLayer = 0;
 
     public static void Build(Platform.Scene scene)
     {
         var art = GameArt.shared;
-        scene.physics.SetLayerName(PlanetLayer, "Planet");
+        SetUpLayers(scene);
 
         var cam = scene.CreateObject("Main Camera");
         var camera = cam.AddComponent<Camera>();
@@ -27,6 +28,7 @@ public static partial class MainScene
         BuildSky(scene, art);
 
         var canvas = UiKit.Canvas(scene, "Canvas").transform;
+        BuildFloatingLayer(canvas);
         var chips = BuildTopBar(scene, canvas, art);
         var levelBar = BuildLevelBar(scene, canvas, art);
         BuildBossDisplay(canvas, art);
@@ -50,6 +52,11 @@ public static partial class MainScene
         level.autoNextWorldBtn.AddListener(level.SwitchAuto);
         level.planetTemplate = PlanetTemplate(art);
         AddBosses(level);
+
+        BuildConstellations(scene);
+        BuildLiveFigures(scene, canvas);
+        var gauge = BuildSuperChargeGauge(scene, canvas, art);
+        BuildShips(scene, art, CombatTemplates(art), gauge);
 
         var destroyer = scene.CreateObject("ShardsDestroyer").AddComponent<ShardsDestroyer>();
         destroyer.shardsIcon = chips.shardsIcon;

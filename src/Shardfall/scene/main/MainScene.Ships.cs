@@ -1,0 +1,170 @@
+using System.Numerics;
+using Shardfall.Platform;
+using Shardfall.Prestige;
+using Shardfall.Ships;
+
+namespace Shardfall.Scene;
+
+public static partial class MainScene
+{
+    /// <summary>Missiles fly on their own layer: they pass through each other and through the launch areas.</summary>
+    public const int MissileLayer = Missile.MissileLayer;
+    /// <summary>Launch areas and anything else missiles must ignore.</summary>
+    public const int ShieldLayer = Missile.ShieldLayer;
+    public const int HolesLayer = 10;
+    public const float MissileSpeed = 5f;
+    public const float AutoShipScale = 0.55f;
+    public const float ManualShipScale = 0.8f;
+
+    private static void SetUpLayers(Platform.Scene scene)
+    {
+        scene.physics.SetLayerName(MissileLayer, "Missiles");
+        scene.physics.SetLayerName(ShieldLayer, "Shield");
+        scene.physics.SetLayerName(HolesLayer, "Holes");
+        // Holes only care about the heart; they need not hear of each other or of launch areas.
+        scene.physics.IgnoreLayerCollision(HolesLayer, HolesLayer);
+        scene.physics.IgnoreLayerCollision(HolesLayer, ShieldLayer);
+    }
+
+    /// <summary>The fleet: the manual ship at the bottom, the auto ships on their ring, each with its own missile.</summary>
+    private static List<MissileSpawner> BuildShips(Platform.Scene scene, GameArt art, Combat combat, SuperChargeJauge gauge)
+    {
+        var fleet = new List<MissileSpawner>();
+        var root = scene.CreateObject("Ships").transform;
+        for (int i = 0; i < ShipSpec.fleet.Length; i++)
+        {
+            var spec = ShipSpec.fleet[i];
+            var go = scene.CreateObject(spec.name, root);
+            go.transform.position = spec.place;
+            var missile = MissileTemplate(art, i, combat);
+            var ship = go.AddComponent(new MissileSpawner
+            {
+                shipName = spec.name,
+                type = i == 0 ? MissileSpawnerType.Manual : MissileSpawnerType.Auto,
+                baseDamage = spec.baseDamage,
+                baseCost = spec.baseCost,
+                baseSpawnDelay = spec.spawnDelay < 0 ? 1f : spec.spawnDelay,
+                isFormation = spec.formation,
+                formationSpawnPos = spec.place,
+                missileTemplate = spec.formation ? FormationTemplate(missile, spec.name) : missile,
+            });
+            ship.spawnColliders.Add(LaunchArea(scene, go.transform, i == 0 ? new Vector2(1.8f, 0.25f) : new Vector2(0.35f, 0.35f),
+                i == 0 ? new Vector2(0f, 0.35f) : Vector2.Zero));
+
+            var picture = scene.CreateObject("Picture", go.transform).AddComponent<SpriteRenderer>();
+            picture.sprite = art.ships[i];
+            picture.sortingOrder = 40;
+            // Auto ships point their noses at the planet.
+            if (i > 0) picture.transform.localRotation = MathF.Atan2(-spec.place.Y, -spec.place.X) * 180f / MathF.PI - 90f;
+            var presence = go.AddComponent<ShipPresence>();
+            presence.ship = ship;
+            presence.picture = picture;
+            presence.scale = i == 0 ? ManualShipScale : AutoShipScale;
+            if (i == 0) ship.superChargeJauge = gauge;
+            fleet.Add(ship);
+        }
+        return fleet;
+    }
+
+    private static BoxCollider2D LaunchArea(Platform.Scene scene, Transform ship, Vector2 size, Vector2 offset)
+    {
+        var area = scene.CreateObject("LaunchArea", ship);
+        area.layer = ShieldLayer;
+        area.transform.localPosition = offset;
+        var box = area.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.isTrigger = true;
+        return box;
+    }
+
+    /// <summary>
+    /// A missile: nose (child 0) and body (child 1) colliders, the super-charge sparks on child 2,
+    /// then its picture, flame and trail. The impact point is the nose.
+    /// </summary>
+    private static Template MissileTemplate(GameArt art, int shipIndex, Combat combat) => new("Missile-" + ShipSpec.fleet[shipIndex].name, scene =>
+    {
+        var colour = ShipArt.looks[shipIndex].colour;
+        var root = scene.CreateObject("Missile");
+        root.tag = "Missile";
+        root.layer = MissileLayer;
+        root.transform.localScale = Vector2.One * 0.8f;
+        root.AddComponent<Rigidbody2D>();
+
+        var nose = scene.CreateObject("Nose", root.transform);
+        nose.layer = MissileLayer;
+        nose.transform.localPosition = new Vector2(0f, 0.3f);
+        var noseCollider = nose.AddComponent<CircleCollider2D>();
+        noseCollider.radius = 0.04f;
+        noseCollider.isTrigger = true;
+
+        var body = scene.CreateObject("Body", root.transform);
+        body.layer = MissileLayer;
+        var bodyCollider = body.AddComponent<CircleCollider2D>();
+        bodyCollider.radius = 0.06f;
+        bodyCollider.isTrigger = true;
+
+        var sparks = scene.CreateObject("Sparks", root.transform).AddComponent(new ParticleSystem(80));
+        sparks.sprite = art.spark;
+        sparks.startColor = colour;
+        sparks.startColorAlt = Color.white;
+        sparks.startLifetime = new MinMax(0.2f, 0.5f);
+        sparks.rateOverTime = 70f;
+        sparks.loop = true;
+        sparks.shapeRadius = 0.25f;
+        sparks.endSizeMultiplier = 0.2f;
+        sparks.sortingOrder = 32;
+
+        var picture = scene.CreateObject("Picture", root.transform).AddComponent<SpriteRenderer>();
+        picture.sprite = art.missiles[shipIndex];
+        picture.sortingOrder = 31;
+
+        var flame = scene.CreateObject("Flame", root.transform).AddComponent<SpriteRenderer>();
+        flame.sprite = art.flame;
+        flame.additive = true;
+        flame.sortingOrder = 30;
+        flame.transform.localPosition = MissileArt.tailOffset;
+        flame.transform.ScaleTo(new Vector2(0.8f, 1.25f), 0.08f).SetEase(Ease.InOutSine).SetLoopsYoyo();
+
+        var trail = scene.CreateObject("Trail", root.transform).AddComponent<TrailRenderer>();
+        trail.transform.localPosition = MissileArt.tailOffset;
+        trail.time = 0.25f;
+        trail.startWidth = 0.07f;
+        trail.startColor = colour.WithAlpha(0.7f);
+        trail.endColor = colour.WithAlpha(0f);
+        trail.sortingOrder = 29;
+
+        var m = root.AddComponent<Missile>();
+        m.detectCollider = noseCollider;
+        m.checkCollider = bodyCollider;
+        m.spawnPlace = nose.transform;
+        m.speed = MissileSpeed;
+        m.holeTemplate = combat.hole;
+        m.explosionTemplate = combat.explosion;
+        m.ringTemplate = combat.ring;
+        m.critTemplate = combat.crit;
+        m.damageAmountEffectTemplate = combat.damageNumber;
+        return root;
+    });
+
+    /// <summary>Three missiles in a V; the formation removes itself once they have all struck.</summary>
+    private static Template FormationTemplate(Template missile, string shipName) => new("Formation-" + shipName, scene =>
+    {
+        var root = scene.CreateObject("Formation");
+        root.AddComponent<MissileFormation>();
+        Vector2[] slots = [new(0f, 0.25f), new(-0.3f, -0.05f), new(0.3f, -0.05f)];
+        foreach (var slot in slots)
+        {
+            var m = scene.Instantiate(missile, Vector2.Zero, 0f, root.transform);
+            m.transform.localPosition = slot;
+        }
+        return root;
+    });
+
+    /// <summary>The three constellations: their controllers run from the start; their entries live in the drawer.</summary>
+    private static void BuildConstellations(Platform.Scene scene)
+    {
+        scene.CreateObject("CapricornController").AddComponent<CapricornController>();
+        scene.CreateObject("LeoController").AddComponent<LeoController>();
+        scene.CreateObject("OphiucusController").AddComponent<OphiucusController>();
+    }
+}

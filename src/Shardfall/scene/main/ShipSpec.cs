@@ -1,0 +1,41 @@
+using System.Numerics;
+using Shardfall.Core;
+
+namespace Shardfall.Scene;
+
+/// <summary>
+/// One ship as the designer sets it: name, economy (damage of a new ship, price base, seconds
+/// between shots), where it sits in orbit and whether it fires formations.
+/// </summary>
+public sealed record ShipSpec(string name, BigNum baseDamage, BigNum baseCost, float spawnDelay, Vector2 place, bool formation = false)
+{
+    /// <summary>
+    /// The fleet. Each auto ship costs about eight times the one before it, which is what the
+    /// ship before it asks for a level once it is some thirty levels up (1.07^30 ≈ 7.6), and its
+    /// first shot is worth a few dozen levels of the ship before; the big jumps land on the
+    /// bonus rows' price ranges, so a bonus and the next ship compete for the same shards.
+    /// </summary>
+    public static readonly ShipSpec[] fleet =
+    [
+        new("fool", 3, 5, -1f, new Vector2(0f, -3.55f)),
+        new("magician", 4, 25, 1.2f, Orbit(150f)),
+        new("priestess", 30, 300, 1.5f, Orbit(30f)),
+        new("empress", 200, 2_500, 1.6f, Orbit(180f)),
+        new("emperor", 1_500, 20_000, 1.8f, Orbit(0f)),
+        new("hieroph", 10_000, 150_000, 2f, Orbit(210f)),
+        new("lovers", 25_000, 1_200_000, 2f, Orbit(330f), formation: true),
+        new("chariot", 500_000, 10_000_000, 2.2f, Orbit(120f)),
+        new("justice", 3_500_000, 80_000_000, 2.4f, Orbit(60f)),
+        new("hermit", 9_000_000, 700_000_000, 2.6f, Orbit(240f), formation: true),
+        new("fortune", 180_000_000, 6_000_000_000, 3f, Orbit(300f)),
+    ];
+
+    /// <summary>Radius of the ring the auto ships sit on, outside the grown planet and the boss.</summary>
+    public const float OrbitRadius = 2.3f;
+
+    private static Vector2 Orbit(float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(r), MathF.Sin(r) * 1.25f) * OrbitRadius;
+    }
+}
