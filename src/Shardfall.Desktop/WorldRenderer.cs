@@ -12,6 +12,7 @@ internal sealed class WorldRenderer
 {
     private readonly Textures textures;
     private readonly Sprite softDot;
+    private readonly ClipShader clip = new();
     // World to window pixels (y down), refreshed each frame from the camera.
     private Vector2 cameraPosition;
     private float pixelsPerUnit;
@@ -38,6 +39,8 @@ internal sealed class WorldRenderer
         {
             var r = list[i];
             if (!r.isVisible) continue;
+            if (r is SpriteRenderer { clipCenter: { } c } clipped) BeginClip(c, clipped.clipRadius);
+            else clip.End();
             switch (r)
             {
                 case SpriteRenderer s: DrawSprite(s); break;
@@ -46,7 +49,15 @@ internal sealed class WorldRenderer
                 case ParticleSystem p: DrawParticles(p); break;
             }
         }
+        clip.End();
         Quads.SetAdditive(false);
+    }
+
+    private void BeginClip(Transform centre, float radius)
+    {
+        var p = ToWindow(centre.position);
+        // The shader reads window pixels from the bottom-left.
+        clip.Begin(new Vector2(p.X, halfHeight * 2f - p.Y), radius * MathF.Abs(centre.lossyScale.X) * pixelsPerUnit);
     }
 
     private Vector2 ToWindow(Vector2 world) =>

@@ -13,7 +13,13 @@ public sealed class ShardsDestroyer : Component
 {
     public GameObject? shardsIcon;
 
-    public override void Start()
+    public override void Start() => Follow();
+
+    // The interface is laid out at the start of each frame, and the window may be resized, so the
+    // marker keeps following the icon rather than taking its place once.
+    public override void Update() => Follow();
+
+    private void Follow()
     {
         if (shardsIcon is null || scene.mainCamera is null) return;
         var world = scene.ScreenToWorldPoint(shardsIcon.transform.position);

@@ -36,6 +36,12 @@ public sealed class SpriteRenderer : Renderer, IHasColor
     public bool flipY;
     /// <summary>Adds its light to what is behind it (glows, sparks) instead of covering it.</summary>
     public bool additive;
+    /// <summary>
+    /// When set, the sprite shows only inside the circle of <see cref="clipRadius"/> (in that
+    /// transform's own units) around it: a crater stays inside the planet it was cut into.
+    /// </summary>
+    public Transform? clipCenter;
+    public float clipRadius;
 }
 
 /// <summary>A polyline with a width and a colour from start to end.</summary>

@@ -13,5 +13,10 @@ public sealed class HoleLook : Component
         var body = Planet.lastPlanet?.planetSprite;
         var art = GameArt.shared;
         crater.sprite = body is not null && art.craters.TryGetValue(body, out var s) ? s : art.defaultCrater;
+        // Holes live under the planet's "Holes" child; the crater is cut off at the planet's edge.
+        var planet = transform.parent?.parent;
+        if (planet is null) return;
+        crater.clipCenter = planet;
+        crater.clipRadius = GameArt.PlanetDiscUnits / 2f;
     }
 }

@@ -85,7 +85,7 @@ public static partial class MainScene
         var rect = root.AddComponent<UiRect>();
         rect.sizeDelta = new Vector2(420, 110);
         var label = root.AddComponent<Label>();
-        label.fontSize = 44;
+        label.fontSize = 54;
         label.bold = true;
         label.wordWrap = false;
         label.color = damageColour;

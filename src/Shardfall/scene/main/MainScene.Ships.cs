@@ -127,7 +127,7 @@ public static partial class MainScene
 
         var trail = scene.CreateObject("Trail", root.transform).AddComponent<TrailRenderer>();
         trail.transform.localPosition = MissileArt.tailOffset;
-        trail.time = 0.25f;
+        trail.time = 0.14f;
         trail.startWidth = 0.07f;
         trail.startColor = colour.WithAlpha(0.7f);
         trail.endColor = colour.WithAlpha(0f);
