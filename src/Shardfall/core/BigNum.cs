@@ -122,7 +122,13 @@ public readonly partial struct BigNum : IEquatable<BigNum>
         if (m == 0)
             return zero;
 
-        long k = (long)Math.Floor(Math.Log10(Math.Abs(m)));
+        // Products of two mantissas land in [10, 100) and sums of two scaled mantissas in
+        // [1e14, 1e16): those powers are found by comparison, which is far cheaper than a logarithm.
+        double a = Math.Abs(m);
+        long k = a >= 10 && a < 100 ? 1
+            : a >= 1e14 && a < 1e15 ? 14
+            : a >= 1e15 && a < 1e16 ? 15
+            : (long)Math.Floor(Math.Log10(a));
         double scaled = k == SmallestDoubleExponent
             ? m * 10 / SmallestTablePower
             : m / powersOfTen[k + TableOffset];

@@ -1,0 +1,54 @@
+using Shardfall.Core;
+using Shardfall.Platform;
+
+namespace Shardfall.Ships;
+
+/// <summary>
+/// One row of the ships tab, filled in by the scene. The buy button's parent object is the row
+/// itself, which the tab shows and hides.
+/// </summary>
+public sealed class UIShipElement
+{
+    public static readonly Color bonusTint = new(1f, 235f / 255f, 4f / 255f, 1f);
+    public static readonly Color affordableTint = Color.white;
+    public static readonly Color lockedBonusTint = new(0.45f, 0.45f, 0f, 1f);
+    public static readonly Color unaffordableTint = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>The row's ship; carries its <see cref="MissileSpawner"/>.</summary>
+    public GameObject shipScript = null!;
+    public Label costTxt = null!;
+    public Label upLvlTxt = null!;
+    public Label upDmgTxt = null!;
+    public Image upgradeButtonImg = null!;
+
+    internal MissileSpawner ship => shipScript.GetComponent<MissileSpawner>()
+        ?? throw new InvalidOperationException($"Ships tab row '{shipScript.name}' carries no ship");
+
+    internal IUpgradable upgradable => ship;
+
+    internal GameObject row => upgradeButtonImg.transform.parent?.gameObject
+        ?? throw new InvalidOperationException($"The buy button of row '{shipScript.name}' must sit inside its row");
+
+    /// <summary>
+    /// Shows the pending purchase: [levels, total price, total damage gain]. With nothing affordable
+    /// the row shows what one level would cost and add, and the button stays dim.
+    /// </summary>
+    public void SetMaxUpgrade(List<BigNum> maxUpgrade)
+    {
+        var spawner = ship;
+        IUpgradable up = spawner;
+        BigNum levels = maxUpgrade[0], price = maxUpgrade[1], gain = maxUpgrade[2];
+        bool affordable = price > BigNum.zero;
+
+        upLvlTxt.text = "(x " + levels.ToBeautifiedString() + ")";
+        costTxt.text = (affordable ? price : up.GetSingleCost()).ToBeautifiedString();
+        var shownGain = gain > BigNum.zero ? gain : up.GetSingleDamageUpgrade();
+        // A ship's first level adds no damage: a purchase that only buys it is the initial buy.
+        upDmgTxt.text = spawner.level + levels > BigNum.one
+            ? "+ " + shownGain.ToBeautifiedString() + " dmg"
+            : "Initial buy";
+        upgradeButtonImg.color = affordable
+            ? up.IsLevelBonusLevel(levels) ? bonusTint : affordableTint
+            : up.IsLevelBonusLevel(BigNum.one) ? lockedBonusTint : unaffordableTint;
+    }
+}

@@ -1,0 +1,88 @@
+using Shardfall.Platform;
+using Shardfall.Ships;
+
+namespace Shardfall.Ui;
+
+/// <summary>
+/// The button that slides the bottom drawer up and down. It sits on a backdrop (its parent's image,
+/// shown while the drawer is open) inside the drawer panel (its grandparent), which is what moves.
+/// <see cref="opened"/> changes only when a move ends, so a press during a move decides by the
+/// state before it: a second press while the drawer is still opening opens it again.
+/// </summary>
+public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
+{
+    public const float MoveDuration = 0.25f;
+    public const int ForceClose = -1;
+
+    /// <summary>0: the picture while closed; 1: the picture while open.</summary>
+    public List<Sprite> sprites = new();
+    /// <summary>Vertical world positions (screen pixels) of the drawer panel; both measured at start.</summary>
+    public float openPos;
+    public float closePos;
+    public bool opened;
+    public float closedScale = 1.5f;
+
+    private Tween? scaleMove, drawerMove;
+
+    protected override bool removeDuplicates => true;
+
+    private Image? image => gameObject.GetComponent<Image>();
+
+    private Image? backdrop => transform.parent?.gameObject.GetComponent<Image>();
+
+    private Transform drawer => transform.parent?.parent
+        ?? throw new InvalidOperationException($"OpenCloseButton '{gameObject.name}' needs a backdrop parent inside the drawer panel");
+
+    // The drawer starts closed: where it stands now is its closed place.
+    public override void Start()
+    {
+        if (backdrop is { } b) b.enabled = false;
+        // Anchors are resolved at the start of each frame; the first frame has not run yet.
+        scene.ui.Layout();
+        closePos = drawer.position.Y;
+        openPos = scene.screen.height / 2.75f;
+    }
+
+    /// <summary>
+    /// Bound to the drawer button. −1 always closes (the Big Bang, the tutorial's end); any other
+    /// value toggles, reading <see cref="opened"/> as it stood before a move that is still running.
+    /// </summary>
+    public void OpenClose(int forced)
+    {
+        if (forced == ForceClose || opened) Close();
+        else Open();
+    }
+
+    private void Close()
+    {
+        ShowPicture(0);
+        Move(closedScale, closePos, () =>
+        {
+            opened = false;
+            if (backdrop is { } b) b.enabled = false;
+        });
+    }
+
+    private void Open()
+    {
+        ShowPicture(1);
+        if (backdrop is { } b) b.enabled = true;
+        ShipsTab.instance?.UpdateAllMaxUpgrade();
+        Move(1f, openPos, () => opened = true);
+    }
+
+    // A new move replaces one still running rather than racing it: otherwise an earlier close could
+    // end after a later open began and hide the backdrop of an open drawer.
+    private void Move(float scale, float y, Action onArrived)
+    {
+        scaleMove?.Kill();
+        drawerMove?.Kill();
+        scaleMove = transform.ScaleTo(scale, MoveDuration);
+        drawerMove = drawer.MoveYTo(y, MoveDuration).OnComplete(onArrived);
+    }
+
+    private void ShowPicture(int index)
+    {
+        if (image is { } i && index < sprites.Count) i.sprite = sprites[index];
+    }
+}

@@ -1,0 +1,59 @@
+using Shardfall.Platform;
+
+namespace Shardfall.Ui;
+
+/// <summary>
+/// The drawer's tab bar: exactly one page shows, the one at <see cref="currentTab"/>. Every launch
+/// starts on the first tab; nothing here is saved.
+/// </summary>
+public sealed class TabController : Component
+{
+    private static readonly Color iconSelected = Color.white;
+    private static readonly Color iconUnselected = Color.black;
+
+    public List<TabElement> tabs = new();
+    public Color activeColor = Color.white;
+    public Color inactiveColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public int currentTab;
+
+    // After every object has woken, so the pages' controllers exist when the first one refreshes.
+    public override void Start()
+    {
+        // The scene opens with one page active; the bar takes it as the current one so that
+        // selecting the first tab hides it. With no page active the bar stays unselected.
+        int active = tabs.FindIndex(t => t.tabContent.activeSelf);
+        if (active < 0) return;
+        currentTab = active;
+        SelectTab(0);
+    }
+
+    /// <summary>
+    /// Bound to each tab button with its own position. The page always hears that it was chosen,
+    /// so pressing the open tab again refreshes it; the bar itself changes only on a new tab.
+    /// </summary>
+    public void SelectTab(int index)
+    {
+        var tab = tabs[index];
+        if (tab.tabScript is not null)
+        {
+            var page = tab.tabScript.GetComponent<ITab>()
+                ?? throw new InvalidOperationException($"Tab '{tab.tabName}': '{tab.tabScript.name}' carries no page (ITab)");
+            page.Selected();
+        }
+        if (index == currentTab) return;
+
+        Paint(tabs[currentTab], false);
+        currentTab = index;
+        Paint(tab, true);
+    }
+
+    private void Paint(TabElement tab, bool selected)
+    {
+        tab.tabContent.SetActive(selected);
+        var image = tab.tabButton.gameObject.GetComponent<Image>();
+        if (image is not null) image.color = selected ? activeColor : inactiveColor;
+        if (tab.tabButton.transform.childCount == 0) return;
+        var icon = tab.tabButton.transform.GetChild(0).gameObject.GetComponent<Image>();
+        if (icon is not null) icon.color = selected ? iconSelected : iconUnselected;
+    }
+}

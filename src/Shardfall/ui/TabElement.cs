@@ -1,0 +1,27 @@
+using Shardfall.Platform;
+
+namespace Shardfall.Ui;
+
+/// <summary>
+/// One tab of the drawer's bar, filled in by the scene. The button's own image carries the active
+/// or inactive colour; the image of its first child is the icon, white when selected, black otherwise.
+/// </summary>
+public sealed class TabElement
+{
+    /// <summary>For whoever reads the scene; the game never looks at it.</summary>
+    public string tabName = "";
+    public Button tabButton = null!;
+    public GameObject tabContent = null!;
+    /// <summary>The object that carries the page's <see cref="ITab"/>; empty for a page that needs no refresh.</summary>
+    public GameObject? tabScript;
+
+    public TabElement() { }
+
+    public TabElement(string tabName, Button tabButton, GameObject tabContent, GameObject? tabScript)
+    {
+        this.tabName = tabName;
+        this.tabButton = tabButton;
+        this.tabContent = tabContent;
+        this.tabScript = tabScript;
+    }
+}
