@@ -33,6 +33,15 @@ public sealed class GameArt
     public readonly Sprite chevronLeft = UiArt.ChevronLeft();
     public readonly Sprite chevronRight = UiArt.ChevronRight();
     public readonly Sprite auto = UiArt.Auto();
+    /// <summary>The rounded button already in the accent colour, for buttons whose tint the game sets (white = ready).</summary>
+    public readonly Sprite accentButton = Tinted(UiArt.Button(), ArtPalette.accent, "ui-button-accent");
+    public readonly Sprite accentPill = Tinted(UiArt.Pill(), ArtPalette.accent, "ui-pill-accent");
+    public readonly Sprite chevronUp = UiArt.ChevronUp();
+    public readonly Sprite chevronDown = UiArt.ChevronDown();
+    public readonly Sprite play = UiArt.Play();
+    public readonly Sprite check = UiArt.Check();
+    public readonly Sprite toggleTrack = UiArt.ToggleTrack();
+    public readonly Sprite toggleKnob = UiArt.ToggleKnob();
     public readonly Sprite spark = EffectArt.Spark();
     public readonly Sprite smoke = EffectArt.SmokePuff();
     public readonly Sprite ring = EffectArt.Ring();
@@ -52,6 +61,18 @@ public sealed class GameArt
     /// <summary>The crater cut into each planet body, rimmed in that planet's inner colour.</summary>
     public readonly Dictionary<Sprite, Sprite> craters = new();
     public readonly Sprite defaultCrater;
+
+    private static Sprite Tinted(Sprite source, Color tint, string name)
+    {
+        var px = (byte[])source.pixels.Clone();
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            px[i] = (byte)(px[i] * tint.r);
+            px[i + 1] = (byte)(px[i + 1] * tint.g);
+            px[i + 2] = (byte)(px[i + 2] * tint.b);
+        }
+        return new Sprite(name, source.width, source.height, px, source.pixelsPerUnit, source.pivot, source.border);
+    }
 
     private GameArt()
     {

@@ -6,8 +6,11 @@ namespace Shardfall.Ships;
 
 public partial class ShipsTab
 {
-    /// <summary>Height of one row in the content area, in reference units; the hint takes one more.</summary>
-    public const float RowHeight = 800f;
+    /// <summary>
+    /// Height of one row in the content area, in reference units; the hint takes one more. The
+    /// scene sets the height its rows are drawn at.
+    /// </summary>
+    public float rowHeight = 800f;
     /// <summary>Rows shown even before their ships are bought.</summary>
     public const int AlwaysShownRows = 3;
 
@@ -26,10 +29,10 @@ public partial class ShipsTab
             if (show) shown++;
         }
 
-        float height = RowHeight * shown;
+        float height = rowHeight * shown;
         bool allShown = shown == shipElements.Count;
         nextShipIndication?.SetActive(!allShown);
-        if (!allShown) height += RowHeight;
+        if (!allShown) height += rowHeight;
         SetContentHeight(height);
     }
 

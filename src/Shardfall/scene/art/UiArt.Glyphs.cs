@@ -14,6 +14,26 @@ public static partial class UiArt
     /// <summary>"Next": a white chevron pointing right.</summary>
     public static Sprite ChevronRight(int sizePx = 96) => Chevron(sizePx, 1f, "ui-chevron-right");
 
+    /// <summary>The drawer handle's pictures: pointing up while closed, down while open.</summary>
+    public static Sprite ChevronUp(int sizePx = 96) => Turned(ChevronRight(sizePx), "ui-chevron-up", clockwise: false);
+
+    public static Sprite ChevronDown(int sizePx = 96) => Turned(ChevronRight(sizePx), "ui-chevron-down", clockwise: true);
+
+    // A quarter turn of a square glyph.
+    private static Sprite Turned(Sprite source, string name, bool clockwise)
+    {
+        int n = source.width;
+        var px = new byte[source.pixels.Length];
+        for (int y = 0; y < n; y++)
+        for (int x = 0; x < n; x++)
+        {
+            int sx = clockwise ? y : n - 1 - y;
+            int sy = clockwise ? n - 1 - x : x;
+            Array.Copy(source.pixels, (sy * n + sx) * 4, px, (y * n + x) * 4, 4);
+        }
+        return new Sprite(name, n, n, px, source.pixelsPerUnit, source.pivot);
+    }
+
     /// <summary>A white rounded play triangle.</summary>
     public static Sprite Play(int sizePx = 96)
     {

@@ -56,11 +56,23 @@ public static partial class MainScene
         BuildConstellations(scene);
         BuildLiveFigures(scene, canvas);
         var gauge = BuildSuperChargeGauge(scene, canvas, art);
-        BuildShips(scene, art, CombatTemplates(art), gauge);
+        var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
 
         var destroyer = scene.CreateObject("ShardsDestroyer").AddComponent<ShardsDestroyer>();
         destroyer.shardsIcon = chips.shardsIcon;
         BuildEffects(scene, art, destroyer.transform);
+
+        // The drawer comes last: it draws over the rest, and its ships tab starts after the ships.
+        var drawer = BuildDrawer(scene, canvas, art);
+        var shipsPage = AddTab(drawer, art, "Ships", art.ships[0], 0, 5, null);
+        var shipsTab = BuildShipsPage(scene, shipsPage, art, fleet);
+        drawer.tabs.tabs[0].tabScript = shipsTab.gameObject;
+        Placeholder(AddTab(drawer, art, "Abilities", art.play, 1, 5, null), "Abilities",
+            "Missile madness, double launch and lucky launch will wait here, unlocked by your ships' bonus levels.");
+        Placeholder(AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), "Dark Matter",
+            "Spend Dark Matter on timelapses here: hours of progress in a moment.");
+        BuildConstellationsPage(scene, AddTab(drawer, art, "Stars", art.starDustIcon, 3, 5, null), art);
+        BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)

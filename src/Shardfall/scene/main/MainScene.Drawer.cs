@@ -1,0 +1,85 @@
+using System.Numerics;
+using Shardfall.Platform;
+using Shardfall.Ui;
+using static Shardfall.Scene.UiKit;
+
+namespace Shardfall.Scene;
+
+public static partial class MainScene
+{
+    public const float DrawerWidth = 1080f;
+    public const float DrawerHeight = 760f;
+    public const float TabBarHeight = 130f;
+    private static readonly Color inactiveTab = new(0.17f, 0.21f, 0.37f, 1f);
+    private static readonly Color softText = new(0.75f, 0.8f, 0.92f, 1f);
+
+    private sealed record Drawer(UiRect panel, Transform pages, TabController tabs);
+
+    /// <summary>
+    /// The drawer at the bottom: its panel (what moves) holds the backdrop, which holds the handle;
+    /// the tab bar runs along the panel's top and the pages fill the rest. Closed, only the handle
+    /// shows above the window's bottom edge.
+    /// </summary>
+    private static Drawer BuildDrawer(Platform.Scene scene, Transform canvas, GameArt art)
+    {
+        var panel = Element(canvas, "Drawer", bottom, Vector2.Zero, new Vector2(DrawerWidth, DrawerHeight), top);
+
+        // The backdrop dims the game above the open drawer and keeps taps from firing missiles.
+        var backdrop = Element(panel.transform, "Backdrop", top, Vector2.Zero, new Vector2(8000, 2400), bottom);
+        Image(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.55f));
+
+        var handleRect = Element(backdrop.transform, "DrawerButton", bottom, new Vector2(0, 80), new Vector2(96, 96), center);
+        var handle = Button(handleRect, art.roundButton, ArtPalette.accent, "", 0, Color.white);
+        var open = handleRect.gameObject.AddComponent<OpenCloseButton>();
+        // The picture is the chevron itself: the round button shows it on its accent disc.
+        handleRect.gameObject.GetComponent<Image>()!.sprite = art.chevronUp;
+        open.sprites.Add(art.chevronUp);
+        open.sprites.Add(art.chevronDown);
+        handleRect.transform.localScale = Vector2.One * open.closedScale;
+        handle.AddListener(() => open.OpenClose(0));
+
+        Image(Stretched(panel.transform, "Panel"), art.panel, Color.white, sliced: true);
+
+        var bar = Element(panel.transform, "TabBar", top, new Vector2(0, -10), new Vector2(DrawerWidth - 40, TabBarHeight), top);
+        var pages = Stretched(panel.transform, "Pages", 20, 20, 20, TabBarHeight + 20);
+
+        var tabs = scene.CreateObject("TabController").AddComponent<TabController>();
+        tabs.activeColor = ArtPalette.accent;
+        tabs.inactiveColor = inactiveTab;
+        _ = bar;
+        return new Drawer(panel, pages.transform, tabs);
+    }
+
+    /// <summary>One tab: its button in the bar (icon first, then its name) and its page.</summary>
+    private static GameObject AddTab(Drawer drawer, GameArt art, string title, Sprite icon, int index, int count, GameObject? script)
+    {
+        var bar = drawer.panel.transform.Find("TabBar")!;
+        float width = (DrawerWidth - 40) / count;
+        var rect = Element(bar, "Tab" + title, left, new Vector2(index * width + 6, 0), new Vector2(width - 12, TabBarHeight - 10), left);
+        // The bar paints only on a change of tab, so the scene paints the first state.
+        var button = Button(rect, art.button, index == 0 ? ArtPalette.accent : inactiveTab, "", 0, Color.white);
+        var iconRect = Element(rect.transform, "Icon", top, new Vector2(0, -12), new Vector2(62, 62), top);
+        var iconImage = Image(iconRect, icon, index == 0 ? Color.white : Color.black);
+        iconImage.preserveAspect = true;
+        iconImage.raycastTarget = false;
+        var name = Label(Element(rect.transform, "Name", bottom, new Vector2(0, 8), new Vector2(width - 16, 40), bottom), title, 24, Color.white, bold: true);
+        name.autoShrink = true;
+        name.minFontSize = 18;
+
+        var page = Stretched(drawer.pages, title + "Page").gameObject;
+        page.SetActive(index == 0);
+        int i = index;
+        var tabs = drawer.tabs;
+        button.AddListener(() => tabs.SelectTab(i));
+        tabs.tabs.Add(new TabElement { tabName = title, tabButton = button, tabContent = page, tabScript = script });
+        return page;
+    }
+
+    /// <summary>A page that says what it will hold.</summary>
+    private static void Placeholder(GameObject page, string title, string text)
+    {
+        Label(Element(page.transform, "Title", top, new Vector2(0, -40), new Vector2(900, 60), top), title, 40, Color.white, bold: true);
+        var body = Label(Element(page.transform, "Text", top, new Vector2(0, -120), new Vector2(860, 300), top), text, 30, softText, align: TextAlign.UpperCenter);
+        body.wordWrap = true;
+    }
+}

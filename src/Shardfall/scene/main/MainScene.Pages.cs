@@ -1,0 +1,70 @@
+using System.Numerics;
+using Shardfall.Platform;
+using Shardfall.Prestige;
+using Shardfall.Ui;
+using static Shardfall.Scene.UiKit;
+
+namespace Shardfall.Scene;
+
+public static partial class MainScene
+{
+    public const float ConstellationRowHeight = 170f;
+
+    /// <summary>The three constellations, each with its level, its effect and its Star Dust price on the upgrade button.</summary>
+    private static void BuildConstellationsPage(Platform.Scene scene, GameObject page, GameArt art)
+    {
+        Label(Element(page.transform, "Title", top, Vector2.Zero, new Vector2(900, 60), top), "Constellations", 38, Color.white, bold: true);
+        var capricorn = scene.Find("CapricornController")!.GetComponent<CapricornController>()!;
+        var leo = scene.Find("LeoController")!.GetComponent<LeoController>()!;
+        var ophiucus = scene.Find("OphiucusController")!.GetComponent<OphiucusController>()!;
+        capricorn.constellationUI = ConstellationRow(page.transform, art, "Capricorn", 0, capricorn.Upgrade);
+        leo.constellationUI = ConstellationRow(page.transform, art, "Leo", 1, leo.Upgrade);
+        ophiucus.constellationUI = ConstellationRow(page.transform, art, "Ophiucus", 2, ophiucus.Upgrade);
+    }
+
+    private static ConstellationUI ConstellationRow(Transform page, GameArt art, string name, int index, Action upgrade)
+    {
+        var row = Element(page, "Constellation" + name, top, new Vector2(0, -70 - index * ConstellationRowHeight), new Vector2(0, ConstellationRowHeight - 14), top);
+        row.anchorMin = new Vector2(0, 1);
+        row.anchorMax = new Vector2(1, 1);
+        Image(row, art.chip, Color.white, sliced: true).raycastTarget = false;
+        var icon = Image(Element(row.transform, "Icon", left, new Vector2(18, 0), new Vector2(96, 96), left), art.starDustIcon, Color.white);
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        Label(Element(row.transform, "Name", topLeft, new Vector2(130, -14), new Vector2(300, 50), topLeft), name, 36, Color.white, bold: true, TextAlign.MiddleLeft);
+        Label(Element(row.transform, "LevelCaption", topLeft, new Vector2(360, -14), new Vector2(60, 50), topLeft), "LV", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
+        var level = Label(Element(row.transform, "Level", topLeft, new Vector2(404, -14), new Vector2(120, 50), topLeft), "0", 32, Color.white, bold: true, TextAlign.MiddleLeft);
+        var effect = Label(Element(row.transform, "Effect", bottomLeft, new Vector2(130, 16), new Vector2(480, 70), bottomLeft), "", 26, softText, align: TextAlign.MiddleLeft);
+        effect.autoShrink = true;
+
+        // The price sits two levels under the button: button, then its price box, then the amount.
+        var buttonRect = Element(row.transform, "Upgrade", right, new Vector2(-16, 0), new Vector2(300, ConstellationRowHeight - 50), right);
+        var button = Button(buttonRect, art.accentButton, Color.white, "", 0, Color.white, upgrade);
+        var price = Stretched(buttonRect.transform, "Price", 16, 0, 16, 0);
+        var dust = Image(Element(price.transform, "Icon", left, Vector2.Zero, new Vector2(50, 50), left), art.starDustIcon, Color.white);
+        dust.preserveAspect = true;
+        dust.raycastTarget = false;
+        var cost = Label(Element(price.transform, "Cost", left, new Vector2(60, 0), new Vector2(200, 60), left), "20", 38, ArtPalette.skyTop, bold: true, TextAlign.MiddleLeft);
+        _ = button;
+        return new ConstellationUI { levelTxt = level, cost = cost, stateDesc = effect };
+    }
+
+    /// <summary>The settings page: the heart switch, its band green while the heart shows.</summary>
+    private static void BuildSettingsPage(Platform.Scene scene, GameObject page, GameArt art)
+    {
+        Label(Element(page.transform, "Title", top, Vector2.Zero, new Vector2(900, 60), top), "Settings", 38, Color.white, bold: true);
+        var row = Element(page.transform, "PlanetHeartSetting", top, new Vector2(0, -80), new Vector2(0, 150), top);
+        row.anchorMin = new Vector2(0, 1);
+        row.anchorMax = new Vector2(1, 1);
+        Image(row, art.chip, Color.white, sliced: true).raycastTarget = false;
+        Label(Element(row.transform, "Name", left, new Vector2(30, 18), new Vector2(560, 50), left), "Show the planet's heart", 34, Color.white, bold: true, TextAlign.MiddleLeft);
+        Label(Element(row.transform, "Hint", left, new Vector2(30, -30), new Vector2(600, 40), left), "Hidden, it still bursts the planet when a hole reaches it", 24, softText, align: TextAlign.MiddleLeft);
+
+        var settings = scene.Find("SettingsController")!.GetComponent<SettingsController>()!;
+        var switchRect = Element(row.transform, "Switch", right, new Vector2(-30, 0), new Vector2(200, 90), right);
+        Button(switchRect, art.pill, new Color(0.2f, 0.24f, 0.4f, 1f), "", 0, Color.white, settings.SwitchPlanetHeartVisibility);
+        var band = Image(Stretched(switchRect.transform, "Band", 14, 14, 14, 14), art.pill, SettingsController.onColor);
+        band.raycastTarget = false;
+        settings.planetHeartStatusBand = band;
+    }
+}
