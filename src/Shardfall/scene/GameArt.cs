@@ -36,8 +36,8 @@ public sealed class GameArt
     /// <summary>The rounded button already in the accent colour, for buttons whose tint the game sets (white = ready).</summary>
     public readonly Sprite accentButton = Tinted(UiArt.Button(), ArtPalette.accent, "ui-button-accent");
     public readonly Sprite accentPill = Tinted(UiArt.Pill(), ArtPalette.accent, "ui-pill-accent");
-    public readonly Sprite chevronUp = UiArt.ChevronUp();
-    public readonly Sprite chevronDown = UiArt.ChevronDown();
+    public readonly Sprite handleUp = UiArt.Handle(up: true);
+    public readonly Sprite handleDown = UiArt.Handle(up: false);
     public readonly Sprite play = UiArt.Play();
     public readonly Sprite check = UiArt.Check();
     public readonly Sprite toggleTrack = UiArt.ToggleTrack();

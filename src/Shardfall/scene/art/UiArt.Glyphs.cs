@@ -19,6 +19,25 @@ public static partial class UiArt
 
     public static Sprite ChevronDown(int sizePx = 96) => Turned(ChevronRight(sizePx), "ui-chevron-down", clockwise: true);
 
+    /// <summary>The drawer handle: an accent disc carrying a dark chevron, up (closed) or down (open).</summary>
+    public static Sprite Handle(bool up, int sizePx = 128)
+    {
+        var disc = RoundButton(sizePx).pixels;
+        var glyph = (up ? ChevronUp(sizePx) : ChevronDown(sizePx)).pixels;
+        var px = new byte[disc.Length];
+        var accent = ArtPalette.accent;
+        var ink = ArtPalette.skyTop;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            float k = glyph[i + 3] / 255f;
+            px[i] = (byte)(disc[i] * (accent.r + (ink.r - accent.r) * k));
+            px[i + 1] = (byte)(disc[i + 1] * (accent.g + (ink.g - accent.g) * k));
+            px[i + 2] = (byte)(disc[i + 2] * (accent.b + (ink.b - accent.b) * k));
+            px[i + 3] = disc[i + 3];
+        }
+        return new Sprite(up ? "ui-handle-up" : "ui-handle-down", sizePx, sizePx, px, PixelsPerUnit);
+    }
+
     // A quarter turn of a square glyph.
     private static Sprite Turned(Sprite source, string name, bool clockwise)
     {

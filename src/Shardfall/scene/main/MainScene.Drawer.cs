@@ -28,13 +28,11 @@ public static partial class MainScene
         var backdrop = Element(panel.transform, "Backdrop", top, Vector2.Zero, new Vector2(8000, 2400), bottom);
         Image(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.55f));
 
-        var handleRect = Element(backdrop.transform, "DrawerButton", bottom, new Vector2(0, 80), new Vector2(96, 96), center);
-        var handle = Button(handleRect, art.roundButton, ArtPalette.accent, "", 0, Color.white);
+        var handleRect = Element(backdrop.transform, "DrawerButton", bottom, new Vector2(0, 76), new Vector2(84, 84), center);
+        var handle = Button(handleRect, art.handleUp, Color.white, "", 0, Color.white);
         var open = handleRect.gameObject.AddComponent<OpenCloseButton>();
-        // The picture is the chevron itself: the round button shows it on its accent disc.
-        handleRect.gameObject.GetComponent<Image>()!.sprite = art.chevronUp;
-        open.sprites.Add(art.chevronUp);
-        open.sprites.Add(art.chevronDown);
+        open.sprites.Add(art.handleUp);
+        open.sprites.Add(art.handleDown);
         handleRect.transform.localScale = Vector2.One * open.closedScale;
         handle.AddListener(() => open.OpenClose(0));
 
