@@ -43,6 +43,8 @@ public sealed class GameArt
     public readonly Sprite toggleTrack = UiArt.ToggleTrack();
     public readonly Sprite toggleKnob = UiArt.ToggleKnob();
     public readonly Sprite spark = EffectArt.Spark();
+    /// <summary>The charge sparks around a super missile: their sizes run up to two units, the spark shows a quarter of that.</summary>
+    public readonly Sprite chargeSpark = Padded(EffectArt.Spark(), 4, "fx-charge-spark");
     public readonly Sprite smoke = EffectArt.SmokePuff();
     public readonly Sprite ring = EffectArt.Ring();
     public readonly Sprite shard = EffectArt.ShardFragment();
@@ -61,6 +63,20 @@ public sealed class GameArt
     /// <summary>The crater cut into each planet body, rimmed in that planet's inner colour.</summary>
     public readonly Dictionary<Sprite, Sprite> craters = new();
     public readonly Sprite defaultCrater;
+
+    /// <summary>
+    /// The same picture in the middle of a canvas <paramref name="factor"/> times wider: a particle
+    /// system sized in world units then shows it that much smaller.
+    /// </summary>
+    private static Sprite Padded(Sprite source, int factor, string name)
+    {
+        int w = source.width * factor, h = source.height * factor;
+        var px = new byte[w * h * 4];
+        int ox = (w - source.width) / 2, oy = (h - source.height) / 2;
+        for (int y = 0; y < source.height; y++)
+            Array.Copy(source.pixels, y * source.width * 4, px, ((y + oy) * w + ox) * 4, source.width * 4);
+        return new Sprite(name, w, h, px, source.pixelsPerUnit * factor, source.pivot);
+    }
 
     private static Sprite Tinted(Sprite source, Color tint, string name)
     {

@@ -104,7 +104,7 @@ public static partial class MainScene
         bodyCollider.isTrigger = true;
 
         var sparks = scene.CreateObject("Sparks", root.transform).AddComponent(new ParticleSystem(80));
-        sparks.sprite = art.spark;
+        sparks.sprite = art.chargeSpark;
         sparks.startColor = colour;
         sparks.startColorAlt = Color.white;
         sparks.startLifetime = new MinMax(0.2f, 0.5f);
@@ -117,6 +117,12 @@ public static partial class MainScene
         var picture = scene.CreateObject("Picture", root.transform).AddComponent<SpriteRenderer>();
         picture.sprite = art.missiles[shipIndex];
         picture.sortingOrder = 31;
+        if (shipIndex == 0)
+        {
+            var look = root.AddComponent<SuperMissileLook>();
+            look.picture = picture;
+            look.superSprite = art.superMissile;
+        }
 
         var flame = scene.CreateObject("Flame", root.transform).AddComponent<SpriteRenderer>();
         flame.sprite = art.flame;
