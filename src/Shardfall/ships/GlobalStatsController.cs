@@ -24,6 +24,10 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
     public BigNum damagePerSecond = BigNum.zero;
     public List<IShip> activeShips = new();
 
+    // The figures shown last: the labels are rewritten only when a figure changes, so a quiet frame builds no text.
+    private float shownTapsPerSecond = float.NaN;
+    private BigNum? shownDamagePerSecond;
+
     private float now => scene.time.time;
 
     public override void Update()
@@ -34,7 +38,11 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
         while (stale < taps.Count && taps[stale] <= tapCut) stale++;
         taps.RemoveRange(0, stale);
         tapsPerSecond = taps.Count / TapWindow;
-        if (cpsText is not null) cpsText.text = tapsPerSecond.ToString("0.00", CultureInfo.InvariantCulture).Replace(",", ".");
+        if (cpsText is not null && !tapsPerSecond.Equals(shownTapsPerSecond))
+        {
+            shownTapsPerSecond = tapsPerSecond;
+            cpsText.text = tapsPerSecond.ToString("0.00", CultureInfo.InvariantCulture).Replace(",", ".");
+        }
 
         float damageCut = now - DamageWindow;
         stale = 0;
@@ -43,7 +51,11 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
         var sum = BigNum.zero;
         foreach (var d in dmgs) sum += d.amount;
         damagePerSecond = sum / damageWindow;
-        if (dpsText is not null) dpsText.text = damagePerSecond.ToBeautifiedString() + " /s";
+        if (dpsText is not null && !(shownDamagePerSecond is { } shown && shown == damagePerSecond))
+        {
+            shownDamagePerSecond = damagePerSecond;
+            dpsText.text = damagePerSecond.ToBeautifiedString() + " /s";
+        }
     }
 
     public void RegisterClic() => taps.Add(now);

@@ -37,6 +37,10 @@ public sealed class Missile : Component
 
     private Rigidbody2D? body;
     private int holesMask;
+    // The target's parts, looked up again only when the target changes or loses one.
+    private GameObject? lastTarget;
+    private Collider2D? lastSurface;
+    private IPlanetBoss? lastBoss;
 
     // The launcher has set the damage by now: objects created during play start before their first frame.
     public override void Start()
@@ -69,8 +73,15 @@ public sealed class Missile : Component
         var target = scene.FindWithTag("Planet");
         if (target is null) return;
         // A target in its first frame has not yet traced its outline.
-        var surface = target.GetComponent<Collider2D>();
-        var boss = target.GetComponent<IPlanetBoss>();
+        if (!ReferenceEquals(target, lastTarget) || !Platform.Scene.IsAlive(lastSurface)
+            || (lastBoss is Component c && !Platform.Scene.IsAlive(c)))
+        {
+            lastTarget = target;
+            lastSurface = target.GetComponent<Collider2D>();
+            lastBoss = target.GetComponent<IPlanetBoss>();
+        }
+        var surface = lastSurface;
+        var boss = lastBoss;
         if (surface is null || boss is null || !detectCollider.IsTouching(surface)) return;
         if (checkCollider.IsTouchingLayers(holesMask)) return;
 

@@ -135,4 +135,19 @@ public class ParticleTests
         scene.Steps(6, 0.1f);
         Assert.Equal(0, trail.pointCount);
     }
+
+    [Fact]
+    public void A_system_never_holds_more_than_its_room_even_before_its_first_emission()
+    {
+        using var scene = TestScene.Create();
+        var system = scene.CreateObject("Sparks").AddComponent(new ParticleSystem(8));
+        system.startLifetime = 5f;
+        scene.Begin();
+        Assert.Equal(8, system.maxParticles);
+        Assert.Equal(0, system.particleCount);
+
+        system.Emit(5);
+        system.Emit(5);
+        Assert.Equal(8, system.particleCount);
+    }
 }

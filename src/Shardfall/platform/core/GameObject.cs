@@ -11,7 +11,7 @@ public sealed class GameObject
     public readonly Scene scene;
     public readonly Transform transform;
     public string name;
-    public string tag = Untagged;
+    private string tagValue = Untagged;
     private int layerIndex;
     private bool active = true;
     private bool activeInTree = true;
@@ -30,6 +30,19 @@ public sealed class GameObject
 
     /// <summary>The template this object was built from (the root of the built tree only).</summary>
     public Template? template { get; internal set; }
+
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value, nameof(tag));
+            if (value == tagValue) return;
+            var old = tagValue;
+            tagValue = value;
+            scene.OnTagChanged(this, old);
+        }
+    }
 
     /// <summary>Physics layer, 0 … 31.</summary>
     public int layer

@@ -105,7 +105,11 @@ public sealed partial class Scene
                 c.AfterDestroy();
             }
         }
-        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].removed = true;
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            UnindexTag(destroyQueue[i]);
+            destroyQueue[i].removed = true;
+        }
         if (destroyQueue.Count > 0) tweens.KillRemovedOwners();
         foreach (var go in destroyQueue)
         {

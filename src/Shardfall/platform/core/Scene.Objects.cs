@@ -159,22 +159,6 @@ public sealed partial class Scene
         return null;
     }
 
-    /// <summary>The first active object with this tag, in creation order.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in objects)
-            if (!go.removed && go.activeInHierarchy && go.tag == tag) return go;
-        return null;
-    }
-
-    public List<GameObject> FindGameObjectsWithTag(string tag)
-    {
-        var result = new List<GameObject>();
-        foreach (var go in objects)
-            if (!go.removed && go.activeInHierarchy && go.tag == tag) result.Add(go);
-        return result;
-    }
-
     /// <summary>The first component of this type on an active object, in creation order.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {

@@ -30,7 +30,9 @@ public struct Particle
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
-    private Particle[] particles;
+    // Room is made at the first emission: every missile carries sparks that only a charged shot ever lights.
+    private Particle[] particles = Array.Empty<Particle>();
+    private readonly int capacity;
     private int alive;
     private float playTime;
     private float emitDebt;
@@ -41,7 +43,7 @@ public sealed partial class ParticleSystem : Renderer
     public ParticleSystem(int maxParticles)
     {
         if (maxParticles <= 0) throw new ArgumentOutOfRangeException(nameof(maxParticles), maxParticles, "A particle system needs room for at least one particle");
-        particles = new Particle[maxParticles];
+        capacity = maxParticles;
     }
 
     public Sprite? sprite;
@@ -76,7 +78,7 @@ public sealed partial class ParticleSystem : Renderer
     /// <summary>How fast homing particles fly once they have turned, in units a second.</summary>
     public float homingSpeed = 10f;
 
-    public int maxParticles => particles.Length;
+    public int maxParticles => capacity;
     public int particleCount => alive;
     public bool isPlaying { get; private set; }
     public ReadOnlySpan<Particle> aliveParticles => particles.AsSpan(0, alive);
@@ -117,6 +119,7 @@ public sealed partial class ParticleSystem : Renderer
 
     public void Emit(int count)
     {
+        if (count > 0 && particles.Length == 0) particles = new Particle[capacity];
         var random = scene.random;
         var origin = transform.position;
         float baseAngle = transform.rotation + 90f;

@@ -1,0 +1,158 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Shardfall.Platform;
+using Shardfall.Scene;
+using Shardfall.Ships;
+using GameScene = Shardfall.Platform.Scene;
+
+namespace Shardfall.Bench;
+
+// The real main scene under the heaviest fire the fleet can give: every auto ship owned at level 5
+// and firing every 0.1 s, and the manual ship tapped every 0.1 s of game time.
+//
+// HeavyFire measures one frame in that steady state, missiles being made, striking and cutting holes.
+// The planet sits at world 100, where every hit cuts the smallest hole, and the heart's collider is
+// switched off, so no hole can burst it; the oldest holes are filled in beyond HoleCount, so
+// the planet keeps a steady crust of holes rather than one that grows for ever. The fleet's own
+// shots keep only some 30 missiles in the air (each flies a fifth of a second), so a stream of
+// strays flies outwards far from the planet, as missiles that pass through holes fly on, one
+// launched every ten seconds / StrayCount: with the shots, about MissileCount are in flight.
+// Goal: under 1 ms a frame.
+//
+// QuietFrame measures a frame that makes and removes nothing: the ships' timers are stopped and
+// MissileCount missiles fly outwards far from the planet over the same holes. Each iteration
+// launches a fresh flight (missiles end themselves after ten seconds), and an iteration is a few
+// seconds of game time. Goal: no bytes allocated a frame.
+[MemoryDiagnoser]
+public class HeavyFireBenchmarks
+{
+    public const int MissileCount = 300;
+    public const int HoleCount = 150;
+    public const int StrayCount = 270;
+    public const string World = "100";
+    public const float FireInterval = 0.1f;
+    public const int QuietFrames = 240;
+    private const float Frame = 1f / 60f;
+    private const int WarmUpFrames = 600;
+
+    private GameScene scene = null!;
+    private MissileSpawner manual = null!;
+    private readonly List<MissileSpawner> autos = new();
+    private GameObject planet = null!;
+    private Transform holes = null!;
+    private float untilTap;
+    private float untilStray;
+    private int strays;
+
+    /// <summary>Builds the main scene with the whole fleet owned and firing, the planet out of danger.</summary>
+    public void BuildFiringScene(int seed = 7)
+    {
+        var prefs = new MemoryPreferenceStore();
+        foreach (var spec in ShipSpec.fleet)
+        {
+            if (spec.spawnDelay < 0f) continue;
+            prefs.SetString(spec.name + "-level", "5");
+            prefs.SetFloat(spec.name + "-spawnDelay", FireInterval);
+        }
+        prefs.SetString("currentWorld", World);
+        prefs.SetString("highestWorld", World);
+        scene = SceneCatalog.Create("main", SceneServices.ForTests(seed, prefs), 540, 960);
+        scene.Begin();
+        autos.Clear();
+        foreach (var ship in scene.FindObjectsOfType<MissileSpawner>())
+        {
+            if (ship.type == MissileSpawnerType.Manual) manual = ship;
+            else autos.Add(ship);
+        }
+        scene.Step(Frame);
+        planet = scene.FindWithTag("Planet") ?? throw new InvalidOperationException("no planet");
+        holes = planet.transform.Find("Holes") ?? throw new InvalidOperationException("no holes");
+        var heart = scene.FindWithTag("PlanetHeart")!.GetComponent<CircleCollider2D>()!;
+        heart.enabled = false;
+    }
+
+    /// <summary>One frame of heavy fire: the manual ship's tap when due, the frame, then the crust trimmed.</summary>
+    public void FireFrame()
+    {
+        untilTap -= Frame;
+        if (untilTap <= 0f)
+        {
+            untilTap += FireInterval;
+            manual.SpawnMissile();
+        }
+        untilStray -= Frame;
+        while (untilStray <= 0f)
+        {
+            untilStray += Missile.LifeSeconds / StrayCount;
+            LaunchStray(strays++ * 0.618034f * MathF.Tau);
+        }
+        scene.Step(Frame);
+        TrimHoles();
+    }
+
+    private void TrimHoles()
+    {
+        int extra = holes.childCount - HoleCount;
+        for (int i = 0; i < extra; i++) scene.Destroy(holes.GetChild(i).gameObject);
+    }
+
+    /// <summary>A missile far out on a ring round the planet, flying away from it.</summary>
+    private void LaunchStray(float angle)
+    {
+        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var m = scene.Instantiate(manual.missileTemplate, dir * 12f);
+        m.transform.up = dir;
+    }
+
+    public int missilesInFlight => scene.FindGameObjectsWithTag("Missile").Count;
+    public int holesOnPlanet => holes.childCount;
+    public bool planetWhole => GameScene.IsAlive(planet) && ReferenceEquals(scene.FindWithTag("Planet"), planet);
+
+    [GlobalSetup(Target = nameof(HeavyFire))]
+    public void SetupHeavyFire()
+    {
+        BuildFiringScene();
+        for (int i = 0; i < WarmUpFrames; i++) FireFrame();
+        if (!planetWhole) throw new InvalidOperationException("the planet burst during the warm-up");
+    }
+
+    [Benchmark]
+    public void HeavyFire() => FireFrame();
+
+    [GlobalSetup(Target = nameof(QuietFrame))]
+    public void SetupQuiet()
+    {
+        BuildFiringScene();
+        for (int i = 0; i < WarmUpFrames; i++) FireFrame();
+        foreach (var ship in autos) ship.CancelInvoke();
+        // Let the last shots land so only the quiet flight is left.
+        for (int i = 0; i < 120; i++) scene.Step(Frame);
+        TrimHoles();
+        LaunchQuietFlight();
+    }
+
+    /// <summary>
+    /// Missiles on a ring far outside the planet, flying outwards, so none ever reaches it; the
+    /// previous flight is removed first. Stepped until every list the frame uses has its size.
+    /// </summary>
+    public void LaunchQuietFlight()
+    {
+        foreach (var go in scene.FindGameObjectsWithTag("Missile")) scene.Destroy(go);
+        scene.Step(Frame);
+        for (int i = 0; i < MissileCount; i++) LaunchStray(MathF.Tau * i / MissileCount);
+        for (int i = 0; i < 60; i++) scene.Step(Frame);
+    }
+
+    [IterationSetup(Target = nameof(QuietFrame))]
+    public void NextQuietFlight() => LaunchQuietFlight();
+
+    [Benchmark(OperationsPerInvoke = QuietFrames)]
+    [InvocationCount(1)]
+    public void QuietFrame()
+    {
+        for (int i = 0; i < QuietFrames; i++) scene.Step(Frame);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => scene.Dispose();
+}
