@@ -122,10 +122,12 @@ public readonly partial struct BigNum : IEquatable<BigNum>
         if (m == 0)
             return zero;
 
-        // Products of two mantissas land in [10, 100) and sums of two scaled mantissas in
-        // [1e14, 1e16): those powers are found by comparison, which is far cheaper than a logarithm.
+        // Products of two mantissas land in [10, 100), reciprocals in (0.1, 1] and sums of two
+        // scaled mantissas in [1e14, 1e16): those powers are found by comparison, which is far
+        // cheaper than a logarithm.
         double a = Math.Abs(m);
         long k = a >= 10 && a < 100 ? 1
+            : a >= 0.1 && a < 1 ? -1
             : a >= 1e14 && a < 1e15 ? 14
             : a >= 1e15 && a < 1e16 ? 15
             : (long)Math.Floor(Math.Log10(a));
