@@ -48,7 +48,7 @@ public class HeavyFireBenchmarks
     public void BuildFiringScene(int seed = 7)
     {
         var prefs = new MemoryPreferenceStore();
-        foreach (var spec in ShipSpec.fleet)
+        foreach (var spec in ShipDesign.fleet)
         {
             if (spec.spawnDelay < 0f) continue;
             prefs.SetString(spec.name + "-level", "5");

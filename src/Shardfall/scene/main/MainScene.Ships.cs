@@ -31,22 +31,22 @@ public static partial class MainScene
     {
         var fleet = new List<MissileSpawner>();
         var root = scene.CreateObject("Ships").transform;
-        for (int i = 0; i < ShipSpec.fleet.Length; i++)
+        for (int i = 0; i < ShipDesign.fleet.Length; i++)
         {
-            var spec = ShipSpec.fleet[i];
-            var go = scene.CreateObject(spec.name, root);
-            go.transform.position = spec.place;
+            var design = ShipDesign.fleet[i];
+            var go = scene.CreateObject(design.name, root);
+            go.transform.position = design.place;
             var missile = MissileTemplate(art, i, combat);
             var ship = go.AddComponent(new MissileSpawner
             {
-                shipName = spec.name,
+                shipName = design.name,
                 type = i == 0 ? MissileSpawnerType.Manual : MissileSpawnerType.Auto,
-                baseDamage = spec.baseDamage,
-                baseCost = spec.baseCost,
-                baseSpawnDelay = spec.spawnDelay < 0 ? 1f : spec.spawnDelay,
-                isFormation = spec.formation,
-                formationSpawnPos = spec.place,
-                missileTemplate = spec.formation ? FormationTemplate(missile, spec.name) : missile,
+                baseDamage = design.baseDamage,
+                baseCost = design.baseCost,
+                baseSpawnDelay = design.spawnDelay < 0 ? 1f : design.spawnDelay,
+                isFormation = design.formation,
+                formationSpawnPos = design.place,
+                missileTemplate = design.formation ? FormationTemplate(missile, design.name) : missile,
             });
             ship.spawnColliders.Add(LaunchArea(scene, go.transform, i == 0 ? new Vector2(1.8f, 0.25f) : new Vector2(0.35f, 0.35f),
                 i == 0 ? new Vector2(0f, 0.35f) : Vector2.Zero));
@@ -55,7 +55,7 @@ public static partial class MainScene
             picture.sprite = art.ships[i];
             picture.sortingOrder = 40;
             // Auto ships point their noses at the planet.
-            if (i > 0) picture.transform.localRotation = MathF.Atan2(-spec.place.Y, -spec.place.X) * 180f / MathF.PI - 90f;
+            if (i > 0) picture.transform.localRotation = MathF.Atan2(-design.place.Y, -design.place.X) * 180f / MathF.PI - 90f;
             var presence = go.AddComponent<ShipPresence>();
             presence.ship = ship;
             presence.picture = picture;
@@ -81,7 +81,7 @@ public static partial class MainScene
     /// A missile: nose (child 0) and body (child 1) colliders, the super-charge sparks on child 2,
     /// then its picture, flame and trail. The impact point is the nose.
     /// </summary>
-    private static Template MissileTemplate(GameArt art, int shipIndex, Combat combat) => new("Missile-" + ShipSpec.fleet[shipIndex].name, scene =>
+    private static Template MissileTemplate(GameArt art, int shipIndex, Combat combat) => new("Missile-" + ShipDesign.fleet[shipIndex].name, scene =>
     {
         var colour = ShipArt.looks[shipIndex].colour;
         var root = scene.CreateObject("Missile");

@@ -7,7 +7,7 @@ namespace Shardfall.Scene;
 /// One ship as the designer sets it: name, economy (damage of a new ship, price base, seconds
 /// between shots), where it sits in orbit and whether it fires formations.
 /// </summary>
-public sealed record ShipSpec(string name, BigNum baseDamage, BigNum baseCost, float spawnDelay, Vector2 place, bool formation = false)
+public sealed record ShipDesign(string name, BigNum baseDamage, BigNum baseCost, float spawnDelay, Vector2 place, bool formation = false)
 {
     /// <summary>
     /// The fleet. Each auto ship costs about eight times the one before it, which is what the
@@ -15,7 +15,7 @@ public sealed record ShipSpec(string name, BigNum baseDamage, BigNum baseCost, f
     /// first shot is worth a few dozen levels of the ship before; the big jumps land on the
     /// bonus rows' price ranges, so a bonus and the next ship compete for the same shards.
     /// </summary>
-    public static readonly ShipSpec[] fleet =
+    public static readonly ShipDesign[] fleet =
     [
         new("fool", 3, 5, -1f, new Vector2(0f, -3.55f)),
         new("magician", 4, 25, 1.2f, Orbit(150f)),
