@@ -48,11 +48,11 @@ public class HeavyFireBenchmarks
     public void BuildFiringScene(int seed = 7)
     {
         var prefs = new MemoryPreferenceStore();
-        foreach (var spec in ShipDesign.fleet)
+        foreach (var design in ShipDesign.fleet)
         {
-            if (spec.spawnDelay < 0f) continue;
-            prefs.SetString(spec.name + "-level", "5");
-            prefs.SetFloat(spec.name + "-spawnDelay", FireInterval);
+            if (design.spawnDelay < 0f) continue;
+            prefs.SetString(design.name + "-level", "5");
+            prefs.SetFloat(design.name + "-spawnDelay", FireInterval);
         }
         prefs.SetString("currentWorld", World);
         prefs.SetString("highestWorld", World);

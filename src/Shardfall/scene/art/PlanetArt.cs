@@ -111,8 +111,8 @@ public static partial class PlanetArt
         var colour = s.albedo * (sun * (diffuse * 1.08f) + ambient) + atmosphere * (dusk * 0.08f) * s.albedo;
 
         var half = Vector3.Normalize(light + Vector3.UnitZ);
-        float spec = MathF.Pow(MathF.Max(Vector3.Dot(bumped, half), 0f), 48f) * s.specular * diffuse;
-        colour += sun * (spec * 0.55f);
+        float shine = MathF.Pow(MathF.Max(Vector3.Dot(bumped, half), 0f), 48f) * s.specular * diffuse;
+        colour += sun * (shine * 0.55f);
 
         // Atmosphere: haze thickening to a thin bright rim, strong on the sunny side, a whisper on the night side.
         float fresnel = 1f - n.Z;

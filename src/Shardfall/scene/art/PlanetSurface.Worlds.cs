@@ -23,7 +23,7 @@ internal sealed partial class PlanetSurface
         float e = noise.Fbm(p * 1.7f + warp * 0.9f, 6) - 0.03f;
         float moist = detail.Fbm(p * 2.4f, 4);
         Vector3 albedo;
-        float h, spec;
+        float h, shine;
         if (e < 0f)
         {
             float depth = -e;
@@ -31,7 +31,7 @@ internal sealed partial class PlanetSurface
             // A lighter lip of shallow water along every coast.
             albedo = Mix(albedo, new Vector3(0.35f, 0.8f, 0.95f), (1f - Smooth(0f, 0.025f, depth)) * 0.6f);
             h = 0f;
-            spec = 1f;
+            shine = 1f;
         }
         else
         {
@@ -41,20 +41,20 @@ internal sealed partial class PlanetSurface
             albedo = Mix(albedo, mountain, Smooth(0.2f, 0.32f, e));
             albedo = Mix(albedo, Rgb(palette.accent), Smooth(0.36f, 0.44f, e) * 0.8f);
             h = e * 0.05f + detail.Fbm(p * 9f, 3) * 0.004f;
-            spec = 0.08f;
+            shine = 0.08f;
         }
 
         float lat = MathF.Abs(p.Y) + 0.07f * detail.Fbm(p * 4f, 3);
         float ice = Smooth(0.8f, 0.85f, lat);
         albedo = Mix(albedo, new Vector3(0.92f, 0.96f, 1f), ice);
-        spec += (0.3f - spec) * ice;
+        shine += (0.3f - shine) * ice;
 
         // Clouds drawn out along the latitudes, as winds would streak them.
         var streaked = new Vector3(p.X * 2.2f, p.Y * 3.6f, p.Z * 2.2f) + warp * 1.1f;
         float c = detail.Fbm(streaked, 6, 2.2f, 0.55f);
         float cloud = Smooth(0.08f, 0.32f, c) * 0.9f;
         albedo = Mix(albedo, Rgb(palette.accent), cloud);
-        return new SurfaceSample(albedo, h * (1f - cloud) + cloud * 0.006f, spec * (1f - cloud), Vector3.Zero);
+        return new SurfaceSample(albedo, h * (1f - cloud) + cloud * 0.006f, shine * (1f - cloud), Vector3.Zero);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -46,8 +46,8 @@ public static partial class ShipArt
     {
         float diffuse = MathF.Max(Vector3.Dot(normal, sun), 0f);
         float k = ambient + (1.08f - ambient) * diffuse / sun.Z * 0.92f;
-        float spec = MathF.Pow(MathF.Max(Vector3.Dot(normal, halfway), 0f), 36f) * gloss;
-        return new Color(Soft(c.r * k + spec), Soft(c.g * k + spec), Soft(c.b * k + spec), c.a);
+        float shine = MathF.Pow(MathF.Max(Vector3.Dot(normal, halfway), 0f), 36f) * gloss;
+        return new Color(Soft(c.r * k + shine), Soft(c.g * k + shine), Soft(c.b * k + shine), c.a);
     }
 
     private static float Soft(float v) => v <= 0.85f ? MathF.Max(v, 0f) : 0.85f + 0.15f * (1f - MathF.Exp(-(v - 0.85f) / 0.15f));
