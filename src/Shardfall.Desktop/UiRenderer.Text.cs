@@ -22,7 +22,7 @@ internal sealed partial class UiRenderer
             shrink == l.autoShrink && minFontSize == l.minFontSize && box == b;
     }
 
-    private void DrawLabel(Label label, float scale)
+    private void DrawLabel(Label label)
     {
         if (string.IsNullOrEmpty(label.text)) return;
         var rect = label.rect;
@@ -71,7 +71,6 @@ internal sealed partial class UiRenderer
             at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             fonts.Draw(layout.lineTexts[i], at, size * pixelScale, label.bold, color);
         }
-        _ = scale;
     }
 
     private void DrawRadial(uint tex, Image img, Vector2 lo, Vector2 hi, in Matrix3x2 m, RColor color, float fill)

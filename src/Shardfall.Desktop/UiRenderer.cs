@@ -32,13 +32,12 @@ internal sealed partial class UiRenderer
         scene.ui.Layout();
         scene.ui.BuildDrawList(commands);
         Quads.SetAdditive(false);
-        float scale = scene.screen.height / Canvas.ReferenceHeight;
         foreach (var cmd in commands)
         {
             if (cmd.pushClip) PushClip(cmd.clip);
             else if (cmd.popClip) PopClip();
-            else if (cmd.graphic is Image img) DrawImage(img, scale);
-            else if (cmd.graphic is Label label) DrawLabel(label, scale);
+            else if (cmd.graphic is Image img) DrawImage(img);
+            else if (cmd.graphic is Label label) DrawLabel(label);
         }
         while (clips.Count > 0) PopClip();
     }
@@ -80,7 +79,7 @@ internal sealed partial class UiRenderer
         }
     }
 
-    private void DrawImage(Image img, float scale)
+    private void DrawImage(Image img)
     {
         var rect = img.rect;
         var m = rect.transform.localToWorld;
@@ -96,7 +95,7 @@ internal sealed partial class UiRenderer
         switch (img.type)
         {
             case ImageType.Sliced when sprite is not null && sprite.border != Vector4.Zero:
-                DrawSliced(tex, sprite, lo, hi, m, color, scale);
+                DrawSliced(tex, sprite, lo, hi, m, color);
                 break;
             case ImageType.Filled:
                 DrawFilled(tex, img, lo, hi, m, color);
@@ -126,7 +125,7 @@ internal sealed partial class UiRenderer
             new Vector2(uvLo.X, 1f - uvHi.Y), new Vector2(uvHi.X, 1f - uvLo.Y), color);
     }
 
-    private void DrawSliced(uint tex, Sprite sprite, Vector2 lo, Vector2 hi, in Matrix3x2 m, RColor color, float scale)
+    private void DrawSliced(uint tex, Sprite sprite, Vector2 lo, Vector2 hi, in Matrix3x2 m, RColor color)
     {
         // One sprite pixel of border is one reference unit, so corners keep their size as the
         // rectangle stretches; a rectangle smaller than its corners shrinks them to fit.
@@ -143,7 +142,6 @@ internal sealed partial class UiRenderer
         for (int i = 0; i < 3; i++)
             DrawRect(tex, new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]),
                 new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1]), m, color);
-        _ = scale;
     }
 
     private void DrawFilled(uint tex, Image img, Vector2 lo, Vector2 hi, in Matrix3x2 m, RColor color)

@@ -34,8 +34,8 @@ public sealed class GameArt
     public readonly Sprite chevronRight = UiArt.ChevronRight();
     public readonly Sprite auto = UiArt.Auto();
     /// <summary>The rounded button already in the accent colour, for buttons whose tint the game sets (white = ready).</summary>
-    public readonly Sprite accentButton = Tinted(UiArt.Button(), ArtPalette.accent, "ui-button-accent");
-    public readonly Sprite accentPill = Tinted(UiArt.Pill(), ArtPalette.accent, "ui-pill-accent");
+    public readonly Sprite accentButton = UiArt.Tinted(UiArt.Button(), ArtPalette.accent, "ui-button-accent");
+    public readonly Sprite accentPill = UiArt.Tinted(UiArt.Pill(), ArtPalette.accent, "ui-pill-accent");
     public readonly Sprite handleUp = UiArt.Handle(up: true);
     public readonly Sprite handleDown = UiArt.Handle(up: false);
     public readonly Sprite play = UiArt.Play();
@@ -70,24 +70,9 @@ public sealed class GameArt
     /// </summary>
     private static Sprite Padded(Sprite source, int factor, string name)
     {
-        int w = source.width * factor, h = source.height * factor;
-        var px = new byte[w * h * 4];
-        int ox = (w - source.width) / 2, oy = (h - source.height) / 2;
-        for (int y = 0; y < source.height; y++)
-            Array.Copy(source.pixels, y * source.width * 4, px, ((y + oy) * w + ox) * 4, source.width * 4);
-        return new Sprite(name, w, h, px, source.pixelsPerUnit * factor, source.pivot);
-    }
-
-    private static Sprite Tinted(Sprite source, Color tint, string name)
-    {
-        var px = (byte[])source.pixels.Clone();
-        for (int i = 0; i < px.Length; i += 4)
-        {
-            px[i] = (byte)(px[i] * tint.r);
-            px[i + 1] = (byte)(px[i + 1] * tint.g);
-            px[i + 2] = (byte)(px[i + 2] * tint.b);
-        }
-        return new Sprite(name, source.width, source.height, px, source.pixelsPerUnit, source.pivot, source.border);
+        var canvas = new PixelCanvas(source.width * factor, source.height * factor);
+        canvas.Draw(PixelCanvas.FromSprite(source), (canvas.width - source.width) / 2, (canvas.height - source.height) / 2);
+        return canvas.ToSprite(name, source.pixelsPerUnit * factor, source.pivot);
     }
 
     private GameArt()

@@ -22,20 +22,23 @@ public static partial class UiArt
     /// <summary>The drawer handle: an accent disc carrying a dark chevron, up (closed) or down (open).</summary>
     public static Sprite Handle(bool up, int sizePx = 128)
     {
-        var disc = RoundButton(sizePx).pixels;
-        var glyph = (up ? ChevronUp(sizePx) : ChevronDown(sizePx)).pixels;
-        var px = new byte[disc.Length];
-        var accent = ArtPalette.accent;
-        var ink = ArtPalette.skyTop;
+        var canvas = PixelCanvas.FromSprite(Tinted(RoundButton(sizePx), ArtPalette.accent, "ui-handle-disc"));
+        var glyph = Tinted(up ? ChevronUp(sizePx) : ChevronDown(sizePx), ArtPalette.skyTop, "ui-handle-glyph");
+        canvas.Draw(PixelCanvas.FromSprite(glyph), 0, 0);
+        return canvas.ToSprite(up ? "ui-handle-up" : "ui-handle-down", PixelsPerUnit);
+    }
+
+    /// <summary>A copy of a white picture in a colour (alpha and nine-slice borders kept).</summary>
+    public static Sprite Tinted(Sprite source, Color tint, string name)
+    {
+        var px = (byte[])source.pixels.Clone();
         for (int i = 0; i < px.Length; i += 4)
         {
-            float k = glyph[i + 3] / 255f;
-            px[i] = (byte)(disc[i] * (accent.r + (ink.r - accent.r) * k));
-            px[i + 1] = (byte)(disc[i + 1] * (accent.g + (ink.g - accent.g) * k));
-            px[i + 2] = (byte)(disc[i + 2] * (accent.b + (ink.b - accent.b) * k));
-            px[i + 3] = disc[i + 3];
+            px[i] = (byte)(px[i] * tint.r);
+            px[i + 1] = (byte)(px[i + 1] * tint.g);
+            px[i + 2] = (byte)(px[i + 2] * tint.b);
         }
-        return new Sprite(up ? "ui-handle-up" : "ui-handle-down", sizePx, sizePx, px, PixelsPerUnit);
+        return new Sprite(name, source.width, source.height, px, source.pixelsPerUnit, source.pivot, source.border);
     }
 
     // A quarter turn of a square glyph.

@@ -13,7 +13,7 @@ public static partial class MainScene
     private static readonly Color inactiveTab = new(0.17f, 0.21f, 0.37f, 1f);
     private static readonly Color softText = new(0.75f, 0.8f, 0.92f, 1f);
 
-    private sealed record Drawer(UiRect panel, Transform pages, TabController tabs);
+    private sealed record Drawer(Transform bar, Transform pages, TabController tabs);
 
     /// <summary>
     /// The drawer at the bottom: its panel (what moves) holds the backdrop, which holds the handle;
@@ -44,16 +44,14 @@ public static partial class MainScene
         var tabs = scene.CreateObject("TabController").AddComponent<TabController>();
         tabs.activeColor = ArtPalette.accent;
         tabs.inactiveColor = inactiveTab;
-        _ = bar;
-        return new Drawer(panel, pages.transform, tabs);
+        return new Drawer(bar.transform, pages.transform, tabs);
     }
 
     /// <summary>One tab: its button in the bar (icon first, then its name) and its page.</summary>
     private static GameObject AddTab(Drawer drawer, GameArt art, string title, Sprite icon, int index, int count, GameObject? script)
     {
-        var bar = drawer.panel.transform.Find("TabBar")!;
         float width = (DrawerWidth - 40) / count;
-        var rect = Element(bar, "Tab" + title, left, new Vector2(index * width + 6, 0), new Vector2(width - 12, TabBarHeight - 10), left);
+        var rect = Element(drawer.bar, "Tab" + title, left, new Vector2(index * width + 6, 0), new Vector2(width - 12, TabBarHeight - 10), left);
         // The bar paints only on a change of tab, so the scene paints the first state.
         var button = Button(rect, art.button, index == 0 ? ArtPalette.accent : inactiveTab, "", 0, Color.white);
         var iconRect = Element(rect.transform, "Icon", top, new Vector2(0, -12), new Vector2(62, 62), top);

@@ -13,7 +13,7 @@ public static partial class MainScene
     /// The ships page: the multiples (x1, x10, x100, MAX) on top, then one row per ship in a scroll
     /// area: picture, name, level, damage, next bonus, and the buy button with its three lines.
     /// </summary>
-    private static ShipsTab BuildShipsPage(Platform.Scene scene, GameObject page, GameArt art, List<MissileSpawner> fleet)
+    private static ShipsTab BuildShipsPage(GameObject page, GameArt art, List<MissileSpawner> fleet)
     {
         var tab = page.AddComponent<ShipsTab>();
         tab.rowHeight = ShipRowHeight;
@@ -46,7 +46,6 @@ public static partial class MainScene
         Image(hint, art.chip, Color.white.WithAlpha(0.6f), sliced: true).raycastTarget = false;
         Label(Stretched(hint.transform, "Text", 24, 0, 24, 0), "Buy the last ship to discover the next one", 28, softText, align: TextAlign.MiddleCenter);
         tab.nextShipIndication = hint.gameObject;
-        _ = scene;
         return tab;
     }
 

@@ -65,7 +65,7 @@ public static partial class MainScene
         // The drawer comes last: it draws over the rest, and its ships tab starts after the ships.
         var drawer = BuildDrawer(scene, canvas, art);
         var shipsPage = AddTab(drawer, art, "Ships", art.ships[0], 0, 5, null);
-        var shipsTab = BuildShipsPage(scene, shipsPage, art, fleet);
+        var shipsTab = BuildShipsPage(shipsPage, art, fleet);
         drawer.tabs.tabs[0].tabScript = shipsTab.gameObject;
         Placeholder(AddTab(drawer, art, "Abilities", art.play, 1, 5, null), "Abilities",
             "Missile madness, double launch and lucky launch will wait here, unlocked by your ships' bonus levels.");
