@@ -7,4 +7,5 @@ namespace Shardfall.Bonuses;
 public partial class DoubleLaunch
 {
     public static bool isDoubleLaunch;
+    static DoubleLaunch() => Shardfall.Platform.ClassState.Register(() => isDoubleLaunch = false);
 }

@@ -7,5 +7,6 @@ namespace Shardfall.Bonuses;
 public partial class LuckyLaunch
 {
     public static LuckyLaunch? instance;
+    static LuckyLaunch() => Shardfall.Platform.ClassState.Register(() => instance = null);
     public bool isLuckyLaunch;
 }

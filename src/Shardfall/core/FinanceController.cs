@@ -1,6 +1,4 @@
-using Shardfall.Bonuses;
 using Shardfall.Platform;
-using Shardfall.Ships;
 using Shardfall.Ui;
 
 namespace Shardfall.Core;
@@ -20,6 +18,12 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     public BigNum darkMatter = BigNum.zero;
     public BigNum starDust = BigNum.zero;
 
+    /// <summary>
+    /// Raised when the shards balance changes in play (not at the load): the tabs that show
+    /// prices subscribe to it in the scene and refresh what the player can afford.
+    /// </summary>
+    public event Action? PlanetShardsChanged;
+
     public override void Awake()
     {
         // The load writes each balance back, so the store always holds all three keys.
@@ -34,9 +38,7 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
         scene.SetBigNum("PlanetShards", value);
         planetShards = value;
         UpdatePlanetShardsText();
-        if (!updateTabs) return;
-        ShipsTab.instance?.UpdateAllMaxUpgrade();
-        AbilitiesTab.instance?.UpdateAll();
+        if (updateTabs) PlanetShardsChanged?.Invoke();
     }
 
     public void AddPlanetShards(BigNum amount)

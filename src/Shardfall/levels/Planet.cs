@@ -16,6 +16,7 @@ public sealed class Planet : Component, IPlanetBoss
 
     /// <summary>The look of the previous planet, shared by all planets so that two in a row differ.</summary>
     public static PlanetElement? lastPlanet;
+    static Planet() => ClassState.Register(() => lastPlanet = null);
 
     public GameObject planetHeart = null!;
     public List<PlanetElement> planets = new();

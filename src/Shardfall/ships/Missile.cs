@@ -30,7 +30,9 @@ public sealed class Missile : Component
     public Template? critTemplate;
     public Template? ringTemplate;
     public Template? damageAmountEffectTemplate;
-    public static float holeScaleOneShot = 2.4f;
+    public const float DefaultHoleScaleOneShot = 2.4f;
+    public static float holeScaleOneShot = DefaultHoleScaleOneShot;
+    static Missile() => ClassState.Register(() => holeScaleOneShot = DefaultHoleScaleOneShot);
     public BigNum damage = 1;
     public float speed = 3f;
     public bool isCrit;

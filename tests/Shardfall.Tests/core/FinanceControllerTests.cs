@@ -59,8 +59,9 @@ internal sealed class WalletFixture : IDisposable
         shardsToast = Toast("PlanetShardsGain");
         darkToast = Toast("DarkMatterGain");
 
-        scene.CreateObject("ShipsTab").AddComponent<ShipsTab>().Refreshed += () => shipsRefreshes++;
-        scene.CreateObject("AbilitiesTab").AddComponent<AbilitiesTab>().Refreshed += () => abilitiesRefreshes++;
+        // The two price tabs subscribe to the wallet's change event, as the main scene wires them.
+        wallet.PlanetShardsChanged += () => shipsRefreshes++;
+        wallet.PlanetShardsChanged += () => abilitiesRefreshes++;
         scene.Begin();
     }
 

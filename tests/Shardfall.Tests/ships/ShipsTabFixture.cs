@@ -80,6 +80,7 @@ internal sealed class ShipsTabFixture : IDisposable
             currentUpgradeLevel = startMultiple,
         });
         tab.Refreshed += () => refreshes++;
+        wallet.PlanetShardsChanged += tab.UpdateAllMaxUpgrade;
         scene.Step(1 / 60f);
     }
 

@@ -39,6 +39,7 @@ public sealed partial class Scene : IDisposable
     public Scene(SceneServices services, int screenWidth = 540, int screenHeight = 960)
     {
         this.services = services;
+        ClassState.ResetAll();
         screen = new Screen(screenWidth, screenHeight);
         scheduler = new Scheduler(this);
         routines = new RoutineRunner(this);

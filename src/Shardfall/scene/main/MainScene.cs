@@ -67,6 +67,7 @@ public static partial class MainScene
         var shipsPage = AddTab(drawer, art, "Ships", art.ships[0], 0, 5, null);
         var shipsTab = BuildShipsPage(shipsPage, art, fleet);
         drawer.tabs.tabs[0].tabScript = shipsTab.gameObject;
+        wallet.PlanetShardsChanged += shipsTab.UpdateAllMaxUpgrade;
         Placeholder(AddTab(drawer, art, "Abilities", art.play, 1, 5, null), "Abilities",
             "Missile madness, double launch and lucky launch will wait here, unlocked by your ships' bonus levels.");
         Placeholder(AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), "Dark Matter",
