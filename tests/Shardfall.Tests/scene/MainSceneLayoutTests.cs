@@ -62,4 +62,37 @@ public class MainSceneLayoutTests
         Run(scene, 0.05f);
         AssertUnderChip("after a resize");
     }
+
+    private static void Click(GameScene scene, string name)
+    {
+        var at = Rect(scene, name).center;
+        scene.input.FeedPointerPosition(at);
+        scene.input.FeedPointerDown();
+        scene.Step(1 / 60f);
+        scene.input.FeedPointerUp();
+        scene.Step(1 / 60f);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(720, 1280)]
+    [InlineData(270, 480)]
+    [InlineData(1280, 800)]
+    public void The_open_drawer_takes_its_place_from_the_window_as_it_is_after_a_resize(int width, int height)
+    {
+        using var scene = Open();
+        Run(scene, 0.5f);
+        float closedTop = Rect(scene, "Drawer").max.Y;
+        scene.screen.Resize(width, height);
+        Run(scene, 0.1f);
+        Click(scene, "DrawerButton");
+        Run(scene, 0.5f);
+        var open = Rect(scene, "Drawer");
+        Assert.Equal(height / 2.75f, open.max.Y, 1f);
+        Assert.True(open.min.Y <= 0.5f, $"the open drawer's bottom {open.min.Y:F1} floats above the window's bottom edge");
+
+        Click(scene, "DrawerButton");
+        Run(scene, 0.5f);
+        Assert.Equal(closedTop * height / 960f, Rect(scene, "Drawer").max.Y, 1f);
+    }
 }

@@ -75,10 +75,10 @@ public class MainScenePlayTests
         Click(scene, scene.Find("DrawerButton")!);
         Run(scene, 0.5f);
         Assert.True(Shardfall.Ui.OpenCloseButton.instance!.opened);
-        // The backdrop catches taps: a click on the dimmed sky fires nothing.
+        // The planet stays in play above the open drawer: a click on the sky there fires.
         int missiles = scene.FindGameObjectsWithTag("Missile").Count;
-        ClickAt(scene, new Vector2(270, 900));
-        Assert.Equal(missiles, scene.FindGameObjectsWithTag("Missile").Count);
+        ClickAt(scene, new Vector2(270, 700));
+        Assert.Equal(missiles + 1, scene.FindGameObjectsWithTag("Missile").Count);
 
         var magician = scene.Find("magician")!.GetComponent<MissileSpawner>()!;
         Click(scene, scene.Find("Rowmagician")!.transform.Find("Buy")!.gameObject);
