@@ -95,4 +95,29 @@ public class MainSceneLayoutTests
         Run(scene, 0.5f);
         Assert.Equal(closedTop * height / 960f, Rect(scene, "Drawer").max.Y, 1f);
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void The_row_of_sub_level_dots_has_one_dot_per_sub_level_and_fits_under_the_world_label(int subLevels)
+    {
+        using var scene = new GameScene(SceneServices.ForTests());
+        var canvas = UiKit.Canvas(scene, "Canvas").transform;
+        var label = UiKit.Label(UiKit.Element(canvas, "WorldLabel", UiKit.center, Vector2.Zero, new Vector2(300, 64)), "1", 56, Color.white);
+        UiKit.Element(label.transform, "SubLevels", UiKit.bottom, new Vector2(0, -30), new Vector2(240, 28), UiKit.top);
+        var level = scene.CreateObject("LevelController").AddComponent<Shardfall.Levels.LevelController>();
+        level.currentWorldTxt = label;
+        level.subLevelsPerWorld = subLevels;
+
+        MainScene.BuildSubLevelDots(level, GameArt.shared);
+
+        var row = label.transform.GetChild(0);
+        Assert.Equal(subLevels, row.childCount);
+        for (int i = 0; i < row.childCount; i++)
+        {
+            var dot = row.GetChild(i).gameObject.GetComponent<UiRect>()!;
+            Assert.InRange(MathF.Abs(dot.anchoredPosition.X) + dot.sizeDelta.X / 2, 0f, 120f);
+        }
+    }
 }
