@@ -120,4 +120,35 @@ public class MainSceneLayoutTests
             Assert.InRange(MathF.Abs(dot.anchoredPosition.X) + dot.sizeDelta.X / 2, 0f, 120f);
         }
     }
+
+    [Fact]
+    public void A_boss_that_gets_away_says_so_and_the_toggle_spells_out_that_auto_advance_went_off()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("currentWorld", "2");
+        prefs.SetString("highestWorld", "2");
+        prefs.SetInt("currentSubLevel", 5);
+        prefs.SetInt("highestSubLevel", 5);
+        using var scene = Open(prefs: prefs);
+        Run(scene, 1f);
+        var level = Shardfall.Levels.LevelController.instance!;
+        if (!level.isAutoNext) level.SwitchAuto();
+        Run(scene, 0.1f);
+        var state = scene.Find("AutoNextButton")!.transform.Find("State")!.gameObject.GetComponent<Label>()!;
+        Assert.Equal("AUTO ON", state.text);
+        var title = scene.Find("BossEscapeNotice")!.transform.Find("Title")!.gameObject.GetComponent<Label>()!;
+        Assert.Equal(0f, title.alpha);
+
+        Click(scene, "NextLevelButton");
+        Assert.True(level.isBossLevel);
+        Run(scene, 27f);
+
+        Assert.False(level.isBossLevel);
+        Assert.Equal("The boss got away", title.text);
+        Assert.Equal(1f, title.alpha, 2);
+        Assert.Contains("Auto-advance is now off", scene.Find("BossEscapeNotice")!.transform.Find("Detail")!.gameObject.GetComponent<Label>()!.text);
+        Assert.Equal("AUTO OFF", state.text);
+        Run(scene, 4f);
+        Assert.Equal(0f, title.alpha, 2);
+    }
 }
