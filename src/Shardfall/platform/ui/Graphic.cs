@@ -10,6 +10,8 @@ public abstract class Graphic : Component, IHasColor
     public bool raycastTarget = true;
     /// <summary>The button tint applied on top of <see cref="color"/> (hover, press, disabled).</summary>
     public Color tint { get; internal set; } = Color.white;
+    /// <summary>Light the host adds on top of the drawn graphic (a hovered button): 0 none.</summary>
+    public float lighten { get; internal set; }
 
     public float alpha
     {
