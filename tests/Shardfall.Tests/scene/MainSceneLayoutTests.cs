@@ -151,4 +151,27 @@ public class MainSceneLayoutTests
         Run(scene, 4f);
         Assert.Equal(0f, title.alpha, 2);
     }
+
+    [Fact]
+    public void The_taps_figure_reads_per_second_like_the_damage_figure_with_its_unit_right_after_the_text()
+    {
+        using var scene = Open();
+        Run(scene, 1f);
+        var figure = scene.Find("Taps")!.GetComponent<Label>()!;
+        var unit = scene.Find("TapsUnit")!;
+        Assert.Equal("/s", unit.GetComponent<Label>()!.text);
+        Assert.EndsWith(" /s", scene.Find("Damage")!.GetComponent<Label>()!.text);
+        for (int i = 0; i < 8; i++)
+        {
+            scene.input.FeedPointerPosition(new Vector2(270, 200));
+            scene.input.FeedPointerDown();
+            scene.Step(1 / 60f);
+            scene.input.FeedPointerUp();
+            Run(scene, 0.1f);
+        }
+        Assert.NotEqual("0.00", figure.text);
+        float textEnd = Rect(scene, "Taps").min.X + figure.preferredWidth * scene.screen.height / Canvas.ReferenceHeight;
+        float unitStart = Rect(scene, "TapsUnit").min.X;
+        Assert.InRange(unitStart - textEnd, 0f, figure.fontSize * scene.screen.height / Canvas.ReferenceHeight);
+    }
 }

@@ -107,6 +107,12 @@ public static partial class MainScene
         var box = Element(canvas, "LiveFigures", left, new Vector2(28, 440), new Vector2(330, 110), left);
         Label(Element(box.transform, "TapsCaption", topLeft, Vector2.Zero, new Vector2(120, 50), topLeft), "TAPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
         stats.cpsText = Label(Element(box.transform, "Taps", topLeft, new Vector2(110, 0), new Vector2(220, 50), topLeft), "0.00", 30, Color.white, bold: true, TextAlign.MiddleLeft);
+        // The taps figure is written bare; its unit follows it as the damage figure's does.
+        var unit = Element(box.transform, "TapsUnit", topLeft, new Vector2(110, 0), new Vector2(60, 50), topLeft);
+        Label(unit, "/s", 30, Color.white, bold: true, TextAlign.MiddleLeft);
+        var follow = unit.gameObject.AddComponent<UnitAfterFigure>();
+        follow.figure = stats.cpsText;
+        follow.unit = unit;
         Label(Element(box.transform, "DamageCaption", bottomLeft, Vector2.Zero, new Vector2(120, 50), bottomLeft), "DPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
         stats.dpsText = Label(Element(box.transform, "Damage", bottomLeft, new Vector2(110, 0), new Vector2(220, 50), bottomLeft), "0 /s", 30, damageColour, bold: true, TextAlign.MiddleLeft);
         return stats;
