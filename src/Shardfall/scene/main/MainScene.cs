@@ -46,6 +46,8 @@ public static partial class MainScene
         level.prevLevelBtn = levelBar.prev;
         level.nextLevelBtn = levelBar.next;
         level.autoNextWorldBtn = levelBar.auto;
+        BuildSubLevelDots(level, art);
+        BuildLevelNotices(scene, canvas, levelBar);
         level.prevLevelBtn.AddListener(level.PrevSubLevel);
         // Next passes autoPassWorld, so the orange glow at a world's end leads on to the next world.
         level.nextLevelBtn.AddListener(() => level.NextSubLevel(true));
