@@ -54,9 +54,19 @@ public static class Program
         }
 
         using (instanceLock)
-        using (var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(folder), log))
         {
-            return options.headless ? RunHeadless(options, store, log) : RunWindow(options, store, log);
+            SqlitePreferenceStore store;
+            try
+            {
+                store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(folder), log);
+            }
+            catch (StoreRefusedException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 3;
+            }
+            using (store)
+                return options.headless ? RunHeadless(options, store, log) : RunWindow(options, store, log);
         }
     }
 
