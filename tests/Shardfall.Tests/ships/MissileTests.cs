@@ -139,6 +139,17 @@ public class MissileTests
         Assert.True(f.levels.level.missilesEnabled);
     }
 
+    [Theory]
+    [InlineData(39)]
+    [InlineData(4000)]
+    public void A_hit_too_large_for_a_float_share_still_bursts_the_planet_in_one_shot(long timesTenTo)
+    {
+        using var f = new ShipFixture();
+        f.Launch(belowPlanet, f.planet.maxHealth * new BigNum(1, timesTenTo));
+        f.Steps(0.5f);
+        Assert.Equal((BigNum)2, f.wallet.planetShards);
+    }
+
     [Fact]
     public void A_missile_flies_on_through_an_earlier_hole_and_digs_deeper_without_bursting_a_far_heart()
     {
