@@ -20,6 +20,7 @@ public sealed class ShellArt
     public readonly Sprite bloom = Bloom();
     public readonly Sprite glow = UiArt.GlowDot();
     public readonly Sprite white = UiArt.WhiteSquare();
+    public readonly Sprite saucer = Saucer();
 
     private ShellArt() { }
 
@@ -64,5 +65,18 @@ public sealed class ShellArt
         var canvas = new PixelCanvas(sizePx, sizePx);
         canvas.FillCircle(canvas.centre, sizePx * 0.5f - 1f, Color.white, BlendMode.Over, 2f);
         return canvas.ToSprite("fx-bloom", sizePx);
+    }
+
+    /// <summary>A small saucer, for the UFOs' entry: a dome over a lit rim.</summary>
+    public static Sprite Saucer(int sizePx = 128)
+    {
+        var canvas = new PixelCanvas(sizePx, sizePx);
+        float s = sizePx;
+        var c = canvas.centre;
+        canvas.FillEllipse(c + new Vector2(0, -s * 0.08f), s * 0.2f, s * 0.17f, new Color(0.6f, 0.9f, 1f, 0.9f));
+        canvas.FillEllipse(c + new Vector2(0, s * 0.06f), s * 0.46f, s * 0.13f, new Color(0.72f, 0.76f, 0.86f, 1f));
+        for (int i = -2; i <= 2; i++)
+            canvas.FillCircle(c + new Vector2(i * s * 0.16f, s * 0.08f), s * 0.035f, ArtPalette.starDust);
+        return canvas.ToSprite("ui-saucer", UiArt.PixelsPerUnit);
     }
 }

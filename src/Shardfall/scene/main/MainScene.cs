@@ -76,6 +76,7 @@ public static partial class MainScene
         BuildConstellationsPage(scene, starsPage, art);
         BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
         BuildBigBang(scene, starsPage.transform, art);
+        BuildInfo(scene, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
