@@ -77,6 +77,7 @@ public static partial class MainScene
         BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
         BuildBigBang(scene, starsPage.transform, art);
         BuildInfo(scene, art);
+        BuildDebugConsole(scene, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
