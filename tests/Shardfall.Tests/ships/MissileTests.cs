@@ -139,6 +139,17 @@ public class MissileTests
         Assert.True(f.levels.level.missilesEnabled);
     }
 
+    [Theory]
+    [InlineData(39)]
+    [InlineData(4000)]
+    public void A_hit_too_large_for_a_float_share_still_bursts_the_planet_in_one_shot(long timesTenTo)
+    {
+        using var f = new ShipFixture();
+        f.Launch(belowPlanet, f.planet.maxHealth * new BigNum(1, timesTenTo));
+        f.Steps(0.5f);
+        Assert.Equal((BigNum)2, f.wallet.planetShards);
+    }
+
     [Fact]
     public void A_missile_flies_on_through_an_earlier_hole_and_digs_deeper_without_bursting_a_far_heart()
     {
@@ -178,10 +189,28 @@ public class MissileTests
     public void A_missile_that_meets_nothing_ends_ten_seconds_after_it_starts()
     {
         using var f = new ShipFixture();
-        var m = f.Launch(new Vector2(0, -6), 1, rotation: 180f);
+        // Slow enough to stay in view for the whole ten seconds.
+        var m = f.Launch(new Vector2(2, -3), 1, rotation: 180f);
+        m.speed = 0.05f;
         f.Steps(9.9f, 0.1f);
         Assert.True(m.gameObject.isAlive);
         f.Steps(0.2f, 0.1f);
         Assert.False(m.gameObject.isAlive);
+    }
+
+    // The view is 5.6 x 10 units round the origin; a missile ends one unit beyond it.
+    [Theory]
+    [InlineData(0f, 4f, 0f, 1.5f, false)]      // past the planet, out through the top
+    [InlineData(2f, 0f, -90f, 1.5f, false)]    // out through the right side
+    [InlineData(0f, -8f, 0f, 1.5f, true)]      // launched below the view, flying towards the planet
+    [InlineData(0f, 4f, 0f, 0.2f, true)]       // still in view
+    [InlineData(0f, 5.5f, 180f, 0.8f, true)]   // beyond the edge but coming back in
+    public void A_missile_that_has_left_the_view_moving_away_ends_there(float x, float y, float rotation, float seconds, bool alive)
+    {
+        using var f = new ShipFixture();
+        var m = f.Launch(new Vector2(x, y), 1, rotation);
+        m.speed = 3f;
+        f.Steps(seconds, 0.05f);
+        Assert.Equal(alive, m.gameObject.isAlive);
     }
 }

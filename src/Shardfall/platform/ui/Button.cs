@@ -37,6 +37,9 @@ public sealed class Button : Component
 
     internal bool hasListeners => listeners.Count > 0;
 
+    internal override void OnAttached() => scene.ui.tinted.Add(this);
+    internal override void OnRemoved() => scene.ui.tinted.Remove(this);
+
     public override void Awake() => targetGraphic ??= gameObject.GetComponent<Graphic>();
 
     internal void RefreshTint()
