@@ -13,6 +13,8 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
 {
     public const float MoveDuration = 0.25f;
     public const int ForceClose = -1;
+    /// <summary>The open drawer's top sits at the window height divided by this.</summary>
+    public const float OpenHeightDivisor = 2.75f;
 
     /// <summary>0: the picture while closed; 1: the picture while open.</summary>
     public List<Sprite> sprites = new();
@@ -51,7 +53,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     /// <summary>The open drawer's top sits at the window height ÷ 2.75; the closed drawer where it started.</summary>
     private void MeasurePlaces()
     {
-        openPos = scene.screen.height / 2.75f;
+        openPos = scene.screen.height / OpenHeightDivisor;
         closePos = closedReference * pixelsPerUnit;
     }
 

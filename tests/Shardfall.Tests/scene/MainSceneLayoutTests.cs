@@ -174,4 +174,59 @@ public class MainSceneLayoutTests
         float unitStart = Rect(scene, "TapsUnit").min.X;
         Assert.InRange(unitStart - textEnd, 0f, figure.fontSize * scene.screen.height / Canvas.ReferenceHeight);
     }
+
+    [Fact]
+    public void Constellation_buttons_show_whether_the_star_dust_covers_them_and_a_maxed_one_shows_no_price()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat("CAPRICORN-cdr", 0.81f);
+        prefs.SetInt("CAPRICORN-Level", 16);
+        prefs.SetString("StarDust", "25");
+        using var scene = Open(prefs: prefs);
+        scene.Find("Pages")!.transform.Find("StarsPage")!.gameObject.SetActive(true);
+        Run(scene, 0.2f);
+        Transform Row(string name) => scene.Find("Constellation" + name)!.transform;
+        Image Face(string name) => Row(name).Find("Upgrade")!.gameObject.GetComponent<Image>()!;
+
+        // 25 Star Dust covers the first price (20) and nothing beyond it.
+        Assert.Equal(Shardfall.Ships.UIShipElement.affordableTint, Face("Leo").color);
+        scene.Find("LeoController")!.GetComponent<Shardfall.Prestige.LeoController>()!.Upgrade();
+        Run(scene, 0.05f);
+        Assert.Equal(Shardfall.Ships.UIShipElement.unaffordableTint, Face("Leo").color);
+        Assert.Equal(Shardfall.Ships.UIShipElement.unaffordableTint, Face("Ophiucus").color);
+
+        var capricorn = Row("Capricorn");
+        var button = capricorn.Find("Upgrade")!;
+        Assert.False(button.gameObject.GetComponent<Button>()!.interactable);
+        Assert.False(button.Find("Price")!.gameObject.activeInHierarchy);
+        Assert.Equal("MAXED", button.Find("Maxed")!.gameObject.GetComponent<Label>()!.text);
+        Assert.True(button.Find("Maxed")!.gameObject.activeInHierarchy);
+        var level = capricorn.Find("Level")!.gameObject.GetComponent<Label>()!;
+        Assert.Equal("Max reached", level.text);
+        Assert.False(level.wordWrap);
+        Assert.True(level.preferredWidth <= level.gameObject.GetComponent<UiRect>()!.sizeDelta.X, "Max reached fits its box on one line");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void Every_page_of_the_open_drawer_ends_above_the_window_bottom_edge(int width, int height)
+    {
+        using var scene = Open(width, height);
+        Run(scene, 0.5f);
+        Click(scene, "DrawerButton");
+        Run(scene, 0.5f);
+        var pages = scene.Find("Pages")!.transform;
+        for (int i = 0; i < pages.childCount; i++)
+        {
+            var page = pages.GetChild(i).gameObject.GetComponent<UiRect>()!;
+            scene.ui.Layout();
+            Assert.True(page.screenRect.min.Y >= 0f, $"page {page.gameObject.name} ends at {page.screenRect.min.Y:F1}, under the window's edge");
+        }
+        var stars = pages.Find("StarsPage")!.gameObject;
+        stars.SetActive(true);
+        var last = scene.Find("ConstellationOphiucus")!.GetComponent<UiRect>()!;
+        scene.ui.Layout();
+        Assert.True(last.screenRect.min.Y >= stars.GetComponent<UiRect>()!.screenRect.min.Y - 0.5f, "the last constellation fits its page");
+    }
 }
