@@ -2,6 +2,7 @@ using System.Numerics;
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Scene;
+using Shardfall.Ships;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Scene;
@@ -228,5 +229,26 @@ public class MainSceneLayoutTests
         var last = scene.Find("ConstellationOphiucus")!.GetComponent<UiRect>()!;
         scene.ui.Layout();
         Assert.True(last.screenRect.min.Y >= stars.GetComponent<UiRect>()!.screenRect.min.Y - 0.5f, "the last constellation fits its page");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 800)]
+    public void The_charge_gauge_and_the_charging_missile_leave_the_live_figures_and_the_magician_clear(int width, int height)
+    {
+        using var scene = Open(width, height);
+        Run(scene, 0.2f);
+        var gauge = scene.Find("SuperChargeJauge")!.GetComponent<SuperChargeJauge>()!.jauge!;
+        gauge.SetActive(true);
+        var figures = Rect(scene, "LiveFigures");
+        var gaugeRect = gauge.GetComponent<UiRect>()!.screenRect;
+        Assert.False(gaugeRect.Overlaps(figures), $"gauge {gaugeRect} covers the live figures {figures}");
+
+        var magician = scene.Find("magician")!.transform.position;
+        Assert.True(Vector2.Distance(magician, MissileSpawner.superMissilePosition) > 0.8f,
+            $"the magician at {magician} sits under the charging missile");
+        var missileOnScreen = scene.WorldToScreenPoint(MissileSpawner.superMissilePosition);
+        Assert.True(missileOnScreen.Y < figures.min.Y, "the charging missile sits below the live figures");
     }
 }

@@ -68,6 +68,10 @@ public sealed class Label : Graphic
     /// <summary>Shrinks the font (never below <see cref="minFontSize"/>) until the text fits its rectangle.</summary>
     public bool autoShrink;
     public float minFontSize = 24f;
+    /// <summary>A dark rim drawn around every glyph (alpha 0: none), so text reads on any background.</summary>
+    public Color outlineColor = Color.clear;
+    /// <summary>The rim's width in reference units.</summary>
+    public float outlineWidth = 3f;
 
     public Label() => raycastTarget = false;
 

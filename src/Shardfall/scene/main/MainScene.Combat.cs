@@ -89,6 +89,9 @@ public static partial class MainScene
         label.bold = true;
         label.wordWrap = false;
         label.color = damageColour;
+        // A dark rim keeps the warm orange readable over lava, sparks and bright craters.
+        label.outlineColor = new Color(0.06f, 0.03f, 0.02f, 0.9f);
+        label.outlineWidth = 3f;
         root.AddComponent<DamageAmountEffect>();
         return root;
     });
@@ -101,10 +104,13 @@ public static partial class MainScene
     }
 
     /// <summary>Taps and damage per second, small, on the left edge.</summary>
-    private static GlobalStatsController BuildLiveFigures(Platform.Scene scene, Transform canvas)
+    private static GlobalStatsController BuildLiveFigures(Platform.Scene scene, Transform canvas, GameArt art)
     {
         var stats = scene.CreateObject("GlobalStatsController").AddComponent<GlobalStatsController>();
-        var box = Element(canvas, "LiveFigures", left, new Vector2(28, 440), new Vector2(330, 110), left);
+        // On a quiet panel of its own: numbers and sparks that pass behind it never cover the figures.
+        var box = Element(canvas, "LiveFigures", left, new Vector2(20, 440), new Vector2(340, 124), left);
+        Image(box, art.opaquePanel, Color.white.WithAlpha(0.9f), sliced: true).raycastTarget = false;
+        box = Stretched(box.transform, "Figures", 16, 7, 10, 7);
         Label(Element(box.transform, "TapsCaption", topLeft, Vector2.Zero, new Vector2(120, 50), topLeft), "TAPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
         stats.cpsText = Label(Element(box.transform, "Taps", topLeft, new Vector2(110, 0), new Vector2(220, 50), topLeft), "0.00", 30, Color.white, bold: true, TextAlign.MiddleLeft);
         // The taps figure is written bare; its unit follows it as the damage figure's does.
@@ -121,7 +127,8 @@ public static partial class MainScene
     /// <summary>The super-charge gauge, upright beside the point where the charged missile waits.</summary>
     private static SuperChargeJauge BuildSuperChargeGauge(Platform.Scene scene, Transform canvas, GameArt art)
     {
-        var at = MissileSpawner.superMissilePosition * WorldUnitInReference + new Vector2(-110f, 0f);
+        // Beside the missile and low enough to stay under the live figures above it.
+        var at = MissileSpawner.superMissilePosition * WorldUnitInReference + new Vector2(-110f, -60f);
         var gauge = Element(canvas, "SuperChargeGauge", center, at, new Vector2(56, 200));
         // The frame sits on the gauge itself, so the fill (its first child) draws inside it.
         Image(gauge, art.gaugeFrame, Color.white, sliced: true).raycastTarget = false;
