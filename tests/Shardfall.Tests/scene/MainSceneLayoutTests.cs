@@ -248,7 +248,8 @@ public class MainSceneLayoutTests
         var magician = scene.Find("magician")!.transform.position;
         Assert.True(Vector2.Distance(magician, MissileSpawner.superMissilePosition) > 0.8f,
             $"the magician at {magician} sits under the charging missile");
-        var missileOnScreen = scene.WorldToScreenPoint(MissileSpawner.superMissilePosition);
-        Assert.True(missileOnScreen.Y < figures.min.Y, "the charging missile sits below the live figures");
+        // The charging missile's tail reaches about 0.3 units up from its middle.
+        var tail = scene.WorldToScreenPoint(MissileSpawner.superMissilePosition + new Vector2(0f, 0.3f));
+        Assert.True(tail.Y < figures.min.Y, $"the charging missile's tail at {tail.Y:F0} reaches the live figures from {figures.min.Y:F0}");
     }
 }

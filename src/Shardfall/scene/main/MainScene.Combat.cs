@@ -108,7 +108,7 @@ public static partial class MainScene
     {
         var stats = scene.CreateObject("GlobalStatsController").AddComponent<GlobalStatsController>();
         // On a quiet panel of its own: numbers and sparks that pass behind it never cover the figures.
-        var box = Element(canvas, "LiveFigures", left, new Vector2(20, 440), new Vector2(340, 124), left);
+        var box = Element(canvas, "LiveFigures", left, new Vector2(20, 452), new Vector2(340, 124), left);
         Image(box, art.opaquePanel, Color.white.WithAlpha(0.9f), sliced: true).raycastTarget = false;
         box = Stretched(box.transform, "Figures", 16, 7, 10, 7);
         Label(Element(box.transform, "TapsCaption", topLeft, Vector2.Zero, new Vector2(120, 50), topLeft), "TAPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
