@@ -74,6 +74,7 @@ public static partial class MainScene
             "Spend Dark Matter on timelapses here: hours of progress in a moment.");
         BuildConstellationsPage(scene, AddTab(drawer, art, "Stars", art.starDustIcon, 3, 5, null), art);
         BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
+        BuildSaveNotice(scene, canvas, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
