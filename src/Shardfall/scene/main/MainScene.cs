@@ -78,6 +78,7 @@ public static partial class MainScene
         BuildBigBang(scene, starsPage.transform, art);
         BuildInfo(scene, art);
         BuildDebugConsole(scene, art);
+        BuildTutorial(scene, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
