@@ -77,8 +77,13 @@ public static partial class MainScene
         wallet.PlanetShardsChanged += abilitiesTab.UpdateAll;
         Placeholder(AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), "Dark Matter",
             "Spend Dark Matter on timelapses here: hours of progress in a moment.");
-        BuildConstellationsPage(scene, AddTab(drawer, art, "Stars", art.starDustIcon, 3, 5, null), art);
+        var starsPage = AddTab(drawer, art, "Stars", art.starDustIcon, 3, 5, null);
+        BuildConstellationsPage(scene, starsPage, art);
         BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
+        BuildBigBang(scene, starsPage.transform, art);
+        BuildInfo(scene, art);
+        BuildDebugConsole(scene, art);
+        BuildTutorial(scene, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
