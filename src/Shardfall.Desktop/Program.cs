@@ -80,6 +80,7 @@ public static class Program
         links = new DesktopLinkOpener(log),
         ads = ads,
         text = text,
+        debugMode = options.debug,
     };
 
     private static Platform.Scene Build(Options options, SceneServices services, HouseAdService ads, int width, int height)
