@@ -27,9 +27,9 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     public override void Awake()
     {
         // The load writes each balance back, so the store always holds all three keys.
-        SetPlanetShards(scene.GetBigNum("PlanetShards", "0"), updateTabs: false);
-        SetDarkMatter(scene.GetBigNum("DarkMatter", "0"));
-        SetStarDust(scene.GetBigNum("StarDust", "0"));
+        SetPlanetShards(scene.GetBigNum("PlanetShards", "0", StoredRange.amount), updateTabs: false);
+        SetDarkMatter(scene.GetBigNum("DarkMatter", "0", StoredRange.amount));
+        SetStarDust(scene.GetBigNum("StarDust", "0", StoredRange.amount));
     }
 
     // ----- Planet Shards -----
@@ -41,9 +41,11 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
         if (updateTabs) PlanetShardsChanged?.Invoke();
     }
 
+    // "Not more than zero" rather than "zero or less": a NaN amount is neither, and must not
+    // reach the balance, which then could never be a number again.
     public void AddPlanetShards(BigNum amount)
     {
-        if (amount <= BigNum.zero) return;
+        if (!(amount > BigNum.zero) || !double.IsFinite(amount.mantissa)) return;
         SetPlanetShards(planetShards + amount, updateTabs: true);
         ShowGain("PlanetShardsGain", amount);
     }
@@ -64,7 +66,7 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
 
     public void AddDarkMatter(BigNum amount)
     {
-        if (amount <= BigNum.zero) return;
+        if (!(amount > BigNum.zero) || !double.IsFinite(amount.mantissa)) return;
         SetDarkMatter(darkMatter + amount);
         ShowGain("DarkMatterGain", amount);
     }
@@ -83,8 +85,11 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
         UpdateStarDustText();
     }
 
-    /// <summary>Star Dust has no guard on the amount and no gain message.</summary>
-    public void AddStarDust(BigNum amount) => SetStarDust(starDust + amount);
+    /// <summary>Star Dust has no guard on the amount's sign and no gain message; a NaN or infinite amount is still refused.</summary>
+    public void AddStarDust(BigNum amount)
+    {
+        if (double.IsFinite(amount.mantissa)) SetStarDust(starDust + amount);
+    }
     public void RemoveStarDust(BigNum amount) => SetStarDust(starDust - amount);
     public bool CanAffordStarDust(BigNum cost) => starDust >= cost;
     public void SpendStarDust(BigNum cost) => RemoveStarDust(cost);
