@@ -113,7 +113,7 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
         TweenExtensions.To(line.gameObject, () => line.widthMultiplier, w => line.widthMultiplier = w, LineWidth, LineLightSeconds, line)
             .OnComplete(() =>
             {
-                line.transform.ScaleTo(0.9f, scene.random.Range(0.3f, 0.6f)).SetLoopsYoyo();
+                line.transform.ScaleTo(0.9f, scene.decorRandom.Range(0.3f, 0.6f)).SetLoopsYoyo();
                 if (lastLine + 1 < bigBangLines.Count)
                 {
                     lastLine++;
