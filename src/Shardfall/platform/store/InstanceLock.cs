@@ -11,7 +11,7 @@ namespace Shardfall.Platform;
 /// the lock is the file's exclusive share mode. The kernel drops either lock with the process
 /// however it ends (a crash or SIGKILL included), so no stale lock ever needs clearing by hand.
 /// </summary>
-public sealed partial class InstanceLock : IDisposable
+public sealed class InstanceLock : IDisposable
 {
     public const string FileName = "shardfall.lock";
 
@@ -132,12 +132,14 @@ public sealed partial class InstanceLock : IDisposable
         return e.HResult == wouldBlockErrno;
     }
 
-    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
-    private static partial int Flock(int fd, int operation);
+    // Plain DllImport, not LibraryImport: the game library builds without unsafe code, which the
+    // generated marshalling needs. Only ints and one UTF-8 string cross.
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static extern int Flock(int fd, int operation);
 
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static partial int Close(int fd);
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int fd);
 }
