@@ -11,7 +11,10 @@ public class MainSceneLayoutTests
 {
     private static GameScene Open(int width = 540, int height = 960, MemoryPreferenceStore? prefs = null)
     {
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(9, prefs ?? new MemoryPreferenceStore()), width, height);
+        prefs ??= new MemoryPreferenceStore();
+        // A returning player: the first launch's walk-through would take the clicks.
+        if (!prefs.HasKey("introTutorial_shown")) prefs.SetInt("introTutorial_shown", 1);
+        var scene = SceneCatalog.Create("main", SceneServices.ForTests(9, prefs), width, height);
         scene.Begin();
         return scene;
     }
