@@ -21,6 +21,8 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     public float closePos;
     public bool opened;
     public float closedScale = 1.5f;
+    /// <summary>Reference units kept free along the window's bottom (the banner), also under the open drawer.</summary>
+    public float bottomInset;
 
     private Tween? scaleMove, drawerMove;
 
@@ -40,7 +42,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
         // Anchors are resolved at the start of each frame; the first frame has not run yet.
         scene.ui.Layout();
         closePos = drawer.position.Y;
-        openPos = scene.screen.height / 2.75f;
+        openPos = scene.screen.height / 2.75f + bottomInset * scene.screen.height / Platform.Canvas.ReferenceHeight;
     }
 
     /// <summary>

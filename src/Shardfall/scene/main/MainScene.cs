@@ -70,10 +70,11 @@ public static partial class MainScene
         wallet.PlanetShardsChanged += shipsTab.UpdateAllMaxUpgrade;
         Placeholder(AddTab(drawer, art, "Abilities", art.play, 1, 5, null), "Abilities",
             "Missile madness, double launch and lucky launch will wait here, unlocked by your ships' bonus levels.");
-        Placeholder(AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), "Dark Matter",
-            "Spend Dark Matter on timelapses here: hours of progress in a moment.");
+        BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), art);
         BuildConstellationsPage(scene, AddTab(drawer, art, "Stars", art.starDustIcon, 3, 5, null), art);
         BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
+        BuildUfos(scene, art);
+        BuildAds(scene, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
