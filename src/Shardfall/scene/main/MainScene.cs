@@ -75,12 +75,13 @@ public static partial class MainScene
         var abilitiesTab = BuildAbilitiesPage(scene, AddTab(drawer, art, "Abilities", art.play, 1, 5, null), art, drawer.tabs.tabs[1].tabButton, abilities, fleet);
         drawer.tabs.tabs[1].tabScript = abilitiesTab.gameObject;
         wallet.PlanetShardsChanged += abilitiesTab.UpdateAll;
-        Placeholder(AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), "Dark Matter",
-            "Spend Dark Matter on timelapses here: hours of progress in a moment.");
+        BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), art);
         var starsPage = AddTab(drawer, art, "Stars", art.starDustIcon, 3, 5, null);
         BuildConstellationsPage(scene, starsPage, art);
         BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
         BuildBigBang(scene, starsPage.transform, art);
+        BuildUfos(scene, art);
+        BuildAds(scene, art);
         BuildInfo(scene, art);
         BuildDebugConsole(scene, art);
         BuildTutorial(scene, art);
