@@ -33,8 +33,10 @@ public sealed partial class SqlitePreferenceStore
 
         var movedTo = MoveAside(path);
         log.Log($"Preference store {path} could not be read ({problem}); moved it to {movedTo} and started a fresh store.");
-        return TryOpen(path, out problem)
+        var fresh = TryOpen(path, out problem)
             ?? throw new InvalidOperationException($"A fresh preference store at {path} could not be read: {problem}");
+        fresh.movedAsideTo = movedTo;
+        return fresh;
     }
 
     private static SqlitePreferenceStore? TryOpen(string path, out string problem)
