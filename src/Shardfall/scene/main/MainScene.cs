@@ -19,6 +19,8 @@ public static partial class MainScene
     public static void Build(Platform.Scene scene)
     {
         var art = GameArt.shared;
+        // Before any label is written: every amount from the first frame shows in the player's form.
+        NumberFormats.current = NumberFormats.Read(scene.prefs);
         SetUpLayers(scene);
 
         var cam = scene.CreateObject("Main Camera");
@@ -73,7 +75,13 @@ public static partial class MainScene
         Placeholder(AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), "Dark Matter",
             "Spend Dark Matter on timelapses here: hours of progress in a moment.");
         BuildConstellationsPage(scene, AddTab(drawer, art, "Stars", art.starDustIcon, 3, 5, null), art);
-        BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
+        var statsPage = BuildStatsPage(scene, AddTab(drawer, art, "Stats", art.chart, 4, 6, null), art);
+        drawer.tabs.tabs[^1].tabScript = statsPage.gameObject;
+        var settingsPage = BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 5, 6, null), art);
+        BuildNumberFormatSection(scene, settingsPage, art);
+        BuildSavesSection(scene, settingsPage, art);
+        SpaceTabs(drawer);
+        BuildAmountTooltip(scene, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
