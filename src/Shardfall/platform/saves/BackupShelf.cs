@@ -57,9 +57,11 @@ public sealed partial class BackupShelf
                 stream.Flush(flushToDisk: true);
             string hash = Checksum(temp);
             long ms = clock.utcNowMs;
-            string path;
-            while (File.Exists(path = Path.Combine(folder, FileName(ms, hash))))
+            // Two backups in one millisecond (a restore's backup right after another) get distinct
+            // times, so the newest is always the one that sorts first.
+            while (Directory.EnumerateFiles(folder, FileName(ms, "*")).Any())
                 ms++;
+            string path = Path.Combine(folder, FileName(ms, hash));
             File.Move(temp, path);
             var snapshot = SqlitePreferenceStore.ReadFile(path, out _) ?? new PreferenceSnapshot();
             Prune();

@@ -39,7 +39,7 @@ public static partial class MainScene
         SaveButton(buttons, art, "Back up now", 0, saves.BackupByHand, onDisk);
         SaveButton(buttons, art, "Export", 1, saves.Export, onDisk);
         SaveButton(buttons, art, "Import", 2, saves.Import, onDisk);
-        var status = Label(Element(body.transform, "Status", topLeft, new Vector2(30, -244), new Vector2(980, 44), topLeft), "", 26, softText, align: TextAlign.MiddleLeft);
+        var status = Label(Element(body.transform, "SaveStatus", topLeft, new Vector2(30, -244), new Vector2(980, 44), topLeft), "", 26, softText, align: TextAlign.MiddleLeft);
         status.autoShrink = true;
         status.minFontSize = 18;
         saves.statusText = status;
