@@ -12,7 +12,7 @@ namespace Shardfall.Ships;
 /// </summary>
 public sealed class StatsPage : Component, ITab
 {
-    /// <summary>One label per figure, in the order of <see cref="Figures"/>.</summary>
+    /// <summary>One label per figure, in the order of <see cref="names"/>.</summary>
     public readonly List<Label> values = new();
     public Label? hourAwayText;
 
@@ -44,33 +44,58 @@ public sealed class StatsPage : Component, ITab
         if (gameObject.activeInHierarchy) Refresh();
     }
 
+    // What each label shows now, so a second in which a figure did not change writes no text.
+    private readonly BigNum?[] shown = new BigNum?[10];
+    private BigNum? shownHourAway;
+    private NumberFormat shownFormat;
+
     public void Refresh()
     {
         if (stats is null) return;
-        var figures = Figures(stats);
-        for (int i = 0; i < values.Count && i < figures.Length; i++)
-            if (values[i].text != figures[i]) values[i].text = figures[i];
+        if (shownFormat != NumberFormats.current)
+        {
+            shownFormat = NumberFormats.current;
+            Array.Clear(shown);
+            shownHourAway = null;
+        }
+        for (int i = 0; i < values.Count && i < shown.Length; i++)
+        {
+            var value = Value(stats, i);
+            if (shown[i] is { } old && old == value) continue;
+            shown[i] = value;
+            values[i].text = Text(i, value);
+        }
         if (hourAwayText is not null)
         {
-            var text = "An hour away would pay " + AwayRule.PayFor(AwayRule.HourMs).ToBeautifiedString() + " Planet Shards now.";
-            if (hourAwayText.text != text) hourAwayText.text = text;
+            var pay = AwayRule.PayFor(AwayRule.HourMs);
+            if (shownHourAway is { } old && old == pay) return;
+            shownHourAway = pay;
+            hourAwayText.text = "An hour away would pay " + pay.ToBeautifiedString() + " Planet Shards now.";
         }
     }
 
-    /// <summary>The figures as shown: counts of things in plain digits, amounts in the player's number format.</summary>
-    public static string[] Figures(PlayerStatsController s) =>
-    [
-        PlayerStatsController.Duration(s.timePlayed),
-        Count(s.taps),
-        Count(s.missilesFired),
-        Count(s.planetsBurst),
-        Count(s.bossesBeaten),
-        Count(s.bossesEscaped),
-        s.highestWorldEver.ToBeautifiedString(),
-        Count(s.bigBangs),
-        s.shardsEarned.ToBeautifiedString(),
-        s.bestDps.ToBeautifiedString() + " /s",
-    ];
+    private static BigNum Value(PlayerStatsController s, int figure) => figure switch
+    {
+        0 => Math.Floor(s.timePlayed),
+        1 => s.taps,
+        2 => s.missilesFired,
+        3 => s.planetsBurst,
+        4 => s.bossesBeaten,
+        5 => s.bossesEscaped,
+        6 => s.highestWorldEver,
+        7 => s.bigBangs,
+        8 => s.shardsEarned,
+        _ => s.bestDps,
+    };
+
+    /// <summary>A figure as shown: counts of things in plain digits, amounts in the player's number format.</summary>
+    public static string Text(int figure, BigNum value) => figure switch
+    {
+        0 => PlayerStatsController.Duration(value.ToDouble()),
+        6 or 8 => value.ToBeautifiedString(),
+        9 => value.ToBeautifiedString() + " /s",
+        _ => Count((long)value.ToDouble()),
+    };
 
     private static string Count(long n) => n.ToString("#,0", CultureInfo.InvariantCulture);
 }
