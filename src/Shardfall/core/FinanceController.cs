@@ -13,6 +13,9 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     public Label? planetShardsText;
     public Label? darkMatterText;
     public Label? starDustText;
+    /// <summary>The gain toasts under the first two chips; the scene builder hands them in.</summary>
+    public MessageDisplayer? planetShardsGain;
+    public MessageDisplayer? darkMatterGain;
 
     public BigNum planetShards = BigNum.zero;
     public BigNum darkMatter = BigNum.zero;
@@ -50,7 +53,7 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     {
         if (!(amount > BigNum.zero) || !double.IsFinite(amount.mantissa)) return;
         SetPlanetShards(planetShards + amount, updateTabs: true);
-        ShowGain("PlanetShardsGain", amount);
+        ShowGain(planetShardsGain, amount);
         PlanetShardsEarned?.Invoke(amount);
     }
 
@@ -72,7 +75,7 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     {
         if (!(amount > BigNum.zero) || !double.IsFinite(amount.mantissa)) return;
         SetDarkMatter(darkMatter + amount);
-        ShowGain("DarkMatterGain", amount);
+        ShowGain(darkMatterGain, amount);
     }
 
     public void RemoveDarkMatter(BigNum amount) => SetDarkMatter(darkMatter - amount);
@@ -105,10 +108,7 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
         if (label is not null) label.text = value.ToBeautifiedString();
     }
 
-    /// <summary>The toast under "Messages" shows the amount added (not the new balance) for a second.</summary>
-    private void ShowGain(string displayerName, BigNum amount)
-    {
-        var displayer = scene.Find("Messages")?.transform.Find(displayerName)?.gameObject.GetComponent<MessageDisplayer>();
+    /// <summary>The toast shows the amount added (not the new balance) for a second.</summary>
+    private static void ShowGain(MessageDisplayer? displayer, BigNum amount) =>
         displayer?.DisplayMessage(amount.ToBeautifiedString(), 1f);
-    }
 }
