@@ -130,6 +130,7 @@ public sealed partial class TimelapseController : IAdLoader
         if (reward <= BigNum.zero) return;
         timelapseReward += reward;
         SetIndic(timelapseRewardIndic, "Your ships collected " + timelapseReward.ToBeautifiedString() + " planet shards!");
+        SetChildText(timelapseRewardIndic, "Detail", AwayText.Duration(element.duration * 1000L) + " of your ships' production");
         SetChildText(timelapseRewardIndic, "Note", "");
         OpenPanel(timelapseRewardIndic);
     }
