@@ -28,6 +28,8 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     private float closedReference;
     public bool opened;
     public float closedScale = 1.5f;
+    /// <summary>Reference units kept free along the window's bottom (the banner), also under the open drawer.</summary>
+    public float bottomInset;
 
     private Tween? scaleMove, drawerMove;
 
@@ -50,10 +52,13 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
         MeasurePlaces();
     }
 
-    /// <summary>The open drawer's top sits at the window height ÷ 2.75; the closed drawer where it started.</summary>
+    /// <summary>
+    /// The open drawer's top sits at the window height ÷ 2.75, raised by the strip kept free along
+    /// the bottom; the closed drawer where it started.
+    /// </summary>
     private void MeasurePlaces()
     {
-        openPos = scene.screen.height / OpenHeightDivisor;
+        openPos = scene.screen.height / OpenHeightDivisor + bottomInset * pixelsPerUnit;
         closePos = closedReference * pixelsPerUnit;
     }
 

@@ -3,38 +3,31 @@ using Shardfall.Debug;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Scene;
-using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Debug;
 
 /// <summary>The developer console in the real main scene: its commands, and the refusals of what does not read.</summary>
 public class DebugControllerTests
 {
-    private static GameScene Open(bool debug)
+    private static SceneDriver Open(bool debug)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("introTutorial_shown", 1);
         prefs.SetString("PlanetShards", "1234");
         prefs.SetString("DarkMatter", "56");
         prefs.SetString("StarDust", "78");
         prefs.SetString("currentWorld", "4");
         prefs.SetInt("currentSubLevel", 2);
-        var services = new SceneServices
-        {
-            prefs = prefs, random = new SeededRandom(2), clock = new FakeClock(), log = new MemoryLog(), debugMode = debug,
-        };
-        var scene = SceneCatalog.Create("main", services, 540, 960);
-        scene.Begin();
-        scene.Step(1 / 60f);
-        return scene;
+        var game = SceneDriver.Open(prefs: prefs, seed: 2, debug: debug);
+        game.Step();
+        return game;
     }
 
-    private static DebugController Submit(GameScene scene, string command)
+    private static DebugController Submit(SceneDriver game, string command)
     {
         var console = DebugController.instance!;
         console.inputField.text = command;
         console.ExecuteCommand();
-        scene.Step(1 / 60f);
+        game.Step();
         return console;
     }
 
@@ -53,8 +46,8 @@ public class DebugControllerTests
     [InlineData("goto 50 3", "1234", "56", "78", "50", 3)]
     public void A_command_that_reads_runs_and_empties_the_box(string command, string shards, string dark, string dust, string world, int sub)
     {
-        using var scene = Open(debug: true);
-        var console = Submit(scene, command);
+        using var game = Open(debug: true);
+        var console = Submit(game, command);
         Assert.Equal((BigNum.Parse(shards), BigNum.Parse(dark), BigNum.Parse(dust), BigNum.Parse(world), sub), State());
         Assert.Equal("", console.inputField.text);
         Assert.StartsWith("Done", console.statusText!.text);
@@ -67,15 +60,15 @@ public class DebugControllerTests
     [Fact]
     public void The_switches_flip_missiles_and_the_tapper()
     {
-        using var scene = Open(debug: true);
-        Submit(scene, "missilesdown");
+        using var game = Open(debug: true);
+        Submit(game, "missilesdown");
         Assert.False(LevelController.instance!.missilesEnabled);
-        Submit(scene, "missilesup");
+        Submit(game, "missilesup");
         Assert.True(LevelController.instance!.missilesEnabled);
-        Assert.True(Submit(scene, "   auto  ").autoClicker);
-        for (int i = 0; i < 30; i++) scene.Step(1 / 60f);
-        Assert.NotEmpty(scene.FindGameObjectsWithTag("Missile"));
-        Assert.False(Submit(scene, "auto").autoClicker);
+        Assert.True(Submit(game, "   auto  ").autoClicker);
+        game.Run(0.5f);
+        Assert.NotEmpty(game.scene.FindGameObjectsWithTag("Missile"));
+        Assert.False(Submit(game, "auto").autoClicker);
     }
 
     [Theory]
@@ -95,9 +88,9 @@ public class DebugControllerTests
     [InlineData("goto 7 -1")]
     public void A_command_that_does_not_read_is_refused_in_one_line_and_changes_nothing(string command)
     {
-        using var scene = Open(debug: true);
+        using var game = Open(debug: true);
         var before = State();
-        var console = Submit(scene, command);
+        var console = Submit(game, command);
         Assert.Equal(before, State());
         Assert.Equal(command, console.inputField.text);
         Assert.NotEmpty(console.statusText!.text);
@@ -108,9 +101,9 @@ public class DebugControllerTests
     [Fact]
     public void A_word_that_is_no_command_only_empties_the_box_and_names_the_commands()
     {
-        using var scene = Open(debug: true);
+        using var game = Open(debug: true);
         var before = State();
-        var console = Submit(scene, "Auto");
+        var console = Submit(game, "Auto");
         Assert.Equal(before, State());
         Assert.False(console.autoClicker);
         Assert.Equal("", console.inputField.text);
@@ -120,11 +113,11 @@ public class DebugControllerTests
     [Fact]
     public void Without_debugging_the_console_is_hidden_and_ignores_commands()
     {
-        using var scene = Open(debug: false);
+        using var game = Open(debug: false);
         var console = DebugController.instance!;
         Assert.False(console.inputField.gameObject.activeInHierarchy);
         var before = State();
-        Submit(scene, "pshards 1e30");
+        Submit(game, "pshards 1e30");
         Assert.Equal(before, State());
         Assert.Equal("pshards 1e30", console.inputField.text);
     }

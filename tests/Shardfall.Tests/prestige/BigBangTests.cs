@@ -4,17 +4,15 @@ using Shardfall.Platform;
 using Shardfall.Prestige;
 using Shardfall.Scene;
 using Shardfall.Ships;
-using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Prestige;
 
 /// <summary>The Big Bang in the real main scene: its lock, its price, the animation and what a restart reads after it.</summary>
 public class BigBangTests
 {
-    private static MemoryPreferenceStore Returning(string world)
+    private static MemoryPreferenceStore At(string world)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("introTutorial_shown", 1);
         prefs.SetString("currentWorld", world);
         prefs.SetString("highestWorld", world);
         prefs.SetInt("highestSubLevel", 3);
@@ -22,48 +20,22 @@ public class BigBangTests
         return prefs;
     }
 
-    private static GameScene Open(IPreferenceStore prefs)
+    private static SceneDriver Open(IPreferenceStore prefs)
     {
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(5, prefs), 540, 960);
-        scene.Begin();
-        scene.Step(1 / 60f);
-        return scene;
-    }
-
-    private static void Run(GameScene scene, float seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60); i++) scene.Step(1 / 60f);
-    }
-
-    private static void Click(GameScene scene, string name)
-    {
-        scene.ui.Layout();
-        scene.input.FeedPointerPosition(At(scene, name).gameObject.GetComponent<UiRect>()!.screenRect.center);
-        scene.input.FeedPointerDown();
-        scene.Step(1 / 60f);
-        scene.input.FeedPointerUp();
-        scene.Step(1 / 60f);
-    }
-
-    private static Transform At(GameScene scene, string path)
-    {
-        var parts = path.Split('/');
-        var t = scene.Find(parts[0])!.transform;
-        foreach (var p in parts.Skip(1)) t = t.Find(p)!;
-        return t;
+        var game = SceneDriver.Open(prefs: prefs, seed: 5);
+        game.Step();
+        return game;
     }
 
     private static string ButtonText() =>
         BigBangController.instance!.bigBangButton!.transform.GetChild(0).gameObject.GetComponent<Label>()!.text;
-
-    private static string Text(GameScene scene, string path) => At(scene, path).gameObject.GetComponent<Label>()!.text;
 
     [Theory]
     [InlineData("20", "Unlock it after the world 20", false)]
     [InlineData("21", "BIG BANG", true)]
     public void The_saved_world_decides_the_lock_at_start(string world, string label, bool open)
     {
-        using var scene = Open(Returning(world));
+        using var game = Open(At(world));
         var controller = BigBangController.instance!;
         Assert.Equal(label, ButtonText());
         Assert.Equal(open, controller.bigBangButton!.interactable);
@@ -86,21 +58,21 @@ public class BigBangTests
     [InlineData("100", 40)]
     public void A_run_pays_its_star_dust_and_a_restart_finds_a_fresh_run_with_what_is_kept(string world, int dust)
     {
-        var prefs = Returning(world);
+        var prefs = At(world);
         prefs.SetString("PlanetShards", "5e40");
         prefs.SetString("DarkMatter", "7");
         prefs.SetString("StarDust", "3");
         prefs.SetInt("LEO-Level", 2);
         prefs.SetFloat("LEO-Damage", 1.2f);
         prefs.SetString("magician-level", "40");
-        using (var scene = Open(prefs))
+        using (var game = Open(prefs))
         {
-            Click(scene, "EdgeBigBangButton/Disc");
-            Assert.Equal($"Progression will be reset and you will gain {dust} Star Dusts !", Text(scene, "BigBangPanel/Message"));
-            Click(scene, "ConfirmBigBang");
+            game.Click("EdgeBigBangButton/Disc");
+            Assert.Equal($"Progression will be reset and you will gain {dust} Star Dusts !", game.Text("BigBangPanel/Message"));
+            game.Click("ConfirmBigBang");
             Assert.True(BigBangController.instance!.isBigBanging);
-            Assert.Empty(scene.FindGameObjectsWithTag("Planet"));
-            Run(scene, 7f);
+            Assert.Empty(game.scene.FindGameObjectsWithTag("Planet"));
+            game.Run(7f);
             Assert.False(BigBangController.instance!.isBigBanging);
         }
         Assert.Equal("1", prefs.GetString("currentWorld"));
@@ -117,11 +89,11 @@ public class BigBangTests
         Assert.Equal(BigNum.one, level.currentWorld);
         Assert.Equal(1, level.currentSubLevel);
         Assert.False(level.prevLevelBtn.interactable);
-        Assert.All(again.FindObjectsOfType<MissileSpawner>(), ship => Assert.Equal(BigNum.zero, ship.level));
+        Assert.All(again.scene.FindObjectsOfType<MissileSpawner>(), ship => Assert.Equal(BigNum.zero, ship.level));
         Assert.Equal("Unlock it after the world 20", ButtonText());
         Assert.Equal((BigNum)(3 + dust), FinanceController.instance!.starDust);
         // Sub-level 2 is free to enter (the frontier's first sub-level counts as done); beyond it is not.
-        Click(again, "NextLevelButton");
+        again.Click("NextLevelButton");
         Assert.Equal(2, level.currentSubLevel);
         Assert.False(level.nextLevelBtn.interactable);
     }
@@ -129,42 +101,42 @@ public class BigBangTests
     [Fact]
     public void A_second_confirmation_during_the_animation_pays_nothing_more_and_taps_reach_nothing()
     {
-        var prefs = Returning("25");
-        using var scene = Open(prefs);
+        var prefs = At("25");
+        using var game = Open(prefs);
         var controller = BigBangController.instance!;
         controller.ShowBigBangPanel();
-        Click(scene, "ConfirmBigBang");
-        Run(scene, 1f);
+        game.Click("ConfirmBigBang");
+        game.Run(1f);
         controller.ShowBigBangPanel();
         controller.DoBigBang();
-        Click(scene, "NextLevelButton");
-        Assert.Empty(scene.FindGameObjectsWithTag("Planet"));
-        Run(scene, 6f);
+        game.Click("NextLevelButton");
+        Assert.Empty(game.scene.FindGameObjectsWithTag("Planet"));
+        game.Run(6f);
         Assert.Equal((BigNum)25, FinanceController.instance!.starDust);
         Assert.Equal(BigNum.one, LevelController.instance!.currentWorld);
         Assert.Equal(1, LevelController.instance!.currentSubLevel);
-        Assert.Single(scene.FindGameObjectsWithTag("Planet"));
+        Assert.Single(game.scene.FindGameObjectsWithTag("Planet"));
         Assert.False(controller.canBigBang);
     }
 
     [Fact]
     public void The_animation_lights_every_line_one_after_another_and_leaves_them_at_rest()
     {
-        using var scene = Open(Returning("30"));
+        using var game = Open(At("30"));
         var controller = BigBangController.instance!;
         controller.ShowBigBangPanel();
         controller.DoBigBang();
         var widths = () => controller.bigBangLines.Select(l => l.GetComponent<LineRenderer>()!.widthMultiplier).ToArray();
-        Run(scene, 0.5f + 0.65f * 2 + 0.05f);
+        game.Run(0.5f + 0.65f * 2 + 0.05f);
         var early = widths();
         Assert.True(early[0] > 0.39f && early[1] > 0.39f, "the first two lines are lit");
         Assert.True(early[3] == 0f, "the fourth has not begun");
-        Run(scene, 4.5f - 1.85f);
+        game.Run(4.5f - 1.85f);
         Assert.All(widths(), w => Assert.True(w > 0f));
         Assert.NotEqual(0f, controller.stars!.transform.rotation);
-        Run(scene, 1.2f);
+        game.Run(1.2f);
         Assert.All(widths(), w => Assert.Equal(0f, w));
-        Run(scene, 1.2f);
+        game.Run(1.2f);
         Assert.Equal(System.Numerics.Vector2.Zero, controller.bigBangCircle!.transform.localScale);
         Assert.Equal(Color.white, controller.bigBangCircle.GetComponentInChildren<SpriteRenderer>()!.color);
     }

@@ -15,7 +15,9 @@ public sealed class ShellArt
     public readonly Sprite infoBadge = InfoBadge();
     public readonly Sprite bigBang = Burst();
     public readonly Sprite close = UiArt.Close();
-    public readonly Sprite pointer = Pointer();
+    public readonly Sprite pointerDown = Pointer(0f, 1f);
+    public readonly Sprite pointerUp = Pointer(0f, -1f);
+    public readonly Sprite pointerRight = Pointer(1f, 0f);
     /// <summary>A white disc one world unit across, for the bloom that ends a Big Bang.</summary>
     public readonly Sprite bloom = Bloom();
     public readonly Sprite glow = UiArt.GlowDot();
@@ -51,13 +53,17 @@ public sealed class ShellArt
         return canvas.ToSprite("ui-big-bang", UiArt.PixelsPerUnit);
     }
 
-    /// <summary>A white triangle pointing down, for the tutorial's explanations.</summary>
-    public static Sprite Pointer(int sizePx = 64)
+    /// <summary>A white triangle pointing along (dx, dy), in the picture's rows-down frame.</summary>
+    public static Sprite Pointer(float dx, float dy, int sizePx = 64)
     {
         var canvas = new PixelCanvas(sizePx, sizePx);
-        float s = sizePx;
-        canvas.FillPolygon([new Vector2(s * 0.1f, s * 0.2f), new Vector2(s * 0.9f, s * 0.2f), new Vector2(s * 0.5f, s * 0.85f)], Color.white);
-        return canvas.ToSprite("ui-pointer", UiArt.PixelsPerUnit);
+        float s = sizePx, h = s * 0.5f;
+        var c = canvas.centre;
+        var tip = c + new Vector2(dx, dy) * (h * 0.7f);
+        var side = new Vector2(-dy, dx) * (h * 0.8f);
+        var back = c - new Vector2(dx, dy) * (h * 0.6f);
+        canvas.FillPolygon([back + side, tip, back - side], Color.white);
+        return canvas.ToSprite($"ui-pointer-{dx}-{dy}", UiArt.PixelsPerUnit);
     }
 
     public static Sprite Bloom(int sizePx = 256)
