@@ -201,15 +201,20 @@ public class MainSceneLayoutTests
         var pages = scene.Find("Pages")!.transform;
         for (int i = 0; i < pages.childCount; i++)
         {
-            var page = pages.GetChild(i).gameObject.GetComponent<UiRect>()!;
+            var page = pages.GetChild(i).gameObject;
+            page.SetActive(true);
             scene.ui.Layout();
-            Assert.True(page.screenRect.min.Y >= 0f, $"page {page.gameObject.name} ends at {page.screenRect.min.Y:F1}, under the window's edge");
+            var pageRect = page.GetComponent<UiRect>()!.screenRect;
+            Assert.True(pageRect.min.Y >= 0f, $"page {page.name} ends at {pageRect.min.Y:F1}, under the window's edge");
+            // What a page holds directly (its rows and panels; scrolled rows are clipped by their viewport) stays on it.
+            for (int j = 0; j < page.transform.childCount; j++)
+            {
+                var child = page.transform.GetChild(j).gameObject;
+                if (!child.activeSelf || child.GetComponent<UiRect>() is not { } rect) continue;
+                Assert.True(rect.screenRect.min.Y >= pageRect.min.Y - 0.5f, $"{page.name}/{child.name} runs past its page's bottom");
+            }
+            page.SetActive(i == 0);
         }
-        var stars = pages.Find("StarsPage")!.gameObject;
-        stars.SetActive(true);
-        var last = scene.Find("ConstellationOphiucus")!.GetComponent<UiRect>()!;
-        scene.ui.Layout();
-        Assert.True(last.screenRect.min.Y >= stars.GetComponent<UiRect>()!.screenRect.min.Y - 0.5f, "the last constellation fits its page");
     }
 
     [Theory]
