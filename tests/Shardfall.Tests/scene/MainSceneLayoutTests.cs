@@ -235,6 +235,9 @@ public class MainSceneLayoutTests
         var magician = scene.Find("magician")!.transform.position;
         Assert.True(Vector2.Distance(magician, MissileSpawner.superMissilePosition) > 0.8f,
             $"the magician at {magician} sits under the charging missile");
+        // The ship's picture reaches about 0.35 units from its middle.
+        var shipTop = scene.WorldToScreenPoint(magician + new Vector2(0f, 0.35f));
+        Assert.True(shipTop.Y < gaugeRect.min.Y, $"the magician's top at {shipTop.Y:F0} reaches the gauge from {gaugeRect.min.Y:F0}");
         // The charging missile's tail reaches about 0.3 units up from its middle.
         var tail = scene.WorldToScreenPoint(MissileSpawner.superMissilePosition + new Vector2(0f, 0.3f));
         Assert.True(tail.Y < figures.min.Y, $"the charging missile's tail at {tail.Y:F0} reaches the live figures from {figures.min.Y:F0}");
