@@ -63,6 +63,7 @@ public static class SimReport
             sb.AppendLine($"Slowest world: {slowest.world} took {Duration(slowest.seconds)}");
         }
         sb.AppendLine($"Boss escapes: {sim.bossEscapes}");
+        sb.AppendLine($"Missiles in flight: {sim.meanMissilesInFlight:0.#} on average");
         if (sim.bigBangs > 0) sb.AppendLine($"Big Bangs: {sim.bigBangs}");
         var walls = Walls(perWorld);
         sb.AppendLine(walls.Count == 0

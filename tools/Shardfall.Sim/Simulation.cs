@@ -37,6 +37,11 @@ public sealed partial class Simulation : IDisposable
     public int bossEscapes { get; private set; }
     public int bigBangs { get; private set; }
     public long frames { get; private set; }
+    /// <summary>Missiles in flight, summed once a simulated second, and the number of samples.</summary>
+    public long missileSamples { get; private set; }
+    public long missileSum { get; private set; }
+    public double meanMissilesInFlight => missileSamples == 0 ? 0 : (double)missileSum / missileSamples;
+    private double nextMissileSample;
 
     private double tapCredit;
     private bool pointerDown;
@@ -55,6 +60,7 @@ public sealed partial class Simulation : IDisposable
         var prefs = new MemoryPreferenceStore();
         // The scripted player has been through the first-launch walk-through already.
         prefs.SetInt("introTutorial_shown", 1);
+        if (options.fleetLevel is { } fleet) BuyFleet(prefs, fleet, options.fleetDelay);
         var services = new SceneServices
         {
             prefs = prefs,
@@ -116,6 +122,12 @@ public sealed partial class Simulation : IDisposable
         time += dt;
         frames++;
         Watch();
+        if (time >= nextMissileSample)
+        {
+            missileSum += scene.FindGameObjectsWithTag("Missile").Count;
+            missileSamples++;
+            nextMissileSample += 1;
+        }
         if (time >= nextRow)
         {
             Record();
@@ -235,6 +247,16 @@ public sealed partial class Simulation : IDisposable
     }
 
     public void Dispose() => scene.Dispose();
+
+    // The ships read their level and damage from the store when they start, as after a restart.
+    private static void BuyFleet(MemoryPreferenceStore prefs, int level, float? delay)
+    {
+        foreach (var design in ShipDesign.fleet)
+        {
+            prefs.SetString(design.name + "-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (delay is { } d && design.spawnDelay > 0) prefs.SetFloat(design.name + "-spawnDelay", d);
+        }
+    }
 
     /// <summary>Counts the developer log's lines instead of keeping hours of them.</summary>
     private sealed class CountingLog : IDevLog
