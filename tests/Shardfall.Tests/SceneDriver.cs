@@ -19,11 +19,24 @@ public sealed class SceneDriver : IDisposable
 
     public SceneDriver(GameScene scene) => this.scene = scene;
 
-    /// <summary>A catalogue scene built, begun and ready to step.</summary>
+    /// <summary>
+    /// A catalogue scene built, begun and ready to step. The player has seen the intro tutorial
+    /// (it would catch the first clicks) unless <paramref name="firstLaunch"/>; <paramref name="debug"/>
+    /// starts it as the host's --debug does.
+    /// </summary>
     public static SceneDriver Open(string name = SceneCatalog.DefaultScene, IPreferenceStore? prefs = null,
-        int seed = 4, int width = 540, int height = 960)
+        int seed = 4, int width = 540, int height = 960, bool firstLaunch = false, bool debug = false)
     {
-        var scene = SceneCatalog.Create(name, SceneServices.ForTests(seed, prefs), width, height);
+        prefs ??= new MemoryPreferenceStore();
+        if (!firstLaunch && !prefs.HasKey("introTutorial_shown")) prefs.SetInt("introTutorial_shown", 1);
+        var services = SceneServices.ForTests(seed, prefs);
+        if (debug)
+            services = new SceneServices
+            {
+                prefs = services.prefs, random = services.random, clock = services.clock, log = services.log,
+                links = services.links, debugMode = true,
+            };
+        var scene = SceneCatalog.Create(name, services, width, height);
         scene.Begin();
         return new SceneDriver(scene);
     }

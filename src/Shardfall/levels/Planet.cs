@@ -98,6 +98,7 @@ public sealed class Planet : Component, IPlanetBoss
         if (isBoss) wallet.AddDarkMatter(darkMatter);
         else
         {
+            Ships.PlayerStatsController.instance?.CountPlanetBurst();
             Play("ShardsGainEffect");
             wallet.AddPlanetShards(planetShards);
         }
