@@ -148,7 +148,6 @@ public sealed partial class Simulation : IDisposable
         {
             Buy();
             UseAbilities();
-            Collect();
             Play();
             BigBang();
             nextBuy = time + BuyInterval;
@@ -173,11 +172,15 @@ public sealed partial class Simulation : IDisposable
 
     // The player answers the panels the game puts up, which would otherwise catch every tap:
     // collects what they pay, declines the review and the ad saucer's offer.
-    private static void AnswerPanels()
+    private void AnswerPanels()
     {
-        if (Shardfall.Rewards.TimelapseController.instance is { } rewards)
+        if (TimelapseController.instance is { } rewards)
         {
-            if (rewards.afkRewardIndic.activeSelf && rewards.afkReward > BigNum.zero) rewards.CollectReward();
+            if (rewards.afkRewardIndic.activeSelf && rewards.afkReward > BigNum.zero)
+            {
+                awayPaid += rewards.afkReward;
+                rewards.CollectReward();
+            }
             if (rewards.timelapseRewardIndic.activeSelf && rewards.timelapseReward > BigNum.zero) rewards.CollectTimelapse();
         }
         if (Shardfall.Services.ReviewController.instance is { reviewPanel.activeSelf: true } review) review.HideReview();
@@ -266,15 +269,6 @@ public sealed partial class Simulation : IDisposable
                 if (ability.isAbilityActive) abilityUses++;
             }
         }
-    }
-
-    /// <summary>The away reward's panel is collected as soon as it shows.</summary>
-    private void Collect()
-    {
-        var away = TimelapseController.instance;
-        if (away is null || !(away.afkReward > BigNum.zero)) return;
-        awayPaid += away.afkReward;
-        away.CollectReward();
     }
 
     /// <summary>
