@@ -43,7 +43,7 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         Refresh();
         if (saves is null) return;
         InvokeRepeating(() => BackupNow("five minutes of play"), BackupInterval, BackupInterval);
-        if (saves.movedAsideTo is not null && listed.Count > 0) OfferRecovery(listed[0]);
+        if (saves.recoveryPending && listed.Count > 0) OfferRecovery(listed[0]);
     }
 
     public override void Update()
@@ -130,6 +130,7 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
     private void OfferRecovery(BackupInfo backup)
     {
         var folder = saves!;
+        folder.RecoveryOffered();
         var text = $"Your save could not be read and was set aside.\nRestore the newest good backup, from {When(backup.utcMs)} ({Describe(backup.snapshot)})?";
         void Recover() => scene.services.host.Restart(() => folder.Apply(backup.snapshot, null));
         if (confirm is null) Recover();

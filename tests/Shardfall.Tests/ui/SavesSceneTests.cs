@@ -149,6 +149,8 @@ public sealed class SavesSceneTests
             game.Run(0.1f);
             Assert.Equal((BigNum)12, LevelController.instance!.currentWorld);
             Assert.Equal(new BigNum(3, 40), FinanceController.instance!.planetShards);
+            // The rebuilt game does not ask again.
+            Assert.False(game.session.scene.FindObjectsOfType<ConfirmPanel>(includeInactive: true).Single().isOpen);
         }
     }
 }
