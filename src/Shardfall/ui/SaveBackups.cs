@@ -125,14 +125,14 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         else confirm.Show(text, "Import", Apply);
     }
 
-    // The store was unreadable and a fresh one started: nothing in it is worth a backup, and one
-    // would push the good backup off the top of the list.
+    // The store was unreadable and was set aside; the game started on what could be salvaged of
+    // it, which is backed up too before the backup takes its place.
     private void OfferRecovery(BackupInfo backup)
     {
         var folder = saves!;
         folder.RecoveryOffered();
         var text = $"Your save could not be read and was set aside.\nRestore the newest good backup, from {When(backup.utcMs)} ({Describe(backup.snapshot)})?";
-        void Recover() => scene.services.host.Restart(() => folder.Apply(backup.snapshot, null));
+        void Recover() => scene.services.host.Restart(() => folder.Apply(backup.snapshot, "before restoring over an unreadable save"));
         if (confirm is null) Recover();
         else confirm.Show(text, "Restore backup", Recover, "Start fresh");
     }

@@ -21,6 +21,8 @@ public sealed class SceneServices
     /// <summary>The save on disk with its backups; null when the store lives in memory only.</summary>
     public SaveFolder? saves { get; init; }
     public ISceneHost host { get; init; } = new NoSceneHost();
+    /// <summary>Started for debugging (the host's --debug): the developer console is shown.</summary>
+    public bool debugMode { get; init; }
 
     /// <summary>Memory store, seeded random, a fake clock, a memory log and fake services.</summary>
     public static SceneServices ForTests(int seed = 1, IPreferenceStore? prefs = null) => new()

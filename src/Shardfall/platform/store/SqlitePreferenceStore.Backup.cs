@@ -13,41 +13,27 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
 
     /// <summary>
     /// Replaces every key in one transaction: a process killed halfway leaves the old content
-    /// whole. Memory follows only once the file holds the new content.
+    /// whole. Memory takes the new content at once; when the disk refuses, the whole replacement
+    /// waits with the other unsaved changes and is written by the next write that succeeds.
     /// </summary>
     public void Replace(PreferenceSnapshot snapshot)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
         ObjectDisposedException.ThrowIf(disposed, this);
-        using (var transaction = connection.BeginTransaction())
+        pending.Clear();
+        deleteAllPending = true;
+        foreach (var (k, e) in snapshot.entries)
         {
-            using (var clear = connection.CreateCommand())
+            object value = e.kind switch
             {
-                clear.Transaction = transaction;
-                clear.CommandText = $"DELETE FROM {TableName}";
-                clear.ExecuteNonQuery();
-            }
-            using var insert = connection.CreateCommand();
-            insert.Transaction = transaction;
-            insert.CommandText = $"INSERT INTO {TableName} (key, kind, value) VALUES ($key, $kind, $value)";
-            var key = insert.Parameters.Add(new SqliteParameter("$key", ""));
-            var kind = insert.Parameters.Add(new SqliteParameter("$kind", 0));
-            var value = insert.Parameters.Add(new SqliteParameter("$value", 0));
-            foreach (var (k, e) in snapshot.entries)
-            {
-                key.Value = k;
-                kind.Value = (int)e.kind;
-                value.Value = e.kind switch
-                {
-                    PreferenceKind.Int => e.intValue,
-                    PreferenceKind.Float => float.IsNaN(e.floatValue) ? DBNull.Value : (double)e.floatValue,
-                    _ => e.stringValue!,
-                };
-                insert.ExecuteNonQuery();
-            }
-            transaction.Commit();
+                PreferenceKind.Int => e.intValue,
+                PreferenceKind.Float => e.floatValue,
+                _ => e.stringValue!,
+            };
+            pending[k] = new Change(k, e.kind, value);
         }
         cache.Replace(snapshot);
+        RetrySaving();
     }
 
     /// <summary>
@@ -59,6 +45,10 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
     public void BackupTo(string path)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        // Changes that wait for the disk go first, so the copy holds them if the disk now can.
+        RetrySaving();
+        if (connection is null)
+            throw new InvalidDataException("the save file is open for reading only" + (saveProblem is null ? "" : ": " + saveProblem));
         using var destination = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -96,8 +86,10 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
             }.ToString());
             connection.Open();
             var cache = new MemoryPreferenceStore();
-            var found = CheckIntegrity(connection) ?? CheckSchema(connection) ?? Load(connection, cache);
-            if (found is not null)
+            var found = CheckIntegrity(connection) ?? CheckSchema(connection);
+            if (found is null)
+                Load(connection, cache, new MemoryLog());
+            else
             {
                 problem = found;
                 return null;
