@@ -126,6 +126,22 @@ public sealed class SavesSceneTests
     }
 
     [Fact]
+    public void A_Big_Bang_backs_the_run_up_first_and_is_counted_for_good()
+    {
+        using var game = new Game(s => World(s, 25, "1E+15"));
+        Assert.True(Shardfall.Prestige.BigBangController.instance!.canBigBang);
+        Shardfall.Prestige.BigBangController.instance!.DoBigBang();
+        var backup = Assert.Single(SaveBackups.instance!.backups);
+        Assert.Equal("25", backup.snapshot.GetString("currentWorld"));
+        Assert.Equal(1, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
+        game.Run(8f);
+        Assert.Equal((BigNum)1, LevelController.instance!.currentWorld);
+        game.Restart();
+        Assert.Equal(1, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
+        Assert.Equal((BigNum)25, Shardfall.Ships.PlayerStatsController.instance!.highestWorldEver);
+    }
+
+    [Fact]
     public void An_unreadable_save_at_start_brings_the_offer_of_the_newest_good_backup()
     {
         string path;
