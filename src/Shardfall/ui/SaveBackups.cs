@@ -27,6 +27,7 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
     private List<BackupInfo> listed = new();
     private long? shownWrite = -1;
     private long? shownBackup = -1;
+    private string? shownProblem;
 
     private SaveFolder? saves => scene.services.saves;
 
@@ -51,10 +52,14 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         if (saves is null || savedText is null) return;
         long? write = saves.lastWriteMs / 1000;
         long? newest = listed.Count > 0 ? listed[0].utcMs / 1000 : null;
-        if (write == shownWrite && newest == shownBackup) return;
+        var problem = saves.store.saveProblem;
+        if (write == shownWrite && newest == shownBackup && problem == shownProblem) return;
         shownWrite = write;
         shownBackup = newest;
-        var saved = saves.lastWriteMs is { } w ? "Saved " + When(w) : "Not saved yet";
+        shownProblem = problem;
+        savedText.color = problem is null ? Color.white : badColor;
+        var saved = problem is not null ? "Not saved: " + problem
+            : saves.lastWriteMs is { } w ? "Saved " + When(w) : "Not saved yet";
         savedText.text = saved + " · " + (listed.Count > 0 ? "Newest backup " + When(listed[0].utcMs) : "No backup yet");
     }
 
