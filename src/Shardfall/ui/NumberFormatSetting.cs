@@ -60,7 +60,7 @@ public sealed class NumberFormatSetting : SingletonComponent<NumberFormatSetting
             var image = options[i].gameObject.GetComponent<Image>();
             if (image is not null) image.color = chosen ? selectedColor : idleColor;
             labels.Clear();
-            options[i].gameObject.GetComponentsInChildren(labels);
+            options[i].gameObject.GetComponentsInChildren(labels, includeInactive: true);
             foreach (var label in labels)
                 label.color = chosen ? selectedTextColor : Color.white;
         }
