@@ -126,6 +126,18 @@ public sealed class SavesSceneTests
     }
 
     [Fact]
+    public void Five_minutes_of_play_make_a_backup_and_the_section_shows_its_time()
+    {
+        using var game = new Game(s => World(s, 2, "10"));
+        for (int i = 0; i < 299; i++) game.session.Step(1f);
+        Assert.Empty(SaveBackups.instance!.backups);
+        for (int i = 0; i < 2; i++) game.session.Step(1f);
+        var backup = Assert.Single(SaveBackups.instance!.backups);
+        Assert.EndsWith("Newest backup " + SaveBackups.instance!.When(backup.utcMs), SaveBackups.instance!.savedText!.text);
+        Assert.StartsWith("Saved ", SaveBackups.instance!.savedText!.text);
+    }
+
+    [Fact]
     public void A_Big_Bang_backs_the_run_up_first_and_is_counted_for_good()
     {
         using var game = new Game(s => World(s, 25, "1E+15"));
