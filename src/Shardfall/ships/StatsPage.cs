@@ -16,6 +16,10 @@ public sealed class StatsPage : Component, ITab
     public readonly List<Label> values = new();
     public Label? hourAwayText;
 
+    /// <summary>What time away pays, in one sentence.</summary>
+    public const string AwayRule =
+        "While you are away, your ships earn half of what they would produce: from three minutes away on, with no cap.";
+
     private PlayerStatsController? stats;
 
     /// <summary>The figures' names, as the page shows them.</summary>
@@ -49,8 +53,10 @@ public sealed class StatsPage : Component, ITab
     private BigNum? shownHourAway;
     private NumberFormat shownFormat;
 
+    // The tab bar may ask before the page has first shown (and started).
     public void Refresh()
     {
+        stats ??= PlayerStatsController.instance;
         if (stats is null) return;
         if (shownFormat != NumberFormats.current)
         {
@@ -67,7 +73,7 @@ public sealed class StatsPage : Component, ITab
         }
         if (hourAwayText is not null)
         {
-            var pay = AwayRule.PayFor(AwayRule.HourMs);
+            var pay = Rewards.TimelapseController.instance?.GetPlanetShardsForTime(Rewards.AwayText.HourMs) ?? BigNum.zero;
             if (shownHourAway is { } old && old == pay) return;
             shownHourAway = pay;
             hourAwayText.text = "An hour away would pay " + pay.ToBeautifiedString() + " Planet Shards now.";

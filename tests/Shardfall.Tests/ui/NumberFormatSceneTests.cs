@@ -95,4 +95,19 @@ public sealed class NumberFormatSceneTests : IDisposable
         Assert.InRange(back.timePlayed, 2.4, 2.6);
         Assert.Equal(0, back.history.count);
     }
+
+    [Fact]
+    public void The_stats_page_says_the_away_rule_and_what_an_hour_away_pays_now()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("magician-level", "10");
+        prefs.SetString("magician-damage", "40");
+        using var scene = Open(prefs);
+        var page = scene.FindObjectsOfType<StatsPage>(includeInactive: true).Single();
+        page.Refresh();
+        var hour = Shardfall.Rewards.TimelapseController.instance!.GetPlanetShardsForTime(3_600_000);
+        Assert.True(hour > BigNum.zero);
+        Assert.Equal("An hour away would pay " + hour.ToBeautifiedString() + " Planet Shards now.", page.hourAwayText!.text);
+        Assert.Contains(scene.FindObjectsOfType<Label>(includeInactive: true), l => l.text == StatsPage.AwayRule);
+    }
 }
