@@ -104,6 +104,7 @@ public sealed partial class Simulation : IDisposable
             GoAway(options.away[nextAbsence].length);
             nextAbsence++;
         }
+        AnswerPanels();
         Tap();
         if (time >= nextBuy)
         {
@@ -121,6 +122,19 @@ public sealed partial class Simulation : IDisposable
             Record();
             nextRow += RowInterval;
         }
+    }
+
+    // The player answers the panels the game puts up, which would otherwise catch every tap:
+    // collects what they pay, declines the review and the ad saucer's offer.
+    private static void AnswerPanels()
+    {
+        if (Shardfall.Rewards.TimelapseController.instance is { } rewards)
+        {
+            if (rewards.afkRewardIndic.activeSelf && rewards.afkReward > BigNum.zero) rewards.CollectReward();
+            if (rewards.timelapseRewardIndic.activeSelf && rewards.timelapseReward > BigNum.zero) rewards.CollectTimelapse();
+        }
+        if (Shardfall.Services.ReviewController.instance is { reviewPanel.activeSelf: true } review) review.HideReview();
+        if (Shardfall.Rewards.OvniController.instance is { adOvniInfo.activeSelf: true } ovni) ovni.CloseOvniAd();
     }
 
     // A tap is a press on one frame and the release on the next, as a mouse gives it.

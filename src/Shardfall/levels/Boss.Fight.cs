@@ -44,7 +44,7 @@ public sealed partial class Boss
         exploded = true;
         Play("PlanetExplosionEffect");
         levelController.StopMissiles();
-        var wallet = scene.Find("FinanceController")!.GetComponent<FinanceController>()!;
+        var wallet = FinanceController.Require();
         if (isBoss)
         {
             wallet.AddDarkMatter(darkMatter);

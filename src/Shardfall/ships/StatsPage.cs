@@ -16,10 +16,6 @@ public sealed class StatsPage : Component, ITab
     public readonly List<Label> values = new();
     public Label? hourAwayText;
 
-    /// <summary>What time away pays, in one sentence.</summary>
-    public const string AwayRule =
-        "While you are away, your ships earn half of what they would produce: from three minutes away on, with no cap.";
-
     private PlayerStatsController? stats;
 
     /// <summary>The figures' names, as the page shows them.</summary>
@@ -73,7 +69,7 @@ public sealed class StatsPage : Component, ITab
         }
         if (hourAwayText is not null)
         {
-            var pay = Rewards.TimelapseController.instance?.GetPlanetShardsForTime(Rewards.AwayText.HourMs) ?? BigNum.zero;
+            var pay = AwayRule.PayFor(AwayRule.HourMs);
             if (shownHourAway is { } old && old == pay) return;
             shownHourAway = pay;
             hourAwayText.text = "An hour away would pay " + pay.ToBeautifiedString() + " Planet Shards now.";

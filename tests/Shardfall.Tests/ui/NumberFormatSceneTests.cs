@@ -108,6 +108,6 @@ public sealed class NumberFormatSceneTests : IDisposable
         var hour = Shardfall.Rewards.TimelapseController.instance!.GetPlanetShardsForTime(3_600_000);
         Assert.True(hour > BigNum.zero);
         Assert.Equal("An hour away would pay " + hour.ToBeautifiedString() + " Planet Shards now.", page.hourAwayText!.text);
-        Assert.Contains(scene.FindObjectsOfType<Label>(includeInactive: true), l => l.text == StatsPage.AwayRule);
+        Assert.Contains(scene.FindObjectsOfType<Label>(includeInactive: true), l => l.text == AwayRule.Sentence);
     }
 }

@@ -20,6 +20,8 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
     {
         ArgumentNullException.ThrowIfNull(snapshot);
         ObjectDisposedException.ThrowIf(disposed, this);
+        // The replacement supersedes whatever still waits for the disk: an older change written
+        // later must not land on top of the restored save.
         pending.Clear();
         deleteAllPending = true;
         foreach (var (k, e) in snapshot.entries)
@@ -47,8 +49,8 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
         ObjectDisposedException.ThrowIf(disposed, this);
         // Changes that wait for the disk go first, so the copy holds them if the disk now can.
         RetrySaving();
-        if (connection is null)
-            throw new InvalidDataException("the save file is open for reading only" + (saveProblem is null ? "" : ": " + saveProblem));
+        var source = connection
+            ?? throw new IOException($"The save at {filePath} cannot be written now, so it cannot be copied" + (saveProblem is null ? "" : ": " + saveProblem));
         using var destination = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -56,7 +58,7 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
             Pooling = false,
         }.ToString());
         destination.Open();
-        connection.BackupDatabase(destination);
+        source.BackupDatabase(destination);
         Execute(destination, "PRAGMA journal_mode = DELETE");
         using var check = destination.CreateCommand();
         check.CommandText = "PRAGMA integrity_check";
@@ -87,6 +89,7 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
             connection.Open();
             var cache = new MemoryPreferenceStore();
             var found = CheckIntegrity(connection) ?? CheckSchema(connection);
+            // A row that cannot be read as its kind reads as absent, as it would in the live store.
             if (found is null)
                 Load(connection, cache, new MemoryLog());
             else

@@ -59,19 +59,4 @@ public static partial class MainScene
         foreach (var c in scene.FindObjectsOfType<Canvas>())
             if (c.gameObject != canvas) tooltip.roots.Add(c.transform);
     }
-
-    /// <summary>Spreads the tab buttons evenly over the bar, however many pages the drawer holds.</summary>
-    private static void SpaceTabs(Drawer drawer)
-    {
-        int count = drawer.tabs.tabs.Count;
-        float width = (DrawerWidth - 40) / count;
-        for (int i = 0; i < count; i++)
-        {
-            var rect = drawer.tabs.tabs[i].tabButton.gameObject.GetComponent<UiRect>()!;
-            rect.anchoredPosition = new Vector2(i * width + 6, 0);
-            rect.sizeDelta = new Vector2(width - 12, rect.sizeDelta.Y);
-            var name = rect.transform.Find("Name")?.gameObject.GetComponent<UiRect>();
-            if (name is not null) name.sizeDelta = new Vector2(width - 16, name.sizeDelta.Y);
-        }
-    }
 }

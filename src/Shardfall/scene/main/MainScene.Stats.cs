@@ -49,7 +49,7 @@ public static partial class MainScene
         away.anchorMax = new Vector2(1, 1);
         away.sizeDelta = new Vector2(-20, 170);
         Image(away, art.chip, Color.white, sliced: true).raycastTarget = false;
-        var rule = Label(Element(away.transform, "Rule", top, new Vector2(0, -14), new Vector2(980, 80), top), StatsPage.AwayRule, 26, Color.white, align: TextAlign.MiddleCenter);
+        var rule = Label(Element(away.transform, "Rule", top, new Vector2(0, -14), new Vector2(980, 80), top), AwayRule.Sentence, 26, Color.white, align: TextAlign.MiddleCenter);
         rule.wordWrap = true;
         statsPage.hourAwayText = Label(Element(away.transform, "HourAway", bottom, new Vector2(0, 14), new Vector2(980, 60), bottom), "", 28, ArtPalette.accent, bold: true);
         statsPage.hourAwayText.autoShrink = true;
