@@ -16,7 +16,22 @@ internal static class InputBridge
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
         (KeyboardKey.Grave, Key.BackQuote),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.A, Key.A), (KeyboardKey.B, Key.B), (KeyboardKey.M, Key.M),
+        (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Zero, Key.Digit0), (KeyboardKey.KpAdd, Key.Equal), (KeyboardKey.KpSubtract, Key.Minus),
+        (KeyboardKey.Equal, Key.Equal), (KeyboardKey.Minus, Key.Minus),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F11, Key.F11),
     ];
+
+    private static KeyMods Mods()
+    {
+        var mods = KeyMods.None;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) mods |= KeyMods.Ctrl;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) mods |= KeyMods.Alt;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) mods |= KeyMods.Shift;
+        return mods;
+    }
 
     private static Key? Map(KeyboardKey k)
     {
@@ -35,10 +50,16 @@ internal static class InputBridge
         if (wheel != 0f) input.FeedWheel(wheel);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32 && c <= 0xFFFF && c != 127) input.FeedText((char)c);
-        // The press queue keeps a key that went down and up within one frame; held keys repeat.
+        // The press queue keeps a key that went down and up within one frame; held keys repeat,
+        // and say so, so a held Space fires once.
+        var mods = Mods();
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (Map(k) is { } key) input.FeedKey(key);
+        {
+            // "?" is Shift and the slash key on most layouts.
+            if (k == KeyboardKey.Slash && mods.HasFlag(KeyMods.Shift)) input.FeedKey(Key.Question, mods);
+            else if (Map(k) is { } key) input.FeedKey(key, mods);
+        }
         foreach (var (raylib, key) in keys)
-            if (Raylib.IsKeyPressedRepeat(raylib)) input.FeedKey(key);
+            if (Raylib.IsKeyPressedRepeat(raylib)) input.FeedKey(key, mods, repeat: true);
     }
 }

@@ -49,8 +49,12 @@ public static class Program
         }
     }
 
-    private static SceneServices Services(Options options, IPreferenceStore store, IDevLog log, ITextMeasurer text, HouseAdService ads) => new()
+    private static SceneServices Services(Options options, IPreferenceStore store, IDevLog log, ITextMeasurer text, HouseAdService ads,
+        ISoundService? sound = null, IWindowControl? window = null, float displayScale = 1f) => new()
     {
+        sound = sound ?? new SilentSound(),
+        window = window ?? new FakeWindowControl(),
+        displayScale = displayScale,
         prefs = store,
         random = options.seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
         clock = new SystemClock(),
@@ -74,8 +78,7 @@ public static class Program
         var ads = new HouseAdService();
         var scene = TryBuild(options, Services(options, store, log, new ApproximateTextMeasurer(), ads), ads, options.width, options.height);
         if (scene is null) return 2;
-        int frames = options.frames ?? Options.DefaultHeadlessFrames;
-        for (int i = 0; i < frames; i++) scene.Step(1f / 60f);
+        new FrameLoop(scene, new HeadlessHost(options.width, options.height)) { frames = options.frames ?? Options.DefaultHeadlessFrames }.Run();
         scene.Quit();
         scene.Dispose();
         return 0;
@@ -83,14 +86,22 @@ public static class Program
 
     private static int RunWindow(Options options, IPreferenceStore store, IDevLog log)
     {
-        using var window = new GameWindow(options.width, options.height, log);
+        // A size on the command line wins over the one the window had last time.
+        bool sizeChosen = options.width != Options.DefaultWidth || options.height != Options.DefaultHeight;
+        using var window = new GameWindow(options.width, options.height, log, store, !sizeChosen, options.screenshot);
+        var sound = SilentSound.OpenOrSilent(RaylibSound.TryOpen, log);
+        window.sound = sound as RaylibSound;
+        if (window.sound is { } real) log.Log($"Sound: {Enum.GetValues<SoundEffect>().Length} effects and the ambient loop made in {real.synthesisMs:F1} ms");
         var ads = new HouseAdService();
-        var scene = TryBuild(options, Services(options, store, log, window.textMeasurer, ads), ads, window.width, window.height);
+        var scene = TryBuild(options, Services(options, store, log, window.textMeasurer, ads, sound, window, GameWindow.displayScale), ads, window.width, window.height);
         if (scene is null) return 2;
-        bool ok = window.Run(scene, options.frames, options.screenshot);
+        window.SetIcon(Scene.GameArt.shared.planets[0].element.planetSprite);
+        new FrameLoop(scene, window) { frames = options.frames }.Run();
+        if (options.frames is null) window.CaptureAtClose();
+        window.SavePlacement();
         scene.Quit();
         scene.Dispose();
-        return ok ? 0 : 1;
+        return window.screenshotOk ? 0 : 1;
     }
 
     private static Platform.Scene? TryBuild(Options options, SceneServices services, HouseAdService ads, int width, int height)

@@ -40,6 +40,7 @@ public sealed partial class LevelController
     /// </summary>
     public void FailedBoss()
     {
+        scene.sound.Play(SoundEffect.BossEscape);
         autoNext = false;
         PaintAuto();
         int index = -1;

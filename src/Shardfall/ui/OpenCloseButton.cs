@@ -24,6 +24,9 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
 
     private Tween? scaleMove, drawerMove;
 
+    /// <summary>A move towards open is running (<see cref="opened"/> is still false until it ends).</summary>
+    public bool isOpening { get; private set; }
+
     protected override bool removeDuplicates => true;
 
     private Image? image => gameObject.GetComponent<Image>();
@@ -40,8 +43,12 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
         // Anchors are resolved at the start of each frame; the first frame has not run yet.
         scene.ui.Layout();
         closePos = drawer.position.Y;
-        openPos = scene.screen.height / 2.75f;
+        openPos = OpenPosition();
     }
+
+    // The open drawer shows the same share of the interface at every window shape and interface
+    // scale: 1920 / 2.75 reference units, which is the screen height / 2.75 in a portrait window at 100 %.
+    private float OpenPosition() => Canvas.ReferenceHeight / 2.75f * scene.ui.scaleFactor;
 
     /// <summary>
     /// Bound to the drawer button. −1 always closes (the Big Bang, the tutorial's end); any other
@@ -56,6 +63,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     private void Close()
     {
         ShowPicture(0);
+        isOpening = false;
         Move(closedScale, closePos, () =>
         {
             opened = false;
@@ -68,7 +76,13 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
         ShowPicture(1);
         if (backdrop is { } b) b.enabled = true;
         ShipsTab.instance?.UpdateAllMaxUpgrade();
-        Move(1f, openPos, () => opened = true);
+        openPos = OpenPosition();
+        isOpening = true;
+        Move(1f, openPos, () =>
+        {
+            opened = true;
+            isOpening = false;
+        });
     }
 
     // A new move replaces one still running rather than racing it: otherwise an earlier close could

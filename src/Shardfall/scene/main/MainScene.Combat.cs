@@ -7,7 +7,6 @@ namespace Shardfall.Scene;
 
 public static partial class MainScene
 {
-    public const float WorldUnitInReference = Platform.Canvas.ReferenceHeight / 10f;
     public static readonly Color damageColour = Color.FromHex("#FFB347");
 
     private sealed record Combat(Template hole, Template explosion, Template ring, Template crit, Template damageNumber);
@@ -104,7 +103,8 @@ public static partial class MainScene
     private static GlobalStatsController BuildLiveFigures(Platform.Scene scene, Transform canvas)
     {
         var stats = scene.CreateObject("GlobalStatsController").AddComponent<GlobalStatsController>();
-        var box = Element(canvas, "LiveFigures", left, new Vector2(28, 440), new Vector2(330, 110), left);
+        // Measured from the top, under the level bar: a landscape canvas is shorter than the portrait one.
+        var box = Element(canvas, "LiveFigures", topLeft, new Vector2(28, -520), new Vector2(330, 110), left);
         Label(Element(box.transform, "TapsCaption", topLeft, Vector2.Zero, new Vector2(120, 50), topLeft), "TAPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
         stats.cpsText = Label(Element(box.transform, "Taps", topLeft, new Vector2(110, 0), new Vector2(220, 50), topLeft), "0.00", 30, Color.white, bold: true, TextAlign.MiddleLeft);
         Label(Element(box.transform, "DamageCaption", bottomLeft, Vector2.Zero, new Vector2(120, 50), bottomLeft), "DPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
@@ -115,8 +115,10 @@ public static partial class MainScene
     /// <summary>The super-charge gauge, upright beside the point where the charged missile waits.</summary>
     private static SuperChargeJauge BuildSuperChargeGauge(Platform.Scene scene, Transform canvas, GameArt art)
     {
-        var at = MissileSpawner.superMissilePosition * WorldUnitInReference + new Vector2(-110f, 0f);
-        var gauge = Element(canvas, "SuperChargeGauge", center, at, new Vector2(56, 200));
+        var gauge = Element(canvas, "SuperChargeGauge", center, Vector2.Zero, new Vector2(56, 200));
+        var pin = gauge.gameObject.AddComponent<WorldPin>();
+        pin.worldPoint = MissileSpawner.superMissilePosition;
+        pin.offset = new Vector2(-110f, 0f);
         // The frame sits on the gauge itself, so the fill (its first child) draws inside it.
         Image(gauge, art.gaugeFrame, Color.white, sliced: true).raycastTarget = false;
         var fill = Image(Stretched(gauge.transform, "Fill", 8, 8, 8, 8), art.gaugeFill, ArtPalette.starDust);

@@ -35,6 +35,7 @@ public static partial class MainScene
         open.sprites.Add(art.handleDown);
         handleRect.transform.localScale = Vector2.One * open.closedScale;
         handle.AddListener(() => open.OpenClose(0));
+        Tip(handle, "Open / close the menu (1 - 6)");
 
         Image(Stretched(panel.transform, "Panel"), art.panel, Color.white, sliced: true);
 

@@ -65,5 +65,6 @@ public static partial class MainScene
         var band = Image(Stretched(switchRect.transform, "Band", 14, 14, 14, 14), art.pill, SettingsController.onColor);
         band.raycastTarget = false;
         settings.planetHeartStatusBand = band;
+        BuildDesktopSettings(scene, page.transform, art, 240);
     }
 }

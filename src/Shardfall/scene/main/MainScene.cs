@@ -73,6 +73,7 @@ public static partial class MainScene
         Placeholder(AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), "Dark Matter",
             "Spend Dark Matter on timelapses here: hours of progress in a moment.");
         BuildConstellationsPage(scene, AddTab(drawer, art, "Stars", art.starDustIcon, 3, 5, null), art);
+        BuildDesktop(scene, art, fleet.First(s => s.type == Ships.MissileSpawnerType.Manual), drawer.tabs);
         BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
     }
 

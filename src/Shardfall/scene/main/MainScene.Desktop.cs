@@ -1,0 +1,143 @@
+using System.Numerics;
+using Shardfall.Platform;
+using Shardfall.Ships;
+using Shardfall.Ui;
+using static Shardfall.Scene.UiKit;
+
+namespace Shardfall.Scene;
+
+/// <summary>
+/// What a desktop player expects on top of the game: the keyboard, the interface scale, sound
+/// settings, tooltips, a help overlay and a quit question.
+/// </summary>
+public static partial class MainScene
+{
+    /// <summary>Panels open over everything else, the drawer included; tooltips over the panels.</summary>
+    public const int PanelCanvasOrder = 50;
+    public const int TooltipCanvasOrder = 100;
+
+    private static readonly Color dimmer = new(0.01f, 0.02f, 0.06f, 0.7f);
+
+    /// <summary>The keyboard, the overlays and the settings that the rest of the scene reads at wake-up.</summary>
+    private static void BuildDesktop(Platform.Scene scene, GameArt art, MissileSpawner manualShip, TabController tabs)
+    {
+        scene.CreateObject("UiScaleSetting").AddComponent<UiScaleSetting>();
+        scene.CreateObject("SoundSettings").AddComponent<SoundSettings>();
+
+        var canvas = UiKit.Canvas(scene, "PanelCanvas", PanelCanvasOrder).transform;
+        var keys = scene.CreateObject("HotKeys").AddComponent<HotKeys>();
+        keys.manualShip = manualShip;
+        keys.tabs = tabs;
+        keys.help = BuildHelpOverlay(canvas, art);
+        keys.quitDialog = BuildQuitDialog(scene, canvas, art);
+        BuildTooltipLayer(scene, art);
+    }
+
+    /// <summary>A panel over a dim backdrop that catches the pointer, closed at start.</summary>
+    private static (Panel panel, UiRect box) Overlay(Transform canvas, string name, Vector2 size, GameArt art)
+    {
+        var root = Stretched(canvas, name);
+        Image(root, null, dimmer);
+        var panel = root.gameObject.AddComponent<Panel>();
+        var box = Element(root.transform, "Box", center, Vector2.Zero, size);
+        Image(box, art.panel, Color.white, sliced: true);
+        root.gameObject.SetActive(false);
+        return (panel, box);
+    }
+
+    private static Panel BuildHelpOverlay(Transform canvas, GameArt art)
+    {
+        var lines = HotKeys.map.Where(k => k.keyName.Length > 0).ToList();
+        const float row = 54f;
+        var (panel, box) = Overlay(canvas, "HelpOverlay", new Vector2(940, 200 + lines.Count * row), art);
+        Label(Element(box.transform, "Title", top, new Vector2(0, -24), new Vector2(860, 60), top), "Keys", 40, Color.white, bold: true);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float y = -100 - i * row;
+            Label(Element(box.transform, "Key" + i, topLeft, new Vector2(40, y), new Vector2(330, row), topLeft), lines[i].keyName, 28, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
+            Label(Element(box.transform, "Does" + i, topLeft, new Vector2(380, y), new Vector2(530, row), topLeft), lines[i].description, 28, Color.white, align: TextAlign.MiddleLeft).autoShrink = true;
+        }
+        var close = Element(box.transform, "Close", bottom, new Vector2(0, 24), new Vector2(260, 76), bottom);
+        Button(close, art.accentButton, Color.white, "Close", 32, ArtPalette.skyTop, panel.Close);
+        return panel;
+    }
+
+    private static Panel BuildQuitDialog(Platform.Scene scene, Transform canvas, GameArt art)
+    {
+        var (panel, box) = Overlay(canvas, "QuitDialog", new Vector2(720, 300), art);
+        Label(Element(box.transform, "Question", top, new Vector2(0, -40), new Vector2(640, 70), top), "Quit Shardfall?", 42, Color.white, bold: true);
+        Label(Element(box.transform, "Note", top, new Vector2(0, -110), new Vector2(640, 44), top), "Your progress is saved.", 28, softText);
+        var stay = Element(box.transform, "Stay", bottomLeft, new Vector2(50, 36), new Vector2(290, 84), bottomLeft);
+        Button(stay, art.accentButton, Color.white, "Keep playing", 30, ArtPalette.skyTop, panel.Close);
+        var quit = Element(box.transform, "Quit", bottomRight, new Vector2(-50, 36), new Vector2(290, 84), bottomRight);
+        Button(quit, art.button, ArtPalette.danger, "Quit", 30, Color.white, scene.services.window.RequestQuit);
+        return panel;
+    }
+
+    private static void BuildTooltipLayer(Platform.Scene scene, GameArt art)
+    {
+        var canvas = UiKit.Canvas(scene, "TooltipCanvas", TooltipCanvasOrder).transform;
+        var panel = Element(canvas, "Tooltip", bottomLeft, Vector2.Zero, new Vector2(200, 60), bottomLeft);
+        var image = Image(panel, art.panel, Color.white, sliced: true);
+        image.raycastTarget = false;
+        var label = Label(Stretched(panel.transform, "Text"), "", 26, Color.white, bold: true);
+        label.wordWrap = false;
+        var view = canvas.gameObject.AddComponent<TooltipView>();
+        view.panel = panel;
+        view.label = label;
+    }
+
+    /// <summary>Names an icon-only control for the pointer's tooltip.</summary>
+    public static void Tip(Component control, string text) => control.gameObject.AddComponent<Tooltip>().text = text;
+
+    /// <summary>
+    /// The interface scale and sound rows of the settings page, two to a line, stacked from
+    /// <paramref name="top"/> (reference units below the page's top edge) downwards. Returns the
+    /// height they take.
+    /// </summary>
+    public static float BuildDesktopSettings(Platform.Scene scene, Transform page, GameArt art, float top)
+    {
+        var scale = scene.FindObjectOfType<UiScaleSetting>()
+            ?? throw new InvalidOperationException("The settings page needs the UiScaleSetting built first");
+        var sound = scene.FindObjectOfType<SoundSettings>()
+            ?? throw new InvalidOperationException("The settings page needs the SoundSettings built first");
+        const float rowHeight = 100f, gap = 10f;
+        int cell = 0;
+        UiRect Cell(string name, string title)
+        {
+            int line = cell / 2, column = cell % 2;
+            cell++;
+            var row = Element(page, name, UiKit.top, new Vector2(column == 0 ? -6 : 6, -top - line * (rowHeight + gap)), new Vector2(0, rowHeight), UiKit.top);
+            row.anchorMin = new Vector2(column * 0.5f, 1);
+            row.anchorMax = new Vector2(column * 0.5f + 0.5f, 1);
+            row.sizeDelta = new Vector2(-6, rowHeight);
+            Image(row, art.chip, Color.white, sliced: true).raycastTarget = false;
+            var label = Label(Element(row.transform, "Name", left, new Vector2(24, 0), new Vector2(190, 56), left), title, 30, Color.white, bold: true, TextAlign.MiddleLeft);
+            label.autoShrink = true;
+            label.minFontSize = 22;
+            return row;
+        }
+        Label Stepper(UiRect row, Action down, Action up, string downTip, string upTip)
+        {
+            var minus = Element(row.transform, "Less", right, new Vector2(-220, 0), new Vector2(72, 72), right);
+            Tip(Button(minus, art.roundButton, ArtPalette.accent, "-", 40, ArtPalette.skyTop, down), downTip);
+            var value = Label(Element(row.transform, "Value", right, new Vector2(-98, 0), new Vector2(118, 56), right), "", 30, Color.white, bold: true);
+            var plus = Element(row.transform, "More", right, new Vector2(-20, 0), new Vector2(72, 72), right);
+            Tip(Button(plus, art.roundButton, ArtPalette.accent, "+", 40, ArtPalette.skyTop, up), upTip);
+            return value;
+        }
+
+        scale.valueText = Stepper(Cell("InterfaceScale", "Interface"), scale.Smaller, scale.Larger, "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)");
+        var muteCell = Cell("Sound", "Sound");
+        var toggle = Element(muteCell.transform, "Switch", right, new Vector2(-20, 0), new Vector2(170, 72), right);
+        Tip(Button(toggle, art.pill, new Color(0.2f, 0.24f, 0.4f, 1f), "", 0, Color.white, sound.ToggleMute), "Sound on / off (M)");
+        var band = Image(Stretched(toggle.transform, "Band", 12, 12, 12, 12), art.pill, SettingsController.onColor);
+        band.raycastTarget = false;
+        sound.soundOnBand = band;
+        sound.masterText = Stepper(Cell("MasterVolume", "Volume"), () => sound.ChangeMaster(-1), () => sound.ChangeMaster(1), "Quieter", "Louder");
+        sound.effectsText = Stepper(Cell("EffectsVolume", "Effects"), () => sound.ChangeEffects(-1), () => sound.ChangeEffects(1), "Quieter effects", "Louder effects");
+        sound.musicText = Stepper(Cell("MusicVolume", "Music"), () => sound.ChangeMusic(-1), () => sound.ChangeMusic(1), "Quieter music", "Louder music");
+        int lines = (cell + 1) / 2;
+        return lines * (rowHeight + gap);
+    }
+}
