@@ -101,7 +101,7 @@ public static partial class MainScene
             ?? throw new InvalidOperationException("The settings page needs the UiScaleSetting built first");
         var sound = scene.FindObjectOfType<SoundSettings>()
             ?? throw new InvalidOperationException("The settings page needs the SoundSettings built first");
-        const float rowHeight = 100f, gap = 10f;
+        const float rowHeight = 90f, gap = 8f;
         int cell = 0;
         UiRect Cell(string name, string title)
         {
@@ -119,17 +119,17 @@ public static partial class MainScene
         }
         Label Stepper(UiRect row, Action down, Action up, string downTip, string upTip)
         {
-            var minus = Element(row.transform, "Less", right, new Vector2(-220, 0), new Vector2(72, 72), right);
+            var minus = Element(row.transform, "Less", right, new Vector2(-220, 0), new Vector2(66, 66), right);
             Tip(Button(minus, art.roundButton, ArtPalette.accent, "-", 40, ArtPalette.skyTop, down), downTip);
             var value = Label(Element(row.transform, "Value", right, new Vector2(-98, 0), new Vector2(118, 56), right), "", 30, Color.white, bold: true);
-            var plus = Element(row.transform, "More", right, new Vector2(-20, 0), new Vector2(72, 72), right);
+            var plus = Element(row.transform, "More", right, new Vector2(-20, 0), new Vector2(66, 66), right);
             Tip(Button(plus, art.roundButton, ArtPalette.accent, "+", 40, ArtPalette.skyTop, up), upTip);
             return value;
         }
 
         scale.valueText = Stepper(Cell("InterfaceScale", "Interface"), scale.Smaller, scale.Larger, "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)");
         var muteCell = Cell("Sound", "Sound");
-        var toggle = Element(muteCell.transform, "Switch", right, new Vector2(-20, 0), new Vector2(170, 72), right);
+        var toggle = Element(muteCell.transform, "Switch", right, new Vector2(-20, 0), new Vector2(170, 66), right);
         Tip(Button(toggle, art.pill, new Color(0.2f, 0.24f, 0.4f, 1f), "", 0, Color.white, sound.ToggleMute), "Sound on / off (M)");
         var band = Image(Stretched(toggle.transform, "Band", 12, 12, 12, 12), art.pill, SettingsController.onColor);
         band.raycastTarget = false;
