@@ -32,13 +32,19 @@ internal sealed unsafe class RaylibSound : ISoundService, IDisposable
     private readonly Sound[][] voices;
     private readonly VoiceLimiter limiter;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private readonly short[] ambient;
+    // The sixteen-second pad is most of the synthesis; it is made off the main thread and starts
+    // playing once it is ready, so the first frame does not wait for it.
+    private readonly Task<short[]> ambientMaking;
+    private short[]? ambient;
     private readonly short[] chunk = new short[StreamChunk];
     private readonly AudioStream music;
     private int ambientAt;
     private SoundLevels levels = SoundLevels.standard;
 
-    /// <summary>How long making and loading the sounds took at start, in milliseconds.</summary>
+    /// <summary>Voices started so far (what the limiter let through).</summary>
+    public int voicesStarted { get; private set; }
+
+    /// <summary>How long making and loading the effects took at start, in milliseconds (the pad is made on the side).</summary>
     public readonly double synthesisMs;
 
     /// <summary>Opens the device; null when there is none (the caller goes on silently).</summary>
@@ -66,13 +72,11 @@ internal sealed unsafe class RaylibSound : ISoundService, IDisposable
             for (int v = 1; v < voices[i].Length; v++) voices[i][v] = Raylib.LoadSoundAlias(first);
         }
         limiter = new VoiceLimiter(tuning.Select(t => t.voices).ToArray(), lengths, tuning.Select(t => t.gap).ToArray());
-        ambient = SoundSynth.Ambient();
+        ambientMaking = Task.Run(SoundSynth.Ambient);
         Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
         music = Raylib.LoadAudioStream(SoundSynth.Rate, 16, 1);
         synthesisMs = watch.Elapsed.TotalMilliseconds;
         ApplyLevels();
-        Feed();
-        Raylib.PlayAudioStream(music);
     }
 
     private static Sound Load(short[] samples)
@@ -92,6 +96,7 @@ internal sealed unsafe class RaylibSound : ISoundService, IDisposable
         int i = (int)effect;
         int voice = limiter.TryStart(i, clock.Elapsed.TotalSeconds);
         if (voice < 0) return;
+        voicesStarted++;
         Raylib.PlaySound(voices[i][voice]);
     }
 
@@ -112,19 +117,30 @@ internal sealed unsafe class RaylibSound : ISoundService, IDisposable
     /// <summary>Tops up the ambient stream; called once a frame.</summary>
     public void Feed()
     {
-        while (Raylib.IsAudioStreamProcessed(music))
+        if (ambient is null)
         {
-            for (int i = 0; i < StreamChunk; i++)
-            {
-                chunk[i] = ambient[ambientAt];
-                ambientAt = (ambientAt + 1) % ambient.Length;
-            }
-            fixed (short* data = chunk) Raylib.UpdateAudioStream(music, data, StreamChunk);
+            if (!ambientMaking.IsCompleted) return;
+            ambient = ambientMaking.Result;
+            Fill();
+            Fill();
+            Raylib.PlayAudioStream(music);
         }
+        while (Raylib.IsAudioStreamProcessed(music)) Fill();
+    }
+
+    private void Fill()
+    {
+        for (int i = 0; i < StreamChunk; i++)
+        {
+            chunk[i] = ambient![ambientAt];
+            ambientAt = (ambientAt + 1) % ambient.Length;
+        }
+        fixed (short* data = chunk) Raylib.UpdateAudioStream(music, data, StreamChunk);
     }
 
     public void Dispose()
     {
+        ambientMaking.Wait();
         Raylib.StopAudioStream(music);
         Raylib.UnloadAudioStream(music);
         for (int i = 0; i < voices.Length; i++)

@@ -35,24 +35,66 @@ internal static class SoundSynth
     /// <summary>A soft pad: a low fifth and octave that swell slowly against each other.</summary>
     public static short[] Ambient()
     {
-        float[] freqs = [55f, 82.5f, 110f, 165f, 220.0625f];
-        float[] gains = [0.35f, 0.22f, 0.18f, 0.1f, 0.05f];
-        return Render(AmbientSeconds, 0.35f, t =>
+        double[] freqs = [55, 82.5, 110, 165, 220.0625];
+        double[] gains = [0.35, 0.22, 0.18, 0.1, 0.05];
+        int n = (int)(AmbientSeconds * Rate);
+        var mix = new double[n];
+        // Each partial and its swell turn as phasors (one complex multiply a sample): sixteen
+        // seconds of five partials would otherwise cost millions of sine calls at start.
+        for (int p = 0; p < freqs.Length; p++)
         {
-            float v = 0f;
-            for (int i = 0; i < freqs.Length; i++)
+            Phasor tone = new(freqs[p]), swell = new((p + 1) / AmbientSeconds);
+            for (int i = 0; i < n; i++)
             {
-                // Each swell makes whole cycles in the loop's length too.
-                float swell = 0.6f + 0.4f * MathF.Sin(2 * MathF.PI * (i + 1) * t / AmbientSeconds);
-                v += Sine(t, freqs[i]) * gains[i] * swell;
+                mix[i] += tone.sin * gains[p] * (0.6 + 0.4 * swell.sin);
+                tone.Step();
+                swell.Step();
             }
-            return v;
-        }, fadeEdges: false);
+        }
+        double max = 1e-9;
+        foreach (double v in mix) max = Math.Max(max, Math.Abs(v));
+        var samples = new short[n];
+        double gain = 0.35 / max * short.MaxValue;
+        for (int i = 0; i < n; i++) samples[i] = (short)(mix[i] * gain);
+        return samples;
+    }
+
+    /// <summary>A sine turned one sample at a time by rotation, renormalised now and then against drift.</summary>
+    private struct Phasor
+    {
+        private readonly double cosStep, sinStep;
+        private double re, im;
+        private int count;
+
+        public Phasor(double hz)
+        {
+            double w = 2 * Math.PI * hz / Rate;
+            cosStep = Math.Cos(w);
+            sinStep = Math.Sin(w);
+            re = 1;
+            im = 0;
+            count = 0;
+        }
+
+        public readonly double sin => im;
+
+        public void Step()
+        {
+            double r = re * cosStep - im * sinStep;
+            im = re * sinStep + im * cosStep;
+            re = r;
+            if (++count % 4096 == 0)
+            {
+                double m = Math.Sqrt(re * re + im * im);
+                re /= m;
+                im /= m;
+            }
+        }
     }
 
     public static float LengthOf(short[] samples) => samples.Length / (float)Rate;
 
-    private static short[] Render(float seconds, float peak, Func<float, float> wave, bool fadeEdges = true)
+    private static short[] Render(float seconds, float peak, Func<float, float> wave)
     {
         int n = (int)(seconds * Rate);
         var raw = new float[n];
@@ -69,7 +111,7 @@ internal static class SoundSynth
         {
             float v = raw[i] * gain;
             // A few milliseconds of fade at the ends keep the starts and stops from clicking.
-            if (fadeEdges) v *= MathF.Min(1f, MathF.Min(i, n - 1 - i) / (0.003f * Rate));
+            v *= MathF.Min(1f, MathF.Min(i, n - 1 - i) / (0.003f * Rate));
             samples[i] = (short)Math.Clamp(v * short.MaxValue, short.MinValue, short.MaxValue);
         }
         return samples;
