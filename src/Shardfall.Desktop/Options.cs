@@ -11,7 +11,7 @@ public sealed record Options
     public const int DefaultHeadlessFrames = 120;
 
     public string? dataDir { get; init; }
-    /// <summary>Asks for the developer console; accepted now, read once the console exists.</summary>
+    /// <summary>Shows the developer console, a command box for testing.</summary>
     public bool debug { get; init; }
     public int? seed { get; init; }
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
@@ -124,7 +124,7 @@ public sealed record Options
         sb.AppendLine();
         sb.AppendLine("Options:");
         sb.AppendLine("  --data-dir DIR     keep the player's files in DIR");
-        sb.AppendLine("  --debug            reserved for the developer console (not built yet)");
+        sb.AppendLine("  --debug            show the developer console (pshards, dmatter, sdust, goto, missilesup, missilesdown, auto)");
         sb.AppendLine("  --seed N           seed the random numbers with N (default: from the time)");
         sb.AppendLine("  --frames N         run N frames, then exit (each frame is exactly 1/60 s)");
         sb.AppendLine("  --screenshot FILE  after the last frame, write the picture to FILE as PNG (use with --frames)");

@@ -6,6 +6,9 @@ namespace Shardfall.Levels;
 
 public sealed partial class LevelController
 {
+    /// <summary>Raised when a boss's timer runs out, before the player is sent back; tells whether auto-advance was on.</summary>
+    public event Action<bool>? BossFailed;
+
     /// <summary>
     /// Brings the boss of a boss world: the one bound to this world; else the one that beat the
     /// player last; else a random one among the random bosses and those bound to earlier worlds.
@@ -41,6 +44,7 @@ public sealed partial class LevelController
     public void FailedBoss()
     {
         scene.sound.Play(SoundEffect.BossEscape);
+        BossFailed?.Invoke(autoNext);
         autoNext = false;
         PaintAuto();
         int index = -1;

@@ -4,8 +4,8 @@ using Shardfall.Ships;
 namespace Shardfall.Ui;
 
 /// <summary>
-/// The button that slides the bottom drawer up and down. It sits on a backdrop (its parent's image,
-/// shown while the drawer is open) inside the drawer panel (its grandparent), which is what moves.
+/// The button that slides the bottom drawer up and down. It sits on its parent (which may carry a
+/// backdrop image, shown while the drawer is open) inside the drawer panel (its grandparent), which is what moves.
 /// <see cref="opened"/> changes only when a move ends, so a press during a move decides by the
 /// state before it: a second press while the drawer is still opening opens it again.
 /// </summary>
@@ -16,9 +16,14 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
 
     /// <summary>0: the picture while closed; 1: the picture while open.</summary>
     public List<Sprite> sprites = new();
-    /// <summary>Vertical world positions (screen pixels) of the drawer panel; both measured at start.</summary>
+    /// <summary>
+    /// Vertical world positions (screen pixels) of the drawer panel, for the window as it is now:
+    /// the window can be resized, so both are taken again before every move.
+    /// </summary>
     public float openPos;
     public float closePos;
+    /// <summary>The closed place in reference units above the window's bottom edge, measured at start.</summary>
+    private float closedReference;
     public bool opened;
     public float closedScale = 1.5f;
 
@@ -42,13 +47,22 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
         if (backdrop is { } b) b.enabled = false;
         // Anchors are resolved at the start of each frame; the first frame has not run yet.
         scene.ui.Layout();
-        closePos = drawer.position.Y;
-        openPos = OpenPosition();
+        closedReference = drawer.position.Y / pixelsPerUnit;
+        MeasurePlaces();
     }
 
-    // The open drawer shows the same share of the interface at every window shape and interface
-    // scale: 1920 / 2.75 reference units, which is the screen height / 2.75 in a portrait window at 100 %.
-    private float OpenPosition() => Canvas.ReferenceHeight / 2.75f * scene.ui.scaleFactor;
+    /// <summary>
+    /// The open drawer's top sits at 1920 ÷ 2.75 reference units (the window height ÷ 2.75 in a
+    /// portrait window at 100 %), so it shows the same share of the interface at every window shape
+    /// and interface scale; the closed drawer where it started.
+    /// </summary>
+    private void MeasurePlaces()
+    {
+        openPos = Canvas.ReferenceHeight / 2.75f * pixelsPerUnit;
+        closePos = closedReference * pixelsPerUnit;
+    }
+
+    private float pixelsPerUnit => scene.ui.scaleFactor;
 
     /// <summary>
     /// Bound to the drawer button. −1 always closes (the Big Bang, the tutorial's end); any other
@@ -56,6 +70,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     /// </summary>
     public void OpenClose(int forced)
     {
+        MeasurePlaces();
         if (forced == ForceClose || opened) Close();
         else Open();
     }
@@ -76,7 +91,6 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
         ShowPicture(1);
         if (backdrop is { } b) b.enabled = true;
         ShipsTab.instance?.UpdateAllMaxUpgrade();
-        openPos = OpenPosition();
         isOpening = true;
         Move(1f, openPos, () =>
         {

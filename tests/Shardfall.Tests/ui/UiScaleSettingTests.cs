@@ -83,6 +83,8 @@ public class UiScaleSettingTests
         var labels = scene.FindObjectsOfType<Label>(includeInactive: true);
         Assert.NotEmpty(labels);
         var smallest = labels.Min(l => l.autoShrink ? Math.Min(l.fontSize, l.minFontSize) : l.fontSize);
-        Assert.True(smallest * factor >= 12f, $"the smallest text is {smallest * factor:F1} px");
+        var names = labels.Where(l => (l.autoShrink ? Math.Min(l.fontSize, l.minFontSize) : l.fontSize) * factor < 12f)
+            .Select(l => $"{l.gameObject.name} ({l.fontSize}/{l.minFontSize})");
+        Assert.True(smallest * factor >= 12f, $"the smallest text is {smallest * factor:F1} px: {string.Join(", ", names)}");
     }
 }

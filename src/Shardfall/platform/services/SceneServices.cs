@@ -21,6 +21,8 @@ public sealed class SceneServices
     public IWindowControl window { get; init; } = new FakeWindowControl();
     /// <summary>The monitor's scale for high-density screens (1 = 96 dpi); the interface scale starts from it.</summary>
     public float displayScale { get; init; } = 1f;
+    /// <summary>Started for debugging (the host's --debug): the developer console is shown.</summary>
+    public bool debugMode { get; init; }
 
     /// <summary>Memory store, seeded random, a fake clock, a memory log and fake services (silent sound unless given).</summary>
     public static SceneServices ForTests(int seed = 1, IPreferenceStore? prefs = null, ISoundService? sound = null,

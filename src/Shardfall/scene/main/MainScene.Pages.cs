@@ -13,7 +13,8 @@ public static partial class MainScene
     /// <summary>The three constellations, each with its level, its effect and its Star Dust price on the upgrade button.</summary>
     private static void BuildConstellationsPage(Platform.Scene scene, GameObject page, GameArt art)
     {
-        Label(Element(page.transform, "Title", top, Vector2.Zero, new Vector2(900, 60), top), "Constellations", 38, Color.white, bold: true);
+        // The title shares its row with the Big Bang button, which sits at the top right of the page.
+        Label(Element(page.transform, "Title", topLeft, new Vector2(10, 0), new Vector2(420, 64), topLeft), "Constellations", 38, Color.white, bold: true, TextAlign.MiddleLeft).autoShrink = true;
         var capricorn = scene.Find("CapricornController")!.GetComponent<CapricornController>()!;
         var leo = scene.Find("LeoController")!.GetComponent<LeoController>()!;
         var ophiucus = scene.Find("OphiucusController")!.GetComponent<OphiucusController>()!;
