@@ -67,7 +67,7 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
 
     public override void Update()
     {
-        if (scene.ui.focusedInput is not null) return;
+        if (scene.ui.keyboardTaken || scene.ui.focusedInput is not null) return;
         var presses = scene.input.keyPresses;
         for (int i = 0; i < presses.Count; i++)
         {

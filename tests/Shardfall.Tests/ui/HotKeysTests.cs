@@ -197,6 +197,29 @@ public class HotKeysTests
     }
 
     [Fact]
+    public void Escape_closes_the_info_panel_and_the_big_bang_question_through_the_panel_stack()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("currentWorld", "25");
+        prefs.SetString("highestWorld", "25");
+        using var game = new Game(prefs);
+        var info = InfoPanelController.instance!;
+        info.ShowInfo("planetShards");
+        game.Run(0.5f);
+        Assert.True(info.isOpen);
+        game.Press(Key.Escape);
+        game.Run(0.5f);
+        Assert.False(info.isOpen);
+
+        var bigBang = Shardfall.Prestige.BigBangController.instance!;
+        bigBang.ShowBigBangPanel();
+        Assert.True(bigBang.bigBangPanel!.activeSelf);
+        game.Press(Key.Escape);
+        Assert.False(bigBang.bigBangPanel.activeSelf);
+        Assert.False(HotKeys.instance!.quitDialog!.isOpen, "Escape closed the question, it did not ask to quit");
+    }
+
+    [Fact]
     public void Keys_go_to_a_focused_text_box_instead()
     {
         using var game = new Game();
@@ -211,6 +234,8 @@ public class HotKeysTests
         var before = game.State();
         game.Press(Key.M);
         game.Press(Key.Space);
+        game.Press(Key.Escape);
         Assert.Equal(before, game.State());
+        Assert.Null(game.scene.ui.focusedInput);
     }
 }

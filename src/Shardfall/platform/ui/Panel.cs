@@ -19,6 +19,9 @@ public sealed class Panel : Component
         scene.ui.panels.Push(this);
     }
 
+    /// <summary>For a panel that shows itself its own way (a slide, a fade): puts it on top of the stack.</summary>
+    public void MarkOpen() => scene.ui.panels.Push(this);
+
     public void Close()
     {
         scene.ui.panels.Remove(this);

@@ -153,8 +153,15 @@ public sealed partial class UiSystem
         RefreshTints();
     }
 
+    /// <summary>
+    /// A text box had the keyboard during this frame's input step (the Escape that unfocused it
+    /// included), so the game's shortcuts leave this frame's keys alone.
+    /// </summary>
+    public bool keyboardTaken { get; private set; }
+
     private void ProcessTyping(Input input)
     {
+        keyboardTaken = focused is not null;
         if (focused is null) return;
         if (!Scene.IsAlive(focused) || !focused.isActiveAndEnabled) { Focus(null); return; }
         if (input.inputString.Length > 0) focused.Type(input.inputString);
