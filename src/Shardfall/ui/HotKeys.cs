@@ -77,8 +77,36 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         }
     }
 
+    /// <summary>Keys that play the game; they wait while something covers the whole window.</summary>
+    public static bool PlaysTheGame(HotKeyAction action) =>
+        action is >= HotKeyAction.Fire and <= HotKeyAction.CycleMultiple;
+
+    /// <summary>
+    /// Whether an element that covers the whole window (a dialog's dimmer, the tutorial, the
+    /// Big Bang's blocker) catches the pointer in the middle of the sky: then a click there would
+    /// do nothing, and neither do the keys that play the game.
+    /// </summary>
+    public bool windowCovered
+    {
+        get
+        {
+            var centre = new System.Numerics.Vector2(scene.screen.width / 2f, scene.screen.height / 2f);
+            var hit = scene.ui.HitTest(centre);
+            // The hit may be a dialog's box; the dimmer it sits on is one of its parents.
+            for (var t = hit?.transform; t is not null; t = t.parent)
+            {
+                var g = t.gameObject.GetComponent<Graphic>();
+                if (g is not { raycastTarget: true, enabled: true }) continue;
+                var box = g.rect.screenRect;
+                if (box.min.X <= 1f && box.min.Y <= 1f && box.max.X >= scene.screen.width - 1f && box.max.Y >= scene.screen.height - 1f) return true;
+            }
+            return false;
+        }
+    }
+
     public void Do(HotKeyAction action)
     {
+        if (PlaysTheGame(action) && windowCovered) return;
         var level = LevelController.instance;
         switch (action)
         {

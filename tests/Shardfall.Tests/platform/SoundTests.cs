@@ -46,7 +46,9 @@ public class SoundTests
         Assert.Equal(2, log.lines.Count);
         Assert.Contains("no ALSA card", log.lines[1]);
 
-        using var scene = Shardfall.Scene.SceneCatalog.Create("main", SceneServices.ForTests(3, sound: none), 540, 960);
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(Shardfall.Ui.IntroTutorial.ShownKey, 1);
+        using var scene = Shardfall.Scene.SceneCatalog.Create("main", SceneServices.ForTests(3, prefs, none), 540, 960);
         scene.Begin();
         for (int i = 0; i < 120; i++) scene.Step(1 / 60f);
         scene.input.FeedKey(Key.Space);

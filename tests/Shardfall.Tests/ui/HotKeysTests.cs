@@ -18,9 +18,11 @@ public class HotKeysTests
         public readonly FakeWindowControl window = new();
         public readonly GameScene scene;
 
-        public Game(MemoryPreferenceStore? store = null)
+        public Game(MemoryPreferenceStore? store = null, bool firstStart = false)
         {
             prefs = store ?? new MemoryPreferenceStore();
+            // A returning player: the first start's tutorial would cover the window.
+            if (!firstStart && !prefs.HasKey(IntroTutorial.ShownKey)) prefs.SetInt(IntroTutorial.ShownKey, 1);
             scene = SceneCatalog.Create("main", SceneServices.ForTests(9, prefs, sound, window), 540, 960);
             scene.Begin();
             Run(1f);
@@ -217,6 +219,30 @@ public class HotKeysTests
         game.Press(Key.Escape);
         Assert.False(bigBang.bigBangPanel.activeSelf);
         Assert.False(HotKeys.instance!.quitDialog!.isOpen, "Escape closed the question, it did not ask to quit");
+    }
+
+    [Fact]
+    public void While_a_dialog_covers_the_window_the_keys_that_play_wait()
+    {
+        using var game = new Game();
+        game.Press(Key.Escape);
+        var before = game.State();
+        foreach (var key in new[] { Key.Space, Key.Right, Key.A, Key.Digit2, Key.B })
+            game.Press(key);
+        Assert.Equal(before, game.State());
+        game.Press(Key.M);
+        Assert.Equal("True", game.State()["muted"]);
+    }
+
+    [Fact]
+    public void The_first_starts_tutorial_holds_the_keys_that_play_as_it_holds_clicks()
+    {
+        using var game = new Game(firstStart: true);
+        Assert.True(HotKeys.instance!.windowCovered);
+        var before = game.State();
+        game.Press(Key.Space);
+        game.Press(Key.Right);
+        Assert.Equal(before, game.State());
     }
 
     [Fact]
