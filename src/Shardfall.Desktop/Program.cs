@@ -66,17 +66,26 @@ public static class Program
                 return 3;
             }
             using (store)
-                return options.headless ? RunHeadless(options, store, log) : RunWindow(options, store, log);
+            {
+                var saves = new SaveFolder(folder, store, new SystemClock(), log);
+                if (SaveCommands.Wanted(options)) return SaveCommands.Run(options, saves);
+                int result = options.headless ? RunHeadless(options, saves, log) : RunWindow(options, saves, log);
+                saves.Backup("quit");
+                return result;
+            }
         }
     }
 
-    private static SceneServices Services(Options options, IPreferenceStore store, IDevLog log, ITextMeasurer text, HouseAdService ads,
-        ISoundService? sound = null, IWindowControl? window = null, float displayScale = 1f) => new()
+    private static SceneServices Services(Options options, SaveFolder saves, IDevLog log, ITextMeasurer text, HouseAdService ads,
+        IClipboard clipboard, ISceneHost host, ISoundService? sound = null, IWindowControl? window = null, float displayScale = 1f) => new()
     {
         sound = sound ?? new SilentSound(),
         window = window ?? new FakeWindowControl(),
         displayScale = displayScale,
-        prefs = store,
+        prefs = saves.prefs,
+        saves = saves,
+        clipboard = clipboard,
+        host = host,
         random = options.seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
         clock = new SystemClock(),
         log = log,
@@ -95,47 +104,44 @@ public static class Program
         return scene;
     }
 
-    private static int RunHeadless(Options options, IPreferenceStore store, IDevLog log)
+    private static int RunHeadless(Options options, SaveFolder saves, IDevLog log)
     {
+        if (!KnownScene(options)) return 2;
         var ads = new HouseAdService();
-        var scene = TryBuild(options, Services(options, store, log, new ApproximateTextMeasurer(), ads), ads, options.width, options.height);
-        if (scene is null) return 2;
-        new FrameLoop(scene, new HeadlessHost(options.width, options.height)) { frames = options.frames ?? Options.DefaultHeadlessFrames }.Run();
-        scene.Quit();
-        scene.Dispose();
+        var clipboard = new MemoryClipboard();
+        var session = new SceneSession(host =>
+            Build(options, Services(options, saves, log, new ApproximateTextMeasurer(), ads, clipboard, host), ads, options.width, options.height));
+        new FrameLoop(session, new HeadlessHost(options.width, options.height)) { frames = options.frames ?? Options.DefaultHeadlessFrames }.Run();
+        session.Close();
         return 0;
     }
 
-    private static int RunWindow(Options options, IPreferenceStore store, IDevLog log)
+    private static int RunWindow(Options options, SaveFolder saves, IDevLog log)
     {
+        if (!KnownScene(options)) return 2;
         // A size on the command line wins over the one the window had last time.
         bool sizeChosen = options.width != Options.DefaultWidth || options.height != Options.DefaultHeight;
-        using var window = new GameWindow(options.width, options.height, log, store, !sizeChosen, options.screenshot);
+        using var window = new GameWindow(options.width, options.height, log, saves.prefs, !sizeChosen, options.screenshot);
         var sound = SilentSound.OpenOrSilent(RaylibSound.TryOpen, log);
         window.sound = sound as RaylibSound;
-        if (window.sound is { } real) log.Log($"Sound: {Enum.GetValues<SoundEffect>().Length} effects and the ambient loop made in {real.synthesisMs:F1} ms");
+        if (window.sound is { } real) log.Log($"Sound: {Enum.GetValues<SoundEffect>().Length} effects made in {real.synthesisMs:F1} ms");
         var ads = new HouseAdService();
-        var scene = TryBuild(options, Services(options, store, log, window.textMeasurer, ads, sound, window, GameWindow.displayScale), ads, window.width, window.height);
-        if (scene is null) return 2;
+        var clipboard = new RaylibClipboard();
+        // A restore or an import rebuilds the scene at the window's size of that moment.
+        var session = new SceneSession(host =>
+            Build(options, Services(options, saves, log, window.textMeasurer, ads, clipboard, host, sound, window, GameWindow.displayScale), ads, window.width, window.height));
         window.SetIcon(Scene.GameArt.shared.planets[0].element.planetSprite);
-        new FrameLoop(scene, window) { frames = options.frames }.Run();
+        new FrameLoop(session, window) { frames = options.frames }.Run();
         if (options.frames is null) window.CaptureAtClose();
         window.SavePlacement();
-        scene.Quit();
-        scene.Dispose();
+        session.Close();
         return window.screenshotOk ? 0 : 1;
     }
 
-    private static Platform.Scene? TryBuild(Options options, SceneServices services, HouseAdService ads, int width, int height)
+    private static bool KnownScene(Options options)
     {
-        try
-        {
-            return Build(options, services, ads, width, height);
-        }
-        catch (ArgumentException e) when (e.Message.StartsWith("Unknown scene", StringComparison.Ordinal))
-        {
-            Console.Error.WriteLine(e.Message);
-            return null;
-        }
+        if (SceneCatalog.names.Contains(options.scene)) return true;
+        Console.Error.WriteLine($"Unknown scene '{options.scene}'; known scenes: {string.Join(", ", SceneCatalog.names)}");
+        return false;
     }
 }

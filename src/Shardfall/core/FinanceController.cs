@@ -24,6 +24,9 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     /// </summary>
     public event Action? PlanetShardsChanged;
 
+    /// <summary>Raised with every amount of Planet Shards earned (added), for the statistics.</summary>
+    public event Action<BigNum>? PlanetShardsEarned;
+
     public override void Awake()
     {
         // The load writes each balance back, so the store always holds all three keys.
@@ -46,6 +49,7 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
         if (amount <= BigNum.zero) return;
         SetPlanetShards(planetShards + amount, updateTabs: true);
         ShowGain("PlanetShardsGain", amount);
+        PlanetShardsEarned?.Invoke(amount);
     }
 
     public void RemovePlanetShards(BigNum amount) => SetPlanetShards(planetShards - amount, updateTabs: true);

@@ -53,6 +53,7 @@ public sealed partial class Boss
             if (world % 10 == BigNum.zero && levelController.highestWorld == world)
                 wallet.AddStarDust(BigNum.one * BigNum.Floor(world / 10));
             bossUI?.DisableBossUI();
+            Ships.PlayerStatsController.instance?.CountBossBeaten();
         }
         Play("ShardsGainEffect");
         wallet.AddPlanetShards(planetShards);

@@ -97,6 +97,7 @@ public sealed partial class Boss : Component, IPlanetBoss
         if (bossRemainingTime > 0f) return;
         failed = true;
         bossUI?.DisableBossUI();
+        Ships.PlayerStatsController.instance?.CountBossEscaped();
         levelController.FailedBoss();
     }
 }

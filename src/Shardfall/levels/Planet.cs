@@ -99,6 +99,7 @@ public sealed class Planet : Component, IPlanetBoss
         if (isBoss) wallet.AddDarkMatter(darkMatter);
         else
         {
+            Ships.PlayerStatsController.instance?.CountPlanetBurst();
             Play("ShardsGainEffect");
             wallet.AddPlanetShards(planetShards);
         }

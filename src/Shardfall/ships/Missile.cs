@@ -48,6 +48,7 @@ public sealed class Missile : Component
     // The launcher has set the damage by now: objects created during play start before their first frame.
     public override void Start()
     {
+        PlayerStatsController.instance?.CountMissile();
         scene.physics.IgnoreLayerCollision(MissileLayer, MissileLayer);
         scene.physics.IgnoreLayerCollision(MissileLayer, ShieldLayer);
         float chance = scene.prefs.GetFloat("critChance", DefaultCritChance);

@@ -26,6 +26,8 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     private float closedReference;
     public bool opened;
     public float closedScale = 1.5f;
+    /// <summary>Reference units kept free along the window's bottom (the banner), also under the open drawer.</summary>
+    public float bottomInset;
 
     private Tween? scaleMove, drawerMove;
 
@@ -53,12 +55,13 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
 
     /// <summary>
     /// The open drawer's top sits at 1920 ÷ 2.75 reference units (the window height ÷ 2.75 in a
-    /// portrait window at 100 %), so it shows the same share of the interface at every window shape
-    /// and interface scale; the closed drawer where it started.
+    /// portrait window at 100 %, so it shows the same share of the interface at every window shape
+    /// and interface scale), raised by the strip kept free along the bottom; the closed drawer
+    /// where it started.
     /// </summary>
     private void MeasurePlaces()
     {
-        openPos = Canvas.ReferenceHeight / 2.75f * pixelsPerUnit;
+        openPos = (Canvas.ReferenceHeight / 2.75f + bottomInset) * pixelsPerUnit;
         closePos = closedReference * pixelsPerUnit;
     }
 

@@ -147,7 +147,8 @@ public class HotKeysTests
         game.Run(0.5f);
         Assert.False(OpenCloseButton.instance!.opened);
         game.Press(Key.Digit6);
-        Assert.Equal("False tab 3", game.State()["drawer"]);
+        game.Run(0.5f);
+        Assert.Equal($"True tab {tabs.tabs.Count - 1}", game.State()["drawer"]);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class FrameLoop
     /// <summary>The longest step a slow frame may take.</summary>
     public const float MaxStep = 0.1f;
 
-    private readonly Platform.Scene scene;
+    private readonly SceneSession session;
     private readonly IFrameHost host;
     private bool minimised;
 
@@ -38,11 +38,15 @@ public sealed class FrameLoop
     /// <summary>Frames run so far (minimised frames included).</summary>
     public int frameCount { get; private set; }
 
-    public FrameLoop(Platform.Scene scene, IFrameHost host)
+    /// <summary>Runs the session's scene, whichever it is: a restore or an import builds a new one mid-run.</summary>
+    public FrameLoop(SceneSession session, IFrameHost host)
     {
-        this.scene = scene;
+        this.session = session;
         this.host = host;
     }
+
+    /// <summary>Runs one scene that never restarts.</summary>
+    public FrameLoop(Platform.Scene scene, IFrameHost host) : this(new SceneSession(_ => scene), host) { }
 
     public void Run()
     {
@@ -54,6 +58,7 @@ public sealed class FrameLoop
     {
         if (frames is { } limit && frameCount >= limit) return false;
         if (host.CloseRequested()) return false;
+        var scene = session.scene;
         if (host.width > 0 && host.height > 0 && (host.width != scene.screen.width || host.height != scene.screen.height))
             scene.screen.Resize(host.width, host.height);
 
@@ -68,10 +73,10 @@ public sealed class FrameLoop
         {
             float dt = frames is null ? Math.Clamp(host.frameTime, 0f, MaxStep) : FixedStep;
             host.FeedInput(scene);
-            scene.Step(dt);
+            session.Step(dt);
         }
         frameCount++;
-        host.Present(scene, stepped, frames is { } n && frameCount == n);
+        host.Present(session.scene, stepped, frames is { } n && frameCount == n);
         return true;
     }
 }

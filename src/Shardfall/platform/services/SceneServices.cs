@@ -23,6 +23,10 @@ public sealed class SceneServices
     public float displayScale { get; init; } = 1f;
     /// <summary>Started for debugging (the host's --debug): the developer console is shown.</summary>
     public bool debugMode { get; init; }
+    public IClipboard clipboard { get; init; } = new MemoryClipboard();
+    /// <summary>The save on disk with its backups; null when the store lives in memory only.</summary>
+    public SaveFolder? saves { get; init; }
+    public ISceneHost host { get; init; } = new NoSceneHost();
 
     /// <summary>Memory store, seeded random, a fake clock, a memory log and fake services (silent sound unless given).</summary>
     public static SceneServices ForTests(int seed = 1, IPreferenceStore? prefs = null, ISoundService? sound = null,

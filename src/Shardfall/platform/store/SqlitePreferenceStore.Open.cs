@@ -45,6 +45,8 @@ public sealed partial class SqlitePreferenceStore
             int saved = salvage is null ? 0 : store.Restore(salvage);
             log.Log($"Preference store {path} could not be read ({problem}); moved it to {movedTo} and started a fresh store"
                     + (salvage is null ? "." : $" with the {saved} readable keys."));
+            // The start offers the newest good backup before it plays on from the fresh store.
+            store.movedAsideTo = movedTo;
             return store;
         }
         catch (Exception e) when (IsWriteFault(e))

@@ -12,9 +12,9 @@ namespace Shardfall.Scene;
 /// </summary>
 public static partial class MainScene
 {
-    /// <summary>Panels open over everything else, the drawer included; tooltips over the panels.</summary>
-    public const int PanelCanvasOrder = 50;
-    public const int TooltipCanvasOrder = 100;
+    /// <summary>The help and the quit question open over the game's panels; tooltips over everything.</summary>
+    public const int DialogCanvasOrder = 800;
+    public const int TooltipCanvasOrder = 1100;
 
     private static readonly Color dimmer = new(0.01f, 0.02f, 0.06f, 0.7f);
 
@@ -24,7 +24,7 @@ public static partial class MainScene
         scene.CreateObject("UiScaleSetting").AddComponent<UiScaleSetting>();
         scene.CreateObject("SoundSettings").AddComponent<SoundSettings>();
 
-        var canvas = UiKit.Canvas(scene, "PanelCanvas", PanelCanvasOrder).transform;
+        var canvas = UiKit.Canvas(scene, "DialogCanvas", DialogCanvasOrder).transform;
         var keys = scene.CreateObject("HotKeys").AddComponent<HotKeys>();
         keys.manualShip = manualShip;
         keys.tabs = tabs;
@@ -91,53 +91,56 @@ public static partial class MainScene
     public static void Tip(Component control, string text) => control.gameObject.AddComponent<Tooltip>().text = text;
 
     /// <summary>
-    /// The interface scale and sound rows of the settings page, two to a line, stacked from
-    /// <paramref name="top"/> (reference units below the page's top edge) downwards. Returns the
-    /// height they take.
+    /// The settings page's "Interface" and "Sound" sections: the interface size, mute and the three
+    /// volumes, two controls to a line.
     /// </summary>
-    public static float BuildDesktopSettings(Platform.Scene scene, Transform page, GameArt art, float top)
+    private static void BuildDesktopSettings(Platform.Scene scene, SettingsPage page, GameArt art)
     {
         var scale = scene.FindObjectOfType<UiScaleSetting>()
             ?? throw new InvalidOperationException("The settings page needs the UiScaleSetting built first");
         var sound = scene.FindObjectOfType<SoundSettings>()
             ?? throw new InvalidOperationException("The settings page needs the SoundSettings built first");
-        const float rowHeight = 90f, gap = 8f;
-        int cell = 0;
-        UiRect Cell(string name, string title)
+        const float line = 100f;
+
+        UiRect Cell(UiRect body, string name, string title, int index)
         {
-            int line = cell / 2, column = cell % 2;
-            cell++;
-            var row = Element(page, name, UiKit.top, new Vector2(column == 0 ? -6 : 6, -top - line * (rowHeight + gap)), new Vector2(0, rowHeight), UiKit.top);
-            row.anchorMin = new Vector2(column * 0.5f, 1);
-            row.anchorMax = new Vector2(column * 0.5f + 0.5f, 1);
-            row.sizeDelta = new Vector2(-6, rowHeight);
-            Image(row, art.chip, Color.white, sliced: true).raycastTarget = false;
-            var label = Label(Element(row.transform, "Name", left, new Vector2(24, 0), new Vector2(190, 56), left), title, 30, Color.white, bold: true, TextAlign.MiddleLeft);
+            int row = index / 2, column = index % 2;
+            var cell = Element(body.transform, name, UiKit.top, new Vector2(0, -row * line), new Vector2(0, line), UiKit.top);
+            cell.anchorMin = new Vector2(column * 0.5f, 1);
+            cell.anchorMax = new Vector2(column * 0.5f + 0.5f, 1);
+            var label = Label(Element(cell.transform, "Name", left, new Vector2(30, 0), new Vector2(200, 56), left), title, 32, Color.white, bold: true, TextAlign.MiddleLeft);
             label.autoShrink = true;
             label.minFontSize = 22;
-            return row;
+            return cell;
         }
-        Label Stepper(UiRect row, Action down, Action up, string downTip, string upTip)
+        Label Stepper(UiRect cell, Action down, Action up, string downTip, string upTip)
         {
-            var minus = Element(row.transform, "Less", right, new Vector2(-220, 0), new Vector2(66, 66), right);
+            var minus = Element(cell.transform, "Less", right, new Vector2(-230, 0), new Vector2(72, 72), right);
             Tip(Button(minus, art.roundButton, ArtPalette.accent, "-", 40, ArtPalette.skyTop, down), downTip);
-            var value = Label(Element(row.transform, "Value", right, new Vector2(-98, 0), new Vector2(118, 56), right), "", 30, Color.white, bold: true);
-            var plus = Element(row.transform, "More", right, new Vector2(-20, 0), new Vector2(66, 66), right);
+            var value = Label(Element(cell.transform, "Value", right, new Vector2(-104, 0), new Vector2(122, 56), right), "", 32, Color.white, bold: true);
+            var plus = Element(cell.transform, "More", right, new Vector2(-24, 0), new Vector2(72, 72), right);
             Tip(Button(plus, art.roundButton, ArtPalette.accent, "+", 40, ArtPalette.skyTop, up), upTip);
             return value;
         }
 
-        scale.valueText = Stepper(Cell("InterfaceScale", "Interface"), scale.Smaller, scale.Larger, "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)");
-        var muteCell = Cell("Sound", "Sound");
-        var toggle = Element(muteCell.transform, "Switch", right, new Vector2(-20, 0), new Vector2(170, 66), right);
+        var face = page.AddSection("Interface", line);
+        scale.valueText = Stepper(Cell(face, "InterfaceScale", "Size", 0), scale.Smaller, scale.Larger, "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)");
+        var keys = Element(face.transform, "Keys", right, new Vector2(-24, 0), new Vector2(300, 72), right);
+        Button(keys, art.button, new Color(0.2f, 0.24f, 0.4f, 1f), "Keys (F1)", 30, Color.white, () =>
+        {
+            var help = HotKeys.instance?.help;
+            if (help is not null) help.Open();
+        });
+
+        var audio = page.AddSection("Sound", 2 * line);
+        var muteCell = Cell(audio, "Sound", "Sound", 0);
+        var toggle = Element(muteCell.transform, "Switch", right, new Vector2(-24, 0), new Vector2(170, 72), right);
         Tip(Button(toggle, art.pill, new Color(0.2f, 0.24f, 0.4f, 1f), "", 0, Color.white, sound.ToggleMute), "Sound on / off (M)");
         var band = Image(Stretched(toggle.transform, "Band", 12, 12, 12, 12), art.pill, SettingsController.onColor);
         band.raycastTarget = false;
         sound.soundOnBand = band;
-        sound.masterText = Stepper(Cell("MasterVolume", "Volume"), () => sound.ChangeMaster(-1), () => sound.ChangeMaster(1), "Quieter", "Louder");
-        sound.effectsText = Stepper(Cell("EffectsVolume", "Effects"), () => sound.ChangeEffects(-1), () => sound.ChangeEffects(1), "Quieter effects", "Louder effects");
-        sound.musicText = Stepper(Cell("MusicVolume", "Music"), () => sound.ChangeMusic(-1), () => sound.ChangeMusic(1), "Quieter music", "Louder music");
-        int lines = (cell + 1) / 2;
-        return lines * (rowHeight + gap);
+        sound.masterText = Stepper(Cell(audio, "MasterVolume", "Volume", 1), () => sound.ChangeMaster(-1), () => sound.ChangeMaster(1), "Quieter", "Louder");
+        sound.effectsText = Stepper(Cell(audio, "EffectsVolume", "Effects", 2), () => sound.ChangeEffects(-1), () => sound.ChangeEffects(1), "Quieter effects", "Louder effects");
+        sound.musicText = Stepper(Cell(audio, "MusicVolume", "Music", 3), () => sound.ChangeMusic(-1), () => sound.ChangeMusic(1), "Quieter music", "Louder music");
     }
 }

@@ -49,14 +49,18 @@ public static partial class MainScene
         return new ConstellationUI { levelTxt = level, cost = cost, stateDesc = effect };
     }
 
-    /// <summary>The settings page: the heart switch, its band green while the heart shows.</summary>
-    private static void BuildSettingsPage(Platform.Scene scene, GameObject page, GameArt art)
+    /// <summary>
+    /// The settings page: a title over a scrolling column of sections. Each section is one call to
+    /// <see cref="SettingsPage.AddSection"/>; the heart switch is the first.
+    /// </summary>
+    private static SettingsPage BuildSettingsPage(Platform.Scene scene, GameObject page, GameArt art)
     {
         Label(Element(page.transform, "Title", top, Vector2.Zero, new Vector2(900, 60), top), "Settings", 38, Color.white, bold: true);
-        var row = Element(page.transform, "PlanetHeartSetting", top, new Vector2(0, -80), new Vector2(0, 150), top);
-        row.anchorMin = new Vector2(0, 1);
-        row.anchorMax = new Vector2(1, 1);
-        Image(row, art.chip, Color.white, sliced: true).raycastTarget = false;
+        var viewport = Stretched(page.transform, "Sections", 0, 0, 0, 74);
+        var settingsPage = page.AddComponent<SettingsPage>();
+        settingsPage.scroll = ScrollArea(viewport, 0);
+
+        var row = settingsPage.AddSection("Planet", 150);
         Label(Element(row.transform, "Name", left, new Vector2(30, 18), new Vector2(560, 50), left), "Show the planet's heart", 34, Color.white, bold: true, TextAlign.MiddleLeft);
         Label(Element(row.transform, "Hint", left, new Vector2(30, -30), new Vector2(600, 40), left), "Hidden, it still bursts the planet when a hole reaches it", 24, softText, align: TextAlign.MiddleLeft);
 
@@ -66,6 +70,6 @@ public static partial class MainScene
         var band = Image(Stretched(switchRect.transform, "Band", 14, 14, 14, 14), art.pill, SettingsController.onColor);
         band.raycastTarget = false;
         settings.planetHeartStatusBand = band;
-        BuildDesktopSettings(scene, page.transform, art, 240);
+        return settingsPage;
     }
 }
