@@ -71,6 +71,7 @@ public sealed class InfoPanelController : SingletonComponent<InfoPanelController
     public void ClosePanel()
     {
         if (!infoPanel.activeSelf) return;
+        panel.MarkClosed();
         StopTweens();
         backdrop?.SetActive(false);
         infoPanel.transform.LocalMoveTo(lowered, Seconds);

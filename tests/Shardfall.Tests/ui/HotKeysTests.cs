@@ -223,6 +223,26 @@ public class HotKeysTests
     }
 
     [Fact]
+    public void Escape_on_a_timelapse_reward_collects_it()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("magician-level", "5");
+        prefs.SetString("DarkMatter", "1000");
+        using var game = new Game(prefs);
+        var rewards = Shardfall.Rewards.TimelapseController.instance!;
+        var wallet = Shardfall.Core.FinanceController.instance!;
+        rewards.DoTimelapse(0);
+        game.Run(0.5f);
+        Assert.True(rewards.timelapseRewardIndic.activeSelf);
+        var before = wallet.planetShards;
+        game.Press(Key.Escape);
+        game.Run(0.5f);
+        Assert.False(rewards.timelapseRewardIndic.activeSelf);
+        Assert.False(HotKeys.instance!.quitDialog!.isOpen);
+        Assert.True(wallet.planetShards > before, "the timelapse's shards were collected");
+    }
+
+    [Fact]
     public void While_a_dialog_covers_the_window_the_keys_that_play_wait()
     {
         using var game = new Game();

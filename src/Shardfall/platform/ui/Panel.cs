@@ -22,6 +22,9 @@ public sealed class Panel : Component
     /// <summary>For a panel that shows itself its own way (a slide, a fade): puts it on top of the stack.</summary>
     public void MarkOpen() => scene.ui.panels.Push(this);
 
+    /// <summary>For a panel that closes itself its own way: leaves the stack at once, before its animation ends.</summary>
+    public void MarkClosed() => scene.ui.panels.Remove(this);
+
     public void Close()
     {
         scene.ui.panels.Remove(this);
