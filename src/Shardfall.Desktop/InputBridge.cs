@@ -24,20 +24,32 @@ internal static class InputBridge
         (KeyboardKey.F1, Key.F1), (KeyboardKey.F11, Key.F11),
     ];
 
-    private static KeyMods Mods()
-    {
-        var mods = KeyMods.None;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) mods |= KeyMods.Ctrl;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) mods |= KeyMods.Alt;
-        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) mods |= KeyMods.Shift;
-        return mods;
-    }
-
     private static Key? Map(KeyboardKey k)
     {
         foreach (var (raylib, key) in keys)
             if (raylib == k) return key;
         return null;
+    }
+
+    private static KeyMods ModOf(KeyboardKey k) => k switch
+    {
+        KeyboardKey.LeftControl or KeyboardKey.RightControl => KeyMods.Ctrl,
+        KeyboardKey.LeftAlt or KeyboardKey.RightAlt => KeyMods.Alt,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => KeyMods.Shift,
+        _ => KeyMods.None,
+    };
+
+    // A modifier let go in this frame's events still counts: a quick chord's key can come one
+    // frame after its modifier went down, in the frame that also lifts it.
+    private static bool Held(KeyboardKey k) => Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k);
+
+    private static KeyMods Mods()
+    {
+        var mods = KeyMods.None;
+        if (Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl)) mods |= KeyMods.Ctrl;
+        if (Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt)) mods |= KeyMods.Alt;
+        if (Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift)) mods |= KeyMods.Shift;
+        return mods;
     }
 
     public static void Feed(Input input, int windowHeight)
@@ -48,16 +60,21 @@ internal static class InputBridge
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.FeedPointerUp();
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.FeedWheel(wheel);
+        var mods = Mods();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
             if (c >= 32 && c <= 0xFFFF && c != 127) input.FeedText((char)c);
+            // "?" sits on different keys on different layouts; the typed character says it was typed.
+            if (c == '?') input.FeedKey(Key.Question, mods);
+        }
         // The press queue keeps a key that went down and up within one frame; held keys repeat,
         // and say so, so a held Space fires once.
-        var mods = Mods();
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            // "?" is Shift and the slash key on most layouts.
-            if (k == KeyboardKey.Slash && mods.HasFlag(KeyMods.Shift)) input.FeedKey(Key.Question, mods);
-            else if (Map(k) is { } key) input.FeedKey(key, mods);
+            // A chord pressed and let go within one frame leaves no modifier held when the frame
+            // polls, but the modifier's own press comes first in the queue.
+            mods |= ModOf(k);
+            if (Map(k) is { } key) input.FeedKey(key, mods);
         }
         foreach (var (raylib, key) in keys)
             if (Raylib.IsKeyPressedRepeat(raylib)) input.FeedKey(key, mods, repeat: true);
