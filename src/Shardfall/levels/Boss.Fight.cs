@@ -45,7 +45,7 @@ public sealed partial class Boss
         scene.sound.Play(SoundEffect.BossWin);
         Play("PlanetExplosionEffect");
         levelController.StopMissiles();
-        var wallet = scene.Find("FinanceController")!.GetComponent<FinanceController>()!;
+        var wallet = FinanceController.Require();
         if (isBoss)
         {
             wallet.AddDarkMatter(darkMatter);

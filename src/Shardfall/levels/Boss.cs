@@ -44,7 +44,7 @@ public sealed partial class Boss : Component, IPlanetBoss
     public override void Start()
     {
         bossUI = scene.Find("BossUI")?.GetComponent<BossUI>();
-        levelController = scene.Find("LevelController")!.GetComponent<LevelController>()!;
+        levelController = LevelController.Require();
         var world = levelController.currentWorld;
         isBoss = levelController.isBossLevel;
         isFirstFight = isBoss && levelController.highestWorld + 1 == world;

@@ -9,6 +9,12 @@ public sealed class SceneServices
 {
     public required IPreferenceStore prefs { get; init; }
     public required IRandom random { get; init; }
+    /// <summary>
+    /// Random numbers for decoration only (bobbing, pulsing, twinkling): their own stream, so that
+    /// how much decoration a frame shows never shifts the game's own draws, and a seeded run repeats.
+    /// </summary>
+    public IRandom decorRandom { get; init; } = new SeededRandom(DecorSeed);
+    public const int DecorSeed = 2026;
     public required IWallClock clock { get; init; }
     public required IDevLog log { get; init; }
     public IPlatformInfo platform { get; init; } = new DesktopPlatform();

@@ -18,11 +18,13 @@ public static partial class MainScene
 
     private static readonly Color dimmer = new(0.01f, 0.02f, 0.06f, 0.7f);
 
+    private sealed record Desktop(UiScaleSetting scale, SoundSettings sound, HotKeys keys);
+
     /// <summary>The keyboard, the overlays and the settings that the rest of the scene reads at wake-up.</summary>
-    private static void BuildDesktop(Platform.Scene scene, GameArt art, MissileSpawner manualShip, TabController tabs)
+    private static Desktop BuildDesktop(Platform.Scene scene, GameArt art, MissileSpawner manualShip, TabController tabs)
     {
-        scene.CreateObject("UiScaleSetting").AddComponent<UiScaleSetting>();
-        scene.CreateObject("SoundSettings").AddComponent<SoundSettings>();
+        var scale = scene.CreateObject("UiScaleSetting").AddComponent<UiScaleSetting>();
+        var sound = scene.CreateObject("SoundSettings").AddComponent<SoundSettings>();
 
         var canvas = UiKit.Canvas(scene, "DialogCanvas", DialogCanvasOrder).transform;
         var keys = scene.CreateObject("HotKeys").AddComponent<HotKeys>();
@@ -31,6 +33,7 @@ public static partial class MainScene
         keys.help = BuildHelpOverlay(canvas, art);
         keys.quitDialog = BuildQuitDialog(scene, canvas, art);
         BuildTooltipLayer(scene, art);
+        return new Desktop(scale, sound, keys);
     }
 
     /// <summary>A panel over a dim backdrop that catches the pointer, closed at start.</summary>
@@ -94,12 +97,9 @@ public static partial class MainScene
     /// The settings page's "Interface" and "Sound" sections: the interface size, mute and the three
     /// volumes, two controls to a line.
     /// </summary>
-    private static void BuildDesktopSettings(Platform.Scene scene, SettingsPage page, GameArt art)
+    private static void BuildDesktopSettings(SettingsPage page, GameArt art, Desktop desktop)
     {
-        var scale = scene.FindObjectOfType<UiScaleSetting>()
-            ?? throw new InvalidOperationException("The settings page needs the UiScaleSetting built first");
-        var sound = scene.FindObjectOfType<SoundSettings>()
-            ?? throw new InvalidOperationException("The settings page needs the SoundSettings built first");
+        var (scale, sound, hotKeys) = desktop;
         const float line = 100f;
 
         UiRect Cell(UiRect body, string name, string title, int index)
@@ -126,11 +126,7 @@ public static partial class MainScene
         var face = page.AddSection("Interface", line);
         scale.valueText = Stepper(Cell(face, "InterfaceScale", "Size", 0), scale.Smaller, scale.Larger, "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)");
         var keys = Element(face.transform, "Keys", right, new Vector2(-24, 0), new Vector2(300, 72), right);
-        Button(keys, art.button, new Color(0.2f, 0.24f, 0.4f, 1f), "Keys (F1)", 30, Color.white, () =>
-        {
-            var help = HotKeys.instance?.help;
-            if (help is not null) help.Open();
-        });
+        Button(keys, art.button, new Color(0.2f, 0.24f, 0.4f, 1f), "Keys (F1)", 30, Color.white, () => hotKeys.help?.Open());
 
         var audio = page.AddSection("Sound", 2 * line);
         var muteCell = Cell(audio, "Sound", "Sound", 0);

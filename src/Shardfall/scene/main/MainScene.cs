@@ -41,8 +41,10 @@ public static partial class MainScene
         wallet.planetShardsText = chips.shards;
         wallet.darkMatterText = chips.darkMatter;
         wallet.starDustText = chips.starDust;
+        wallet.planetShardsGain = chips.shardsGain;
+        wallet.darkMatterGain = chips.darkMatterGain;
 
-        scene.CreateObject("SettingsController").AddComponent<SettingsController>();
+        var settings = scene.CreateObject("SettingsController").AddComponent<SettingsController>();
         scene.CreateObject("BigBangController").AddComponent<BigBangController>();
 
         var level = scene.CreateObject("LevelController").AddComponent<LevelController>();
@@ -59,7 +61,7 @@ public static partial class MainScene
         level.planetTemplate = PlanetTemplate(art);
         AddBosses(level);
 
-        BuildConstellations(scene);
+        var constellations = BuildConstellations(scene);
         BuildLiveFigures(scene, canvas);
         var gauge = BuildSuperChargeGauge(scene, canvas, art);
         var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
@@ -81,14 +83,14 @@ public static partial class MainScene
         wallet.PlanetShardsChanged += abilitiesTab.UpdateAll;
         BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, TabCount, null), art);
         var starsPage = AddTab(drawer, art, "Stars", art.starDustIcon, 3, TabCount, null);
-        BuildConstellationsPage(scene, starsPage, art);
-        BuildDesktop(scene, art, fleet.First(s => s.type == Ships.MissileSpawnerType.Manual), drawer.tabs);
+        BuildConstellationsPage(starsPage, art, constellations);
+        var desktop = BuildDesktop(scene, art, fleet.First(s => s.type == Ships.MissileSpawnerType.Manual), drawer.tabs);
         var statsPage = BuildStatsPage(scene, AddTab(drawer, art, "Stats", art.chart, 4, TabCount, null), art);
         drawer.tabs.tabs[4].tabScript = statsPage.gameObject;
-        var settingsPage = BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 5, TabCount, null), art);
+        var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.check, 5, TabCount, null), art, settings);
         BuildNumberFormatSection(scene, settingsPage, art);
         BuildSavesSection(scene, settingsPage, art);
-        BuildDesktopSettings(scene, settingsPage, art);
+        BuildDesktopSettings(settingsPage, art, desktop);
         BuildBigBang(scene, starsPage.transform, art);
         BuildUfos(scene, art);
         BuildAds(scene, art);
@@ -96,6 +98,8 @@ public static partial class MainScene
         BuildInfo(scene, art);
         BuildDebugConsole(scene, art);
         BuildTutorial(scene, art);
+        // Last, so that it draws over everything; it never catches the pointer.
+        BuildSaveNotice(scene, canvas, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
