@@ -106,7 +106,7 @@ public abstract class IShipBonusHandler : Component
             cost *= generatedCostFactor;
             if (level > upTo) return;
             if (level <= above) continue;
-            var path = ShipBonus.FullPath(last.bonusKey, GeneratedName, level);
+            var path = last.bonusKey + "_" + GeneratedName + "_" + level.ToBeautifiedString() + "_bonus";
             if (scene.prefs.GetInt(path + "-unlocked", 0) != 1) rows.Add((level, cost));
         }
     }

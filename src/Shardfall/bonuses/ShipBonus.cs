@@ -35,14 +35,7 @@ public sealed class ShipBonus
     /// The row's store path. The level is in its beautified form, so two generated rows far up the
     /// ladder whose levels print alike share one key.
     /// </summary>
-    public string GetFullPath() => FullPath(bonusKey, name, level);
-
-    /// <summary>
-    /// The level is always written in letters ("1.05 A"), whatever number format the player shows:
-    /// a row unlocked under one format must still read unlocked after the player picks another.
-    /// </summary>
-    public static string FullPath(string bonusKey, string name, BigNum level) =>
-        bonusKey + "_" + name + "_" + level.ToString(NumberFormat.Letters) + "_bonus";
+    public string GetFullPath() => bonusKey + "_" + name + "_" + level.ToBeautifiedString() + "_bonus";
 
     public void CheckUnlocked(IPreferenceStore prefs) => isUnlocked = prefs.GetInt(GetFullPath() + "-unlocked", 0) == 1;
 }
