@@ -17,7 +17,7 @@ public static partial class MainScene
     /// </summary>
     public static readonly float[] abilitySlots = [590f, 465f, 340f];
     public const float AbilityButtonInset = 72f;
-    public const float AbilityRowHeight = 170f;
+    public const float AbilityRowHeight = 158f;
 
     private sealed record Abilities(MissileMadness missileMadness, DoubleLaunch doubleLaunch, LuckyLaunch luckyLaunch)
     {
@@ -81,7 +81,7 @@ public static partial class MainScene
         sweep.raycastTarget = false;
         var ring = Image(Stretched(slot.transform, "Ring"), art.ring, colour);
         ring.raycastTarget = false;
-        var time = Label(Stretched(slot.transform, "Time"), "", 34, Color.white, bold: true);
+        var time = Label(Stretched(slot.transform, "Time", 6, 0, 6, 0), "", 38, Color.white, bold: true);
         time.wordWrap = false;
         time.autoShrink = true;
         time.minFontSize = 24;
@@ -133,7 +133,13 @@ public static partial class MainScene
         var picture = Image(Element(disc.transform, "Picture", center, Vector2.Zero, new Vector2(76, 76)), icon, Color.white);
         picture.preserveAspect = true;
         picture.raycastTarget = false;
-        Image(Stretched(disc.transform, "Ring"), abilityArt.ring, colour).raycastTarget = false;
+        var ringImage = Image(Stretched(disc.transform, "Ring"), abilityArt.ring, colour);
+        ringImage.raycastTarget = false;
+        var rowLook = row.gameObject.AddComponent<AbilityRowLook>();
+        rowLook.ability = ability;
+        rowLook.colour = colour;
+        rowLook.icon = picture;
+        rowLook.ring = ringImage;
 
         Label(Element(row.transform, "Name", topLeft, new Vector2(146, -12), new Vector2(440, 48), topLeft), bonus.name, 34, Color.white, bold: true, TextAlign.MiddleLeft);
         var what = Label(Element(row.transform, "Description", topLeft, new Vector2(146, -60), new Vector2(440, 40), topLeft),
@@ -155,7 +161,7 @@ public static partial class MainScene
         shard.raycastTarget = false;
         var cost = Label(Element(buyRect.transform, "Cost", bottomLeft, new Vector2(74, 8), new Vector2(200, 48), bottomLeft), "", 34, ArtPalette.skyTop, bold: true, TextAlign.MiddleLeft);
         cost.autoShrink = true;
-        return new UIAbilityElement
+        var element = new UIAbilityElement
         {
             shipBonusHandler = handler,
             ability = ability,
@@ -164,6 +170,8 @@ public static partial class MainScene
             upgradeButton = buy,
             stateTxt = state,
         };
+        rowLook.element = element;
+        return element;
     }
 
     /// <summary>The ladder row that unlocks an ability: the handler that holds it, and its position there.</summary>
