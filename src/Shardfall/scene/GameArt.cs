@@ -24,6 +24,7 @@ public sealed class GameArt
     public readonly Sprite darkMatterIcon = IconArt.DarkMatter();
     public readonly Sprite starDustIcon = IconArt.StarDust();
     public readonly Sprite panel = UiArt.Panel();
+    public readonly Sprite opaquePanel = UiArt.OpaquePanel();
     public readonly Sprite button = UiArt.Button();
     public readonly Sprite chip = UiArt.Chip();
     public readonly Sprite pill = UiArt.Pill();
@@ -40,6 +41,7 @@ public sealed class GameArt
     public readonly Sprite handleDown = UiArt.Handle(up: false);
     public readonly Sprite play = UiArt.Play();
     public readonly Sprite check = UiArt.Check();
+    public readonly Sprite chart = UiArt.Chart();
     public readonly Sprite toggleTrack = UiArt.ToggleTrack();
     public readonly Sprite toggleKnob = UiArt.ToggleKnob();
     public readonly Sprite spark = EffectArt.Spark();
