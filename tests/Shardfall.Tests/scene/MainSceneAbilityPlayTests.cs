@@ -1,42 +1,23 @@
-using System.Numerics;
 using Shardfall.Bonuses;
 using Shardfall.Platform;
-using Shardfall.Scene;
 using Shardfall.Ships;
-using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Scene;
 
 /// <summary>The fool's ladder and missile madness played through the real main scene's buttons.</summary>
 public class MainSceneAbilityPlayTests
 {
-    private static GameScene Open(MemoryPreferenceStore prefs, long? now = null)
+    /// <summary>The main scene as a returning player opens it, with the wall clock at <paramref name="now"/>.</summary>
+    private static SceneDriver OpenAt(MemoryPreferenceStore prefs, long now)
     {
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(9, prefs), 540, 960);
-        if (now is { } t) ((FakeClock)scene.clock).utcNowMs = t;
+        var services = SceneServices.ForTests(4, prefs);
+        var scene = Shardfall.Scene.SceneCatalog.Create(Shardfall.Scene.SceneCatalog.DefaultScene, new SceneServices
+        {
+            prefs = services.prefs, random = services.random, clock = new FakeClock(now), log = services.log, links = services.links,
+        }, 540, 960);
         scene.Begin();
-        return scene;
+        return new SceneDriver(scene);
     }
-
-    private static void Run(GameScene scene, float seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60); i++) scene.Step(1 / 60f);
-    }
-
-    private static void Click(GameScene scene, GameObject target)
-    {
-        scene.ui.Layout();
-        scene.input.FeedPointerPosition(target.GetComponent<UiRect>()!.screenRect.center);
-        scene.input.FeedPointerDown();
-        scene.Step(1 / 60f);
-        scene.input.FeedPointerUp();
-        scene.Step(1 / 60f);
-    }
-
-    private static GameObject Child(GameScene scene, string parent, string child) =>
-        scene.Find(parent)?.transform.Find(child)?.gameObject ?? throw new InvalidOperationException($"no {parent}/{child}");
-
-    private static string Text(GameObject go) => go.GetComponent<Label>()!.text;
 
     [Fact]
     public void The_fool_reaches_missile_madness_the_player_buys_and_fires_it_and_its_cooldown_runs_on_across_a_restart()
@@ -48,66 +29,62 @@ public class MainSceneAbilityPlayTests
         prefs.SetString("highestWorld", "40");
         long quitAt;
         float leftAtQuit;
-        using (var scene = Open(prefs))
+        using (var game = SceneDriver.Open(prefs: prefs))
         {
-            Run(scene, 1f);
-            Click(scene, scene.Find("DrawerButton")!);
-            Run(scene, 0.5f);
-            var nextBonus = Child(scene, "Rowfool", "NextBonus");
-            var buy = Child(scene, "Rowfool", "Buy");
-            Assert.Equal("Next bonus: +100% Damage at 10", Text(nextBonus));
+            game.Run(1f);
+            game.Click("DrawerButton");
+            game.Run(0.5f);
+            Assert.Equal("Next bonus: +100% Damage at 10", game.Text("Rowfool/NextBonus"));
 
-            Click(scene, scene.Find("Multiplex10")!);
-            Click(scene, buy);
-            Assert.Equal("Next bonus: Missile madness at 25", Text(nextBonus));
-            Click(scene, buy);
-            Click(scene, scene.Find("Multiplex1")!);
-            for (int i = 0; i < 5; i++) Click(scene, buy);
-            var fool = scene.Find("fool")!.GetComponent<MissileSpawner>()!;
+            game.Click("Multiplex10");
+            game.Click("Rowfool/Buy");
+            Assert.Equal("Next bonus: Missile madness at 25", game.Text("Rowfool/NextBonus"));
+            game.Click("Rowfool/Buy");
+            game.Click("Multiplex1");
+            var fool = game.Get<MissileSpawner>("fool");
+            game.ClickUntil(() => fool.level.ToDouble() >= 26, 8, "the fool climbs one level a click", "Rowfool/Buy");
             Assert.Equal(26.0, fool.level.ToDouble());
-            Assert.Equal("Next bonus: +100% Damage at 50", Text(nextBonus));
+            Assert.Equal("Next bonus: +100% Damage at 50", game.Text("Rowfool/NextBonus"));
 
-            Click(scene, scene.Find("TabAbilities")!);
-            var row = scene.Find("AbilityMissileMadness")!;
-            var buyAbility = row.transform.Find("Buy")!.gameObject;
-            Assert.Equal("Unlock", Text(buyAbility.transform.Find("Text")!.gameObject));
-            Assert.True(buyAbility.GetComponent<Button>()!.interactable);
-            Click(scene, buyAbility);
-            Assert.Equal("Unlocked", Text(buyAbility.transform.Find("Text")!.gameObject));
-            Assert.True(scene.Find("MissileMadnessButton")!.activeInHierarchy);
+            game.Click("TabAbilities");
+            Assert.Equal("Unlock", game.Text("AbilityMissileMadness/Buy/Text"));
+            Assert.True(game.Get<Button>("AbilityMissileMadness/Buy").interactable);
+            game.Click("AbilityMissileMadness/Buy");
+            Assert.Equal("Unlocked", game.Text("AbilityMissileMadness/Buy/Text"));
+            Assert.True(game.Get("MissileMadnessButton").activeInHierarchy);
 
-            Click(scene, scene.Find("DrawerButton")!);
-            Run(scene, 0.6f);
+            game.Click("DrawerButton");
+            game.Run(0.6f);
             var stats = GlobalStatsController.instance!;
-            Click(scene, Child(scene, "MissileMadnessButton", "Face"));
+            game.Click("MissileMadnessButton/Face");
             int impacts = 0;
             for (int i = 0; i < 60; i++)
             {
                 int seen = stats.dmgs.Count;
-                scene.Step(1 / 60f);
+                game.Step();
                 impacts += Math.Max(0, stats.dmgs.Count - seen);
             }
             Assert.True(impacts >= 6, $"a stream of missiles leaves the fool: {impacts} impacts in a second");
             Assert.Empty(stats.taps);
-            var madness = scene.Find("MissileMadness")!.GetComponent<MissileMadness>()!;
+            var madness = game.Get<MissileMadness>("MissileMadness");
             Assert.Equal(AbilityState.Active, madness.GetAbilityState());
-            Run(scene, 10f);
+            game.Run(10f);
             Assert.Equal(AbilityState.Cooldown, madness.GetAbilityState());
-            Assert.Matches(@"^\d\d:\d\d$", Text(Child(scene, "MissileMadnessButton", "Time")));
+            Assert.Matches(@"^\d\d:\d\d$", game.Text("MissileMadnessButton/Time"));
 
-            scene.Quit();
-            quitAt = scene.clock.utcNowMs;
+            game.scene.Quit();
+            quitAt = game.scene.clock.utcNowMs;
             leftAtQuit = madness.cooldownTimer;
         }
-        // The away clock as the time-away reward stamps it when the game quits.
-        prefs.SetString("lastTime", quitAt.ToString());
-        using (var scene = Open(prefs, quitAt + 30_000))
+        // The away clock was stamped at the quit, the time-away pay of the launch being settled.
+        Assert.Equal(quitAt.ToString(), prefs.GetString("lastTime", ""));
+        using (var game = OpenAt(prefs, quitAt + 30_000))
         {
-            Run(scene, 0.1f);
-            var madness = scene.Find("MissileMadness")!.GetComponent<MissileMadness>()!;
+            game.Run(0.1f);
+            var madness = game.Get<MissileMadness>("MissileMadness");
             Assert.Equal(AbilityState.Cooldown, madness.GetAbilityState());
             Assert.InRange(madness.cooldownTimer, leftAtQuit - 30.5f, leftAtQuit - 29.5f);
-            Assert.True(scene.Find("MissileMadnessButton")!.activeInHierarchy);
+            Assert.True(game.Get("MissileMadnessButton").activeInHierarchy);
         }
     }
 }

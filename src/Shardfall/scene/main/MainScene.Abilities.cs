@@ -9,14 +9,15 @@ namespace Shardfall.Scene;
 
 public static partial class MainScene
 {
-    public const float AbilityButtonSize = 112f;
+    public const float AbilityButtonSize = 96f;
     /// <summary>
     /// The buttons' centres, top to bottom, in reference units above the window's middle (y 960):
-    /// y 1300 to 1550, between the level bar and the ring of ships, whose right side (the emperor at
-    /// y 960, the priestess up to y 1290) reaches the edge of a portrait window.
+    /// y 1040 to 1260, under the Big Bang's shortcut. Small and close to the edge, they pass beside
+    /// the ring of ships, whose right side (the emperor at y 960, the priestess at y 1250) reaches the
+    /// edge of a portrait window.
     /// </summary>
-    public static readonly float[] abilitySlots = [590f, 465f, 340f];
-    public const float AbilityButtonInset = 72f;
+    public static readonly float[] abilitySlots = [300f, 190f, 80f];
+    public const float AbilityButtonInset = 56f;
     public const float AbilityRowHeight = 158f;
 
     private sealed record Abilities(MissileMadness missileMadness, DoubleLaunch doubleLaunch, LuckyLaunch luckyLaunch)
@@ -81,7 +82,7 @@ public static partial class MainScene
         sweep.raycastTarget = false;
         var ring = Image(Stretched(slot.transform, "Ring"), art.ring, colour);
         ring.raycastTarget = false;
-        var time = Label(Stretched(slot.transform, "Time", 6, 0, 6, 0), "", 38, Color.white, bold: true);
+        var time = Label(Stretched(slot.transform, "Time", 4, 0, 4, 0), "", 32, Color.white, bold: true);
         time.wordWrap = false;
         time.autoShrink = true;
         time.minFontSize = 24;
