@@ -136,8 +136,7 @@ public abstract class IShipBonusHandler : Component
     {
         double at = level.ToDouble();
         if (storedFlagsAhead.TryGetValue(at, out var unlocked)) return unlocked;
-        var path = bonusKey + "_" + GeneratedName + "_" + level.ToBeautifiedString() + "_bonus";
-        unlocked = scene.prefs.GetInt(path + "-unlocked", 0) == 1;
+        unlocked = scene.prefs.GetInt(ShipBonus.FullPath(bonusKey, GeneratedName, level) + "-unlocked", 0) == 1;
         storedFlagsAhead[at] = unlocked;
         return unlocked;
     }

@@ -126,6 +126,25 @@ public class BonusLadderTests
         if (lastLevel >= 1050) Assert.True(fool.bonusHandler.bonuses.Single(b => b.level == 1050).isUnlocked);
     }
 
+    [Theory]
+    [InlineData(NumberFormat.Scientific)]
+    [InlineData(NumberFormat.Engineering)]
+    public void Unlocks_above_level_1000_keep_their_keys_whatever_number_format_the_player_reads(NumberFormat format)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("fool_max_bonus_level", "1100");
+        prefs.SetString("fool-level", "1080");
+        prefs.SetInt("fool_+100% Damage_1.05 A_bonus-unlocked", 1);
+        using var f = new BonusFixture(prefs);
+        NumberFormats.current = format;
+        var fool = f.AddShip("fool");
+        var row = fool.bonusHandler!.bonuses.Single(b => b.level == 1050);
+        Assert.True(row.isUnlocked);
+        Assert.Equal("fool_+100% Damage_1.05 A_bonus", row.GetFullPath());
+        var price = fool.GetUpgradeCost(1080, false) - fool.GetUpgradeCost(1080, true);
+        Assert.True(price < row.cost, "an unlocked row is not paid for again");
+    }
+
     [Fact]
     public void A_reset_locks_every_row_and_forgets_the_flags_but_keeps_the_extent()
     {
