@@ -51,24 +51,27 @@ public class BonusEffectTests
         Assert.Equal(0.065f, f.scene.prefs.GetFloat("critChance", 0f), 6);
     }
 
-    [Fact]
-    public void The_all_ships_rows_raise_each_firing_ship_once_and_not_a_ship_bought_later()
+    [Theory]
+    [InlineData("emperor", 75, 1.25)]
+    [InlineData("hieroph", 10, 1.2)]
+    [InlineData("chariot", 75, 1.25)]
+    public void The_all_ships_rows_raise_each_firing_ship_once_and_not_a_ship_bought_later(string owner, int level, double factor)
     {
         var prefs = new MemoryPreferenceStore();
-        foreach (var (name, damage) in new[] { ("fool", "4"), ("emperor", "8"), ("empress", "12"), ("chariot", "20") })
+        foreach (var (name, damage) in new[] { ("fool", "4"), (owner, "8"), ("empress", "12"), ("lovers", "20") })
             prefs.SetString(name + "-damage", damage);
-        prefs.SetString("emperor-level", "75");
+        prefs.SetString(owner + "-level", level.ToString());
         prefs.SetString("empress-level", "3");
         using var f = new BonusFixture(prefs);
-        var emperor = f.AddShip("emperor");
+        var ship = f.AddShip(owner);
         var empress = f.AddShip("empress");
-        var chariot = f.AddShip("chariot");
+        var lovers = f.AddShip("lovers");
         Assert.Equal(3, f.ships.stats.GetActiveShips().Count);
-        emperor.bonusHandler!.UnlockBonus(f.Row(emperor, 75));
-        Assert.Equal(5.0, f.fool!.currentDamage.ToDouble(), 6);
-        Assert.Equal(10.0, emperor.currentDamage.ToDouble(), 6);
-        Assert.Equal(15.0, empress.currentDamage.ToDouble(), 6);
-        Assert.Equal(20.0, chariot.currentDamage.ToDouble(), 6);
+        ship.bonusHandler!.UnlockBonus(f.Row(ship, level));
+        Assert.Equal(4 * factor, f.fool!.currentDamage.ToDouble(), 5);
+        Assert.Equal(8 * factor, ship.currentDamage.ToDouble(), 5);
+        Assert.Equal(12 * factor, empress.currentDamage.ToDouble(), 5);
+        Assert.Equal(20.0, lovers.currentDamage.ToDouble(), 6);
     }
 
     [Fact]
