@@ -169,7 +169,7 @@ public class AbilityTests
     }
 
     [Fact]
-    public void A_new_game_restores_nothing_and_an_unreadable_state_is_logged_and_ignored()
+    public void A_new_game_restores_nothing_and_an_unreadable_state_or_cooldown_is_logged_and_ignored()
     {
         var prefs = new MemoryPreferenceStore();
         using (var f = new BonusFixture(prefs))
@@ -177,6 +177,15 @@ public class AbilityTests
             var twin = f.AddAbility<DoubleLaunch>("twin");
             Assert.Equal(AbilityState.Locked, twin.GetAbilityState());
             Assert.False(twin.abilityUI!.activeSelf);
+        }
+        prefs.SetString("twin-state", "Cooldown");
+        prefs.SetFloat("twin-cooldown", float.NaN);
+        using (var f = new BonusFixture(prefs))
+        {
+            var twin = f.AddAbility<DoubleLaunch>("twin");
+            f.ships.Steps(0.1f);
+            Assert.Equal(AbilityState.Ready, twin.GetAbilityState());
+            Assert.Contains(f.log.lines, l => l.Contains("twin-cooldown"));
         }
         prefs.SetString("twin-state", "Active");
         using (var f = new BonusFixture(prefs))
