@@ -141,11 +141,29 @@ public abstract class IShipBonusHandler : Component
         return unlocked;
     }
 
+    /// <summary>
+    /// Grows the ladder to the first step at or above <paramref name="level"/>, but never past
+    /// <see cref="MaxGeneratedRows"/> generated rows: a ship level no play could reach (a damaged
+    /// save) would otherwise keep the start growing the ladder for ever.
+    /// </summary>
     public void FillBonusesUntilLevel(BigNum level)
     {
         if (bonuses.Count == 0) return;
-        while (bonuses[^1].level < level) AppendGeneratedRow();
+        while (bonuses[^1].level < level)
+        {
+            if (generatedRows >= MaxGeneratedRows)
+            {
+                if (!reportedLimit)
+                    scene.log.Log($"The bonus ladder of \"{bonuses[^1].bonusKey}\" stops at {MaxGeneratedRows} generated rows; level {level.ToStorageString()} lies beyond it");
+                reportedLimit = true;
+                return;
+            }
+            AppendGeneratedRow();
+        }
     }
+
+    private int generatedRows;
+    private bool reportedLimit;
 
     public void InitBonusesFromSave()
     {
@@ -191,6 +209,7 @@ public abstract class IShipBonusHandler : Component
             "Applies +100% damage to " + last.bonusKey + "'s damages", last.cost * generatedCostFactor,
             false, last.bonusKey, true);
         bonuses.Add(row);
+        generatedRows++;
         scene.SetBigNum(MaxLevelKey(row.bonusKey), row.level);
         row.CheckUnlocked(scene.prefs);
         return row;

@@ -146,6 +146,18 @@ public class BonusLadderTests
     }
 
     [Fact]
+    public void A_ship_level_no_play_could_reach_stops_the_ladder_at_its_limit_instead_of_hanging()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("fool-level", "1e17");
+        using var f = new BonusFixture(prefs);
+        var fool = f.AddShip("fool");
+        Assert.True(fool.GetSingleCost() > BigNum.zero);
+        Assert.Equal(7 + IShipBonusHandler.MaxGeneratedRows, fool.bonusHandler!.bonuses.Count);
+        Assert.Single(f.log.lines, l => l.Contains("bonus ladder of \"fool\""));
+    }
+
+    [Fact]
     public void A_reset_locks_every_row_and_forgets_the_flags_but_keeps_the_extent()
     {
         var prefs = new MemoryPreferenceStore();
