@@ -11,6 +11,9 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
 {
+    /// <summary>Raised as the drawer starts to open: the scene refreshes the prices its pages show.</summary>
+    public event Action? Opening;
+
     public const float MoveDuration = 0.25f;
     public const int ForceClose = -1;
 
@@ -87,7 +90,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     {
         ShowPicture(1);
         if (backdrop is { } b) b.enabled = true;
-        ShipsTab.instance?.UpdateAllMaxUpgrade();
+        Opening?.Invoke();
         Move(1f, openPos, () => opened = true);
     }
 

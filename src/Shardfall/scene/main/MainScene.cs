@@ -78,6 +78,7 @@ public static partial class MainScene
         var shipsTab = BuildShipsPage(shipsPage, art, fleet);
         drawer.tabs.tabs[0].tabScript = shipsTab.gameObject;
         wallet.PlanetShardsChanged += shipsTab.UpdateAllMaxUpgrade;
+        drawer.handle.Opening += shipsTab.UpdateAllMaxUpgrade;
         var abilitiesTab = BuildAbilitiesPage(scene, AddTab(drawer, art, "Abilities", art.play, 1, TabCount, null), art, drawer.tabs.tabs[1].tabButton, abilities, fleet);
         drawer.tabs.tabs[1].tabScript = abilitiesTab.gameObject;
         wallet.PlanetShardsChanged += abilitiesTab.UpdateAll;
