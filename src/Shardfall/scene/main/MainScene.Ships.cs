@@ -84,7 +84,7 @@ public static partial class MainScene
     /// </summary>
     private static Template MissileTemplate(GameArt art, int shipIndex, Combat combat) => new("Missile-" + ShipDesign.fleet[shipIndex].name, scene =>
     {
-        var colour = ShipArt.looks[shipIndex].colour;
+        var colour = ShipDesign.fleet[shipIndex].colour;
         var root = scene.CreateObject("Missile");
         root.tag = "Missile";
         root.layer = MissileLayer;
