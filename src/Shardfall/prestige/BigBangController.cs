@@ -91,6 +91,8 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
     public void DoBigBang()
     {
         if (!canBigBang || isBigBanging) return;
+        // The run is backed up before anything of it is reset.
+        SaveBackups.instance?.BeforeBigBang();
         HideBigBangPanel();
         bossUI?.DisableBossUI();
         OpenCloseButton.instance?.OpenClose(OpenCloseButton.ForceClose);
