@@ -12,7 +12,7 @@ namespace Shardfall.Bench;
 //
 // HeavyFire measures one frame in that steady state, missiles being made, striking and cutting holes.
 // The planet sits at world 100, where every hit cuts the smallest hole, and the heart's collider is
-// switched off, so no hole can burst it; the oldest holes are filled in beyond HoleCount, so
+// switched off, so no hole can burst it; the newest holes are filled in beyond HoleCount, so
 // the planet keeps a steady crust of holes rather than one that grows for ever. The fleet's own
 // shots keep only some 30 missiles in the air (each flies a fifth of a second), so a stream of
 // strays flies outwards far from the planet, as missiles that pass through holes fly on, one
@@ -40,6 +40,8 @@ public class HeavyFireBenchmarks
     private readonly List<MissileSpawner> autos = new();
     private GameObject planet = null!;
     private Transform holes = null!;
+    /// <summary>How many holes the crust keeps; the oldest beyond it are filled in.</summary>
+    public int holeLimit = HoleCount;
     private float untilTap;
     private float untilStray;
     private int strays;
@@ -92,8 +94,9 @@ public class HeavyFireBenchmarks
 
     private void TrimHoles()
     {
-        int extra = holes.childCount - HoleCount;
-        for (int i = 0; i < extra; i++) scene.Destroy(holes.GetChild(i).gameObject);
+        // The newest go, before they settle: a settled hole is never taken back in play, and
+        // taking one back would have its planet's craters painted anew.
+        for (int i = holes.childCount - 1; i >= holeLimit; i--) scene.Destroy(holes.GetChild(i).gameObject);
     }
 
     /// <summary>A missile far out on a ring round the planet, flying away from it.</summary>
@@ -103,6 +106,11 @@ public class HeavyFireBenchmarks
         var m = scene.Instantiate(manual.missileTemplate, dir * 12f);
         m.transform.up = dir;
     }
+
+    public GameScene currentScene => scene;
+    public GameObject currentPlanet => planet;
+    public Transform holesOfPlanet => holes;
+    public MissileSpawner manualShip => manual;
 
     public int missilesInFlight => scene.FindGameObjectsWithTag("Missile").Count;
     public int holesOnPlanet => holes.childCount;

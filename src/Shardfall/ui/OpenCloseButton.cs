@@ -16,6 +16,8 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
 
     public const float MoveDuration = 0.25f;
     public const int ForceClose = -1;
+    /// <summary>The open drawer's top sits at the window height divided by this.</summary>
+    public const float OpenHeightDivisor = 2.75f;
 
     /// <summary>0: the picture while closed; 1: the picture while open.</summary>
     public List<Sprite> sprites = new();
@@ -59,7 +61,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     /// </summary>
     private void MeasurePlaces()
     {
-        openPos = scene.screen.height / 2.75f + bottomInset * pixelsPerUnit;
+        openPos = scene.screen.height / OpenHeightDivisor + bottomInset * pixelsPerUnit;
         closePos = closedReference * pixelsPerUnit;
     }
 

@@ -203,6 +203,29 @@ public class UiTests
     }
 
     [Fact]
+    public void Hover_lightens_a_button_press_darkens_it_and_a_disabled_button_never_lightens()
+    {
+        using var ui = new Ui();
+        var picture = ui.a.targetGraphic!;
+        Assert.Equal((Color.white, 0f), (picture.tint, picture.lighten));
+
+        ui.PointAt(ui.Centre(ui.a));
+        Assert.Equal(Color.white, picture.tint);
+        Assert.True(picture.lighten > 0f, "a hovered button is drawn lighter");
+
+        ui.scene.input.FeedPointerDown();
+        ui.scene.Step(TestScene.Frame);
+        Assert.Equal(ui.a.pressedColor, picture.tint);
+        Assert.Equal(0f, picture.lighten);
+        ui.scene.input.FeedPointerUp();
+        ui.scene.Step(TestScene.Frame);
+
+        ui.a.interactable = false;
+        ui.scene.Step(TestScene.Frame);
+        Assert.Equal((ui.a.disabledColor, 0f), (picture.tint, picture.lighten));
+    }
+
+    [Fact]
     public void The_list_scrolls_by_wheel_and_drag_and_stays_inside_its_content()
     {
         using var ui = new Ui();

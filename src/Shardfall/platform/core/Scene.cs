@@ -24,6 +24,7 @@ public sealed partial class Scene : IDisposable
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Component> updaters = new();
+    private int removedObjects, removedComponents;
     private readonly List<Component> startQueue = new();
     private readonly List<GameObject> pendingWake = new();
     private readonly List<(GameObject obj, float due)> delayedDestroys = new();
@@ -60,7 +61,7 @@ public sealed partial class Scene : IDisposable
     public bool hasBegun => begun;
     public bool isPaused => paused;
 
-    /// <summary>Objects in creation order (including those destroyed this frame).</summary>
+    /// <summary>Objects in creation order (including some already removed: check <see cref="IsAlive(GameObject?)"/>).</summary>
     public IReadOnlyList<GameObject> allObjects => objects;
 
     internal List<Component> allComponents => components;

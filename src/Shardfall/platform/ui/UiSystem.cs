@@ -144,13 +144,16 @@ public sealed partial class UiSystem
         if (button is not null) button.isHovered = true;
     }
 
+    // Buttons and text boxes in creation order: the tints are refreshed every frame, and a walk of
+    // every component would visit every hole of a planet.
+    internal readonly List<Component> tinted = new();
+
     private void RefreshTints()
     {
         double now = scene.time.timeSinceLoad;
-        var all = scene.allComponents;
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < tinted.Count; i++)
         {
-            switch (all[i])
+            switch (tinted[i])
             {
                 case Button b when !b.destroyed:
                     b.RefreshTint();

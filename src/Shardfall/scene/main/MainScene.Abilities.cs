@@ -17,7 +17,8 @@ public static partial class MainScene
     /// </summary>
     public static readonly float[] abilitySlots = [590f, 465f, 340f];
     public const float AbilityButtonInset = 72f;
-    public const float AbilityRowHeight = 170f;
+    // Three rows and the title fit the open drawer above the window's bottom edge.
+    public const float AbilityRowHeight = 148f;
 
     private sealed record Abilities(MissileMadness missileMadness, DoubleLaunch doubleLaunch, LuckyLaunch luckyLaunch)
     {
@@ -136,7 +137,7 @@ public static partial class MainScene
         Image(Stretched(disc.transform, "Ring"), abilityArt.ring, colour).raycastTarget = false;
 
         Label(Element(row.transform, "Name", topLeft, new Vector2(146, -12), new Vector2(440, 48), topLeft), bonus.name, 34, Color.white, bold: true, TextAlign.MiddleLeft);
-        var what = Label(Element(row.transform, "Description", topLeft, new Vector2(146, -60), new Vector2(440, 40), topLeft),
+        var what = Label(Element(row.transform, "Description", topLeft, new Vector2(146, -56), new Vector2(440, 40), topLeft),
             bonus.description + " (" + FormatSeconds(ability.abilityDuration) + ")", 26, softText, align: TextAlign.MiddleLeft);
         what.autoShrink = true;
         what.minFontSize = 20;

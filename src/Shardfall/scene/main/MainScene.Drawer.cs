@@ -39,7 +39,9 @@ public static partial class MainScene
         Image(Stretched(panel.transform, "Panel"), art.opaquePanel, Color.white, sliced: true);
 
         var bar = Element(panel.transform, "TabBar", top, new Vector2(0, -10), new Vector2(DrawerWidth - 40, TabBarHeight), top);
-        var pages = Stretched(panel.transform, "Pages", 20, 20, 20, TabBarHeight + 20);
+        // The open drawer shows only its top part above the window's bottom edge; pages end above that edge.
+        float hidden = DrawerHeight - Platform.Canvas.ReferenceHeight / OpenCloseButton.OpenHeightDivisor;
+        var pages = Stretched(panel.transform, "Pages", 20, MathF.Max(0f, hidden) + 20, 20, TabBarHeight + 20);
 
         var tabs = scene.CreateObject("TabController").AddComponent<TabController>();
         tabs.activeColor = ArtPalette.accent;

@@ -62,7 +62,7 @@ public static partial class MainScene
         AddBosses(level);
 
         var constellations = BuildConstellations(scene);
-        BuildLiveFigures(scene, canvas);
+        BuildLiveFigures(scene, canvas, art);
         var gauge = BuildSuperChargeGauge(scene, canvas, art);
         var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
         var abilities = BuildAbilities(scene, canvas, fleet[0]);
