@@ -97,8 +97,7 @@ public static partial class MainScene
         BuildInfo(scene, art);
         BuildDebugConsole(scene, art);
         BuildTutorial(scene, art);
-        // Last, so that it draws over everything; it never catches the pointer.
-        BuildSaveNotice(scene, canvas, art);
+        BuildSaveNotice(scene, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
