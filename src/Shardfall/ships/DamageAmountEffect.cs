@@ -109,7 +109,7 @@ public sealed class DamageAmountEffect : Component
     }
 
     // The rise is in units of the reference canvas; the object's position is in screen pixels.
-    private float unit => scene.screen.height / Canvas.ReferenceHeight;
+    private float unit => scene.ui.scaleFactor;
 
     public override void OnDestroy() => scene.tweens.Kill(transform);
 }

@@ -129,6 +129,7 @@ public sealed class Missile : Component
 
         var impact = spawnPlace.position;
         GlobalStatsController.instance?.RegisterDamage(damage);
+        scene.sound.Play(isCrit ? SoundEffect.CriticalHit : SoundEffect.Impact);
         ShowDamageAmount();
         if (!boss.isBoss)
         {

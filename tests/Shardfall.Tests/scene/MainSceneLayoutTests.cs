@@ -61,17 +61,21 @@ public class MainSceneLayoutTests
         var scene = game.scene;
         game.Run(0.5f);
         float closedTop = game.RectOf("Drawer").max.Y;
+        float startScale = scene.ui.scaleFactor;
         scene.screen.Resize(width, height);
         game.Run(0.1f);
         game.Click("DrawerButton");
         game.Run(0.5f);
         var open = game.RectOf("Drawer");
-        Assert.Equal(height / 2.75f, open.max.Y, 1f);
+        // 1920 / 2.75 reference units: the window height / 2.75 in a portrait window, and the same
+        // share of the shorter landscape canvas.
+        Assert.Equal(Canvas.ReferenceHeight / 2.75f * scene.ui.scaleFactor, open.max.Y, 1f);
+        if (height >= width) Assert.Equal(height / 2.75f, open.max.Y, 1f);
         Assert.True(open.min.Y <= 0.5f, $"the open drawer's bottom {open.min.Y:F1} floats above the window's bottom edge");
 
         game.Click("DrawerButton");
         game.Run(0.5f);
-        Assert.Equal(closedTop * height / 960f, game.RectOf("Drawer").max.Y, 1f);
+        Assert.Equal(closedTop * scene.ui.scaleFactor / startScale, game.RectOf("Drawer").max.Y, 1f);
     }
 
     [Theory]
@@ -238,8 +242,10 @@ public class MainSceneLayoutTests
         // The ship's picture reaches about 0.35 units from its middle.
         var shipTop = scene.WorldToScreenPoint(magician + new Vector2(0f, 0.35f));
         Assert.True(shipTop.Y < gaugeRect.min.Y, $"the magician's top at {shipTop.Y:F0} reaches the gauge from {gaugeRect.min.Y:F0}");
-        // The charging missile's tail reaches about 0.3 units up from its middle.
-        var tail = scene.WorldToScreenPoint(MissileSpawner.superMissilePosition + new Vector2(0f, 0.3f));
-        Assert.True(tail.Y < figures.min.Y, $"the charging missile's tail at {tail.Y:F0} reaches the live figures from {figures.min.Y:F0}");
+        // The charging missile reaches about 0.3 units up from its middle and 0.2 to each side; in a
+        // wide window it stands well right of the figures, whatever their height.
+        var missile = new Aabb(scene.WorldToScreenPoint(MissileSpawner.superMissilePosition - new Vector2(0.2f, 0.3f)),
+            scene.WorldToScreenPoint(MissileSpawner.superMissilePosition + new Vector2(0.2f, 0.3f)));
+        Assert.False(missile.Overlaps(figures), $"the charging missile {missile} reaches the live figures {figures}");
     }
 }

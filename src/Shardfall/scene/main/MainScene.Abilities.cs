@@ -59,6 +59,14 @@ public static partial class MainScene
         return abilities;
     }
 
+    private static string AbilityTip(Ability ability) => ability switch
+    {
+        MissileMadness => "Missile madness: a storm of missiles",
+        DoubleLaunch => "Double launch: every shot fires twice",
+        LuckyLaunch => "Lucky launch: more critical hits",
+        _ => ability.gameObject.name,
+    };
+
     /// <summary>
     /// One round button: a halo behind, the face that takes the click, the icon, the cooldown
     /// sweep, the ring in the ability's colour and the time left on top.
@@ -70,6 +78,7 @@ public static partial class MainScene
         halo.raycastTarget = false;
         var faceRect = Stretched(slot.transform, "Face");
         var button = Button(faceRect, art.face, Color.white, "", 0, Color.white, ability.UseAbility);
+        Tip(button, AbilityTip(ability));
         button.disabledColor = new Color(0.7f, 0.72f, 0.8f, 1f);
         var iconImage = Image(Element(slot.transform, "Icon", center, Vector2.Zero, new Vector2(AbilityButtonSize * 0.84f, AbilityButtonSize * 0.84f)), icon, Color.white);
         iconImage.preserveAspect = true;

@@ -78,6 +78,7 @@ public static partial class MainScene
         halo.FadeTo(0.2f, 1.1f).SetEase(Ease.InOutSine).SetLoopsYoyo();
         var disc = Element(rect.transform, "Disc", center, Vector2.Zero, new Vector2(150, 150));
         var button = Button(disc, art.roundButton, ArtPalette.starDust, "", 0, Color.white, controller.ShowBigBangPanel);
+        Tip(button, "Big Bang: trade this run for Star Dust");
         var icon = Image(Element(disc.transform, "Icon", center, new Vector2(0, 10), new Vector2(92, 92)), ShellArt.shared.bigBang, Color.white);
         icon.preserveAspect = true;
         icon.raycastTarget = false;

@@ -7,7 +7,6 @@ namespace Shardfall.Scene;
 
 public static partial class MainScene
 {
-    public const float WorldUnitInReference = Platform.Canvas.ReferenceHeight / 10f;
     public static readonly Color damageColour = Color.FromHex("#FFB347");
 
     private sealed record Combat(Template hole, Template explosion, Template ring, Template crit, Template damageNumber);
@@ -95,8 +94,9 @@ public static partial class MainScene
     private static GlobalStatsController BuildLiveFigures(Platform.Scene scene, Transform canvas, GameArt art)
     {
         var stats = scene.CreateObject("GlobalStatsController").AddComponent<GlobalStatsController>();
-        // On a quiet panel of its own: numbers and sparks that pass behind it never cover the figures.
-        var box = Element(canvas, "LiveFigures", left, new Vector2(20, 452), new Vector2(340, 124), left);
+        // On a quiet panel of its own, so numbers and sparks that pass behind it never cover the
+        // figures; measured from the top, under the level bar, since a landscape canvas is shorter.
+        var box = Element(canvas, "LiveFigures", topLeft, new Vector2(20, -508), new Vector2(340, 124), left);
         Image(box, art.opaquePanel, Color.white.WithAlpha(0.9f), sliced: true).raycastTarget = false;
         box = Stretched(box.transform, "Figures", 16, 7, 10, 7);
         Label(Element(box.transform, "TapsCaption", topLeft, Vector2.Zero, new Vector2(120, 50), topLeft), "TAPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
@@ -116,8 +116,10 @@ public static partial class MainScene
     private static SuperChargeJauge BuildSuperChargeGauge(Platform.Scene scene, Transform canvas, GameArt art)
     {
         // Beside the missile and low enough to stay under the live figures above it.
-        var at = MissileSpawner.superMissilePosition * WorldUnitInReference + new Vector2(-110f, -60f);
-        var gauge = Element(canvas, "SuperChargeGauge", center, at, new Vector2(56, 200));
+        var gauge = Element(canvas, "SuperChargeGauge", center, Vector2.Zero, new Vector2(56, 200));
+        var pin = gauge.gameObject.AddComponent<WorldPin>();
+        pin.worldPoint = MissileSpawner.superMissilePosition;
+        pin.offset = new Vector2(-110f, -60f);
         // The frame sits on the gauge itself, so the fill (its first child) draws inside it.
         Image(gauge, art.gaugeFrame, Color.white, sliced: true).raycastTarget = false;
         var fill = Image(Stretched(gauge.transform, "Fill", 8, 8, 8, 8), art.gaugeFill, ArtPalette.starDust);

@@ -85,11 +85,13 @@ public static partial class MainScene
         BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, TabCount, null), art);
         var starsPage = AddTab(drawer, art, "Stars", art.starDustIcon, 3, TabCount, null);
         BuildConstellationsPage(starsPage, art, constellations);
+        var desktop = BuildDesktop(scene, art, fleet.First(s => s.type == Ships.MissileSpawnerType.Manual), drawer.tabs);
         var statsPage = BuildStatsPage(scene, AddTab(drawer, art, "Stats", art.chart, 4, TabCount, null), art);
         drawer.tabs.tabs[4].tabScript = statsPage.gameObject;
         var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.check, 5, TabCount, null), art, settings);
         BuildNumberFormatSection(scene, settingsPage, art);
         BuildSavesSection(scene, settingsPage, art);
+        BuildDesktopSettings(settingsPage, art, desktop);
         BuildBigBang(scene, starsPage.transform, art);
         BuildUfos(scene, art);
         BuildAds(scene, art);
