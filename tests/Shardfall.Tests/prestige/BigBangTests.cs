@@ -90,6 +90,9 @@ public class BigBangTests
         Assert.Equal(1, level.currentSubLevel);
         Assert.False(level.prevLevelBtn.interactable);
         Assert.All(again.scene.FindObjectsOfType<MissileSpawner>(), ship => Assert.Equal(BigNum.zero, ship.level));
+        again.Step();
+        // The manual ship still fires at level 0, so it still shows.
+        Assert.True(again.scene.FindObjectsOfType<ShipPresence>().Single(p => p.ship.type == MissileSpawnerType.Manual).picture.enabled);
         Assert.Equal("Unlock it after the world 20", ButtonText());
         Assert.Equal((BigNum)(3 + dust), FinanceController.instance!.starDust);
         // Sub-level 2 is free to enter (the frontier's first sub-level counts as done); beyond it is not.

@@ -23,6 +23,7 @@ public sealed class ShellArt
     public readonly Sprite glow = UiArt.GlowDot();
     public readonly Sprite white = UiArt.WhiteSquare();
     public readonly Sprite saucer = Saucer();
+    public readonly Sprite ring = Ring();
 
     private ShellArt() { }
 
@@ -84,5 +85,13 @@ public sealed class ShellArt
         for (int i = -2; i <= 2; i++)
             canvas.FillCircle(c + new Vector2(i * s * 0.16f, s * 0.08f), s * 0.035f, ArtPalette.starDust);
         return canvas.ToSprite("ui-saucer", UiArt.PixelsPerUnit);
+    }
+
+    /// <summary>A thin white ring filling its square, to edge a round button.</summary>
+    public static Sprite Ring(int sizePx = 160)
+    {
+        var canvas = new PixelCanvas(sizePx, sizePx);
+        canvas.Ring(canvas.centre, sizePx * 0.5f - 5f, 5f, Color.white);
+        return canvas.ToSprite("ui-ring", UiArt.PixelsPerUnit);
     }
 }

@@ -35,8 +35,8 @@ public static partial class MainScene
             line.positions.Add(Vector2.Zero);
             line.positions.Add(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 14f);
             line.widthMultiplier = 0f;
-            line.startColor = Color.white;
-            line.endColor = ArtPalette.starDust.WithAlpha(0.1f);
+            line.startColor = new Color(1f, 0.97f, 0.88f, 0.95f);
+            line.endColor = ArtPalette.starDust.WithAlpha(0f);
             line.sortingOrder = 150;
             controller.bigBangLines.Add(line.gameObject);
         }
@@ -77,14 +77,15 @@ public static partial class MainScene
         halo.raycastTarget = false;
         halo.FadeTo(0.2f, 1.1f).SetEase(Ease.InOutSine).SetLoopsYoyo();
         var disc = Element(rect.transform, "Disc", center, Vector2.Zero, new Vector2(150, 150));
-        var button = Button(disc, art.roundButton, ArtPalette.starDust, "", 0, Color.white, controller.ShowBigBangPanel);
+        Button(disc, art.roundButton, new Color(0.1f, 0.12f, 0.26f, 1f), "", 0, Color.white, controller.ShowBigBangPanel);
+        var ring = Image(Stretched(disc.transform, "Ring"), ShellArt.shared.ring, ArtPalette.starDust);
+        ring.raycastTarget = false;
         var icon = Image(Element(disc.transform, "Icon", center, new Vector2(0, 10), new Vector2(92, 92)), ShellArt.shared.bigBang, Color.white);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var caption = Label(Element(disc.transform, "Caption", bottom, new Vector2(0, 12), new Vector2(140, 34), bottom), "BIG BANG", 24, ArtPalette.skyTop, bold: true);
+        var caption = Label(Element(disc.transform, "Caption", bottom, new Vector2(0, 12), new Vector2(140, 34), bottom), "BIG BANG", 24, ArtPalette.starDust, bold: true);
         caption.autoShrink = true;
         caption.minFontSize = 18;
-        _ = button;
         rect.gameObject.SetActive(false);
         return rect.gameObject;
     }
