@@ -49,6 +49,7 @@ public static partial class MainScene
         bloom.transform.localScale = Vector2.One * 34f;
         bloom.sortingOrder = 200;
         controller.bigBangCircle = circle;
+        controller.bloomBurst = BloomBurst(art);
 
         var canvas = UiKit.Canvas(scene, "BigBangCanvas", BigBangCanvasOrder).transform;
         var blocker = Stretched(canvas, "BigBangVeil");
@@ -67,6 +68,27 @@ public static partial class MainScene
 
         controller.edgeButton = EdgeBigBangButton(scene, art, controller);
     }
+
+    /// <summary>A ring of gold sparks flung out from the centre as the circle blooms; it removes itself once they fade.</summary>
+    private static Template BloomBurst(GameArt art) => new("BigBangSparks", scene =>
+    {
+        var root = scene.CreateObject("BigBangSparks");
+        var sparks = root.AddComponent(new ParticleSystem(160));
+        sparks.sprite = art.spark;
+        sparks.startColor = ArtPalette.starDust;
+        sparks.startColorAlt = Color.white;
+        sparks.startSpeed = new MinMax(3f, 9f);
+        sparks.startSize = new MinMax(0.15f, 0.4f);
+        sparks.startLifetime = new MinMax(0.6f, 1.4f);
+        sparks.drag = 1.5f;
+        sparks.endSizeMultiplier = 0.1f;
+        sparks.bursts.Add(new Burst(0f, 140));
+        sparks.duration = 0.1f;
+        sparks.playOnAwake = true;
+        sparks.sortingOrder = 210;
+        root.AddComponent<Decor.AutoDestroy>().delay = 2f;
+        return root;
+    });
 
     /// <summary>A round, gently glowing shortcut on the right edge, shown while a Big Bang is possible.</summary>
     private static GameObject EdgeBigBangButton(Platform.Scene scene, GameArt art, BigBangController controller)
