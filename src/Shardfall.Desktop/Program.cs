@@ -18,11 +18,22 @@ public static class Program
             Console.Error.WriteLine("Try --help.");
             return 2;
         }
-        string folder = DataFolder.Resolve(options.dataDir);
-        if (options.help)
+        string folder;
+        try
         {
-            Console.Write(Options.Usage(folder));
-            return 0;
+            // Help names the folder but makes nothing.
+            folder = DataFolder.Locate(options.dataDir);
+            if (options.help)
+            {
+                Console.Write(Options.Usage(folder));
+                return 0;
+            }
+            folder = DataFolder.Resolve(folder);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
         }
 
         var log = new StderrLog();
@@ -43,9 +54,19 @@ public static class Program
         }
 
         using (instanceLock)
-        using (var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(folder), log))
         {
-            return options.headless ? RunHeadless(options, store, log) : RunWindow(options, store, log);
+            SqlitePreferenceStore store;
+            try
+            {
+                store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(folder), log);
+            }
+            catch (StoreRefusedException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 3;
+            }
+            using (store)
+                return options.headless ? RunHeadless(options, store, log) : RunWindow(options, store, log);
         }
     }
 

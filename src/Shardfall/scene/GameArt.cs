@@ -24,6 +24,7 @@ public sealed class GameArt
     public readonly Sprite darkMatterIcon = IconArt.DarkMatter();
     public readonly Sprite starDustIcon = IconArt.StarDust();
     public readonly Sprite panel = UiArt.Panel();
+    public readonly Sprite opaquePanel = UiArt.OpaquePanel();
     public readonly Sprite button = UiArt.Button();
     public readonly Sprite chip = UiArt.Chip();
     public readonly Sprite pill = UiArt.Pill();

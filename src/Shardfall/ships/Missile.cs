@@ -31,6 +31,7 @@ public sealed class Missile : Component
     public Template? ringTemplate;
     public Template? damageAmountEffectTemplate;
     public const float DefaultHoleScaleOneShot = 2.4f;
+    public const float MaxHoleShare = 10f;
     public static float holeScaleOneShot = DefaultHoleScaleOneShot;
     static Missile() => ClassState.Register(() => holeScaleOneShot = DefaultHoleScaleOneShot);
     public BigNum damage = 1;
@@ -117,6 +118,10 @@ public sealed class Missile : Component
     public void HoleLogic(GameObject target, Vector2 impact, BigNum damage)
     {
         float share = target.GetComponent<IPlanetBoss>()!.GetHealthPercentageFor(damage);
+        // Past about 3.4e38 times the health the share no longer fits a float, and an Infinity-sized
+        // hole touches nothing. A hole many times the one-shot size covers the heart all the same,
+        // so the share stops growing there (the test is written to catch NaN too).
+        if (!(share <= MaxHoleShare)) share = MaxHoleShare;
         var holes = target.transform.Find("Holes") ?? target.transform;
         var hole = scene.Instantiate(holeTemplate, impact, 0f, holes);
         float s = Math.Max(holeScaleOneShot * share, MinHoleScale);

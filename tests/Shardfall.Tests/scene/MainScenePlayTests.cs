@@ -73,10 +73,10 @@ public class MainScenePlayTests
         game.Click("DrawerButton");
         game.Run(0.5f);
         Assert.True(Shardfall.Ui.OpenCloseButton.instance!.opened);
-        // The backdrop catches taps: a click on the dimmed sky fires nothing.
+        // The planet stays in play above the open drawer: a click on the sky there fires.
         int missiles = game.scene.FindGameObjectsWithTag("Missile").Count;
-        game.ClickAt(new Vector2(270, 900));
-        Assert.Equal(missiles, game.scene.FindGameObjectsWithTag("Missile").Count);
+        game.ClickAt(new Vector2(270, 700));
+        Assert.Equal(missiles + 1, game.scene.FindGameObjectsWithTag("Missile").Count);
 
         var magician = game.Get<MissileSpawner>("magician");
         game.Click("Rowmagician/Buy");

@@ -46,6 +46,8 @@ public static partial class MainScene
         level.prevLevelBtn = levelBar.prev;
         level.nextLevelBtn = levelBar.next;
         level.autoNextWorldBtn = levelBar.auto;
+        BuildSubLevelDots(level, art);
+        BuildLevelNotices(scene, canvas, levelBar);
         level.prevLevelBtn.AddListener(level.PrevSubLevel);
         // Next passes autoPassWorld, so the orange glow at a world's end leads on to the next world.
         level.nextLevelBtn.AddListener(() => level.NextSubLevel(true));
@@ -57,6 +59,8 @@ public static partial class MainScene
         BuildLiveFigures(scene, canvas);
         var gauge = BuildSuperChargeGauge(scene, canvas, art);
         var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
+        var abilities = BuildAbilities(scene, canvas, fleet[0]);
+        AttachBonusHandlers(fleet, abilities);
 
         var destroyer = scene.CreateObject("ShardsDestroyer").AddComponent<ShardsDestroyer>();
         destroyer.shardsIcon = chips.shardsIcon;
@@ -68,14 +72,16 @@ public static partial class MainScene
         var shipsTab = BuildShipsPage(shipsPage, art, fleet);
         drawer.tabs.tabs[0].tabScript = shipsTab.gameObject;
         wallet.PlanetShardsChanged += shipsTab.UpdateAllMaxUpgrade;
-        Placeholder(AddTab(drawer, art, "Abilities", art.play, 1, 5, null), "Abilities",
-            "Missile madness, double launch and lucky launch will wait here, unlocked by your ships' bonus levels.");
-        Placeholder(AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), "Dark Matter",
-            "Spend Dark Matter on timelapses here: hours of progress in a moment.");
+        var abilitiesTab = BuildAbilitiesPage(scene, AddTab(drawer, art, "Abilities", art.play, 1, 5, null), art, drawer.tabs.tabs[1].tabButton, abilities, fleet);
+        drawer.tabs.tabs[1].tabScript = abilitiesTab.gameObject;
+        wallet.PlanetShardsChanged += abilitiesTab.UpdateAll;
+        BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), art);
         var starsPage = AddTab(drawer, art, "Stars", art.starDustIcon, 3, 5, null);
         BuildConstellationsPage(scene, starsPage, art);
         BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
         BuildBigBang(scene, starsPage.transform, art);
+        BuildUfos(scene, art);
+        BuildAds(scene, art);
         BuildInfo(scene, art);
         BuildDebugConsole(scene, art);
         BuildTutorial(scene, art);
