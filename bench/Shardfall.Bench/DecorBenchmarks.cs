@@ -11,6 +11,7 @@ namespace Shardfall.Bench;
 // to their start areas, and a wandering eye (bosses carry it; one is added here so that it runs in
 // a planet world too). The planet turns, nobody taps. The warm-up lets every star finish a few
 // twinkles and every shooting star fly more than once, so each reuses its tween or timed call.
+// The UFOs are kept away: a saucer's visit builds and removes objects, which is no quiet frame.
 // Goal: no bytes allocated a frame.
 [MemoryDiagnoser]
 public class DecorBenchmarks
@@ -26,6 +27,7 @@ public class DecorBenchmarks
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("introTutorial_shown", 1);
         scene = SceneCatalog.Create("main", SceneServices.ForTests(11, prefs), 540, 960);
+        scene.Find("OvniController")?.SetActive(false);
         var eye = scene.CreateObject("Eye");
         eye.AddComponent<SpriteRenderer>();
         eye.AddComponent<VelkozEye>();

@@ -11,11 +11,15 @@ public static partial class MainScene
     public const int BigBangLineCount = 6;
     /// <summary>The Big Bang's own canvas draws over the drawer, so its panel reads above an open Stars page.</summary>
     public const int BigBangCanvasOrder = 20;
-    /// <summary>Where the glowing shortcut sits on the right edge: above the abilities (y 900-1300), under the level bar.</summary>
-    public const float EdgeBigBangY = 1400f;
+    /// <summary>
+    /// The glowing shortcut's height in the bottom-right corner, beside the drawer handle and above
+    /// the banner: the right edge higher up holds the abilities (y 1250-1600) and, below them, the
+    /// ring of ships; above them the level bar reaches the edge of a portrait window.
+    /// </summary>
+    public const float EdgeBigBangY = 250f;
 
     /// <summary>
-    /// The Big Bang: its button at the top of the Stars page, a glowing shortcut at the right edge
+    /// The Big Bang: its button at the top of the Stars page, a glowing shortcut in the bottom-right corner
     /// once it is open, the confirmation panel, the light lines and the bloom of the animation, and
     /// the veil that keeps taps off the game while it plays.
     /// </summary>
@@ -90,7 +94,7 @@ public static partial class MainScene
         return root;
     });
 
-    /// <summary>A round, gently glowing shortcut on the right edge, shown while a Big Bang is possible.</summary>
+    /// <summary>A round, gently glowing shortcut in the bottom-right corner, shown while a Big Bang is possible.</summary>
     private static GameObject EdgeBigBangButton(Platform.Scene scene, GameArt art, BigBangController controller)
     {
         var canvas = scene.Find("Canvas")!.transform;

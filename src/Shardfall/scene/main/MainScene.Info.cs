@@ -33,11 +33,11 @@ public static partial class MainScene
             new("shop", "Ships",
                 "Open the drawer to buy ships and level them up. Every level adds damage; bought ships fire on their own, and still earn while you are away.", art.ships[1]),
             new("missileMadness", "Missile Madness",
-                "For a few seconds your ship fires a stream of missiles all by itself. Unlocked by the first ship's levels.", art.play),
+                "For a few seconds your ship fires a stream of missiles all by itself. The Fool reaches it at level 25; buy it in the Abilities tab.", art.play),
             new("doubleLaunch", "Double Launch",
-                "For a few seconds every launch sends two missiles side by side. Unlocked by the priestess's levels.", art.play),
+                "For a few seconds every launch sends two missiles side by side. The Priestess reaches it at level 75; buy it in the Abilities tab.", art.play),
             new("luckyLaunch", "Lucky Launch",
-                "For a few seconds critical hits come far more often. Unlocked by the hermit's levels.", art.play),
+                "For a few seconds critical hits come far more often. The Hermit reaches it at level 100; buy it in the Abilities tab.", art.play),
             new("capricorn", "Capricorn",
                 "Each level shortens the cooldown of every ability by 5%, up to 80%.", art.starDustIcon),
             new("leo", "Leo",
@@ -84,6 +84,9 @@ public static partial class MainScene
         Badge(Child(stars, "BigBangButton"), "bigBang", badgeIsZone: true);
         foreach (var (name, key) in new[] { ("Capricorn", "capricorn"), ("Leo", "leo"), ("Ophiucus", "ophiucus") })
             Badge(ZoneOver(Child(stars, "Constellation" + name + "/Icon")), key);
+        // The ability buttons appear once bought; each brings its badge with it.
+        foreach (var (name, key) in new[] { ("MissileMadness", "missileMadness"), ("DoubleLaunch", "doubleLaunch"), ("LuckyLaunch", "luckyLaunch") })
+            if (root.Find("AbilityButtons/" + name + "Button") is { } button) Badge(button, key, badgeIsZone: true);
     }
 
     private static Transform Child(Transform root, string path) =>

@@ -38,8 +38,8 @@ public static partial class MainScene
         tutorial.startDustInfo = Explain(o, art, 4, "StarDustInfo", topRight, new Vector2(-28, -176), topRight, 760, "Star Dust",
             "The Big Bang pays Star Dust. It buys constellations, upgrades you keep for ever.",
             Pointing.Up, 380 - ChipWidth / 2);
-        tutorial.bigBangInfo = Explain(o, art, 5, "BigBangInfo", bottomRight, new Vector2(-210, EdgeBigBangY), right, 720, "Big Bang",
-            "Beyond world 20, trade your whole run for Star Dust. The button waits at the top of the Stars page in the drawer, and glows here once it is open.",
+        tutorial.bigBangInfo = Explain(o, art, 5, "BigBangInfo", bottomRight, new Vector2(-210, EdgeBigBangY + 50), right, 720, "Big Bang",
+            "Beyond world 20, trade your whole run for Star Dust. The button waits at the top of the Stars page in the drawer, and glows in this corner once it is open.",
             Pointing.Right, 0);
         tutorial.ovnisInfo = Explain(o, art, 6, "UfoInfo", bottom, new Vector2(0, 800), bottom, 860, "UFOs",
             "Now and then a saucer crosses the sky up here. Click it for a volley of missiles; a golden one offers shards for a short ad.",
