@@ -11,6 +11,7 @@ public static partial class MainScene
     public const int BigBangLineCount = 6;
     /// <summary>The Big Bang's own canvas draws over the drawer, so its panel reads above an open Stars page.</summary>
     public const int BigBangCanvasOrder = 20;
+    public const int ShortcutCanvasOrder = -4;
     /// <summary>
     /// The glowing shortcut's height in the bottom-right corner, beside the drawer handle and above
     /// the banner: the right edge higher up holds the abilities (y 1250-1600) and, below them, the
@@ -63,7 +64,7 @@ public static partial class MainScene
 
         var row = Element(starsPage, "BigBangButton", topRight, Vector2.Zero, new Vector2(500, 64), topRight);
         controller.bigBangButton = Button(row, art.accentButton, Color.white, "", 0, Color.white, controller.ShowBigBangPanel);
-        var label = Label(Stretched(row.transform, "Text", 70, 0, 16, 0), "BIG BANG", 30, ArtPalette.skyTop, bold: true);
+        var label = Label(Stretched(row.transform, "Text", 70, 0, 36, 0), "BIG BANG", 30, ArtPalette.skyTop, bold: true);
         label.autoShrink = true;
         label.minFontSize = 20;
         var icon = Image(Element(row.transform, "Icon", left, new Vector2(12, 0), new Vector2(52, 52), left), shell.bigBang, Color.white);
@@ -97,7 +98,8 @@ public static partial class MainScene
     /// <summary>A round, gently glowing shortcut in the bottom-right corner, shown while a Big Bang is possible.</summary>
     private static GameObject EdgeBigBangButton(Platform.Scene scene, GameArt art, BigBangController controller)
     {
-        var canvas = scene.Find("Canvas")!.transform;
+        // Under the main canvas, so the open drawer covers the shortcut instead of the other way round.
+        var canvas = UiKit.Canvas(scene, "BigBangShortcutCanvas", ShortcutCanvasOrder).transform;
         var rect = Element(canvas, "EdgeBigBangButton", bottomRight, new Vector2(-24, EdgeBigBangY), new Vector2(150, 150), new Vector2(1, 0.5f));
         var halo = Image(Element(rect.transform, "Halo", center, Vector2.Zero, new Vector2(230, 230)), ShellArt.shared.glow, ArtPalette.starDust.WithAlpha(0.7f));
         halo.raycastTarget = false;

@@ -61,7 +61,9 @@ public static partial class MainScene
         Button(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.55f), "", 0, Color.white, controller.ClosePanel);
         controller.backdrop = backdrop.gameObject;
 
-        var panel = Element(canvas, "InfoPanel", center, Vector2.Zero, new Vector2(880, 560));
+        // The panel slides by its local position, which is measured from its holder's centre.
+        var holder = Stretched(canvas, "InfoPanelHolder");
+        var panel = Element(holder.transform, "InfoPanel", center, Vector2.Zero, new Vector2(880, 560));
         Image(panel, art.panel, Color.white, sliced: true);
         var icon = Image(Element(panel.transform, "Icon", topLeft, new Vector2(40, -40), new Vector2(130, 130), topLeft), null, Color.white);
         icon.raycastTarget = false;

@@ -53,7 +53,7 @@ public static partial class MainScene
         tutorial.autoNextInfo = Explain(o, art, 8, "AutoNextInfo", top, new Vector2(120, -320), top, 760, "Auto-advance",
             "Green: after a world's last planet you go on to the next world. Red: that planet comes back until you press next.",
             Pointing.Up, 270);
-        tutorial.shopInfo = Explain(o, art, 9, "ShopInfo", bottom, new Vector2(0, 800), bottom, 860, "The shop",
+        tutorial.shopInfo = Explain(o, art, 9, "ShopInfo", bottom, new Vector2(0, 880), bottom, 860, "The shop",
             "Buy ships and their levels here. Bought ships fire on their own, even while you are away. Good hunting!",
             Pointing.Down, 0);
     }
