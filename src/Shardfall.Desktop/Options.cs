@@ -22,6 +22,10 @@ public sealed record Options
     public int width { get; init; } = DefaultWidth;
     public int height { get; init; } = DefaultHeight;
     public bool help { get; init; }
+    public bool backupNow { get; init; }
+    public bool listBackups { get; init; }
+    /// <summary>A backup file to put in place of the save, without opening the window.</summary>
+    public string? restore { get; init; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says why and the result is null.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -87,11 +91,22 @@ public sealed record Options
                     { error = "--size needs WIDTHxHEIGHT in pixels, such as 540x960"; return null; }
                     o = o with { width = w, height = h };
                     break;
+                case "--backup-now":
+                    o = o with { backupNow = true };
+                    break;
+                case "--list-backups":
+                    o = o with { listBackups = true };
+                    break;
+                case "--restore":
+                    var backup = Value();
+                    if (string.IsNullOrWhiteSpace(backup)) { error = "--restore needs a backup file"; return null; }
+                    o = o with { restore = backup };
+                    break;
                 default:
                     error = $"Unknown option '{args[i]}'";
                     return null;
             }
-            if (inline is not null && arg is "--help" or "-h" or "--debug" or "--headless")
+            if (inline is not null && arg is "--help" or "-h" or "--debug" or "--headless" or "--backup-now" or "--list-backups")
             {
                 error = $"{arg} takes no value";
                 return null;
@@ -131,6 +146,9 @@ public sealed record Options
         sb.AppendLine($"  --headless         no window: step the scene N frames (default {DefaultHeadlessFrames}) and exit");
         sb.AppendLine($"  --scene NAME       open scene NAME (default {Shardfall.Scene.SceneCatalog.DefaultScene}; known: {string.Join(", ", Shardfall.Scene.SceneCatalog.names)})");
         sb.AppendLine($"  --size WxH         window size in pixels (default {DefaultWidth}x{DefaultHeight})");
+        sb.AppendLine("  --backup-now       back the save up into the data folder's backups, then exit");
+        sb.AppendLine("  --list-backups     list the backups that pass their checks, newest first, then exit");
+        sb.AppendLine("  --restore FILE     put backup FILE (a path, or a name in backups) in place of the save, then exit");
         sb.AppendLine("  --help             show this text and exit");
         sb.AppendLine();
         sb.Append("Data folder: ").AppendLine(dataFolderNote);

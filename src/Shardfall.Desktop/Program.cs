@@ -66,13 +66,23 @@ public static class Program
                 return 3;
             }
             using (store)
-                return options.headless ? RunHeadless(options, store, log) : RunWindow(options, store, log);
+            {
+                var saves = new SaveFolder(folder, store, new SystemClock(), log);
+                if (SaveCommands.Wanted(options)) return SaveCommands.Run(options, saves);
+                int result = options.headless ? RunHeadless(options, saves, log) : RunWindow(options, saves, log);
+                saves.Backup("quit");
+                return result;
+            }
         }
     }
 
-    private static SceneServices Services(Options options, IPreferenceStore store, IDevLog log, ITextMeasurer text, HouseAdService ads) => new()
+    private static SceneServices Services(Options options, SaveFolder saves, IDevLog log, ITextMeasurer text, HouseAdService ads,
+        IClipboard clipboard, ISceneHost host) => new()
     {
-        prefs = store,
+        prefs = saves.prefs,
+        saves = saves,
+        clipboard = clipboard,
+        host = host,
         random = options.seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
         clock = new SystemClock(),
         log = log,
@@ -91,40 +101,37 @@ public static class Program
         return scene;
     }
 
-    private static int RunHeadless(Options options, IPreferenceStore store, IDevLog log)
+    private static int RunHeadless(Options options, SaveFolder saves, IDevLog log)
     {
+        if (!KnownScene(options)) return 2;
         var ads = new HouseAdService();
-        var scene = TryBuild(options, Services(options, store, log, new ApproximateTextMeasurer(), ads), ads, options.width, options.height);
-        if (scene is null) return 2;
+        var clipboard = new MemoryClipboard();
+        var session = new SceneSession(host =>
+            Build(options, Services(options, saves, log, new ApproximateTextMeasurer(), ads, clipboard, host), ads, options.width, options.height));
         int frames = options.frames ?? Options.DefaultHeadlessFrames;
-        for (int i = 0; i < frames; i++) scene.Step(1f / 60f);
-        scene.Quit();
-        scene.Dispose();
+        for (int i = 0; i < frames; i++) session.Step(1f / 60f);
+        session.Close();
         return 0;
     }
 
-    private static int RunWindow(Options options, IPreferenceStore store, IDevLog log)
+    private static int RunWindow(Options options, SaveFolder saves, IDevLog log)
     {
+        if (!KnownScene(options)) return 2;
         using var window = new GameWindow(options.width, options.height, log);
         var ads = new HouseAdService();
-        var scene = TryBuild(options, Services(options, store, log, window.textMeasurer, ads), ads, window.width, window.height);
-        if (scene is null) return 2;
-        bool ok = window.Run(scene, options.frames, options.screenshot);
-        scene.Quit();
-        scene.Dispose();
+        var clipboard = new RaylibClipboard();
+        // A restore or an import rebuilds the scene at the window's size of that moment.
+        var session = new SceneSession(host =>
+            Build(options, Services(options, saves, log, window.textMeasurer, ads, clipboard, host), ads, window.width, window.height));
+        bool ok = window.Run(session, options.frames, options.screenshot);
+        session.Close();
         return ok ? 0 : 1;
     }
 
-    private static Platform.Scene? TryBuild(Options options, SceneServices services, HouseAdService ads, int width, int height)
+    private static bool KnownScene(Options options)
     {
-        try
-        {
-            return Build(options, services, ads, width, height);
-        }
-        catch (ArgumentException e) when (e.Message.StartsWith("Unknown scene", StringComparison.Ordinal))
-        {
-            Console.Error.WriteLine(e.Message);
-            return null;
-        }
+        if (SceneCatalog.names.Contains(options.scene)) return true;
+        Console.Error.WriteLine($"Unknown scene '{options.scene}'; known scenes: {string.Join(", ", SceneCatalog.names)}");
+        return false;
     }
 }

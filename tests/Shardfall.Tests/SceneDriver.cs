@@ -76,6 +76,13 @@ public sealed class SceneDriver : IDisposable
 
     public Vector2 CentreOf(string path) => CentreOf(Get(path));
 
+    /// <summary>Where an interface element sits on the screen, in pixels, after a fresh layout.</summary>
+    public Aabb RectOf(string path)
+    {
+        scene.ui.Layout();
+        return (Get(path).GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{path}' is not an interface element")).screenRect;
+    }
+
     public void Press(Vector2 screen)
     {
         scene.input.FeedPointerPosition(screen);

@@ -17,6 +17,10 @@ public sealed record SimOptions
     public int fps { get; init; } = 60;
     public bool plots { get; init; } = true;
     public bool progress { get; init; } = true;
+    /// <summary>Every ship bought up to this level before the start (to time a full fleet); null starts fresh.</summary>
+    public int? fleetLevel { get; init; }
+    /// <summary>With a fleet level, the seconds between each auto ship's shots (to load the sky with missiles).</summary>
+    public float? fleetDelay { get; init; }
 
     public const string Usage = """
         Plays the real main scene headless, faster than real time, with a scripted player.
@@ -29,6 +33,8 @@ public sealed record SimOptions
           --bigbang-at W     take the Big Bang on reaching world W (above 20)
           --away LIST        absences, e.g. 2h:8h,30m:45m (leave at 2 h for 8 h, ...)
           --fps N            fixed frames a simulated second (default 60, as the game runs)
+          --fleet L          start with every ship bought to level L (timing a full fleet)
+          --fleet-delay S    with --fleet, every auto ship fires each S seconds
           --no-plots         CSV and summary only
           --quiet            no progress bar
         """;
@@ -83,6 +89,16 @@ public sealed record SimOptions
                     if ((v = Next()) is null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) || f < 10 || f > 240)
                         return Fail($"--fps takes an integer from 10 to 240, got '{v}'", out error);
                     o = o with { fps = f };
+                    break;
+                case "--fleet":
+                    if ((v = Next()) is null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int fl) || fl < 1)
+                        return Fail($"--fleet takes a level of 1 or more, got '{v}'", out error);
+                    o = o with { fleetLevel = fl };
+                    break;
+                case "--fleet-delay":
+                    if ((v = Next()) is null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float fd) || !(fd >= 0.02f && fd <= 60f))
+                        return Fail($"--fleet-delay takes seconds from 0.02 to 60, got '{v}'", out error);
+                    o = o with { fleetDelay = fd };
                     break;
                 case "--no-plots": o = o with { plots = false }; break;
                 case "--quiet": o = o with { progress = false }; break;

@@ -63,7 +63,10 @@ public static class SimReport
             sb.AppendLine($"Slowest world: {slowest.world} took {Duration(slowest.seconds)}");
         }
         sb.AppendLine($"Boss escapes: {sim.bossEscapes}");
-        if (sim.bigBangs > 0) sb.AppendLine($"Big Bangs: {sim.bigBangs}");
+        sb.AppendLine($"Missiles in flight: {sim.meanMissilesInFlight:0.#} on average");
+        if (sim.bigBangs > 0) sb.AppendLine($"Big Bangs: {sim.bigBangs}; highest world of each run: {string.Join(", ", sim.runHighest)} (the plots follow the first run)");
+        sb.AppendLine($"Abilities used: {sim.abilityUses}");
+        if (sim.options.away.Count > 0) sb.AppendLine($"Paid for time away: {sim.awayPaid.ToBeautifiedString()} shards over {sim.options.away.Count} absences");
         var walls = Walls(perWorld);
         sb.AppendLine(walls.Count == 0
             ? "Walls (a world taking over ten times the one before): none"

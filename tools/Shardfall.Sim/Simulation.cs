@@ -1,6 +1,9 @@
 using System.Numerics;
+using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Levels;
+using Shardfall.Prestige;
+using Shardfall.Rewards;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
@@ -9,8 +12,9 @@ namespace Shardfall.Sim;
 
 /// <summary>
 /// The real main scene on a memory store and a fake clock, stepped with fixed frames and played by
-/// a scripted player: taps at a steady rate, buys what its strategy picks, brings auto-advance back
-/// after a boss got away, and leaves for the absences it was given.
+/// a scripted player: taps at a steady rate, buys what its strategy picks, buys and fires the
+/// abilities, brings auto-advance back after a boss got away, takes the Big Bang where it was told
+/// to, and leaves for the absences it was given, collecting what the game pays on its return.
 /// </summary>
 public sealed partial class Simulation : IDisposable
 {
@@ -23,8 +27,9 @@ public sealed partial class Simulation : IDisposable
     public const double RowInterval = 60.0;
 
     public readonly SimOptions options;
-    public readonly Platform.Scene scene;
+    public Platform.Scene scene { get; private set; }
     private readonly FakeClock clock;
+    private readonly SceneServices services;
     private readonly IBuyStrategy strategy;
     private readonly float dt;
     private readonly Vector2 tapPoint;
@@ -36,7 +41,17 @@ public sealed partial class Simulation : IDisposable
     public readonly SortedDictionary<long, double> worldReached = new();
     public int bossEscapes { get; private set; }
     public int bigBangs { get; private set; }
+    public int abilityUses { get; private set; }
+    /// <summary>Planet Shards paid for time away and collected.</summary>
+    public BigNum awayPaid { get; private set; } = BigNum.zero;
+    /// <summary>The highest world of each run; a Big Bang starts the next.</summary>
+    public readonly List<long> runHighest = new() { 1 };
     public long frames { get; private set; }
+    /// <summary>Missiles in flight, summed once a simulated second, and the number of samples.</summary>
+    public long missileSamples { get; private set; }
+    public long missileSum { get; private set; }
+    public double meanMissilesInFlight => missileSamples == 0 ? 0 : (double)missileSum / missileSamples;
+    private double nextMissileSample;
 
     private double tapCredit;
     private bool pointerDown;
@@ -45,6 +60,7 @@ public sealed partial class Simulation : IDisposable
     private double autoBackAt = -1;
     private int nextAbsence;
     private BigNum lastWorld;
+    private bool bigBangPending;
 
     public Simulation(SimOptions options)
     {
@@ -55,19 +71,41 @@ public sealed partial class Simulation : IDisposable
         var prefs = new MemoryPreferenceStore();
         // The scripted player has been through the first-launch walk-through already.
         prefs.SetInt("introTutorial_shown", 1);
-        var services = new SceneServices
+        // Nor does it stop for the store-review request.
+        prefs.SetInt("reviewed", 1);
+        if (options.fleetLevel is { } fleet) BuyFleet(prefs, fleet, options.fleetDelay);
+        services = new SceneServices
         {
             prefs = prefs,
             random = new SeededRandom(options.seed),
             clock = clock,
             log = new CountingLog(),
         };
-        scene = SceneCatalog.Create("main", services, ScreenWidth, ScreenHeight);
-        scene.Begin();
+        scene = Open();
         // Low on the left: sky that no button, panel or flying saucer covers.
         tapPoint = new Vector2(ScreenWidth * 0.18f, ScreenHeight * 0.3f);
         lastWorld = level.currentWorld;
         Reached(lastWorld);
+    }
+
+    private Platform.Scene Open()
+    {
+        var opened = SceneCatalog.Create("main", services, ScreenWidth, ScreenHeight);
+        opened.Begin();
+        return opened;
+    }
+
+    /// <summary>The player quits and starts the game again on the same save.</summary>
+    public void Restart()
+    {
+        if (pointerDown)
+        {
+            scene.input.FeedPointerUp();
+            pointerDown = false;
+        }
+        scene.Quit();
+        scene.Dispose();
+        scene = Open();
     }
 
     private static LevelController level => LevelController.instance ?? throw new InvalidOperationException("The main scene has no level controller");
@@ -104,11 +142,14 @@ public sealed partial class Simulation : IDisposable
             GoAway(options.away[nextAbsence].length);
             nextAbsence++;
         }
+        AnswerPanels();
         Tap();
         if (time >= nextBuy)
         {
             Buy();
+            UseAbilities();
             Play();
+            BigBang();
             nextBuy = time + BuyInterval;
         }
         scene.Step(dt);
@@ -116,11 +157,34 @@ public sealed partial class Simulation : IDisposable
         time += dt;
         frames++;
         Watch();
+        if (time >= nextMissileSample)
+        {
+            missileSum += scene.FindGameObjectsWithTag("Missile").Count;
+            missileSamples++;
+            nextMissileSample += 1;
+        }
         if (time >= nextRow)
         {
             Record();
             nextRow += RowInterval;
         }
+    }
+
+    // The player answers the panels the game puts up, which would otherwise catch every tap:
+    // collects what they pay, declines the review and the ad saucer's offer.
+    private void AnswerPanels()
+    {
+        if (TimelapseController.instance is { } rewards)
+        {
+            if (rewards.afkRewardIndic.activeSelf && rewards.afkReward > BigNum.zero)
+            {
+                awayPaid += rewards.afkReward;
+                rewards.CollectReward();
+            }
+            if (rewards.timelapseRewardIndic.activeSelf && rewards.timelapseReward > BigNum.zero) rewards.CollectTimelapse();
+        }
+        if (Shardfall.Services.ReviewController.instance is { reviewPanel.activeSelf: true } review) review.HideReview();
+        if (Shardfall.Rewards.OvniController.instance is { adOvniInfo.activeSelf: true } ovni) ovni.CloseOvniAd();
     }
 
     // A tap is a press on one frame and the release on the next, as a mouse gives it.
@@ -189,19 +253,62 @@ public sealed partial class Simulation : IDisposable
         level.SwitchAuto();
     }
 
+    /// <summary>Abilities reached on the ladders are bought when the strategy buys at all, and fired whenever ready.</summary>
+    private void UseAbilities()
+    {
+        if (options.strategy == "none") return;
+        var tab = AbilitiesTab.instance;
+        if (tab is null) return;
+        for (int i = 0; i < tab.abilityElements.Count; i++)
+        {
+            var ability = tab.abilityElements[i].ability;
+            if (ability.GetAbilityState() == AbilityState.Unlocked) tab.Buy(i);
+            if (ability.GetAbilityState() == AbilityState.Ready && !ability.isAbilityActive)
+            {
+                ability.UseAbility();
+                if (ability.isAbilityActive) abilityUses++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// On reaching the world it was given the player takes the Big Bang. The Big Bang opens only at
+    /// a start beyond world 20, so a player who has just crossed it restarts the game first.
+    /// </summary>
+    private void BigBang()
+    {
+        if (options.bigBangAt is not { } at || bigBangPending || level.currentWorld < at) return;
+        var bang = BigBangController.instance;
+        if (bang is null || bang.isBigBanging) return;
+        if (!bang.canBigBang)
+        {
+            Restart();
+            bang = BigBangController.instance;
+            if (bang is null || !bang.canBigBang) return;
+        }
+        bang.DoBigBang();
+        bigBangPending = true;
+        bigBangs++;
+        runHighest.Add(1);
+    }
+
     private void Watch()
     {
         var world = level.currentWorld;
         if (world == lastWorld) return;
-        if (world < lastWorld) bossEscapes++;
-        else Reached(world);
+        // A Big Bang sends the player back to world 1; a boss that got away, one world back.
+        if (world < lastWorld && bigBangPending && world == BigNum.one) bigBangPending = false;
+        else if (world < lastWorld) bossEscapes++;
+        Reached(world);
         lastWorld = world;
     }
 
     private void Reached(BigNum world)
     {
         long w = (long)world.ToDouble();
-        worldReached.TryAdd(w, time);
+        runHighest[^1] = Math.Max(runHighest[^1], w);
+        // The plots follow the first run; later runs are counted in the summary.
+        if (bigBangs == 0) worldReached.TryAdd(w, time);
     }
 
     // Leaving is the window going to the background: the game pauses, the wall clock runs on.
@@ -235,6 +342,16 @@ public sealed partial class Simulation : IDisposable
     }
 
     public void Dispose() => scene.Dispose();
+
+    // The ships read their level and damage from the store when they start, as after a restart.
+    private static void BuyFleet(MemoryPreferenceStore prefs, int level, float? delay)
+    {
+        foreach (var design in ShipDesign.fleet)
+        {
+            prefs.SetString(design.name + "-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (delay is { } d && design.spawnDelay > 0) prefs.SetFloat(design.name + "-spawnDelay", d);
+        }
+    }
 
     /// <summary>Counts the developer log's lines instead of keeping hours of them.</summary>
     private sealed class CountingLog : IDevLog

@@ -121,7 +121,7 @@ public abstract class IShipBonusHandler : Component
     {
         if (bonuses.Count == 0) return;
         var key = MaxLevelKey(bonuses[^1].bonusKey);
-        var extent = scene.GetBigNum(key, "0");
+        var extent = scene.GetBigNum(key, "0", StoredRange.count);
         if (!IsReachableExtent(extent))
         {
             scene.log.Log($"Stored value of \"{key}\" is out of reach of the ship's level: \"{extent.ToStorageString()}\"; using 0");

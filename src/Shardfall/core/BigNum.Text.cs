@@ -9,8 +9,14 @@ public readonly partial struct BigNum
     private const int SignificantDecimalDigits = 15;
     private const NumberStyles DoubleStyle = NumberStyles.Float | NumberStyles.AllowThousands;
 
-    /// <summary>The amount as the player sees it: "7.5", "999.99", "1.23 A", "-1.5 A", "1 Z", "1.23e81".</summary>
-    public string ToBeautifiedString()
+    /// <summary>
+    /// The amount as the player sees it, in the chosen <see cref="NumberFormats.current"/>; in letters
+    /// "7.5", "999.99", "1.23 A", "-1.5 A", "1 Z", "1.23e81".
+    /// </summary>
+    public string ToBeautifiedString() =>
+        NumberFormats.current == NumberFormat.Letters ? LettersString() : ToString(NumberFormats.current);
+
+    private string LettersString()
     {
         if (double.IsNaN(mantissa))
             return "NaN";

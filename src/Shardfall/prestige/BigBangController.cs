@@ -52,7 +52,7 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
         if (bigBangPanel is not null) bigBangPanel.SetActive(false);
         if (blocker is not null) blocker.SetActive(false);
         // The saved world, not the level controller's: the lock follows what a restart would read.
-        if (scene.GetBigNum("currentWorld", "1") <= bigBangLevelUnlock) LockBigBang();
+        if (scene.GetBigNum("currentWorld", "1", StoredRange.counting) <= bigBangLevelUnlock) LockBigBang();
         else UnlockBigBang();
     }
 
@@ -93,6 +93,8 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
     public void DoBigBang()
     {
         if (!canBigBang || isBigBanging) return;
+        // The run is backed up before anything of it is reset.
+        SaveBackups.instance?.BeforeBigBang();
         HideBigBangPanel();
         bossUI?.DisableBossUI();
         OpenCloseButton.instance?.OpenClose(OpenCloseButton.ForceClose);
@@ -115,7 +117,7 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
         TweenExtensions.To(line.gameObject, () => line.widthMultiplier, w => line.widthMultiplier = w, LineWidth, LineLightSeconds, line)
             .OnComplete(() =>
             {
-                line.transform.ScaleTo(0.9f, scene.random.Range(0.3f, 0.6f)).SetLoopsYoyo();
+                line.transform.ScaleTo(0.9f, scene.decorRandom.Range(0.3f, 0.6f)).SetLoopsYoyo();
                 if (lastLine + 1 < bigBangLines.Count)
                 {
                     lastLine++;

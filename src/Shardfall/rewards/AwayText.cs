@@ -6,8 +6,6 @@ namespace Shardfall.Rewards;
 /// <summary>The away panel's second line: how long the player was away and what an hour pays.</summary>
 public static class AwayText
 {
-    public const long HourMs = 3_600_000;
-
     /// <summary>"Away 3 h 12 min · 1.2 B per hour".</summary>
     public static string Line(long elapsedMs, BigNum perHour) =>
         "Away " + Duration(elapsedMs) + " · " + perHour.ToBeautifiedString() + " per hour";

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Shardfall.Core;
-using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Services;
 using Shardfall.Ships;
@@ -16,7 +15,7 @@ public sealed partial class TimelapseController : IAdLoader
 {
     public const string LastTimeKey = "lastTime";
     /// <summary>Absences shorter than three minutes pay nothing.</summary>
-    public const long MinAwayMs = 180_000;
+    public const long MinAwayMs = AwayRule.MinAwayMs;
     public const float PanelTween = 0.25f;
 
     public GameObject afkRewardIndic = null!;
@@ -42,22 +41,11 @@ public sealed partial class TimelapseController : IAdLoader
         if (instance == this) instance = null;
     }
 
-    /// <summary>Half the shards of the planets the ships would burst in that span, counted in fractions of planets.</summary>
-    public BigNum GetPlanetShardsForTime(long milliseconds)
-    {
-        var levels = LevelController.instance;
-        var stats = GlobalStatsController.instance;
-        if (levels is null || stats is null) return BigNum.zero;
-        var world = levels.currentWorld;
-        var health = levels.GetPlanetHealthBasedOnLevel(world);
-        var shards = levels.GetShardsByHealthAndLevel(health, world, false);
-        BigNum seconds = milliseconds / 1000;
-        var reward = stats.GetDPS() * seconds / health * shards;
-        reward *= 0.5;
-        // Small rewards are whole shards, halves to even; large ones keep their fraction.
-        if (reward < 1000) reward = BigNum.Round(reward);
-        return reward;
-    }
+    /// <summary>
+    /// Half the shards of the planets the ships would burst in that span, counted in fractions of
+    /// planets; the same rule the statistics page states.
+    /// </summary>
+    public BigNum GetPlanetShardsForTime(long milliseconds) => AwayRule.PayFor(milliseconds);
 
     /// <summary>
     /// The saved away clock, or <paramref name="now"/> when there is none. A value that is not a
@@ -94,7 +82,7 @@ public sealed partial class TimelapseController : IAdLoader
             return;
         }
         SetIndic(afkRewardIndic, "Your ships collected " + afkReward.ToBeautifiedString() + " planet shards while you were away!");
-        SetChildText(afkRewardIndic, "Detail", AwayText.Line(elapsed, GetPlanetShardsForTime(AwayText.HourMs)));
+        SetChildText(afkRewardIndic, "Detail", AwayText.Line(elapsed, GetPlanetShardsForTime(AwayRule.HourMs)));
         SetChildText(afkRewardIndic, "Note", "");
         OpenPanel(afkRewardIndic);
     }
@@ -130,6 +118,7 @@ public sealed partial class TimelapseController : IAdLoader
         if (reward <= BigNum.zero) return;
         timelapseReward += reward;
         SetIndic(timelapseRewardIndic, "Your ships collected " + timelapseReward.ToBeautifiedString() + " planet shards!");
+        SetChildText(timelapseRewardIndic, "Detail", AwayText.Duration(element.duration * 1000L) + " of your ships' production");
         SetChildText(timelapseRewardIndic, "Note", "");
         OpenPanel(timelapseRewardIndic);
     }

@@ -41,6 +41,7 @@ public sealed class GameArt
     public readonly Sprite handleDown = UiArt.Handle(up: false);
     public readonly Sprite play = UiArt.Play();
     public readonly Sprite check = UiArt.Check();
+    public readonly Sprite chart = UiArt.Chart();
     public readonly Sprite toggleTrack = UiArt.ToggleTrack();
     public readonly Sprite toggleKnob = UiArt.ToggleKnob();
     public readonly Sprite spark = EffectArt.Spark();

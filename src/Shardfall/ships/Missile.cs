@@ -48,11 +48,12 @@ public sealed class Missile : Component
     // The launcher has set the damage by now: objects created during play start before their first frame.
     public override void Start()
     {
+        PlayerStatsController.instance?.CountMissile();
         scene.physics.IgnoreLayerCollision(MissileLayer, MissileLayer);
         scene.physics.IgnoreLayerCollision(MissileLayer, ShieldLayer);
-        float chance = scene.prefs.GetFloat("critChance", DefaultCritChance);
+        float chance = scene.GetFloat("critChance", DefaultCritChance, StoredRange.amount);
         if (LuckyLaunch.instance?.isLuckyLaunch ?? false) chance += LuckyLaunchBonus;
-        float multiplier = scene.prefs.GetFloat("critMultiplier", DefaultCritMultiplier);
+        float multiplier = scene.GetFloat("critMultiplier", DefaultCritMultiplier, StoredRange.positive);
         float roll = scene.random.value;
         if (Math.Clamp(chance, 0f, 1f) > roll)
         {

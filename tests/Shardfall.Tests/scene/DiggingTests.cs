@@ -26,10 +26,8 @@ public class DiggingTests(ITestOutputHelper output)
         var prefs = new MemoryPreferenceStore();
         // Every hit worth exactly its share: no critical hits.
         prefs.SetFloat("critChance", 0f);
-        // A returning player: the first launch's walk-through would take the taps.
-        prefs.SetInt("introTutorial_shown", 1);
-        using var scene = SceneCatalog.Create("main", SceneServices.ForTests(seed, prefs), 540, 960);
-        scene.Begin();
+        using var game = SceneDriver.Open(prefs: prefs, seed: seed);
+        var scene = game.scene;
         // The planet grows in, then missiles are enabled; a varying wait varies the planet's turn.
         int settle = 60 + seed * 7 % 60;
         for (int i = 0; i < settle; i++) scene.Step(1 / 60f);

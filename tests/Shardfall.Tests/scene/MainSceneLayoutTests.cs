@@ -9,34 +9,17 @@ namespace Shardfall.Tests.Scene;
 /// <summary>Where the main scene's pieces sit, at several window sizes and after a resize.</summary>
 public class MainSceneLayoutTests
 {
-    private static GameScene Open(int width = 540, int height = 960, MemoryPreferenceStore? prefs = null)
-    {
-        prefs ??= new MemoryPreferenceStore();
-        // A returning player: the first launch's walk-through would take the clicks.
-        if (!prefs.HasKey("introTutorial_shown")) prefs.SetInt("introTutorial_shown", 1);
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(9, prefs), width, height);
-        scene.Begin();
-        return scene;
-    }
-
-    private static void Run(GameScene scene, float seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60); i++) scene.Step(1 / 60f);
-    }
-
-    private static Aabb Rect(GameScene scene, string name)
-    {
-        scene.ui.Layout();
-        return scene.Find(name)!.GetComponent<UiRect>()!.screenRect;
-    }
+    private static SceneDriver Open(int width = 540, int height = 960, MemoryPreferenceStore? prefs = null) =>
+        SceneDriver.Open(prefs: prefs, seed: 9, width: width, height: height);
 
     [Theory]
     [InlineData("PlanetShardsGain", "ShardsChip")]
     [InlineData("DarkMatterGain", "DarkMatterChip")]
     public void A_gain_toast_rests_under_its_chip_after_each_gain_and_after_a_resize(string toast, string chip)
     {
-        using var scene = Open();
-        Run(scene, 0.5f);
+        using var game = Open();
+        var scene = game.scene;
+        game.Run(0.5f);
         void Gain()
         {
             if (toast == "PlanetShardsGain") FinanceController.instance!.AddPlanetShards(3);
@@ -44,36 +27,26 @@ public class MainSceneLayoutTests
         }
         void AssertUnderChip(string when)
         {
-            var t = Rect(scene, toast);
-            var c = Rect(scene, chip);
+            var t = game.RectOf(toast);
+            var c = game.RectOf(chip);
             Assert.True(t.max.Y <= c.min.Y + 2 && t.max.Y > c.min.Y - 0.2f * scene.screen.height,
                 $"{when}: the toast's top {t.max.Y:F0} should sit just under the chip's bottom {c.min.Y:F0}");
             Assert.True(t.min.X >= c.min.X - 2 && t.min.X < c.max.X, $"{when}: the toast starts at x {t.min.X:F0}, the chip spans {c.min.X:F0}-{c.max.X:F0}");
         }
 
         Gain();
-        Run(scene, 2f);
+        game.Run(2f);
         Gain();
-        Run(scene, 0.05f);
+        game.Run(0.05f);
         AssertUnderChip("at the second gain");
-        Run(scene, 2f);
+        game.Run(2f);
         AssertUnderChip("at rest");
 
         scene.screen.Resize(1280, 800);
-        Run(scene, 0.1f);
+        game.Run(0.1f);
         Gain();
-        Run(scene, 0.05f);
+        game.Run(0.05f);
         AssertUnderChip("after a resize");
-    }
-
-    private static void Click(GameScene scene, string name)
-    {
-        var at = Rect(scene, name).center;
-        scene.input.FeedPointerPosition(at);
-        scene.input.FeedPointerDown();
-        scene.Step(1 / 60f);
-        scene.input.FeedPointerUp();
-        scene.Step(1 / 60f);
     }
 
     [Theory]
@@ -83,20 +56,21 @@ public class MainSceneLayoutTests
     [InlineData(1280, 800)]
     public void The_open_drawer_takes_its_place_from_the_window_as_it_is_after_a_resize(int width, int height)
     {
-        using var scene = Open();
-        Run(scene, 0.5f);
-        float closedTop = Rect(scene, "Drawer").max.Y;
+        using var game = Open();
+        var scene = game.scene;
+        game.Run(0.5f);
+        float closedTop = game.RectOf("Drawer").max.Y;
         scene.screen.Resize(width, height);
-        Run(scene, 0.1f);
-        Click(scene, "DrawerButton");
-        Run(scene, 0.5f);
-        var open = Rect(scene, "Drawer");
+        game.Run(0.1f);
+        game.Click("DrawerButton");
+        game.Run(0.5f);
+        var open = game.RectOf("Drawer");
         Assert.Equal(height / 2.75f, open.max.Y, 1f);
         Assert.True(open.min.Y <= 0.5f, $"the open drawer's bottom {open.min.Y:F1} floats above the window's bottom edge");
 
-        Click(scene, "DrawerButton");
-        Run(scene, 0.5f);
-        Assert.Equal(closedTop * height / 960f, Rect(scene, "Drawer").max.Y, 1f);
+        game.Click("DrawerButton");
+        game.Run(0.5f);
+        Assert.Equal(closedTop * height / 960f, game.RectOf("Drawer").max.Y, 1f);
     }
 
     [Theory]
@@ -132,26 +106,27 @@ public class MainSceneLayoutTests
         prefs.SetString("highestWorld", "2");
         prefs.SetInt("currentSubLevel", 5);
         prefs.SetInt("highestSubLevel", 5);
-        using var scene = Open(prefs: prefs);
-        Run(scene, 1f);
+        using var game = Open(prefs: prefs);
+        var scene = game.scene;
+        game.Run(1f);
         var level = Shardfall.Levels.LevelController.instance!;
         if (!level.isAutoNext) level.SwitchAuto();
-        Run(scene, 0.1f);
+        game.Run(0.1f);
         var state = scene.Find("AutoNextButton")!.transform.Find("State")!.gameObject.GetComponent<Label>()!;
         Assert.Equal("AUTO ON", state.text);
         var title = scene.Find("BossEscapeNotice")!.transform.Find("Title")!.gameObject.GetComponent<Label>()!;
         Assert.Equal(0f, title.alpha);
 
-        Click(scene, "NextLevelButton");
+        game.Click("NextLevelButton");
         Assert.True(level.isBossLevel);
-        Run(scene, 27f);
+        game.Run(27f);
 
         Assert.False(level.isBossLevel);
         Assert.Equal("The boss got away", title.text);
         Assert.Equal(1f, title.alpha, 2);
         Assert.Contains("Auto-advance is now off", scene.Find("BossEscapeNotice")!.transform.Find("Detail")!.gameObject.GetComponent<Label>()!.text);
         Assert.Equal("AUTO OFF", state.text);
-        Run(scene, 4f);
+        game.Run(4f);
         Assert.Equal(0f, title.alpha, 2);
     }
 }

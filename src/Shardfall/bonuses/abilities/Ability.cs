@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using System.Globalization;
 using Shardfall.Platform;
 using Shardfall.Prestige;
@@ -187,7 +188,7 @@ public abstract class Ability : Component
         {
             long since = Math.Max(ReadAwayClock(), ReadStamp(savedAtKey, long.MinValue));
             long elapsed = Math.Max(0L, scene.clock.utcNowMs - since);
-            cooldownTimer = scene.prefs.GetFloat(cooldownKey, 0f) - elapsed / 1000f;
+            cooldownTimer = scene.GetFloat(cooldownKey, 0f, StoredRange.amount) - elapsed / 1000f;
             if (cooldownTimer <= 0f)
             {
                 CoolDownEnd();

@@ -136,19 +136,11 @@ public sealed partial class SqlitePreferenceStore
         {
             try
             {
-                // immutable: a write-ahead-log store in a read-only folder has no shared-memory file
-                // and cannot make one.
-                using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-                {
-                    DataSource = new Uri(path).AbsoluteUri + "?immutable=1",
-                    Mode = SqliteOpenMode.ReadOnly,
-                    Pooling = false,
-                }.ToString());
-                connection.Open();
+                using var connection = OpenReadOnly(path);
                 damaged = CheckIntegrity(connection) is not null;
                 if (damaged)
                 {
-                    foreach (var (key, kind, value) in Salvage(connection) ?? [])
+                    foreach (var (key, _, value) in Salvage(connection) ?? [])
                         Put(cache, key, value);
                 }
                 else if (HasOurTable(connection)) Load(connection, cache, log);
@@ -162,6 +154,34 @@ public sealed partial class SqlitePreferenceStore
         var store = new SqlitePreferenceStore(path, null, cache) { neverWrite = damaged, saveProblem = Describe(cause) };
         log.Log($"Preference store {path} cannot be written ({cause.Message}); progress is kept in memory only.");
         return store;
+    }
+
+    // Read-only first, which also reads a write-ahead log left by a killed session; a log without
+    // its shared-memory file in a folder that cannot be written needs immutable, which skips the log.
+    private static SqliteConnection OpenReadOnly(string path)
+    {
+        foreach (var source in new[] { path, new Uri(path).AbsoluteUri + "?immutable=1" })
+        {
+            var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = source,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            try
+            {
+                connection.Open();
+                using var probe = connection.CreateCommand();
+                probe.CommandText = "SELECT count(*) FROM sqlite_schema";
+                probe.ExecuteScalar();
+                return connection;
+            }
+            catch (SqliteException) when (source == path)
+            {
+                connection.Dispose();
+            }
+        }
+        throw new InvalidOperationException("unreachable");
     }
 
     private static void Put(MemoryPreferenceStore cache, string key, object value)

@@ -42,9 +42,12 @@ public sealed partial class SqlitePreferenceStore
             var movedTo = MoveAside(path);
             store = TryOpen(path, log, out var again, out _)
                 ?? throw new InvalidOperationException($"A fresh preference store at {path} could not be read: {again}");
+            store.movedAsideTo = movedTo;
             int saved = salvage is null ? 0 : store.Restore(salvage);
             log.Log($"Preference store {path} could not be read ({problem}); moved it to {movedTo} and started a fresh store"
                     + (salvage is null ? "." : $" with the {saved} readable keys."));
+            // The start offers the newest good backup before it plays on from the fresh store.
+            store.movedAsideTo = movedTo;
             return store;
         }
         catch (Exception e) when (IsWriteFault(e))

@@ -11,7 +11,7 @@ namespace Shardfall.Scene;
 public static class UfoArt
 {
     /// <summary>The saucer's width in world units at scale 1.</summary>
-    public const float WorldWidth = 1.25f;
+    public const float WorldWidth = 1.5f;
     private const int W = 256, H = 160;
 
     /// <summary>Where the rim lights sit on the saucer, in world units from its centre.</summary>

@@ -31,7 +31,7 @@ public static partial class MainScene
         var review = scene.CreateObject("ReviewController").AddComponent<ReviewController>();
         var panel = RewardPanel(PanelLayer(scene), "ReviewPanel", "Enjoying Shardfall?", art);
         panel.transform.Find("Indic")!.gameObject.GetComponent<Label>()!.text =
-            "Twenty worlds burst! A review on the store helps other players find the game.";
+            "You have come a long way! A review on the store helps other players find the game.";
         PanelButtons(panel, art, ("Not now", review.HideReview), ("Rate the game", review.AskReview));
         review.reviewPanel = panel.gameObject;
     }

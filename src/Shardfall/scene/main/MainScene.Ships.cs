@@ -164,10 +164,10 @@ public static partial class MainScene
     });
 
     /// <summary>The three constellations: their controllers run from the start; their entries live in the drawer.</summary>
-    private static void BuildConstellations(Platform.Scene scene)
-    {
-        scene.CreateObject("CapricornController").AddComponent<CapricornController>();
-        scene.CreateObject("LeoController").AddComponent<LeoController>();
-        scene.CreateObject("OphiucusController").AddComponent<OphiucusController>();
-    }
+    private sealed record Constellations(CapricornController capricorn, LeoController leo, OphiucusController ophiucus);
+
+    private static Constellations BuildConstellations(Platform.Scene scene) => new(
+        scene.CreateObject("CapricornController").AddComponent<CapricornController>(),
+        scene.CreateObject("LeoController").AddComponent<LeoController>(),
+        scene.CreateObject("OphiucusController").AddComponent<OphiucusController>());
 }
