@@ -26,7 +26,7 @@ public static partial class MainScene
         box.clearOnSubmit = false;
         box.textLabel = TextChild(boxRect.transform, "Text", "", 32, Color.white, align: TextAlign.MiddleLeft);
         box.textLabel.rect.Stretch(24, 0, 24, 0);
-        box.placeholderLabel = TextChild(boxRect.transform, "Placeholder", "Command: pshards 1e30, goto 22 1, auto …", 30, softText.WithAlpha(0.6f), align: TextAlign.MiddleLeft);
+        box.placeholderLabel = TextChild(boxRect.transform, "Placeholder", "Command: pshards 5000, goto 22 1, auto …", 30, softText.WithAlpha(0.6f), align: TextAlign.MiddleLeft);
         box.placeholderLabel.rect.Stretch(24, 0, 24, 0);
 
         var status = Label(Element(panel.transform, "Status", bottom, new Vector2(0, 88), new Vector2(1000, 48), bottom), "", 26, softText, align: TextAlign.MiddleLeft);
