@@ -25,7 +25,7 @@ public sealed class FlyingStar : Component
         body = GetComponent<Rigidbody2D>() ?? throw new InvalidOperationException($"FlyingStar '{gameObject.name}' needs a rigid body");
         trail = transform.Find("Trail")?.gameObject.GetComponent<TrailRenderer>()
             ?? throw new InvalidOperationException($"FlyingStar '{gameObject.name}' needs a child \"Trail\" with a trail renderer");
-        flight = Invoke(Fly, scene.random.Range(MinWait, MaxWait));
+        flight = Invoke(Fly, scene.decorRandom.Range(MinWait, MaxWait));
     }
 
     public override void Update() => body.velocity = transform.up * Speed;
@@ -38,16 +38,16 @@ public sealed class FlyingStar : Component
         trail.enabled = false;
         if (spawnColliders.Count > 0)
         {
-            var area = spawnColliders[scene.random.Range(0, spawnColliders.Count)].bounds;
-            var start = new Vector2(scene.random.Range(area.min.X, area.max.X), scene.random.Range(area.min.Y, area.max.Y));
+            var area = spawnColliders[scene.decorRandom.Range(0, spawnColliders.Count)].bounds;
+            var start = new Vector2(scene.decorRandom.Range(area.min.X, area.max.X), scene.decorRandom.Range(area.min.Y, area.max.Y));
             int w = scene.screen.width, h = scene.screen.height;
-            var pixel = new Vector2(scene.random.Range(-w / 2, w / 2), scene.random.Range(-h / 2, h / 2));
+            var pixel = new Vector2(scene.decorRandom.Range(-w / 2, w / 2), scene.decorRandom.Range(-h / 2, h / 2));
             var target = scene.ScreenToWorldPoint(pixel);
             transform.position = start;
             var way = target - start;
             if (way != Vector2.Zero) transform.up = way;
         }
         trail.enabled = true;
-        InvokeAgain(flight, scene.random.Range(MinWait, MaxWait));
+        InvokeAgain(flight, scene.decorRandom.Range(MinWait, MaxWait));
     }
 }

@@ -11,7 +11,7 @@ public sealed class RandomScale : Component
 
     public override void Start()
     {
-        float s = scene.random.Range(minScale, maxScale);
+        float s = scene.decorRandom.Range(minScale, maxScale);
         transform.localScale = new Vector2(s, s);
     }
 }

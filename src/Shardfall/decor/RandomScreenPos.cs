@@ -32,5 +32,5 @@ public sealed class RandomScreenPos : Component
     }
 
     private Vector2 Draw() =>
-        scene.ScreenToWorldPoint(new Vector2(scene.random.Range(0, scene.screen.width), scene.random.Range(0, scene.screen.height)));
+        scene.ScreenToWorldPoint(new Vector2(scene.decorRandom.Range(0, scene.screen.width), scene.decorRandom.Range(0, scene.screen.height)));
 }

@@ -21,9 +21,9 @@ public sealed class Star : Component
 
     private void Next()
     {
-        to = scene.random.Range(0f, 1f);
+        to = scene.decorRandom.Range(0f, 1f);
         fresh = true;
-        fade.Replay(scene.random.Range(0.2f, 1f));
+        fade.Replay(scene.decorRandom.Range(0.2f, 1f));
     }
 
     private void Apply(float p)

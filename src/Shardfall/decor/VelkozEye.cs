@@ -24,10 +24,10 @@ public sealed class VelkozEye : Component
 
     private void Next()
     {
-        target = new Vector2(scene.random.Range(-xMaxOffset, xMaxOffset), scene.random.Range(-yMaxOffset, yMaxOffset));
+        target = new Vector2(scene.decorRandom.Range(-xMaxOffset, xMaxOffset), scene.decorRandom.Range(-yMaxOffset, yMaxOffset));
         fresh = true;
-        float duration = scene.random.Range(0.5f, 1.5f);
-        glance.Replay(duration, scene.random.Range(0f, 2f));
+        float duration = scene.decorRandom.Range(0.5f, 1.5f);
+        glance.Replay(duration, scene.decorRandom.Range(0f, 2f));
     }
 
     private void Apply(float p)
