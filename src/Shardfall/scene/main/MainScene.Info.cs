@@ -63,13 +63,13 @@ public static partial class MainScene
 
         // The panel slides by its local position, which is measured from its holder's centre.
         var holder = Stretched(canvas, "InfoPanelHolder");
-        var panel = Element(holder.transform, "InfoPanel", center, Vector2.Zero, new Vector2(880, 560));
+        var panel = Element(holder.transform, "InfoPanel", center, Vector2.Zero, new Vector2(880, 470));
         Image(panel, art.panel, Color.white, sliced: true);
         var icon = Image(Element(panel.transform, "Icon", topLeft, new Vector2(40, -40), new Vector2(130, 130), topLeft), null, Color.white);
         icon.raycastTarget = false;
         var title = Label(Element(panel.transform, "Title", topLeft, new Vector2(200, -40), new Vector2(560, 130), topLeft), "", 44, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
         title.autoShrink = true;
-        var description = Label(Element(panel.transform, "Description", bottom, new Vector2(0, 40), new Vector2(800, 330), bottom), "", 32, Color.white, align: TextAlign.UpperLeft);
+        var description = Label(Element(panel.transform, "Description", bottom, new Vector2(0, 36), new Vector2(800, 250), bottom), "", 32, Color.white, align: TextAlign.UpperLeft);
         description.autoShrink = true;
         var close = Element(panel.transform, "CloseBtn", topRight, new Vector2(-22, -22), new Vector2(80, 80), topRight);
         Button(close, ShellArt.shared.close, Color.white, "", 0, Color.white, controller.ClosePanel);
