@@ -12,7 +12,7 @@ namespace Shardfall.Bench;
 //
 // HeavyFire measures one frame in that steady state, missiles being made, striking and cutting holes.
 // The planet sits at world 100, where every hit cuts the smallest hole, and the heart's collider is
-// switched off, so no hole can burst it; the oldest holes are filled in beyond HoleCount, so
+// switched off, so no hole can burst it; the newest holes are filled in beyond HoleCount, so
 // the planet keeps a steady crust of holes rather than one that grows for ever. The fleet's own
 // shots keep only some 30 missiles in the air (each flies a fifth of a second), so a stream of
 // strays flies outwards far from the planet, as missiles that pass through holes fly on, one
@@ -33,19 +33,21 @@ public class HeavyFireBenchmarks
     public const float FireInterval = 0.1f;
     public const int QuietFrames = 240;
     private const float Frame = 1f / 60f;
-    private const int WarmUpFrames = 600;
+    public const int WarmUpFrames = 600;
 
     private GameScene scene = null!;
     private MissileSpawner manual = null!;
     private readonly List<MissileSpawner> autos = new();
     private GameObject planet = null!;
     private Transform holes = null!;
+    /// <summary>How many holes the crust keeps; the oldest beyond it are filled in.</summary>
+    public int holeLimit = HoleCount;
     private float untilTap;
     private float untilStray;
     private int strays;
 
     /// <summary>Builds the main scene with the whole fleet owned and firing, the planet out of danger.</summary>
-    public void BuildFiringScene(int seed = 7)
+    public void BuildFiringScene(int seed = 7, ISoundService? sound = null)
     {
         var prefs = new MemoryPreferenceStore();
         foreach (var design in ShipDesign.fleet)
@@ -56,7 +58,7 @@ public class HeavyFireBenchmarks
         }
         prefs.SetString("currentWorld", World);
         prefs.SetString("highestWorld", World);
-        scene = SceneCatalog.Create("main", SceneServices.ForTests(seed, prefs), 540, 960);
+        scene = SceneCatalog.Create("main", SceneServices.ForTests(seed, prefs, sound), 540, 960);
         scene.Begin();
         autos.Clear();
         foreach (var ship in scene.FindObjectsOfType<MissileSpawner>())
@@ -92,8 +94,9 @@ public class HeavyFireBenchmarks
 
     private void TrimHoles()
     {
-        int extra = holes.childCount - HoleCount;
-        for (int i = 0; i < extra; i++) scene.Destroy(holes.GetChild(i).gameObject);
+        // The newest go, before they settle: a settled hole is never taken back in play, and
+        // taking one back would have its planet's craters painted anew.
+        for (int i = holes.childCount - 1; i >= holeLimit; i--) scene.Destroy(holes.GetChild(i).gameObject);
     }
 
     /// <summary>A missile far out on a ring round the planet, flying away from it.</summary>
@@ -103,6 +106,11 @@ public class HeavyFireBenchmarks
         var m = scene.Instantiate(manual.missileTemplate, dir * 12f);
         m.transform.up = dir;
     }
+
+    public GameScene currentScene => scene;
+    public GameObject currentPlanet => planet;
+    public Transform holesOfPlanet => holes;
+    public MissileSpawner manualShip => manual;
 
     public int missilesInFlight => scene.FindGameObjectsWithTag("Missile").Count;
     public int holesOnPlanet => holes.childCount;

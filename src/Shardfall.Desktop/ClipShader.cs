@@ -25,14 +25,31 @@ internal sealed class ClipShader : IDisposable
         }
         """;
 
+    // For pictures that hold premultiplied colour: the edge fades colour and alpha together.
+    private const string PremultipliedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 clipCircle;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float k = clamp(clipCircle.z - distance(gl_FragCoord.xy, clipCircle.xy) + 0.5, 0.0, 1.0);
+            finalColor = c * k;
+        }
+        """;
+
     private readonly Shader shader;
     private readonly int circleLocation;
     private bool active;
     private Vector3 current;
 
-    public ClipShader()
+    public ClipShader(bool premultiplied = false)
     {
-        shader = Raylib.LoadShaderFromMemory(null, Fragment);
+        shader = Raylib.LoadShaderFromMemory(null, premultiplied ? PremultipliedFragment : Fragment);
         circleLocation = Raylib.GetShaderLocation(shader, "clipCircle");
         ok = shader.Id != 0 && circleLocation >= 0;
     }

@@ -9,18 +9,21 @@ namespace Shardfall.Desktop;
 /// </summary>
 internal static class Quads
 {
-    private static bool additive;
+    private static BlendMode blend = BlendMode.Alpha;
 
     public static uint whiteTexture => Rlgl.GetTextureIdDefault();
 
     /// <summary>Call once after the window opens: mirrored sprites (negative scale) must not be culled.</summary>
     public static void Init() => Rlgl.DisableBackfaceCulling();
 
-    public static void SetAdditive(bool on)
+    public static void SetAdditive(bool on) => SetBlend(on ? BlendMode.Additive : BlendMode.Alpha);
+
+    /// <summary>Any blend; a custom one whose factors were just changed is set again.</summary>
+    public static void SetBlend(BlendMode mode)
     {
-        if (additive == on) return;
-        additive = on;
-        Rlgl.SetBlendMode(on ? BlendMode.Additive : BlendMode.Alpha);
+        if (blend == mode && mode is not (BlendMode.Custom or BlendMode.CustomSeparate)) return;
+        blend = mode;
+        Rlgl.SetBlendMode(mode);
     }
 
     public static void Draw(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,

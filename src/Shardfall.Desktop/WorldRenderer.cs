@@ -8,7 +8,7 @@ namespace Shardfall.Desktop;
 /// Draws the world renderers of a scene in their order: sprites through their whole transform,
 /// lines, trails and particles, through the main camera (fixed vertical extent).
 /// </summary>
-internal sealed class WorldRenderer
+internal sealed partial class WorldRenderer
 {
     private readonly Textures textures;
     private readonly Sprite softDot;
@@ -47,9 +47,11 @@ internal sealed class WorldRenderer
                 case LineRenderer l: DrawLine(l); break;
                 case TrailRenderer t: DrawTrail(t); break;
                 case ParticleSystem p: DrawParticles(p); break;
+                case DecalLayer d: DrawDecals(d); break;
             }
         }
         clip.End();
+        ReleaseUnseenPictures();
         Quads.SetAdditive(false);
     }
 

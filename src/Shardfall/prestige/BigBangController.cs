@@ -82,6 +82,10 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
         var level = LevelController.instance;
         if (level is null || !(level.currentWorld > bigBangLevelUnlock) || bigBangPanel is null) return;
         bigBangPanel.SetActive(true);
+        // On the interface's panel stack, so Escape answers no like the panel's cancel.
+        var panel = bigBangPanel.GetComponent<Panel>() ?? bigBangPanel.AddComponent<Panel>();
+        panel.onClose = HideBigBangPanel;
+        panel.MarkOpen();
         var message = bigBangPanel.transform.GetChild(1).gameObject.GetComponent<Label>();
         if (message is not null)
             message.text = "Progression will be reset and you will gain " + StarDustFor(level.currentWorld).ToBeautifiedString() + " Star Dusts !";

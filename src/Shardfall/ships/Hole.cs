@@ -6,11 +6,17 @@ namespace Shardfall.Ships;
 /// <summary>
 /// A hole cut into a planet. For its first half second it carries a rigid body, so it can feel
 /// the heart; a hole that touches the heart bursts the planet. After that it is only a gap that
-/// later missiles fly through.
+/// later missiles fly through, and it settles into its planet's <see cref="HoleField"/>.
 /// </summary>
 public sealed class Hole : Component
 {
     public const float ProbeSeconds = 0.5f;
+
+    // Where the settled hole lives in its field: its circle's slot and its craters' stamps.
+    internal int settledSlot = -1;
+    internal List<int>? stamps;
+
+    public bool isSettled => settledSlot >= 0;
 
     public override void Start() => Invoke(RemoveBody, ProbeSeconds);
 
@@ -18,6 +24,9 @@ public sealed class Hole : Component
     {
         var body = GetComponent<Rigidbody2D>();
         if (body is not null) scene.Destroy(body);
+        // Without a body no contact can begin (the heart has none either): the hole can no longer
+        // burst anything, so it only needs to be found by the missiles that fly through it.
+        if (transform.parent is { } holes) HoleField.Of(holes).Settle(this);
     }
 
     public override void OnTriggerEnter(Collider2D other)
@@ -28,5 +37,12 @@ public sealed class Hole : Component
         root.gameObject.GetComponent<IPlanetBoss>()?.Explode();
         CancelInvoke();
         scene.Destroy(gameObject);
+    }
+
+    public override void OnDestroy()
+    {
+        if (settledSlot < 0 && stamps is null) return;
+        var field = transform.parent?.gameObject.GetComponent<HoleField>();
+        field?.Forget(this);
     }
 }

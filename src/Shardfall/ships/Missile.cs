@@ -44,6 +44,8 @@ public sealed class Missile : Component
     private GameObject? lastTarget;
     private Collider2D? lastSurface;
     private IPlanetBoss? lastBoss;
+    private Transform? lastHoles;
+    private HoleField? lastField;
 
     // The launcher has set the damage by now: objects created during play start before their first frame.
     public override void Start()
@@ -66,10 +68,41 @@ public sealed class Missile : Component
         scene.Destroy(gameObject, LifeSeconds);
     }
 
+    /// <summary>How far beyond the view's edge a missile may fly before it can end: its own length and its trail.</summary>
+    public const float ViewMargin = 1f;
+
     public override void Update()
     {
         if (body is not null && Platform.Scene.IsAlive(body)) body.velocity = transform.up * speed;
         CheckAndSpawn();
+        if (!gameObject.destroyPending && HasFlownOff()) scene.Destroy(gameObject);
+    }
+
+    /// <summary>
+    /// A missile flies straight on, and only the target can stop it. Once it is outside the box
+    /// that holds the view (widened by <see cref="ViewMargin"/>) and the target's surface, and
+    /// moving away from that box, it can never come back to hit anything or be seen: it ends
+    /// there instead of flying on unseen for the rest of its ten seconds. A missile launched
+    /// outside the view towards the planet flies on, since it is moving towards the box.
+    /// </summary>
+    public bool HasFlownOff()
+    {
+        var camera = scene.mainCamera;
+        if (camera is null) return false;
+        var box = camera.viewBounds;
+        var margin = new Vector2(ViewMargin, ViewMargin);
+        var min = box.min - margin;
+        var max = box.max + margin;
+        if (lastSurface is not null && Platform.Scene.IsAlive(lastSurface))
+        {
+            var surface = lastSurface.bounds;
+            min = Vector2.Min(min, surface.min);
+            max = Vector2.Max(max, surface.max);
+        }
+        var p = transform.position;
+        var heading = speed < 0f ? -transform.up : transform.up;
+        return (p.X < min.X && heading.X <= 0f) || (p.X > max.X && heading.X >= 0f)
+            || (p.Y < min.Y && heading.Y <= 0f) || (p.Y > max.Y && heading.Y >= 0f);
     }
 
     public void CheckAndSpawn()
@@ -83,14 +116,20 @@ public sealed class Missile : Component
             lastTarget = target;
             lastSurface = target.GetComponent<Collider2D>();
             lastBoss = target.GetComponent<IPlanetBoss>();
+            lastHoles = target.transform.Find("Holes");
+            lastField = null;
         }
+        // The field appears with the first settled hole.
+        if (lastField is null && lastHoles is not null) lastField = lastHoles.gameObject.GetComponent<HoleField>();
         var surface = lastSurface;
         var boss = lastBoss;
         if (surface is null || boss is null || !detectCollider.IsTouching(surface)) return;
         if (checkCollider.IsTouchingLayers(holesMask)) return;
+        if (lastField is not null && checkCollider is CircleCollider2D probe && lastField.Covers(probe)) return;
 
         var impact = spawnPlace.position;
         GlobalStatsController.instance?.RegisterDamage(damage);
+        scene.sound.Play(isCrit ? SoundEffect.CriticalHit : SoundEffect.Impact);
         ShowDamageAmount();
         if (!boss.isBoss)
         {

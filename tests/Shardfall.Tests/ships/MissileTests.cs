@@ -87,6 +87,28 @@ public class MissileTests
     }
 
     [Fact]
+    public void Hits_landing_together_read_as_one_number_with_their_sum_while_a_far_or_later_hit_gets_its_own()
+    {
+        using var f = new ShipFixture();
+        // Small hits, so that none of them bursts the planet.
+        var hit = f.planet.maxHealth * 0.001;
+        f.Launch(belowPlanet, hit * 2);
+        f.Launch(belowPlanet - new Vector2(0.15f, 0f), hit);
+        f.Launch(new Vector2(-0.3f, 3f), hit * 5, 180f);
+        f.Steps(0.6f);
+        Assert.Equal(3, f.stats.dmgs.Count);
+        var numbers = f.scene.FindObjectsOfType<DamageAmountEffect>().Where(n => n.gameObject.isAlive).ToList();
+        Assert.Equal(2, numbers.Count);
+        Assert.Contains(numbers, n => n.amount == hit * 3 && n.GetComponent<Label>()!.text == (hit * 3).ToBeautifiedString());
+        Assert.Contains(numbers, n => n.amount == hit * 5);
+
+        f.Steps(0.2f);
+        f.Launch(belowPlanet, hit * 7);
+        f.Steps(0.6f);
+        Assert.Contains(f.scene.FindObjectsOfType<DamageAmountEffect>(), n => n.gameObject.isAlive && n.amount == hit * 7);
+    }
+
+    [Fact]
     public void A_floating_number_rises_200_units_then_60_more_while_shrinking_away()
     {
         using var f = new ShipFixture();
@@ -189,10 +211,28 @@ public class MissileTests
     public void A_missile_that_meets_nothing_ends_ten_seconds_after_it_starts()
     {
         using var f = new ShipFixture();
-        var m = f.Launch(new Vector2(0, -6), 1, rotation: 180f);
+        // Slow enough to stay in view for the whole ten seconds.
+        var m = f.Launch(new Vector2(2, -3), 1, rotation: 180f);
+        m.speed = 0.05f;
         f.Steps(9.9f, 0.1f);
         Assert.True(m.gameObject.isAlive);
         f.Steps(0.2f, 0.1f);
         Assert.False(m.gameObject.isAlive);
+    }
+
+    // The view is 5.6 x 10 units round the origin; a missile ends one unit beyond it.
+    [Theory]
+    [InlineData(0f, 4f, 0f, 1.5f, false)]      // past the planet, out through the top
+    [InlineData(2f, 0f, -90f, 1.5f, false)]    // out through the right side
+    [InlineData(0f, -8f, 0f, 1.5f, true)]      // launched below the view, flying towards the planet
+    [InlineData(0f, 4f, 0f, 0.2f, true)]       // still in view
+    [InlineData(0f, 5.5f, 180f, 0.8f, true)]   // beyond the edge but coming back in
+    public void A_missile_that_has_left_the_view_moving_away_ends_there(float x, float y, float rotation, float seconds, bool alive)
+    {
+        using var f = new ShipFixture();
+        var m = f.Launch(new Vector2(x, y), 1, rotation);
+        m.speed = 3f;
+        f.Steps(seconds, 0.05f);
+        Assert.Equal(alive, m.gameObject.isAlive);
     }
 }

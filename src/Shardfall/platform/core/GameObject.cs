@@ -54,7 +54,7 @@ public sealed class GameObject
                 throw new ArgumentOutOfRangeException(nameof(layer), value, $"Layer of '{name}' must be 0 … 31");
             if (layerIndex == value) return;
             layerIndex = value;
-            scene.physics.MarkLayersDirty();
+            scene.physics.OnLayerChanged(this);
         }
     }
 

@@ -117,8 +117,21 @@ public sealed partial class Scene
             if (parent is not null && !parent.gameObject.destroyPending) parent.childList.Remove(go.transform);
         }
 
-        objects.RemoveAll(static go => go.removed);
-        components.RemoveAll(static c => c.destroyed);
+        // The lists of every object and component are compacted only once a good share of them has
+        // gone, so a frame that removes one spark does not walk a planet's thousands of holes;
+        // every reader skips the removed entries meanwhile.
+        removedObjects += destroyQueue.Count;
+        if (removedObjects > objects.Count / 4)
+        {
+            objects.RemoveAll(static go => go.removed);
+            removedObjects = 0;
+        }
+        removedComponents += componentDestroyQueue.Count;
+        if (removedComponents > components.Count / 4)
+        {
+            components.RemoveAll(static c => c.destroyed);
+            removedComponents = 0;
+        }
         updaters.RemoveAll(static c => c.destroyed);
         startQueue.RemoveAll(static c => c.destroyed);
         foreach (var c in componentDestroyQueue)

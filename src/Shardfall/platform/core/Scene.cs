@@ -24,6 +24,7 @@ public sealed partial class Scene : IDisposable
     private readonly List<GameObject> objects = new();
     private readonly List<Component> components = new();
     private readonly List<Component> updaters = new();
+    private int removedObjects, removedComponents;
     private readonly List<Component> startQueue = new();
     private readonly List<GameObject> pendingWake = new();
     private readonly List<(GameObject obj, float due)> delayedDestroys = new();
@@ -53,6 +54,7 @@ public sealed partial class Scene : IDisposable
     public IRandom decorRandom => services.decorRandom;
     public IWallClock clock => services.clock;
     public IDevLog log => services.log;
+    public ISoundService sound => services.sound;
 
     /// <summary>The camera that draws the world; the first camera that wakes takes the role.</summary>
     public Camera? mainCamera { get; internal set; }
@@ -60,7 +62,7 @@ public sealed partial class Scene : IDisposable
     public bool hasBegun => begun;
     public bool isPaused => paused;
 
-    /// <summary>Objects in creation order (including those destroyed this frame).</summary>
+    /// <summary>Objects in creation order (including some already removed: check <see cref="IsAlive(GameObject?)"/>).</summary>
     public IReadOnlyList<GameObject> allObjects => objects;
 
     internal List<Component> allComponents => components;

@@ -45,15 +45,17 @@ public sealed class Transform
         set { localScl = value; MarkDirty(); }
     }
 
+    /// <summary>From this transform's frame to its parent's; reading it leaves the world matrix alone.</summary>
+    public Matrix3x2 localMatrix =>
+        Matrix3x2.CreateScale(localScl) * Matrix3x2.CreateRotation(localRot * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(localPos);
+
     public Matrix3x2 localToWorld
     {
         get
         {
             if (dirty)
             {
-                var local = Matrix3x2.CreateScale(localScl)
-                            * Matrix3x2.CreateRotation(localRot * (MathF.PI / 180f))
-                            * Matrix3x2.CreateTranslation(localPos);
+                var local = localMatrix;
                 world = parentTransform is null ? local : local * parentTransform.localToWorld;
                 dirty = false;
                 version++;
@@ -198,8 +200,12 @@ public sealed class Transform
         foreach (var c in children) c.MarkDirtyDeep();
     }
 
+    // A transform whose matrix is stale has stale descendants too (reading a matrix refreshes its
+    // ancestors first), so the walk stops there: a turning planet does not visit thousands of
+    // holes that nobody reads.
     private void MarkDirtyDeep()
     {
+        if (dirty) return;
         dirty = true;
         foreach (var c in children) c.MarkDirtyDeep();
     }

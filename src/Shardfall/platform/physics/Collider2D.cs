@@ -15,6 +15,9 @@ public abstract class Collider2D : Component
     private bool shapeDirty = true;
     internal int id;
     internal bool inWorld;
+    // Where the collider sits in its layer's list (-1 outside the world).
+    internal int listedLayer;
+    internal int layerSlot = -1;
     internal Aabb worldBounds;
     internal Vector2 worldCenter;
     internal float worldRadius;

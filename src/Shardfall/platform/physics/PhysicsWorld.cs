@@ -16,7 +16,6 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody2D> bodies = new();
     private int liveColliders;
     private int nextColliderId = 1;
-    private bool layersDirty;
 
     internal PhysicsWorld(Scene scene)
     {
@@ -97,7 +96,7 @@ public sealed partial class PhysicsWorld
         c.inWorld = true;
         liveColliders++;
         sweepOrder.Add(c);
-        layersDirty = true;
+        AddToLayer(c, c.gameObject.layer);
     }
 
     // The sweep order drops the collider at the next step.
@@ -105,7 +104,7 @@ public sealed partial class PhysicsWorld
     {
         c.inWorld = false;
         liveColliders--;
-        layersDirty = true;
+        RemoveFromLayer(c);
     }
 
     internal void Register(Rigidbody2D b)
@@ -116,23 +115,44 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Rigidbody2D b) => b.inWorld = false;
 
-    internal void MarkLayersDirty() => layersDirty = true;
-
-    private void RefreshLayerLists()
+    // The layer lists change one collider at a time, so a frame that adds a hole to a planet
+    // with thousands of them pays for one; only whether something touches is asked of them, so
+    // their order does not matter and a removal moves the last entry into the gap.
+    private void AddToLayer(Collider2D c, int layer)
     {
-        if (!layersDirty) return;
-        layersDirty = false;
-        foreach (var list in byLayer) list.Clear();
-        // Only whether something touches is asked, so the sweep's order serves.
-        foreach (var c in sweepOrder)
-            if (c.inWorld) byLayer[c.gameObject.layer].Add(c);
+        var list = byLayer[layer];
+        c.listedLayer = layer;
+        c.layerSlot = list.Count;
+        list.Add(c);
+    }
+
+    private void RemoveFromLayer(Collider2D c)
+    {
+        if (c.layerSlot < 0) return;
+        var list = byLayer[c.listedLayer];
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[c.layerSlot] = moved;
+        moved.layerSlot = c.layerSlot;
+        list.RemoveAt(last);
+        c.layerSlot = -1;
+    }
+
+    /// <summary>The object moved to another layer: its colliders follow it.</summary>
+    internal void OnLayerChanged(GameObject go)
+    {
+        foreach (var component in go.components)
+        {
+            if (component is not Collider2D { inWorld: true } c || c.listedLayer == go.layer) continue;
+            RemoveFromLayer(c);
+            AddToLayer(c, go.layer);
+        }
     }
 
     internal bool TouchesLayers(Collider2D self, int mask)
     {
         if (!self.isLive) return false;
         int own = self.gameObject.layer;
-        RefreshLayerLists();
         for (int layer = 0; layer < 32; layer++)
         {
             if ((mask & (1 << layer)) == 0 || !LayersCollide(own, layer)) continue;

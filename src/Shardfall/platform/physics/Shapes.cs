@@ -19,6 +19,16 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override bool isCircle => true;
 
+    /// <summary>The circle in world units now: its centre and its radius.</summary>
+    public (Vector2 centre, float radius) worldCircle
+    {
+        get
+        {
+            RefreshShape();
+            return (worldCenter, worldRadius);
+        }
+    }
+
     internal override void ComputeWorldShape(Matrix3x2 m)
     {
         worldCenter = Vector2.Transform(offset, m);

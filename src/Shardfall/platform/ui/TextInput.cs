@@ -36,6 +36,9 @@ public sealed class TextInput : Component
 
     public void Focus() => scene.ui.Focus(this);
 
+    internal override void OnAttached() => scene.ui.tinted.Add(this);
+    internal override void OnRemoved() => scene.ui.tinted.Remove(this);
+
     public override void Awake()
     {
         if (textLabel is null) throw new InvalidOperationException($"TextInput '{gameObject.name}' has no text label");

@@ -17,7 +17,8 @@ public static partial class MainScene
     /// </summary>
     public static readonly float[] abilitySlots = [590f, 465f, 340f];
     public const float AbilityButtonInset = 72f;
-    public const float AbilityRowHeight = 170f;
+    // Three rows and the title fit the open drawer above the window's bottom edge.
+    public const float AbilityRowHeight = 148f;
 
     private sealed record Abilities(MissileMadness missileMadness, DoubleLaunch doubleLaunch, LuckyLaunch luckyLaunch)
     {
@@ -58,6 +59,14 @@ public static partial class MainScene
         return abilities;
     }
 
+    private static string AbilityTip(Ability ability) => ability switch
+    {
+        MissileMadness => "Missile madness: a storm of missiles",
+        DoubleLaunch => "Double launch: every shot fires twice",
+        LuckyLaunch => "Lucky launch: more critical hits",
+        _ => ability.gameObject.name,
+    };
+
     /// <summary>
     /// One round button: a halo behind, the face that takes the click, the icon, the cooldown
     /// sweep, the ring in the ability's colour and the time left on top.
@@ -69,6 +78,7 @@ public static partial class MainScene
         halo.raycastTarget = false;
         var faceRect = Stretched(slot.transform, "Face");
         var button = Button(faceRect, art.face, Color.white, "", 0, Color.white, ability.UseAbility);
+        Tip(button, AbilityTip(ability));
         button.disabledColor = new Color(0.7f, 0.72f, 0.8f, 1f);
         var iconImage = Image(Element(slot.transform, "Icon", center, Vector2.Zero, new Vector2(AbilityButtonSize * 0.84f, AbilityButtonSize * 0.84f)), icon, Color.white);
         iconImage.preserveAspect = true;
@@ -136,7 +146,7 @@ public static partial class MainScene
         Image(Stretched(disc.transform, "Ring"), abilityArt.ring, colour).raycastTarget = false;
 
         Label(Element(row.transform, "Name", topLeft, new Vector2(146, -12), new Vector2(440, 48), topLeft), bonus.name, 34, Color.white, bold: true, TextAlign.MiddleLeft);
-        var what = Label(Element(row.transform, "Description", topLeft, new Vector2(146, -60), new Vector2(440, 40), topLeft),
+        var what = Label(Element(row.transform, "Description", topLeft, new Vector2(146, -56), new Vector2(440, 40), topLeft),
             bonus.description + " (" + FormatSeconds(ability.abilityDuration) + ")", 26, softText, align: TextAlign.MiddleLeft);
         what.autoShrink = true;
         what.minFontSize = 20;

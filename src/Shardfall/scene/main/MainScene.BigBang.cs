@@ -105,7 +105,8 @@ public static partial class MainScene
         halo.raycastTarget = false;
         halo.FadeTo(0.2f, 1.1f).SetEase(Ease.InOutSine).SetLoopsYoyo();
         var disc = Element(rect.transform, "Disc", center, Vector2.Zero, new Vector2(150, 150));
-        Button(disc, art.roundButton, new Color(0.1f, 0.12f, 0.26f, 1f), "", 0, Color.white, controller.ShowBigBangPanel);
+        var button = Button(disc, art.roundButton, new Color(0.1f, 0.12f, 0.26f, 1f), "", 0, Color.white, controller.ShowBigBangPanel);
+        Tip(button, "Big Bang: trade this run for Star Dust");
         var ring = Image(Stretched(disc.transform, "Ring"), ShellArt.shared.ring, ArtPalette.starDust);
         ring.raycastTarget = false;
         var icon = Image(Element(disc.transform, "Icon", center, new Vector2(0, 10), new Vector2(92, 92)), ShellArt.shared.bigBang, Color.white);

@@ -31,7 +31,7 @@ public static partial class MainScene
 
         var status = Label(Element(panel.transform, "Status", bottom, new Vector2(0, 88), new Vector2(1000, 48), bottom), "", 26, softText, align: TextAlign.MiddleLeft);
         status.autoShrink = true;
-        status.minFontSize = 16;
+        status.minFontSize = 18;
         status.wordWrap = false;
 
         var console = scene.CreateObject("DebugController").AddComponent<DebugController>();

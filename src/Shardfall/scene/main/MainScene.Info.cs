@@ -72,7 +72,7 @@ public static partial class MainScene
         var description = Label(Element(panel.transform, "Description", bottom, new Vector2(0, 36), new Vector2(800, 250), bottom), "", 32, Color.white, align: TextAlign.UpperLeft);
         description.autoShrink = true;
         var close = Element(panel.transform, "CloseBtn", topRight, new Vector2(-22, -22), new Vector2(80, 80), topRight);
-        Button(close, ShellArt.shared.close, Color.white, "", 0, Color.white, controller.ClosePanel);
+        Tip(Button(close, ShellArt.shared.close, Color.white, "", 0, Color.white, controller.ClosePanel), "Close (Esc)");
         controller.infoPanel = panel.gameObject;
 
         var root = scene.Find("Canvas")!.transform;
@@ -112,6 +112,7 @@ public static partial class MainScene
         var badge = Image(rect, ShellArt.shared.infoBadge, Color.white);
         badge.raycastTarget = badgeIsZone;
         var zone = badgeIsZone ? rect.gameObject.AddComponent<Button>() : host.gameObject.GetComponent<Button>()!;
+        if (badgeIsZone) Tip(zone, "What is this?");
         var info = host.gameObject.AddComponent<ElementInfoController>();
         info.infoClickZone = zone;
         info.infoIcon = rect.gameObject;

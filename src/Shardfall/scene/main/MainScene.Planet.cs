@@ -1,5 +1,6 @@
 using Shardfall.Levels;
 using Shardfall.Platform;
+using Shardfall.Ships;
 
 namespace Shardfall.Scene;
 
@@ -18,7 +19,7 @@ public static partial class MainScene
         var planet = root.AddComponent<Planet>();
         foreach (var (_, element) in art.planets) planet.planets.Add(element);
 
-        scene.CreateObject("Holes", root.transform);
+        scene.CreateObject("Holes", root.transform).AddComponent<HoleField>().extent = GameArt.PlanetDiscUnits / 2f + 0.05f;
 
         var heart = scene.CreateObject("Heart", root.transform);
         heart.tag = "PlanetHeart";

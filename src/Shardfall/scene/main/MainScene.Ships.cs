@@ -98,7 +98,7 @@ public static partial class MainScene
         noseCollider.radius = 0.04f;
         noseCollider.isTrigger = true;
 
-        var checkCollider = CheckBox(scene, root.transform, nose.transform.localPosition.Y, MissileScale);
+        var checkCollider = CheckCircle(scene, root.transform, nose.transform.localPosition.Y, MissileScale);
 
         var sparks = scene.CreateObject("Sparks", root.transform).AddComponent(new ParticleSystem(80));
         sparks.sprite = art.chargeSpark;

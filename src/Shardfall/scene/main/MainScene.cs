@@ -62,7 +62,7 @@ public static partial class MainScene
         AddBosses(level);
 
         var constellations = BuildConstellations(scene);
-        BuildLiveFigures(scene, canvas);
+        BuildLiveFigures(scene, canvas, art);
         var gauge = BuildSuperChargeGauge(scene, canvas, art);
         var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
         var abilities = BuildAbilities(scene, canvas, fleet[0]);
@@ -84,11 +84,13 @@ public static partial class MainScene
         BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, TabCount, null), art);
         var starsPage = AddTab(drawer, art, "Stars", art.starDustIcon, 3, TabCount, null);
         BuildConstellationsPage(starsPage, art, constellations);
+        var desktop = BuildDesktop(scene, art, fleet.First(s => s.type == Ships.MissileSpawnerType.Manual), drawer.tabs);
         var statsPage = BuildStatsPage(scene, AddTab(drawer, art, "Stats", art.chart, 4, TabCount, null), art);
         drawer.tabs.tabs[4].tabScript = statsPage.gameObject;
         var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.check, 5, TabCount, null), art, settings);
         BuildNumberFormatSection(scene, settingsPage, art);
         BuildSavesSection(scene, settingsPage, art);
+        BuildDesktopSettings(settingsPage, art, desktop);
         BuildBigBang(scene, starsPage.transform, art);
         BuildUfos(scene, art);
         BuildAds(scene, art);

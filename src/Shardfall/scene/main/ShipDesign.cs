@@ -18,7 +18,8 @@ public sealed record ShipDesign(string name, BigNum baseDamage, BigNum baseCost,
     public static readonly ShipDesign[] fleet =
     [
         new("fool", 3, 5, -1f, new Vector2(0f, -3.55f)),
-        new("magician", 4, 25, 1.2f, Orbit(150f)),
+        // Clear of the upper left, where the super missile charges beside its gauge.
+        new("magician", 4, 25, 1.2f, Orbit(195f)),
         new("priestess", 30, 300, 1.5f, Orbit(30f)),
         new("empress", 200, 2_500, 1.6f, Orbit(180f)),
         new("emperor", 1_500, 20_000, 1.8f, Orbit(0f)),

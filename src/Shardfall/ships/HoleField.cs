@@ -1,0 +1,168 @@
+using System.Numerics;
+using Shardfall.Platform;
+
+namespace Shardfall.Ships;
+
+/// <summary>
+/// The settled holes of one planet, on its "Holes" child. A hole settles when it loses its rigid
+/// body: from then on it can only be flown through, so its circle moves into a grid in the
+/// planet's own frame and its crater is stamped into the planet's crater picture (a
+/// <see cref="DecalLayer"/> on a "Craters" sibling). The hole object stays, without collider or
+/// crater. "Is this circle clear of holes" then looks at the few cells the circle covers, and
+/// drawing the craters costs one picture, with twenty holes as with twenty thousand.
+/// </summary>
+public sealed class HoleField : Component
+{
+    public const int Cells = 64;
+
+    /// <summary>Half the side of the square the grid covers in this object's units; holes outside it share the edge cells.</summary>
+    public float extent = 0.5f;
+
+    private readonly List<int>?[] cells = new List<int>?[Cells * Cells];
+    private readonly List<SettledHole> settled = new();
+    private readonly List<SpriteRenderer> renderers = new();
+    private DecalLayer? craters;
+
+    private struct SettledHole
+    {
+        public Vector2 centre;
+        public float radius;
+        public bool gone;
+    }
+
+    public int settledCount { get; private set; }
+
+    public DecalLayer? crater => craters;
+
+    /// <summary>The field of a "Holes" object, made on first use.</summary>
+    public static HoleField Of(Transform holes) =>
+        holes.gameObject.GetComponent<HoleField>() ?? holes.gameObject.AddComponent<HoleField>();
+
+    public override void Awake()
+    {
+        // A sibling, not a child: the picture's frame is read every frame, and a child's reading
+        // would refresh this object's matrix, which the planet's turn then marks stale across
+        // every hole below it.
+        var layer = scene.CreateObject("Craters", transform.parent);
+        layer.transform.localPosition = transform.localPosition;
+        layer.transform.localRotation = transform.localRotation;
+        layer.transform.localScale = transform.localScale;
+        craters = layer.AddComponent<DecalLayer>();
+        craters.extent = extent;
+    }
+
+    /// <summary>The hole's circle joins the grid, its craters the picture; it keeps only its object.</summary>
+    internal void Settle(Hole hole)
+    {
+        if (hole.settledSlot >= 0 || !ReferenceEquals(hole.transform.parent, transform)) return;
+        var local = hole.transform.localMatrix;
+        var circle = hole.GetComponent<CircleCollider2D>();
+        if (circle is not null)
+        {
+            var entry = new SettledHole
+            {
+                centre = Vector2.Transform(circle.offset, local),
+                radius = circle.radius * MaxScale(local),
+            };
+            hole.settledSlot = settled.Count;
+            settled.Add(entry);
+            settledCount++;
+            Index(hole.settledSlot, entry);
+            scene.Destroy(circle);
+        }
+        StampCraters(hole, local);
+    }
+
+    private void StampCraters(Hole hole, Matrix3x2 holeLocal)
+    {
+        renderers.Clear();
+        hole.gameObject.GetComponentsInChildren(renderers);
+        foreach (var r in renderers)
+        {
+            // Each renderer's frame, walked up to the hole's.
+            var m = Matrix3x2.Identity;
+            for (var t = r.transform; !ReferenceEquals(t, hole.transform); t = t.parent!) m *= t.localMatrix;
+            m *= holeLocal;
+            if (craters is not null && r.sprite is not null && r.isVisible)
+            {
+                if (craters.count == 0)
+                {
+                    craters.sortingOrder = r.sortingOrder;
+                    craters.clipCenter = r.clipCenter;
+                    craters.clipRadius = r.clipRadius;
+                }
+                hole.stamps ??= new List<int>(1);
+                hole.stamps.Add(craters.Stamp(r.sprite, m, r.color, r.additive));
+            }
+            if (ReferenceEquals(r.gameObject, hole.gameObject)) scene.Destroy(r);
+            else scene.Destroy(r.gameObject);
+        }
+        renderers.Clear();
+    }
+
+    /// <summary>A settled hole that goes before its planet leaves the grid and the picture.</summary>
+    internal void Forget(Hole hole)
+    {
+        if (gameObject.destroyPending) return;
+        if (hole.settledSlot >= 0)
+        {
+            var entry = settled[hole.settledSlot];
+            entry.gone = true;
+            settled[hole.settledSlot] = entry;
+            settledCount--;
+            hole.settledSlot = -1;
+        }
+        if (hole.stamps is null || craters is null) return;
+        foreach (int slot in hole.stamps) craters.Unstamp(slot);
+        hole.stamps = null;
+    }
+
+    /// <summary>Whether the circle touches a settled hole.</summary>
+    public bool Covers(CircleCollider2D probe)
+    {
+        if (settledCount == 0 || !probe.isActiveAndEnabled) return false;
+        var (centre, radius) = probe.worldCircle;
+        // This object's frame from its parent's matrix, leaving its own cached matrix stale.
+        var toWorld = transform.localMatrix;
+        if (transform.parent is { } parent) toWorld *= parent.localToWorld;
+        if (!Matrix3x2.Invert(toWorld, out var toLocal)) return false;
+        var c = Vector2.Transform(centre, toLocal);
+        float r = radius / MinScale(toWorld);
+        var (x0, y0) = Cell(c - new Vector2(r, r));
+        var (x1, y1) = Cell(c + new Vector2(r, r));
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+        {
+            var list = cells[y * Cells + x];
+            if (list is null) continue;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var h = settled[list[i]];
+                if (!h.gone && Geometry2D.CircleCircle(c, r, h.centre, h.radius)) return true;
+            }
+        }
+        return false;
+    }
+
+    private void Index(int slot, SettledHole entry)
+    {
+        var r = new Vector2(entry.radius, entry.radius);
+        var (x0, y0) = Cell(entry.centre - r);
+        var (x1, y1) = Cell(entry.centre + r);
+        for (int y = y0; y <= y1; y++)
+        for (int x = x0; x <= x1; x++)
+            (cells[y * Cells + x] ??= new List<int>(4)).Add(slot);
+    }
+
+    private (int x, int y) Cell(Vector2 p)
+    {
+        float k = Cells / (2f * extent);
+        int x = (int)Math.Clamp(MathF.Floor((p.X + extent) * k), 0, Cells - 1);
+        int y = (int)Math.Clamp(MathF.Floor((p.Y + extent) * k), 0, Cells - 1);
+        return (x, y);
+    }
+
+    private static float MaxScale(Matrix3x2 m) => MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+
+    private static float MinScale(Matrix3x2 m) => MathF.Min(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
+}
