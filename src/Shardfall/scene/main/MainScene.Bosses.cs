@@ -71,10 +71,8 @@ public static partial class MainScene
                 turn.speed = part.motion == BossPartMotion.Turn ? -40f : 55f;
                 break;
             case BossPartMotion.LookAround:
-                var eye = go.AddComponent<Levels.BossMotion>();
-                eye.mode = BossMotionMode.Wander;
-                eye.amount = 0.06f;
-                eye.period = 1.6f;
+                // The iris sits at the boss's centre, which is the world's: it glances about it.
+                go.AddComponent<Decor.VelkozEye>();
                 break;
             case BossPartMotion.Pulse:
                 var pulse = go.AddComponent<Levels.BossMotion>();

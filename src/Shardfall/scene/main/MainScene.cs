@@ -110,19 +110,6 @@ public static partial class MainScene
         sky.sortingOrder = -100;
         sky.transform.localScale = new Vector2(60f / art.sky.worldSize.X, 10.6f / art.sky.worldSize.Y);
 
-        var stars = scene.CreateObject("Stars").transform;
-        var random = new SeededRandom(2026);
-        for (int i = 0; i < 140; i++)
-        {
-            var star = scene.CreateObject("Star", stars).AddComponent<SpriteRenderer>();
-            float size = random.value;
-            star.sprite = art.stars[Math.Min(art.stars.Length - 1, (int)(size * size * art.stars.Length))];
-            star.transform.localPosition = new Vector2(random.Range(-12f, 12f), random.Range(-5.2f, 5.2f));
-            star.transform.localScale = Vector2.One * random.Range(0.06f, 0.16f);
-            star.color = Color.Lerp(Color.white, ArtPalette.accent, random.value * 0.4f).WithAlpha(random.Range(0.3f, 0.9f));
-            star.additive = true;
-            star.sortingOrder = -90;
-            star.FadeTo(star.color.a * 0.25f, random.Range(1.2f, 3.5f)).SetEase(Ease.InOutSine).SetLoopsYoyo().SetDelay(random.Range(0f, 3f));
-        }
+        BuildDecor(scene, art);
     }
 }
