@@ -80,8 +80,8 @@ public static class CrustBenchmark
 
     private static void RunLogic(int[] counts)
     {
-        Console.WriteLine("| holes | logic ms/frame | collections (gen 0/1/2) |");
-        Console.WriteLine("|---:|---:|---:|");
+        Console.WriteLine("| holes | logic ms/frame | allocated bytes/frame | collections (gen 0/1/2) |");
+        Console.WriteLine("|---:|---:|---:|---:|");
         foreach (int n in counts)
         {
             var fire = new HeavyFireBenchmarks { holeLimit = n };
@@ -89,10 +89,12 @@ public static class CrustBenchmark
             FillCrust(fire, n);
             for (int i = 0; i < Warmup; i++) fire.FireFrame();
             int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             var logic = Stopwatch.StartNew();
             for (int i = 0; i < Measured * 3; i++) fire.FireFrame();
             logic.Stop();
-            Console.WriteLine($"| {fire.holesOnPlanet:N0} | {logic.Elapsed.TotalMilliseconds / (Measured * 3):F3} | {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]} |");
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Console.WriteLine($"| {fire.holesOnPlanet:N0} | {logic.Elapsed.TotalMilliseconds / (Measured * 3):F3} | {bytes / (Measured * 3):N0} | {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]} |");
             fire.Cleanup();
         }
     }

@@ -70,6 +70,7 @@ public sealed partial class Scene
 
     private void EndOfFrame()
     {
+        if (delayedReleases.Count > 0) RunDueReleases();
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (go, due) = delayedDestroys[i];

@@ -185,6 +185,7 @@ public sealed class Transform
             }
         }
         MarkDirty();
+        gameObject.scene.physics.OnParentChanged();
         gameObject.OnParentChanged();
     }
 
