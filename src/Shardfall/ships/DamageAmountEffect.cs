@@ -8,7 +8,7 @@ namespace Shardfall.Ships;
 /// The floating number of an impact: it pops up from nothing, rises for half a second, then
 /// rises a little more while shrinking away. A critical hit is white and 50 points larger.
 /// </summary>
-public sealed class DamageAmountEffect : Component
+public sealed class DamageAmountEffect : Component, IPooled
 {
     public const float RiseUnits = 200f;
     public const float FadeRiseUnits = 60f;
@@ -16,6 +16,34 @@ public sealed class DamageAmountEffect : Component
 
     private Vector2 shownAt;
     private bool shown;
+    // The number is handed out again for later impacts: its look goes back to the template's,
+    // and the last amount's text is kept, since a ship deals the same damage shot after shot.
+    private Label? label;
+    private Color baseColour;
+    private float baseFontSize;
+    private BigNum lastAmount = -1;
+    private string lastText = "";
+    private Action hide = null!, release = null!;
+
+    public override void Awake()
+    {
+        label = GetComponentInChildren<Label>();
+        if (label is not null)
+        {
+            baseColour = label.color;
+            baseFontSize = label.fontSize;
+        }
+        hide = HideEffect;
+        release = () => scene.Release(gameObject);
+    }
+
+    public void OnSpawn()
+    {
+        transform.localScale = Vector2.Zero;
+        if (label is null) return;
+        label.color = baseColour;
+        label.fontSize = baseFontSize;
+    }
 
     // The interface lays an element out from its anchors once before it starts, which would pull
     // the number to its parent's anchor; it goes back to the impact's screen point here, and later
@@ -30,24 +58,28 @@ public sealed class DamageAmountEffect : Component
     {
         shownAt = transform.position;
         shown = true;
-        var label = GetComponentInChildren<Label>();
         if (label is not null)
         {
-            label.text = damageAmount.ToBeautifiedString();
+            if (damageAmount != lastAmount)
+            {
+                lastAmount = damageAmount;
+                lastText = damageAmount.ToBeautifiedString();
+            }
+            label.text = lastText;
             if (isCrit)
             {
                 label.color = Color.white;
                 label.fontSize += CritFontGrowth;
             }
         }
-        transform.MoveYTo(transform.position.Y + RiseUnits * unit, 0.5f).SetEase(Ease.Linear).OnComplete(HideEffect);
+        transform.MoveYTo(transform.position.Y + RiseUnits * unit, 0.5f).SetEase(Ease.Linear).OnComplete(hide);
         transform.ScaleTo(1f, 0.15f);
     }
 
     public void HideEffect()
     {
         transform.MoveYTo(transform.position.Y + FadeRiseUnits * unit, 0.15f).SetEase(Ease.Linear);
-        transform.ScaleTo(0f, 0.15f).OnComplete(() => scene.Destroy(gameObject));
+        transform.ScaleTo(0f, 0.15f).OnComplete(release);
     }
 
     // The rise is in units of the reference canvas; the object's position is in screen pixels.

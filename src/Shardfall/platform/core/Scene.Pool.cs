@@ -52,7 +52,8 @@ public sealed partial class Scene
 
     /// <summary>
     /// Ends an object made by <see cref="Spawn"/> for reuse (after <paramref name="delay"/> seconds
-    /// of game time): its tweens and timed calls stop and it goes inactive. Any other object is destroyed.
+    /// of game time): its tweens (but endless yoyos) and timed calls stop and it goes inactive.
+    /// Any other object is destroyed.
     /// </summary>
     public void Release(GameObject go, float delay = 0f)
     {

@@ -57,7 +57,7 @@ public static partial class MainScene
         sparks.duration = 0.1f;
         sparks.playOnAwake = true;
         sparks.sortingOrder = 50;
-        scene.Destroy(root, 0.8f);
+        root.AddComponent<Lifetime>().seconds = 0.8f;
         return root;
     });
 
