@@ -84,12 +84,16 @@ public static class Program
     private static int RunWindow(Options options, IPreferenceStore store, IDevLog log)
     {
         using var window = new GameWindow(options.width, options.height, log);
+        var loading = LoadingScreen.Begin(log);
+        if (!loading.Show(window)) return 0;
         var ads = new HouseAdService();
         var scene = TryBuild(options, Services(options, store, log, window.textMeasurer, ads), ads, window.width, window.height);
         if (scene is null) return 2;
+        loading.Playable(log);
         bool ok = window.Run(scene, options.frames, options.screenshot);
         scene.Quit();
         scene.Dispose();
+        loading.Finish();
         return ok ? 0 : 1;
     }
 
