@@ -38,13 +38,15 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Runs until the window closes or <paramref name="frames"/> have passed (each exactly 1/60 s then).</summary>
     /// <returns>False when the screenshot could not be written.</returns>
-    public bool Run(Platform.Scene scene, int? frames, string? screenshot)
+    public bool Run(SceneSession session, int? frames, string? screenshot)
     {
         bool shotOk = true;
         bool minimised = false;
         for (int frame = 0; frames is null || frame < frames; frame++)
         {
             if (Raylib.WindowShouldClose()) break;
+            // The session may have built a new scene during the last step (a restore or an import).
+            var scene = session.scene;
             if (Raylib.IsWindowResized()) scene.screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             bool nowMinimised = Raylib.IsWindowMinimized();
@@ -59,8 +61,8 @@ internal sealed class GameWindow : IDisposable
             {
                 float dt = frames is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep) : 1f / FramesPerSecond;
                 InputBridge.Feed(scene.input, scene.screen.height);
-                scene.Step(dt);
-                DrawScene(scene);
+                session.Step(dt);
+                DrawScene(session.scene);
             }
             bool last = frames is not null && frame == frames - 1;
             if (last && screenshot is not null) shotOk = Capture(screenshot);

@@ -11,7 +11,7 @@ public sealed record Options
     public const int DefaultHeadlessFrames = 120;
 
     public string? dataDir { get; init; }
-    /// <summary>Asks for the developer console; accepted now, read once the console exists.</summary>
+    /// <summary>Shows the developer console, a command box for testing.</summary>
     public bool debug { get; init; }
     public int? seed { get; init; }
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
@@ -22,6 +22,10 @@ public sealed record Options
     public int width { get; init; } = DefaultWidth;
     public int height { get; init; } = DefaultHeight;
     public bool help { get; init; }
+    public bool backupNow { get; init; }
+    public bool listBackups { get; init; }
+    /// <summary>A backup file to put in place of the save, without opening the window.</summary>
+    public string? restore { get; init; }
 
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says why and the result is null.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -87,11 +91,22 @@ public sealed record Options
                     { error = "--size needs WIDTHxHEIGHT in pixels, such as 540x960"; return null; }
                     o = o with { width = w, height = h };
                     break;
+                case "--backup-now":
+                    o = o with { backupNow = true };
+                    break;
+                case "--list-backups":
+                    o = o with { listBackups = true };
+                    break;
+                case "--restore":
+                    var backup = Value();
+                    if (string.IsNullOrWhiteSpace(backup)) { error = "--restore needs a backup file"; return null; }
+                    o = o with { restore = backup };
+                    break;
                 default:
                     error = $"Unknown option '{args[i]}'";
                     return null;
             }
-            if (inline is not null && arg is "--help" or "-h" or "--debug" or "--headless")
+            if (inline is not null && arg is "--help" or "-h" or "--debug" or "--headless" or "--backup-now" or "--list-backups")
             {
                 error = $"{arg} takes no value";
                 return null;
@@ -124,13 +139,16 @@ public sealed record Options
         sb.AppendLine();
         sb.AppendLine("Options:");
         sb.AppendLine("  --data-dir DIR     keep the player's files in DIR");
-        sb.AppendLine("  --debug            reserved for the developer console (not built yet)");
+        sb.AppendLine("  --debug            show the developer console (pshards, dmatter, sdust, goto, missilesup, missilesdown, auto)");
         sb.AppendLine("  --seed N           seed the random numbers with N (default: from the time)");
         sb.AppendLine("  --frames N         run N frames, then exit (each frame is exactly 1/60 s)");
         sb.AppendLine("  --screenshot FILE  after the last frame, write the picture to FILE as PNG (use with --frames)");
         sb.AppendLine($"  --headless         no window: step the scene N frames (default {DefaultHeadlessFrames}) and exit");
         sb.AppendLine($"  --scene NAME       open scene NAME (default {Shardfall.Scene.SceneCatalog.DefaultScene}; known: {string.Join(", ", Shardfall.Scene.SceneCatalog.names)})");
         sb.AppendLine($"  --size WxH         window size in pixels (default {DefaultWidth}x{DefaultHeight})");
+        sb.AppendLine("  --backup-now       back the save up into the data folder's backups, then exit");
+        sb.AppendLine("  --list-backups     list the backups that pass their checks, newest first, then exit");
+        sb.AppendLine("  --restore FILE     put backup FILE (a path, or a name in backups) in place of the save, then exit");
         sb.AppendLine("  --help             show this text and exit");
         sb.AppendLine();
         sb.Append("Data folder: ").AppendLine(dataFolderNote);

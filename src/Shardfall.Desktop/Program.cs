@@ -18,11 +18,22 @@ public static class Program
             Console.Error.WriteLine("Try --help.");
             return 2;
         }
-        string folder = DataFolder.Resolve(options.dataDir);
-        if (options.help)
+        string folder;
+        try
         {
-            Console.Write(Options.Usage(folder));
-            return 0;
+            // Help names the folder but makes nothing.
+            folder = DataFolder.Locate(options.dataDir);
+            if (options.help)
+            {
+                Console.Write(Options.Usage(folder));
+                return 0;
+            }
+            folder = DataFolder.Resolve(folder);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
         }
 
         var log = new StderrLog();
@@ -43,15 +54,35 @@ public static class Program
         }
 
         using (instanceLock)
-        using (var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(folder), log))
         {
-            return options.headless ? RunHeadless(options, store, log) : RunWindow(options, store, log);
+            SqlitePreferenceStore store;
+            try
+            {
+                store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(folder), log);
+            }
+            catch (StoreRefusedException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 3;
+            }
+            using (store)
+            {
+                var saves = new SaveFolder(folder, store, new SystemClock(), log);
+                if (SaveCommands.Wanted(options)) return SaveCommands.Run(options, saves);
+                int result = options.headless ? RunHeadless(options, saves, log) : RunWindow(options, saves, log);
+                saves.Backup("quit");
+                return result;
+            }
         }
     }
 
-    private static SceneServices Services(Options options, IPreferenceStore store, IDevLog log, ITextMeasurer text, HouseAdService ads) => new()
+    private static SceneServices Services(Options options, SaveFolder saves, IDevLog log, ITextMeasurer text, HouseAdService ads,
+        IClipboard clipboard, ISceneHost host) => new()
     {
-        prefs = store,
+        prefs = saves.prefs,
+        saves = saves,
+        clipboard = clipboard,
+        host = host,
         random = options.seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromTime(),
         clock = new SystemClock(),
         log = log,
@@ -59,6 +90,7 @@ public static class Program
         links = new DesktopLinkOpener(log),
         ads = ads,
         text = text,
+        debugMode = options.debug,
     };
 
     private static Platform.Scene Build(Options options, SceneServices services, HouseAdService ads, int width, int height)
@@ -69,44 +101,41 @@ public static class Program
         return scene;
     }
 
-    private static int RunHeadless(Options options, IPreferenceStore store, IDevLog log)
+    private static int RunHeadless(Options options, SaveFolder saves, IDevLog log)
     {
+        if (!KnownScene(options)) return 2;
         var ads = new HouseAdService();
-        var scene = TryBuild(options, Services(options, store, log, new ApproximateTextMeasurer(), ads), ads, options.width, options.height);
-        if (scene is null) return 2;
+        var clipboard = new MemoryClipboard();
+        var session = new SceneSession(host =>
+            Build(options, Services(options, saves, log, new ApproximateTextMeasurer(), ads, clipboard, host), ads, options.width, options.height));
         int frames = options.frames ?? Options.DefaultHeadlessFrames;
-        for (int i = 0; i < frames; i++) scene.Step(1f / 60f);
-        scene.Quit();
-        scene.Dispose();
+        for (int i = 0; i < frames; i++) session.Step(1f / 60f);
+        session.Close();
         return 0;
     }
 
-    private static int RunWindow(Options options, IPreferenceStore store, IDevLog log)
+    private static int RunWindow(Options options, SaveFolder saves, IDevLog log)
     {
+        if (!KnownScene(options)) return 2;
         using var window = new GameWindow(options.width, options.height, log);
         var loading = LoadingScreen.Begin(log);
         if (!loading.Show(window)) return 0;
         var ads = new HouseAdService();
-        var scene = TryBuild(options, Services(options, store, log, window.textMeasurer, ads), ads, window.width, window.height);
-        if (scene is null) return 2;
+        var clipboard = new RaylibClipboard();
+        // A restore or an import rebuilds the scene at the window's size of that moment.
+        var session = new SceneSession(host =>
+            Build(options, Services(options, saves, log, window.textMeasurer, ads, clipboard, host), ads, window.width, window.height));
         loading.Playable(log);
-        bool ok = window.Run(scene, options.frames, options.screenshot);
-        scene.Quit();
-        scene.Dispose();
+        bool ok = window.Run(session, options.frames, options.screenshot);
+        session.Close();
         loading.Finish();
         return ok ? 0 : 1;
     }
 
-    private static Platform.Scene? TryBuild(Options options, SceneServices services, HouseAdService ads, int width, int height)
+    private static bool KnownScene(Options options)
     {
-        try
-        {
-            return Build(options, services, ads, width, height);
-        }
-        catch (ArgumentException e) when (e.Message.StartsWith("Unknown scene", StringComparison.Ordinal))
-        {
-            Console.Error.WriteLine(e.Message);
-            return null;
-        }
+        if (SceneCatalog.names.Contains(options.scene)) return true;
+        Console.Error.WriteLine($"Unknown scene '{options.scene}'; known scenes: {string.Join(", ", SceneCatalog.names)}");
+        return false;
     }
 }

@@ -38,6 +38,7 @@ internal sealed partial class UiRenderer
             else if (cmd.popClip) PopClip();
             else if (cmd.graphic is Image img) DrawImage(img);
             else if (cmd.graphic is Label label) DrawLabel(label);
+            else if (cmd.graphic is UiLine line) DrawUiLine(line);
         }
         while (clips.Count > 0) PopClip();
     }

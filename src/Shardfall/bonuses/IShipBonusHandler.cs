@@ -120,8 +120,38 @@ public abstract class IShipBonusHandler : Component
     public void InitBonusesFromSave()
     {
         if (bonuses.Count == 0) return;
-        FillBonusesUntilLevel(scene.GetBigNum(MaxLevelKey(bonuses[^1].bonusKey), "0"));
+        var key = MaxLevelKey(bonuses[^1].bonusKey);
+        var extent = scene.GetBigNum(key, "0", StoredRange.count);
+        if (!IsReachableExtent(extent))
+        {
+            scene.log.Log($"Stored value of \"{key}\" is out of reach of the ship's level: \"{extent.ToStorageString()}\"; using 0");
+            extent = BigNum.zero;
+        }
+        FillBonusesUntilLevel(extent);
         foreach (var b in bonuses) b.CheckUnlocked(scene.prefs);
+    }
+
+    /// <summary>Generated rows a ladder may hold above its written rows: far more than any run can price.</summary>
+    public const int MaxGeneratedRows = 1 << 16;
+
+    /// <summary>
+    /// The ladder only grows as far as a purchase search looks ahead of the ship's level. A stored
+    /// extent beyond that was not written by play, and one large enough that adding 50 no longer
+    /// changes it would never be reached row by row: the start would hang.
+    /// </summary>
+    private bool IsReachableExtent(BigNum extent)
+    {
+        double target = extent.ToDouble();
+        double last = bonuses[^1].level.ToDouble();
+        if (target <= last) return true;
+        double shipLevel = 0;
+        if (missileSpawner is not null)
+        {
+            var text = scene.prefs.GetString(missileSpawner.shipName + "-level", "1");
+            if (BigNum.TryParse(text, out var stored)) shipLevel = Math.Max(0, stored.ToDouble());
+        }
+        return target <= Math.Max(shipLevel, last) + ShipPriceTable.MaxLevel
+            && target - last <= (double)MaxGeneratedRows * generatedStep.ToDouble();
     }
 
     private ShipBonus AppendGeneratedRow()

@@ -9,8 +9,14 @@ public readonly partial struct BigNum
     private const int SignificantDecimalDigits = 15;
     private const NumberStyles DoubleStyle = NumberStyles.Float | NumberStyles.AllowThousands;
 
-    /// <summary>The amount as the player sees it: "7.5", "999.99", "1.23 A", "-1.5 A", "1 Z", "1.23e81".</summary>
-    public string ToBeautifiedString()
+    /// <summary>
+    /// The amount as the player sees it, in the chosen <see cref="NumberFormats.current"/>; in letters
+    /// "7.5", "999.99", "1.23 A", "-1.5 A", "1 Z", "1.23e81".
+    /// </summary>
+    public string ToBeautifiedString() =>
+        NumberFormats.current == NumberFormat.Letters ? LettersString() : ToString(NumberFormats.current);
+
+    private string LettersString()
     {
         if (double.IsNaN(mantissa))
             return "NaN";
@@ -26,15 +32,9 @@ public readonly partial struct BigNum
             return new string(text[..WriteScientific(text)]);
 
         double v = mantissa * powersOfTen[TableOffset + (int)(exponent - 3 * group)];
-        int length = WriteTwoDecimals(v, text, out int integerDigits);
-        // When rounding carries 999.995 up to 1000, the amount is shown as 1 of the next suffix,
-        // as 1000 itself is ("1 A"), and past Z it continues in scientific form.
-        if (integerDigits > 3)
-        {
-            if (++group >= SuffixAlphabet.Length)
-                return new string(text[..WriteScientific(text)]);
-            length = WriteUnit(text, mantissa < 0);
-        }
+        // The suffix follows the exponent, not the rounded digits: 999.995 reads "1000" and
+        // 999,995 reads "1000 A"; the rounding never carries into the next letter.
+        int length = WriteTwoDecimals(v, text, out _);
         if (group > 0)
         {
             text[length++] = ' ';

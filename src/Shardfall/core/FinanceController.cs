@@ -13,6 +13,9 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     public Label? planetShardsText;
     public Label? darkMatterText;
     public Label? starDustText;
+    /// <summary>The gain toasts under the first two chips; the scene builder hands them in.</summary>
+    public MessageDisplayer? planetShardsGain;
+    public MessageDisplayer? darkMatterGain;
 
     public BigNum planetShards = BigNum.zero;
     public BigNum darkMatter = BigNum.zero;
@@ -24,12 +27,15 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     /// </summary>
     public event Action? PlanetShardsChanged;
 
+    /// <summary>Raised with every amount of Planet Shards earned (added), for the statistics.</summary>
+    public event Action<BigNum>? PlanetShardsEarned;
+
     public override void Awake()
     {
         // The load writes each balance back, so the store always holds all three keys.
-        SetPlanetShards(scene.GetBigNum("PlanetShards", "0"), updateTabs: false);
-        SetDarkMatter(scene.GetBigNum("DarkMatter", "0"));
-        SetStarDust(scene.GetBigNum("StarDust", "0"));
+        SetPlanetShards(scene.GetBigNum("PlanetShards", "0", StoredRange.amount), updateTabs: false);
+        SetDarkMatter(scene.GetBigNum("DarkMatter", "0", StoredRange.amount));
+        SetStarDust(scene.GetBigNum("StarDust", "0", StoredRange.amount));
     }
 
     // ----- Planet Shards -----
@@ -41,11 +47,14 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
         if (updateTabs) PlanetShardsChanged?.Invoke();
     }
 
+    // "Not more than zero" rather than "zero or less": a NaN amount is neither, and must not
+    // reach the balance, which then could never be a number again.
     public void AddPlanetShards(BigNum amount)
     {
-        if (amount <= BigNum.zero) return;
+        if (!(amount > BigNum.zero) || !double.IsFinite(amount.mantissa)) return;
         SetPlanetShards(planetShards + amount, updateTabs: true);
-        ShowGain("PlanetShardsGain", amount);
+        ShowGain(planetShardsGain, amount);
+        PlanetShardsEarned?.Invoke(amount);
     }
 
     public void RemovePlanetShards(BigNum amount) => SetPlanetShards(planetShards - amount, updateTabs: true);
@@ -64,9 +73,9 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
 
     public void AddDarkMatter(BigNum amount)
     {
-        if (amount <= BigNum.zero) return;
+        if (!(amount > BigNum.zero) || !double.IsFinite(amount.mantissa)) return;
         SetDarkMatter(darkMatter + amount);
-        ShowGain("DarkMatterGain", amount);
+        ShowGain(darkMatterGain, amount);
     }
 
     public void RemoveDarkMatter(BigNum amount) => SetDarkMatter(darkMatter - amount);
@@ -83,8 +92,11 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
         UpdateStarDustText();
     }
 
-    /// <summary>Star Dust has no guard on the amount and no gain message.</summary>
-    public void AddStarDust(BigNum amount) => SetStarDust(starDust + amount);
+    /// <summary>Star Dust has no guard on the amount's sign and no gain message; a NaN or infinite amount is still refused.</summary>
+    public void AddStarDust(BigNum amount)
+    {
+        if (double.IsFinite(amount.mantissa)) SetStarDust(starDust + amount);
+    }
     public void RemoveStarDust(BigNum amount) => SetStarDust(starDust - amount);
     public bool CanAffordStarDust(BigNum cost) => starDust >= cost;
     public void SpendStarDust(BigNum cost) => RemoveStarDust(cost);
@@ -96,10 +108,7 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
         if (label is not null) label.text = value.ToBeautifiedString();
     }
 
-    /// <summary>The toast under "Messages" shows the amount added (not the new balance) for a second.</summary>
-    private void ShowGain(string displayerName, BigNum amount)
-    {
-        var displayer = scene.Find("Messages")?.transform.Find(displayerName)?.gameObject.GetComponent<MessageDisplayer>();
+    /// <summary>The toast shows the amount added (not the new balance) for a second.</summary>
+    private static void ShowGain(MessageDisplayer? displayer, BigNum amount) =>
         displayer?.DisplayMessage(amount.ToBeautifiedString(), 1f);
-    }
 }

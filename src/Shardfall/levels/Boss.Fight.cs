@@ -44,7 +44,7 @@ public sealed partial class Boss
         exploded = true;
         Play("PlanetExplosionEffect");
         levelController.StopMissiles();
-        var wallet = scene.Find("FinanceController")!.GetComponent<FinanceController>()!;
+        var wallet = FinanceController.Require();
         if (isBoss)
         {
             wallet.AddDarkMatter(darkMatter);
@@ -52,6 +52,7 @@ public sealed partial class Boss
             if (world % 10 == BigNum.zero && levelController.highestWorld == world)
                 wallet.AddStarDust(BigNum.one * BigNum.Floor(world / 10));
             bossUI?.DisableBossUI();
+            Ships.PlayerStatsController.instance?.CountBossBeaten();
         }
         Play("ShardsGainEffect");
         wallet.AddPlanetShards(planetShards);

@@ -44,7 +44,7 @@ public sealed partial class Boss : Component, IPlanetBoss
     public override void Start()
     {
         bossUI = scene.Find("BossUI")?.GetComponent<BossUI>();
-        levelController = scene.Find("LevelController")!.GetComponent<LevelController>()!;
+        levelController = LevelController.Require();
         var world = levelController.currentWorld;
         isBoss = levelController.isBossLevel;
         isFirstFight = isBoss && levelController.highestWorld + 1 == world;
@@ -97,6 +97,7 @@ public sealed partial class Boss : Component, IPlanetBoss
         if (bossRemainingTime > 0f) return;
         failed = true;
         bossUI?.DisableBossUI();
+        Ships.PlayerStatsController.instance?.CountBossEscaped();
         levelController.FailedBoss();
     }
 }

@@ -6,6 +6,9 @@ namespace Shardfall.Levels;
 
 public sealed partial class LevelController
 {
+    /// <summary>Raised when a boss's timer runs out, before the player is sent back; tells whether auto-advance was on.</summary>
+    public event Action<bool>? BossFailed;
+
     /// <summary>
     /// Brings the boss of a boss world: the one bound to this world; else the one that beat the
     /// player last; else a random one among the random bosses and those bound to earlier worlds.
@@ -40,6 +43,7 @@ public sealed partial class LevelController
     /// </summary>
     public void FailedBoss()
     {
+        BossFailed?.Invoke(autoNext);
         autoNext = false;
         PaintAuto();
         int index = -1;

@@ -30,7 +30,7 @@ public sealed class Planet : Component, IPlanetBoss
 
     public override void Start()
     {
-        levelController = scene.Find("LevelController")!.GetComponent<LevelController>()!;
+        levelController = LevelController.Require();
         isBoss = levelController.isBossLevel;
         var world = levelController.currentWorld;
         maxHealth = levelController.GetPlanetHealthBasedOnLevel(world);
@@ -94,10 +94,11 @@ public sealed class Planet : Component, IPlanetBoss
         exploded = true;
         Play("PlanetExplosionEffect");
         levelController.StopMissiles();
-        var wallet = scene.Find("FinanceController")!.GetComponent<FinanceController>()!;
+        var wallet = FinanceController.Require();
         if (isBoss) wallet.AddDarkMatter(darkMatter);
         else
         {
+            Ships.PlayerStatsController.instance?.CountPlanetBurst();
             Play("ShardsGainEffect");
             wallet.AddPlanetShards(planetShards);
         }

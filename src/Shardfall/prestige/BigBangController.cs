@@ -1,22 +1,56 @@
 using Shardfall.Core;
+using Shardfall.Levels;
 using Shardfall.Platform;
+using Shardfall.Ships;
+using Shardfall.Ui;
 
 namespace Shardfall.Prestige;
 
 /// <summary>
-/// The prestige reset. The Big Bang is open once the player is beyond world 20; the lock is
-/// decided at start from the saved world and not re-evaluated during play.
+/// The prestige reset. Beyond world 20 its button opens a confirmation that names the Star Dust a
+/// reset pays; confirming spins the star field for five seconds while light lines flare one after
+/// another, a circle blooms over the sky, and then the run is traded: Star Dust paid, shards emptied,
+/// back to world 1, the frontier forgotten, every ship reset. The lock is decided at start from the
+/// saved world and not re-evaluated during play, so a run needs a restart beyond world 20.
 /// </summary>
 public sealed class BigBangController : SingletonComponent<BigBangController>
 {
     public static readonly BigNum bigBangLevelUnlock = 20;
+    private static readonly BigNum baseDust = 20.0;
+    private static readonly BigNum worldsPerDust = 5.0;
+    public const float LineWidth = 0.4f;
+    public const float LineLightSeconds = 0.65f;
+    public const float FirstLineDelay = 0.5f;
 
+    public bool isBigBanging;
+    public float bigBangTimer;
+    public readonly float bigBangDuration = 5f;
+    public readonly float bigBangCircleTrigger = 4.5f;
+    public bool bigBangCircleTriggered;
+    public GameObject? stars;
+    public GameObject? bigBangCircle;
+    public List<GameObject> bigBangLines = new();
+    public int lastLine;
     public bool canBigBang;
     public Button? bigBangButton;
+    public GameObject? bigBangPanel;
+
+    /// <summary>The glowing shortcut at the screen's edge, shown only while the Big Bang is open.</summary>
+    public GameObject? edgeButton;
+    /// <summary>Catches every tap while the animation runs, so nothing is bought, fired or navigated mid-run.</summary>
+    public GameObject? blocker;
+    public BossUI? bossUI;
+
+    /// <summary>Star Dust for a reset from <paramref name="world"/>: 20 + floor(world / 5) beyond world 20, else nothing.</summary>
+    public static BigNum StarDustFor(BigNum world) =>
+        world > bigBangLevelUnlock ? baseDust + BigNum.Floor(world / worldsPerDust) : BigNum.zero;
 
     public override void Start()
     {
-        if (scene.GetBigNum("currentWorld", "1") <= bigBangLevelUnlock) LockBigBang();
+        if (bigBangPanel is not null) bigBangPanel.SetActive(false);
+        if (blocker is not null) blocker.SetActive(false);
+        // The saved world, not the level controller's: the lock follows what a restart would read.
+        if (scene.GetBigNum("currentWorld", "1", StoredRange.counting) <= bigBangLevelUnlock) LockBigBang();
         else UnlockBigBang();
     }
 
@@ -34,9 +68,112 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
 
     private void SetButton(string text, bool interactable)
     {
+        edgeButton?.SetActive(interactable);
         if (bigBangButton is null) return;
         bigBangButton.interactable = interactable;
         var label = bigBangButton.transform.childCount > 0 ? bigBangButton.transform.GetChild(0).gameObject.GetComponent<Label>() : null;
         if (label is not null) label.text = text;
+    }
+
+    public void ShowBigBangPanel()
+    {
+        var level = LevelController.instance;
+        if (level is null || !(level.currentWorld > bigBangLevelUnlock) || bigBangPanel is null) return;
+        bigBangPanel.SetActive(true);
+        var message = bigBangPanel.transform.GetChild(1).gameObject.GetComponent<Label>();
+        if (message is not null)
+            message.text = "Progression will be reset and you will gain " + StarDustFor(level.currentWorld).ToBeautifiedString() + " Star Dusts !";
+    }
+
+    public void HideBigBangPanel() => bigBangPanel?.SetActive(false);
+
+    /// <summary>The panel's confirm. The lock it takes at once refuses a second confirmation until the next start.</summary>
+    public void DoBigBang()
+    {
+        if (!canBigBang || isBigBanging) return;
+        HideBigBangPanel();
+        bossUI?.DisableBossUI();
+        OpenCloseButton.instance?.OpenClose(OpenCloseButton.ForceClose);
+        LockBigBang();
+        isBigBanging = true;
+        blocker?.SetActive(true);
+        stars?.transform.RotateTo(3600f, bigBangDuration, beyondFullTurn: true).SetEase(Ease.InCirc);
+        Invoke(LightLine, FirstLineDelay);
+        // The board is cleared before anything is paid: nothing can be earned during the animation.
+        var level = LevelController.instance;
+        level?.StopMissiles();
+        level?.ResetElements();
+    }
+
+    /// <summary>Lights the current line, then, once it is lit, sets it shimmering and lights the next.</summary>
+    public void LightLine()
+    {
+        if (lastLine >= bigBangLines.Count) return;
+        var line = bigBangLines[lastLine].GetComponent<LineRenderer>()!;
+        TweenExtensions.To(line.gameObject, () => line.widthMultiplier, w => line.widthMultiplier = w, LineWidth, LineLightSeconds, line)
+            .OnComplete(() =>
+            {
+                line.transform.ScaleTo(0.9f, scene.decorRandom.Range(0.3f, 0.6f)).SetLoopsYoyo();
+                if (lastLine + 1 < bigBangLines.Count)
+                {
+                    lastLine++;
+                    LightLine();
+                }
+            });
+    }
+
+    public override void Update()
+    {
+        if (!isBigBanging) return;
+        bigBangTimer += scene.time.deltaTime;
+        if (bigBangTimer >= bigBangCircleTrigger && !bigBangCircleTriggered)
+        {
+            bigBangCircleTriggered = true;
+            if (bigBangCircle is null) FinishRun();
+            else bigBangCircle.transform.ScaleTo(1f, 0.5f).OnComplete(FinishRun);
+        }
+    }
+
+    private void FinishRun()
+    {
+        isBigBanging = false;
+        foreach (var go in bigBangLines)
+        {
+            scene.tweens.Kill(go.transform);
+            var line = go.GetComponent<LineRenderer>()!;
+            scene.tweens.Kill(line);
+            line.widthMultiplier = 0f;
+            go.transform.localScale = System.Numerics.Vector2.One;
+        }
+        bigBangTimer = 0f;
+        bigBangCircleTriggered = false;
+        lastLine = 0;
+        RealBigBang();
+        blocker?.SetActive(false);
+        var circle = bigBangCircle?.GetComponentInChildren<SpriteRenderer>();
+        if (bigBangCircle is null || circle is null) return;
+        var circleObject = bigBangCircle;
+        circle.FadeTo(0f, 1f).OnComplete(() =>
+        {
+            circleObject.transform.localScale = System.Numerics.Vector2.Zero;
+            circle.color = Color.white;
+        });
+    }
+
+    /// <summary>The trade itself: Star Dust for the world reached, then the run starts again from world 1 with no ships.</summary>
+    public void RealBigBang()
+    {
+        var level = LevelController.instance;
+        var wallet = FinanceController.instance;
+        if (level is null || wallet is null) return;
+        wallet.AddStarDust(StarDustFor(level.currentWorld));
+        wallet.ResetPlanetShards();
+        level.GoTo(BigNum.one, 1);
+        level.highestWorld = BigNum.one;
+        level.highestSubLevel = 1;
+        scene.prefs.SetString("highestWorld", "1");
+        scene.prefs.SetInt("highestSubLevel", 1);
+        ShipsTab.instance?.ResetShips();
+        GlobalStatsController.instance?.ClearShips();
     }
 }

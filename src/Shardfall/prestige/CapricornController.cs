@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using System.Globalization;
 
 namespace Shardfall.Prestige;
@@ -9,6 +10,8 @@ namespace Shardfall.Prestige;
 public sealed class CapricornController : ConstellationController<CapricornController>
 {
     public const float MaxCdr = 0.8f;
+    // Sixteen float steps of 0.05 end a hair past MaxCdr; a stored reduction beyond this is damage.
+    private const float StoredCdrLimit = 0.9f;
 
     public float cdr;
     private readonly float updateCdr = 0.05f;
@@ -18,7 +21,7 @@ public sealed class CapricornController : ConstellationController<CapricornContr
     protected override string descriptionTitle => "Cooldown reduction:\n";
     protected override string descriptionUnit => "%";
 
-    protected override void LoadEffect() => cdr = scene.prefs.GetFloat("CAPRICORN-cdr", cdr);
+    protected override void LoadEffect() => cdr = scene.GetFloat("CAPRICORN-cdr", cdr, StoredRange.Between(0, StoredCdrLimit));
     protected override void SaveEffect() => scene.prefs.SetFloat("CAPRICORN-cdr", cdr);
 
     protected override void ApplyLevel()

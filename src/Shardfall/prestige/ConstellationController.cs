@@ -23,8 +23,8 @@ public abstract class ConstellationController<T> : SingletonComponent<T> where T
     public override void Start()
     {
         LoadEffect();
-        cost = scene.prefs.GetInt(keyPrefix + "-Cost", cost);
-        level = scene.prefs.GetInt(keyPrefix + "-Level", level);
+        cost = scene.GetInt(keyPrefix + "-Cost", cost, StoredRange.counting);
+        level = scene.GetInt(keyPrefix + "-Level", level, StoredRange.count);
         AfterLoad();
         UpdateUI();
     }

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 namespace Shardfall.Prestige;
 
 /// <summary>Multiplies every ship's damage: ×1 to start, +0.1 a level, without end.</summary>
@@ -10,7 +11,7 @@ public sealed class LeoController : ConstellationController<LeoController>
     protected override string keyPrefix => "LEO";
     protected override string descriptionTitle => "Dmg Mult:\nx";
 
-    protected override void LoadEffect() => damageMultiplier = scene.prefs.GetFloat("LEO-Damage", damageMultiplier);
+    protected override void LoadEffect() => damageMultiplier = scene.GetFloat("LEO-Damage", damageMultiplier, StoredRange.positive);
     protected override void SaveEffect() => scene.prefs.SetFloat("LEO-Damage", damageMultiplier);
 
     protected override void ApplyLevel()

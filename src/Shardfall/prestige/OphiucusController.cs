@@ -1,3 +1,4 @@
+using Shardfall.Core;
 namespace Shardfall.Prestige;
 
 /// <summary>
@@ -13,7 +14,7 @@ public sealed class OphiucusController : ConstellationController<OphiucusControl
     protected override string keyPrefix => "OPHIUCUS";
     protected override string descriptionTitle => "Super missile power mult:\nx";
 
-    protected override void LoadEffect() => damageMultiplier = scene.prefs.GetFloat("OPHIUCUS-Damage", damageMultiplier);
+    protected override void LoadEffect() => damageMultiplier = scene.GetFloat("OPHIUCUS-Damage", damageMultiplier, StoredRange.positive);
     protected override void SaveEffect() => scene.prefs.SetFloat("OPHIUCUS-Damage", damageMultiplier);
     protected override void AfterLoad() => unlocked = level > 0;
 

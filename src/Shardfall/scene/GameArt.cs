@@ -58,6 +58,7 @@ public sealed class GameArt
     public readonly Sprite darkMatterIcon = Kept("darkMatterIcon", () => IconArt.DarkMatter());
     public readonly Sprite starDustIcon = Kept("starDustIcon", () => IconArt.StarDust());
     public readonly Sprite panel = Kept("panel", () => UiArt.Panel());
+    public readonly Sprite opaquePanel = Kept("opaquePanel", () => UiArt.OpaquePanel());
     public readonly Sprite button = Kept("button", () => UiArt.Button());
     public readonly Sprite chip = Kept("chip", () => UiArt.Chip());
     public readonly Sprite pill = Kept("pill", () => UiArt.Pill());
@@ -74,6 +75,7 @@ public sealed class GameArt
     public readonly Sprite handleDown = Kept("handleDown", () => UiArt.Handle(up: false));
     public readonly Sprite play = Kept("play", () => UiArt.Play());
     public readonly Sprite check = Kept("check", () => UiArt.Check());
+    public readonly Sprite chart = Kept("chart", () => UiArt.Chart());
     public readonly Sprite toggleTrack = Kept("toggleTrack", () => UiArt.ToggleTrack());
     public readonly Sprite toggleKnob = Kept("toggleKnob", () => UiArt.ToggleKnob());
     public readonly Sprite spark = Kept("spark", () => EffectArt.Spark());

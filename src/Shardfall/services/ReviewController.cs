@@ -4,11 +4,12 @@ namespace Shardfall.Services;
 
 /// <summary>
 /// Asks for a store review when the player first reaches a new multiple-of-20 world; accepting
-/// opens the game's store page and is remembered under "reviewed".
+/// opens the game's store page and is remembered under "reviewed". Dismissing saves nothing, so
+/// the request returns at the next such world.
 /// </summary>
 public class ReviewController : SingletonComponent<ReviewController>
 {
-    public const string StoreLinkPrefix = "market://details?id=";
+    public const string ReviewedKey = "reviewed";
 
     public GameObject? reviewPanel;
 
@@ -23,8 +24,10 @@ public class ReviewController : SingletonComponent<ReviewController>
     /// <summary>Counts as accepted even when the link cannot be opened.</summary>
     public void AskReview()
     {
+        // A second click landing in the same frame finds the panel already closed: one page, not two.
+        if (reviewPanel is { activeSelf: false }) return;
         HideReview();
-        scene.prefs.SetInt("reviewed", 1);
-        scene.services.links.Open(StoreLinkPrefix + scene.services.settings.packageIdentifier);
+        scene.prefs.SetInt(ReviewedKey, 1);
+        scene.services.links.Open(scene.services.settings.storePageLink);
     }
 }

@@ -47,17 +47,20 @@ public sealed class DamageAmountEffect : Component, IPooled
 
     // The interface lays an element out from its anchors once before it starts, which would pull
     // the number to its parent's anchor; it goes back to the impact's screen point here, and later
-    // layouts keep that move.
+    // layouts keep that move. A number shown before its start (an impact made it mid-frame) is
+    // already growing: zeroing it here would cut its growth short.
     public override void Start()
     {
-        transform.localScale = Vector2.Zero;
-        if (shown) transform.position = shownAt;
+        if (!shown) transform.localScale = Vector2.Zero;
+        else transform.position = shownAt;
     }
 
     public void ShowDamageAmount(BigNum damageAmount, bool isCrit)
     {
         shownAt = transform.position;
         shown = true;
+        // Its tweens start this very frame, before the start hook runs: they must grow it from nothing.
+        transform.localScale = Vector2.Zero;
         if (label is not null)
         {
             if (damageAmount != lastAmount)

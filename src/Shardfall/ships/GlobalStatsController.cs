@@ -58,7 +58,11 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
         }
     }
 
-    public void RegisterClic() => taps.Add(now);
+    public void RegisterClic()
+    {
+        taps.Add(now);
+        PlayerStatsController.instance?.CountTap();
+    }
 
     public void RegisterDamage(BigNum amount) => dmgs.Add(new DamageElement(now, amount));
 

@@ -31,6 +31,7 @@ public sealed class Missile : Component, IPooled
     public Template? ringTemplate;
     public Template? damageAmountEffectTemplate;
     public const float DefaultHoleScaleOneShot = 2.4f;
+    public const float MaxHoleShare = 10f;
     public static float holeScaleOneShot = DefaultHoleScaleOneShot;
     static Missile() => ClassState.Register(() => holeScaleOneShot = DefaultHoleScaleOneShot);
     public BigNum damage = 1;
@@ -73,11 +74,12 @@ public sealed class Missile : Component, IPooled
     private void BeginLife()
     {
         lifeBegun = true;
+        PlayerStatsController.instance?.CountMissile();
         scene.physics.IgnoreLayerCollision(MissileLayer, MissileLayer);
         scene.physics.IgnoreLayerCollision(MissileLayer, ShieldLayer);
-        float chance = scene.prefs.GetFloat("critChance", DefaultCritChance);
+        float chance = scene.GetFloat("critChance", DefaultCritChance, StoredRange.amount);
         if (LuckyLaunch.instance?.isLuckyLaunch ?? false) chance += LuckyLaunchBonus;
-        float multiplier = scene.prefs.GetFloat("critMultiplier", DefaultCritMultiplier);
+        float multiplier = scene.GetFloat("critMultiplier", DefaultCritMultiplier, StoredRange.positive);
         float roll = scene.random.value;
         if (Math.Clamp(chance, 0f, 1f) > roll)
         {
@@ -151,7 +153,7 @@ public sealed class Missile : Component, IPooled
         var boss = lastBoss;
         if (surface is null || boss is null || !detectCollider.IsTouching(surface)) return;
         if (checkCollider.IsTouchingLayers(holesMask)) return;
-        if (lastField is not null && checkCollider is CircleCollider2D probe && lastField.Covers(probe)) return;
+        if (lastField is not null && lastField.Covers(checkCollider)) return;
 
         var impact = spawnPlace.position;
         GlobalStatsController.instance?.RegisterDamage(damage);
@@ -183,6 +185,10 @@ public sealed class Missile : Component, IPooled
     public void HoleLogic(GameObject target, Vector2 impact, BigNum damage)
     {
         float share = target.GetComponent<IPlanetBoss>()!.GetHealthPercentageFor(damage);
+        // Past about 3.4e38 times the health the share no longer fits a float, and an Infinity-sized
+        // hole touches nothing. A hole many times the one-shot size covers the heart all the same,
+        // so the share stops growing there (the test is written to catch NaN too).
+        if (!(share <= MaxHoleShare)) share = MaxHoleShare;
         var holes = target.transform.Find("Holes") ?? target.transform;
         var hole = scene.Instantiate(holeTemplate, impact, 0f, holes);
         float s = Math.Max(holeScaleOneShot * share, MinHoleScale);

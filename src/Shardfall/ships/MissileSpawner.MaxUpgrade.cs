@@ -63,13 +63,26 @@ public partial class MissileSpawner
             else bad = mid;
         }
 
+        var goodTotal = good == count ? total : RunTotal(from, count, total, good, ref rowsUpTo);
+        // The running totals differ from the walk's own sums in the last digits. A balance that lies
+        // within that rounding of the edge (most often one exactly equal to a total the player saw)
+        // is settled by the walk itself, so both always agree on the number of levels.
+        if (NearEdge(wallet.planetShards, goodTotal)
+            || (good < cap && NearEdge(wallet.planetShards, RunTotal(from, count, total, good + 1, ref rowsUpTo))))
+            return GetMaxUpgradeByWalk(limit);
         var result = good == count
             ? new List<BigNum> { count, total, gain }
-            : new List<BigNum> { good, RunTotal(from, count, total, good, ref rowsUpTo), gain + priceTable.Gains(from + count, from + good) };
+            : new List<BigNum> { good, goodTotal, gain + priceTable.Gains(from + count, from + good) };
         // The walk prices one level past the purchase before it stops, growing the ladder that far.
         bonusHandler?.FillBonusesUntilLevel(from + good);
         return result;
     }
+
+    /// <summary>Far wider than the running totals' rounding (below 1e-12), far narrower than one level's price.</summary>
+    private static readonly BigNum edgeTolerance = 1e-9;
+
+    private static bool NearEdge(BigNum balance, BigNum runTotal) =>
+        BigNum.Abs(balance - runTotal) <= runTotal * edgeTolerance;
 
     /// <summary>
     /// The price of a run of <paramref name="levels"/> levels from <paramref name="from"/>, of which

@@ -46,10 +46,10 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     // Runs after every object has woken, so the bonus ladder is already built and restored.
     public override void Start()
     {
-        level = scene.GetBigNum(levelKey, type == MissileSpawnerType.Manual ? "1" : "0");
+        level = scene.GetBigNum(levelKey, type == MissileSpawnerType.Manual ? "1" : "0", StoredRange.count);
         if (type == MissileSpawnerType.Auto)
         {
-            autoSpawnDelay = scene.prefs.GetFloat(spawnDelayKey, baseSpawnDelay);
+            autoSpawnDelay = scene.GetFloat(spawnDelayKey, baseSpawnDelay, StoredRange.positive);
             if (level > BigNum.zero)
             {
                 MakeAuto();
@@ -57,7 +57,7 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
             }
         }
         else GlobalStatsController.instance?.RegisterShip(this);
-        currentDamage = scene.GetBigNum(damageKey, baseDamage.ToStorageString());
+        currentDamage = scene.GetBigNum(damageKey, baseDamage.ToStorageString(), StoredRange.positive);
         UpdateAll();
     }
 

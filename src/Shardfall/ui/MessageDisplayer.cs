@@ -17,12 +17,18 @@ public sealed class MessageDisplayer : Component
     public Label messageText = null!;
     public Label plusText = null!;
     public Image icon = null!;
-    /// <summary>Resting place, captured at start (local to the toast's parent, so a resized window keeps it right).</summary>
+    /// <summary>
+    /// Resting place, captured at start: the toast's anchored position in reference units when it
+    /// has a rectangle (layout has not run yet at start, and a resized window moves its chip, not
+    /// its anchor), else its local position.
+    /// </summary>
     public Vector2 startPosition;
+    private UiRect? rect;
 
     public override void Start()
     {
-        startPosition = transform.localPosition;
+        rect = GetComponent<UiRect>();
+        startPosition = rect?.anchoredPosition ?? transform.localPosition;
         messageText.alpha = 0f;
         plusText.alpha = 0f;
         icon.color = Color.white.WithAlpha(0f);
@@ -37,7 +43,7 @@ public sealed class MessageDisplayer : Component
         messageText.color = Color.white.WithAlpha(0f);
         plusText.color = Color.white.WithAlpha(0f);
         icon.color = Color.white.WithAlpha(0f);
-        transform.localPosition = startPosition;
+        Rest();
     }
 
     public void DisplayMessage(string message, float duration)
@@ -49,7 +55,7 @@ public sealed class MessageDisplayer : Component
         messageText.FadeTo(1f, FadeSeconds);
         plusText.FadeTo(1f, FadeSeconds);
         icon.FadeTo(1f, FadeSeconds);
-        transform.LocalMoveYTo(startPosition.Y + Rise, 0.5f);
+        RiseFromRest();
         Invoke(HideMessage, duration);
     }
 
@@ -60,10 +66,27 @@ public sealed class MessageDisplayer : Component
         plusText.FadeTo(0f, FadeSeconds);
         icon.FadeTo(0f, FadeSeconds).OnComplete(() =>
         {
-            transform.localPosition = startPosition;
+            Rest();
             icon.gameObject.SetActive(false);
             messageText.gameObject.SetActive(false);
         });
+    }
+
+    private void Rest()
+    {
+        if (rect is not null) rect.anchoredPosition = startPosition;
+        else transform.localPosition = startPosition;
+    }
+
+    private void RiseFromRest()
+    {
+        if (rect is null) transform.LocalMoveYTo(startPosition.Y + Rise, 0.5f);
+        else
+        {
+            var r = rect;
+            TweenExtensions.To(gameObject, () => r.anchoredPosition.Y, y => r.anchoredPosition = r.anchoredPosition with { Y = y },
+                startPosition.Y + Rise, 0.5f, transform);
+        }
     }
 
     private void StopTweens()

@@ -4,8 +4,8 @@ using Shardfall.Ships;
 namespace Shardfall.Ui;
 
 /// <summary>
-/// The button that slides the bottom drawer up and down. It sits on a backdrop (its parent's image,
-/// shown while the drawer is open) inside the drawer panel (its grandparent), which is what moves.
+/// The button that slides the bottom drawer up and down. It sits on its parent (which may carry a
+/// backdrop image, shown while the drawer is open) inside the drawer panel (its grandparent), which is what moves.
 /// <see cref="opened"/> changes only when a move ends, so a press during a move decides by the
 /// state before it: a second press while the drawer is still opening opens it again.
 /// </summary>
@@ -16,11 +16,18 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
 
     /// <summary>0: the picture while closed; 1: the picture while open.</summary>
     public List<Sprite> sprites = new();
-    /// <summary>Vertical world positions (screen pixels) of the drawer panel; both measured at start.</summary>
+    /// <summary>
+    /// Vertical world positions (screen pixels) of the drawer panel, for the window as it is now:
+    /// the window can be resized, so both are taken again before every move.
+    /// </summary>
     public float openPos;
     public float closePos;
+    /// <summary>The closed place in reference units above the window's bottom edge, measured at start.</summary>
+    private float closedReference;
     public bool opened;
     public float closedScale = 1.5f;
+    /// <summary>Reference units kept free along the window's bottom (the banner), also under the open drawer.</summary>
+    public float bottomInset;
 
     private Tween? scaleMove, drawerMove;
 
@@ -39,9 +46,21 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
         if (backdrop is { } b) b.enabled = false;
         // Anchors are resolved at the start of each frame; the first frame has not run yet.
         scene.ui.Layout();
-        closePos = drawer.position.Y;
-        openPos = scene.screen.height / 2.75f;
+        closedReference = drawer.position.Y / pixelsPerUnit;
+        MeasurePlaces();
     }
+
+    /// <summary>
+    /// The open drawer's top sits at the window height ÷ 2.75, raised by the strip kept free along
+    /// the bottom; the closed drawer where it started.
+    /// </summary>
+    private void MeasurePlaces()
+    {
+        openPos = scene.screen.height / 2.75f + bottomInset * pixelsPerUnit;
+        closePos = closedReference * pixelsPerUnit;
+    }
+
+    private float pixelsPerUnit => scene.screen.height / Canvas.ReferenceHeight;
 
     /// <summary>
     /// Bound to the drawer button. −1 always closes (the Big Bang, the tutorial's end); any other
@@ -49,6 +68,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     /// </summary>
     public void OpenClose(int forced)
     {
+        MeasurePlaces();
         if (forced == ForceClose || opened) Close();
         else Open();
     }

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
 
@@ -19,7 +20,7 @@ public sealed class SettingsController : SingletonComponent<SettingsController>
 
     public override void Start()
     {
-        planetHeartEnabled = scene.prefs.GetInt("planetHeartEnabled", 1) == 1;
+        planetHeartEnabled = scene.GetInt("planetHeartEnabled", 1, StoredRange.flag) == 1;
         PaintBand();
     }
 

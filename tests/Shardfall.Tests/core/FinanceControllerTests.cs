@@ -58,6 +58,8 @@ internal sealed class WalletFixture : IDisposable
         }
         shardsToast = Toast("PlanetShardsGain");
         darkToast = Toast("DarkMatterGain");
+        wallet.planetShardsGain = shardsToast;
+        wallet.darkMatterGain = darkToast;
 
         // The two price tabs subscribe to the wallet's change event, as the main scene wires them.
         wallet.PlanetShardsChanged += () => shipsRefreshes++;

@@ -47,7 +47,6 @@ internal sealed class LevelFixture : IDisposable
 
     public LevelFixture(IPreferenceStore? prefs = null, int seed = 1, bool singleLook = false)
     {
-        Planet.lastPlanet = null;
         scene = new GameScene(SceneServices.ForTests(seed, prefs));
         lookA = Disc("a");
         lookB = singleLook ? lookA : Disc("b");

@@ -9,54 +9,35 @@ namespace Shardfall.Tests.Scene;
 
 public class MainSceneTests
 {
-    private static GameScene Open(IPreferenceStore? prefs = null, int w = 540, int h = 960)
-    {
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(4, prefs), w, h);
-        scene.Begin();
-        return scene;
-    }
-
-    private static void Run(GameScene scene, float seconds)
-    {
-        for (int i = 0; i < (int)(seconds * 60); i++) scene.Step(1 / 60f);
-    }
-
-    private static void Click(GameScene scene, string name)
-    {
-        scene.ui.Layout();
-        scene.input.FeedPointerPosition(scene.Find(name)!.GetComponent<UiRect>()!.screenRect.center);
-        scene.input.FeedPointerDown();
-        scene.Step(1 / 60f);
-        scene.input.FeedPointerUp();
-        scene.Step(1 / 60f);
-    }
+    private static SceneDriver Open(IPreferenceStore? prefs = null, int w = 540, int h = 960) =>
+        SceneDriver.Open(prefs: prefs, seed: 4, width: w, height: h);
 
     [Fact]
     public void Opens_on_a_planet_of_world_1_that_grows_to_about_half_the_window_width()
     {
-        using var scene = Open();
-        Run(scene, 1f);
-        var planet = scene.FindWithTag("Planet")!;
+        using var game = Open();
+        game.Run(1f);
+        var planet = game.scene.FindWithTag("Planet")!;
         Assert.NotNull(planet.GetComponent<SpriteRenderer>()!.sprite);
         Assert.NotNull(planet.GetComponent<PolygonCollider2D>());
         Assert.NotNull(planet.transform.Find("Holes"));
-        var width = planet.GetComponent<PolygonCollider2D>()!.bounds.size.X * scene.mainCamera!.pixelsPerUnit;
-        Assert.InRange(width / scene.screen.width, 0.4f, 0.6f);
-        Assert.Equal("1", scene.Find("WorldLabel")!.GetComponent<Label>()!.text);
-        Assert.Equal("0", scene.Find("ShardsChip")!.transform.Find("Amount")!.gameObject.GetComponent<Label>()!.text);
+        var width = planet.GetComponent<PolygonCollider2D>()!.bounds.size.X * game.scene.mainCamera!.pixelsPerUnit;
+        Assert.InRange(width / game.scene.screen.width, 0.4f, 0.6f);
+        Assert.Equal("1", game.Text("WorldLabel"));
+        Assert.Equal("0", game.Text("ShardsChip/Amount"));
     }
 
     [Fact]
     public void A_burst_pays_into_the_chip_toasts_the_gain_and_the_bar_moves_on()
     {
-        using var scene = Open();
-        Run(scene, 1f);
-        scene.FindWithTag("Planet")!.GetComponent<Planet>()!.Explode();
-        Run(scene, 0.2f);
-        Assert.Equal("2", scene.Find("ShardsChip")!.transform.Find("Amount")!.gameObject.GetComponent<Label>()!.text);
-        Assert.Equal("2", scene.Find("PlanetShardsGain")!.transform.Find("Amount")!.gameObject.GetComponent<Label>()!.text);
-        Assert.True(scene.Find("ShardsGainEffect")!.GetComponent<ParticleSystem>()!.particleCount > 0);
-        Run(scene, 1f);
+        using var game = Open();
+        game.Run(1f);
+        game.scene.FindWithTag("Planet")!.GetComponent<Planet>()!.Explode();
+        game.Run(0.2f);
+        Assert.Equal("2", game.Text("ShardsChip/Amount"));
+        Assert.Equal("2", game.Text("PlanetShardsGain/Amount"));
+        Assert.True(game.Get<ParticleSystem>("ShardsGainEffect").particleCount > 0);
+        game.Run(1f);
         Assert.Equal(2, LevelController.instance!.currentSubLevel);
     }
 
@@ -64,19 +45,19 @@ public class MainSceneTests
     public void The_level_buttons_navigate_and_a_restart_resumes_there()
     {
         var prefs = new MemoryPreferenceStore();
-        using (var scene = Open(prefs))
+        using (var game = Open(prefs))
         {
-            Run(scene, 1f);
-            Click(scene, "NextLevelButton");
+            game.Run(1f);
+            game.Click("NextLevelButton");
             Assert.Equal(2, LevelController.instance!.currentSubLevel);
-            Click(scene, "PrevLevelButton");
-            Click(scene, "NextLevelButton");
-            Click(scene, "AutoNextButton");
+            game.Click("PrevLevelButton");
+            game.Click("NextLevelButton");
+            game.Click("AutoNextButton");
             Assert.False(LevelController.instance!.isAutoNext);
         }
         Assert.Null(LevelController.instance);
         using var again = Open(prefs);
-        Run(again, 0.2f);
+        again.Run(0.2f);
         Assert.Equal(2, LevelController.instance!.currentSubLevel);
         Assert.True(LevelController.instance!.isAutoNext);
     }

@@ -63,6 +63,30 @@ public class MissileTests
     }
 
     [Fact]
+    public void The_number_of_a_real_impact_grows_in_from_nothing_over_its_first_frames()
+    {
+        using var f = new ShipFixture();
+        f.Launch(belowPlanet, 10);
+        DamageAmountEffect? number = null;
+        for (int i = 0; i < 120 && number is null; i++)
+        {
+            f.scene.Step(1 / 60f);
+            number = f.scene.FindObjectOfType<DamageAmountEffect>();
+        }
+        Assert.NotNull(number);
+        // Made inside the impact's frame, it has already taken one step of its growth.
+        var scales = new List<float> { number.transform.localScale.X };
+        for (int i = 0; i < 9; i++)
+        {
+            f.scene.Step(1 / 60f);
+            scales.Add(number.transform.localScale.X);
+        }
+        Assert.InRange(scales[0], 0f, 0.35f);
+        for (int i = 1; i < 9; i++) Assert.True(scales[i] > scales[i - 1], $"frame {i}: {string.Join(", ", scales)}");
+        Assert.Equal(1f, scales[9], 3);
+    }
+
+    [Fact]
     public void A_floating_number_rises_200_units_then_60_more_while_shrinking_away()
     {
         using var f = new ShipFixture();
@@ -113,6 +137,17 @@ public class MissileTests
         Assert.False(first.gameObject.isAlive);
         Assert.Equal(2, f.levels.level.currentSubLevel);
         Assert.True(f.levels.level.missilesEnabled);
+    }
+
+    [Theory]
+    [InlineData(39)]
+    [InlineData(4000)]
+    public void A_hit_too_large_for_a_float_share_still_bursts_the_planet_in_one_shot(long timesTenTo)
+    {
+        using var f = new ShipFixture();
+        f.Launch(belowPlanet, f.planet.maxHealth * new BigNum(1, timesTenTo));
+        f.Steps(0.5f);
+        Assert.Equal((BigNum)2, f.wallet.planetShards);
     }
 
     [Fact]

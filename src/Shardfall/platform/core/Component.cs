@@ -86,6 +86,10 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 {
     public static T? instance { get; private set; }
 
+    /// <summary>The instance, for a part that cannot work without it; its absence is a scene built wrong, and says so.</summary>
+    public static T Require() => instance is { destroyed: false } i ? i
+        : throw new InvalidOperationException($"The scene has no live {typeof(T).Name}; build one into the scene before the parts that use it start.");
+
     protected virtual bool removeDuplicates => false;
 
     internal override bool BeforeAwake()

@@ -51,6 +51,7 @@ public sealed partial class Scene : IDisposable
 
     public IPreferenceStore prefs => services.prefs;
     public IRandom random => services.random;
+    public IRandom decorRandom => services.decorRandom;
     public IWallClock clock => services.clock;
     public IDevLog log => services.log;
 

@@ -5,8 +5,10 @@ namespace Shardfall.Platform;
 /// <summary>A growable list of points that hands out a span, for descriptors read every frame.</summary>
 public sealed class Vector2List
 {
-    private Vector2[] items = new Vector2[4];
+    private Vector2[] items;
     public int count { get; private set; }
+
+    public Vector2List(int capacity = 4) => items = new Vector2[Math.Max(1, capacity)];
 
     public Vector2 this[int index]
     {

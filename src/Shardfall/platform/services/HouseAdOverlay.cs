@@ -50,7 +50,7 @@ internal sealed class HouseAdOverlay : Component
         strip.anchorMin = new Vector2(0, 0);
         strip.anchorMax = new Vector2(1, 0);
         strip.pivot = new Vector2(0.5f, 0);
-        strip.sizeDelta = new Vector2(0, 110);
+        strip.sizeDelta = new Vector2(0, HouseAdService.BannerHeight);
         banner = strip.gameObject;
         banner.AddComponent<Image>().color = panel.WithAlpha(0.97f);
         banner.AddComponent<Button>().AddListener(() => bannerClicked?.Invoke());

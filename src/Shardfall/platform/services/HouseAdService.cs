@@ -16,6 +16,9 @@ public sealed class HouseAdService : IAdService
     private HouseAdOverlay? overlay;
     private BannerPosition bannerPosition = BannerPosition.BottomCenter;
 
+    /// <summary>The banner strip's height in reference units; the game keeps its controls above it.</summary>
+    public const float BannerHeight = 110f;
+
     public bool failInitialize;
     public bool failLoad;
     public bool failShow;

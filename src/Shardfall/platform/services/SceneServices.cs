@@ -9,6 +9,12 @@ public sealed class SceneServices
 {
     public required IPreferenceStore prefs { get; init; }
     public required IRandom random { get; init; }
+    /// <summary>
+    /// Random numbers for decoration only (bobbing, pulsing, twinkling): their own stream, so that
+    /// how much decoration a frame shows never shifts the game's own draws, and a seeded run repeats.
+    /// </summary>
+    public IRandom decorRandom { get; init; } = new SeededRandom(DecorSeed);
+    public const int DecorSeed = 2026;
     public required IWallClock clock { get; init; }
     public required IDevLog log { get; init; }
     public IPlatformInfo platform { get; init; } = new DesktopPlatform();
@@ -17,6 +23,12 @@ public sealed class SceneServices
     public IAppUpdateService? updates { get; init; }
     public ITextMeasurer text { get; init; } = new ApproximateTextMeasurer();
     public GameSettings settings { get; init; } = new();
+    /// <summary>Started for debugging (the host's --debug): the developer console is shown.</summary>
+    public bool debugMode { get; init; }
+    public IClipboard clipboard { get; init; } = new MemoryClipboard();
+    /// <summary>The save on disk with its backups; null when the store lives in memory only.</summary>
+    public SaveFolder? saves { get; init; }
+    public ISceneHost host { get; init; } = new NoSceneHost();
 
     /// <summary>Memory store, seeded random, a fake clock, a memory log and fake services.</summary>
     public static SceneServices ForTests(int seed = 1, IPreferenceStore? prefs = null) => new()

@@ -16,4 +16,10 @@ public interface IPreferenceStore : IDisposable
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>Why progress is not being saved right now, in words for the player; null while every change is saved.</summary>
+    string? saveProblem => null;
+
+    /// <summary>Tries again to save changes that could not be written; true when nothing waits.</summary>
+    bool RetrySaving() => true;
 }

@@ -4,7 +4,7 @@ namespace Shardfall.Platform;
 /// The preference store held in memory only: the semantics of the SQLite store without a file.
 /// Tests use it directly; the SQLite store keeps one as its read cache.
 /// </summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore
+public sealed class MemoryPreferenceStore : IPreferenceStore, ISnapshotStore
 {
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
@@ -47,6 +47,21 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void Dispose()
     {
+    }
+
+    public PreferenceSnapshot Snapshot()
+    {
+        var snapshot = new PreferenceSnapshot();
+        foreach (var (key, e) in entries)
+            snapshot.Add(key, new PreferenceSnapshot.Entry(e.kind, e.intValue, e.floatValue, e.stringValue));
+        return snapshot;
+    }
+
+    public void Replace(PreferenceSnapshot snapshot)
+    {
+        entries.Clear();
+        foreach (var (key, e) in snapshot.entries)
+            entries[key] = new Entry(e.kind, e.intValue, e.floatValue, e.stringValue);
     }
 
     private readonly record struct Entry(PreferenceKind kind, int intValue, float floatValue, string? stringValue);

@@ -21,24 +21,44 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>
     /// Opens the store at <paramref name="filePath"/>, creating it if absent. A file that cannot
     /// be read as a store is moved aside beside itself (never deleted), with its log and
-    /// shared-memory files, one line goes to <paramref name="log"/>, and a fresh store starts.
+    /// shared-memory files, one line goes to <paramref name="log"/>, and a fresh store starts
+    /// holding every row that could still be read. A path that holds something other than a
+    /// plain file is refused with <see cref="StoreRefusedException"/>. A file or folder that
+    /// cannot be written gives a store that plays from memory and says so in
+    /// <see cref="saveProblem"/>.
     /// </summary>
     public static SqlitePreferenceStore Open(string filePath, IDevLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         var path = Path.GetFullPath(filePath);
-        var store = TryOpen(path, out var problem);
-        if (store != null)
+        StoreFiles.RefuseSpecialFiles(path, suffixes);
+        SqlitePreferenceStore? store;
+        string problem;
+        try
+        {
+            store = TryOpen(path, log, out problem, out var salvage);
+            if (store != null)
+                return store;
+            var movedTo = MoveAside(path);
+            store = TryOpen(path, log, out var again, out _)
+                ?? throw new InvalidOperationException($"A fresh preference store at {path} could not be read: {again}");
+            int saved = salvage is null ? 0 : store.Restore(salvage);
+            log.Log($"Preference store {path} could not be read ({problem}); moved it to {movedTo} and started a fresh store"
+                    + (salvage is null ? "." : $" with the {saved} readable keys."));
+            // The start offers the newest good backup before it plays on from the fresh store.
+            store.movedAsideTo = movedTo;
             return store;
-
-        var movedTo = MoveAside(path);
-        log.Log($"Preference store {path} could not be read ({problem}); moved it to {movedTo} and started a fresh store.");
-        return TryOpen(path, out problem)
-            ?? throw new InvalidOperationException($"A fresh preference store at {path} could not be read: {problem}");
+        }
+        catch (Exception e) when (IsWriteFault(e))
+        {
+            return OpenForReadingOnly(path, log, e);
+        }
     }
 
-    private static SqlitePreferenceStore? TryOpen(string path, out string problem)
+    private static SqlitePreferenceStore? TryOpen(string path, IDevLog log, out string problem,
+        out List<(string key, PreferenceKind kind, object value)>? salvage)
     {
+        salvage = null;
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -55,7 +75,20 @@ public sealed partial class SqlitePreferenceStore
             // beside the file into it and delete the log.
             CheckpointOnClose(connection, false);
             var cache = new MemoryPreferenceStore();
-            problem = CheckIntegrity(connection) ?? CheckSchema(connection) ?? Load(connection, cache) ?? "";
+            // The damage check comes before the schema check, which writes the table into an empty file.
+            var damage = CheckIntegrity(connection);
+            if (damage is not null)
+                salvage = Salvage(connection);
+            problem = damage ?? CheckSchema(connection) ?? "";
+            if (problem.Length == 0)
+                Load(connection, cache, log);
+            if (problem.Length == 0 && raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                // A store file without write permission: SQLite opened it for reading only.
+                connection.Dispose();
+                log.Log($"Preference store {path} cannot be written; progress is kept in memory only.");
+                return new SqlitePreferenceStore(path, null, cache) { saveProblem = "the data folder cannot be written" };
+            }
             if (problem.Length == 0)
             {
                 // Write-ahead logging with synchronous=NORMAL: a commit appends its pages to the
@@ -84,12 +117,58 @@ public sealed partial class SqlitePreferenceStore
         return null;
     }
 
+    // The full check, not quick_check: keys out of order pass the quick one, and a write into such a
+    // tree adds a second row for a key that an older row then shadows. On a store of a few hundred
+    // keys it costs a few milliseconds.
     private static string? CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check";
+        command.CommandText = "PRAGMA integrity_check(1)";
         var result = command.ExecuteScalar() as string;
         return result == "ok" ? null : $"integrity check: {result}";
+    }
+
+    // Every row a damaged file still gives up, in table order, the first of any repeated key; a
+    // read that fails part way keeps what came before it.
+    private static List<(string key, PreferenceKind kind, object value)>? Salvage(SqliteConnection connection)
+    {
+        var rows = new List<(string, PreferenceKind, object)>();
+        var seen = new HashSet<string>();
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = $"SELECT key, kind, value, typeof(value) FROM {TableName}";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.IsDBNull(0) || ReadRow(reader) is not { } row || !seen.Add(reader.GetString(0))) continue;
+                rows.Add((reader.GetString(0), row.kind, row.value));
+            }
+        }
+        catch (SqliteException)
+        {
+            // The rest of the table is beyond reading.
+        }
+        catch (InvalidCastException)
+        {
+        }
+        return rows.Count == 0 ? null : rows;
+    }
+
+    // A row's value as its kind, or null when the row holds something the store never writes.
+    private static (PreferenceKind kind, object value)? ReadRow(SqliteDataReader reader)
+    {
+        var kind = reader.GetInt64(1);
+        var type = reader.GetString(3);
+        return (kind, type) switch
+        {
+            ((long)PreferenceKind.Int, "integer") when reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue
+                => (PreferenceKind.Int, (int)reader.GetInt64(2)),
+            ((long)PreferenceKind.Float, "real") => (PreferenceKind.Float, (float)reader.GetDouble(2)),
+            ((long)PreferenceKind.Float, "null") => (PreferenceKind.Float, float.NaN),
+            ((long)PreferenceKind.String, "text") => (PreferenceKind.String, reader.GetString(2)),
+            _ => null,
+        };
     }
 
     // An empty file gets the table (the one write before the checks are done); a file with anything else in it than our one table is some
@@ -127,7 +206,9 @@ public sealed partial class SqlitePreferenceStore
 
     // The value column has no declared type, so SQLite keeps each value exactly as bound:
     // INTEGER for an int, REAL (a double, which holds any float exactly) or NULL for NaN, TEXT.
-    private static string? Load(SqliteConnection connection, MemoryPreferenceStore cache)
+    // A row holding anything else (edited by hand, or by a build we do not know) reads as absent,
+    // so its key gives its default; the row stays until the key is written again.
+    private static void Load(SqliteConnection connection, MemoryPreferenceStore cache, IDevLog log)
     {
         using var command = connection.CreateCommand();
         command.CommandText = $"SELECT key, kind, value, typeof(value) FROM {TableName}";
@@ -135,27 +216,16 @@ public sealed partial class SqlitePreferenceStore
         while (reader.Read())
         {
             var key = reader.GetString(0);
-            var kind = reader.GetInt64(1);
-            var type = reader.GetString(3);
-            switch (kind, type)
+            switch (ReadRow(reader))
             {
-                case ((long)PreferenceKind.Int, "integer") when reader.GetInt64(2) is >= int.MinValue and <= int.MaxValue:
-                    cache.SetInt(key, (int)reader.GetInt64(2));
-                    break;
-                case ((long)PreferenceKind.Float, "real"):
-                    cache.SetFloat(key, (float)reader.GetDouble(2));
-                    break;
-                case ((long)PreferenceKind.Float, "null"):
-                    cache.SetFloat(key, float.NaN);
-                    break;
-                case ((long)PreferenceKind.String, "text"):
-                    cache.SetString(key, reader.GetString(2));
-                    break;
+                case (PreferenceKind.Int, int i): cache.SetInt(key, i); break;
+                case (PreferenceKind.Float, float f): cache.SetFloat(key, f); break;
+                case (PreferenceKind.String, string t): cache.SetString(key, t); break;
                 default:
-                    return $"key \"{key}\" holds {type} with kind {kind}";
+                    log.Log($"Stored value of \"{key}\" cannot be read ({reader.GetString(3)} with kind {reader.GetInt64(1)}); it reads as its default.");
+                    break;
             }
         }
-        return null;
     }
 
     private static string MoveAside(string path)

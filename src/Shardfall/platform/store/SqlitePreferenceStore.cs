@@ -10,23 +10,28 @@ namespace Shardfall.Platform;
 /// </summary>
 public sealed partial class SqlitePreferenceStore : IPreferenceStore
 {
-    private readonly SqliteConnection connection;
+    private SqliteConnection? connection;
     private readonly MemoryPreferenceStore cache;
-    private readonly SqliteCommand setInt;
-    private readonly SqliteCommand setFloat;
-    private readonly SqliteCommand setString;
-    private readonly SqliteCommand deleteKey;
-    private readonly SqliteCommand deleteAll;
+    private SqliteCommand? setInt;
+    private SqliteCommand? setFloat;
+    private SqliteCommand? setString;
+    private SqliteCommand? deleteKey;
+    private SqliteCommand? deleteAll;
     private bool disposed;
 
     /// <summary>The store's file.</summary>
     public readonly string filePath;
 
-    private SqlitePreferenceStore(string filePath, SqliteConnection connection, MemoryPreferenceStore cache)
+    private SqlitePreferenceStore(string filePath, SqliteConnection? connection, MemoryPreferenceStore cache)
     {
         this.filePath = filePath;
-        this.connection = connection;
         this.cache = cache;
+        if (connection is not null) Connect(connection);
+    }
+
+    private void Connect(SqliteConnection opened)
+    {
+        connection = opened;
         setInt = Prepare(UpsertSql(PreferenceKind.Int));
         setFloat = Prepare(UpsertSql(PreferenceKind.Float));
         setString = Prepare(UpsertSql(PreferenceKind.String));
@@ -42,38 +47,35 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => cache.HasKey(key);
 
-    // Each write reaches the file first and the cache after, so a write that fails leaves
-    // memory agreeing with the disk.
     public void SetInt(string key, int value)
     {
-        Write(setInt, key, value);
+        Save(new Change(key, PreferenceKind.Int, value));
         cache.SetInt(key, value);
     }
 
     public void SetFloat(string key, float value)
     {
-        // SQLite keeps no NaN in a REAL column, so a NaN float is stored as NULL and read back as NaN.
-        Write(setFloat, key, float.IsNaN(value) ? DBNull.Value : (double)value);
+        Save(new Change(key, PreferenceKind.Float, value));
         cache.SetFloat(key, value);
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(setString, key, value);
+        Save(new Change(key, PreferenceKind.String, value));
         cache.SetString(key, value);
     }
 
     public void DeleteKey(string key)
     {
-        Write(deleteKey, key, null);
+        Save(new Change(key, null, null));
         cache.DeleteKey(key);
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        deleteAll.ExecuteNonQuery();
+        SaveDeleteAll();
         cache.DeleteAll();
     }
 
@@ -81,23 +83,38 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         if (disposed)
             return;
+        // A last try, so a session that ran out of space saves what it can on the way out.
+        RetrySaving();
         disposed = true;
-        setInt.Dispose();
-        setFloat.Dispose();
-        setString.Dispose();
-        deleteKey.Dispose();
-        deleteAll.Dispose();
-        // Closing the last connection checkpoints the write-ahead log into the file and removes it.
-        connection.Dispose();
+        Disconnect();
     }
 
-    private void Write(SqliteCommand command, string key, object? value)
+    private void Disconnect()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        ArgumentNullException.ThrowIfNull(key);
-        command.Parameters[0].Value = key;
-        if (value != null)
-            command.Parameters[1].Value = value;
+        setInt?.Dispose();
+        setFloat?.Dispose();
+        setString?.Dispose();
+        deleteKey?.Dispose();
+        deleteAll?.Dispose();
+        // Closing the last connection checkpoints the write-ahead log into the file and removes it.
+        connection?.Dispose();
+        connection = null;
+    }
+
+    // The write itself: one autocommitted statement.
+    private void Execute(Change change)
+    {
+        SqliteCommand command = change.kind switch
+        {
+            PreferenceKind.Int => setInt!,
+            PreferenceKind.Float => setFloat!,
+            PreferenceKind.String => setString!,
+            _ => deleteKey!,
+        };
+        command.Parameters[0].Value = change.key;
+        if (change.kind is not null)
+            // SQLite keeps no NaN in a REAL column, so a NaN float is stored as NULL and read back as NaN.
+            command.Parameters[1].Value = change.value is float f ? float.IsNaN(f) ? DBNull.Value : (double)f : change.value;
         command.ExecuteNonQuery();
     }
 
@@ -109,7 +126,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     // travel as parameters.
     private SqliteCommand Prepare(string sql, bool withKey = true, bool withValue = true)
     {
-        var command = connection.CreateCommand();
+        var command = connection!.CreateCommand();
         command.CommandText = sql;
         if (withKey)
             command.Parameters.Add(new SqliteParameter("$key", ""));

@@ -9,7 +9,7 @@ public static partial class BossArt
     private static BossSprites Geode(BossLook look)
     {
         var canvas = new PixelCanvas(Size, Size);
-        var random = new Random(8101);
+        var random = new SeededRandom(8101);
         var ice = look.colour;
         var violet = Color.FromHex("#7B4DFF");
         Aura(canvas, 160f, ice, 0.3f);
@@ -18,9 +18,9 @@ public static partial class BossArt
         const int count = 11;
         for (int i = 0; i < count; i++)
         {
-            float a = i * MathF.PI * 2f / count + (float)(random.NextDouble() - 0.5) * 0.25f;
-            float reach = 112f + (float)random.NextDouble() * 44f;
-            float width = 22f + (float)random.NextDouble() * 12f;
+            float a = i * MathF.PI * 2f / count + (float)(random.value - 0.5) * 0.25f;
+            float reach = 112f + (float)random.value * 44f;
+            float width = 22f + (float)random.value * 12f;
             var dir = Polar(a, 1f);
             var side = new Vector2(-dir.Y, dir.X);
             var baseAt = middle + dir * 30f;
@@ -32,7 +32,7 @@ public static partial class BossArt
         for (int i = 0; i < count; i++)
         {
             float a = (i + 0.5f) * MathF.PI * 2f / count;
-            float reach = 84f + (float)random.NextDouble() * 18f;
+            float reach = 84f + (float)random.value * 18f;
             float width = 14f;
             var dir = Polar(a, 1f);
             var side = new Vector2(-dir.Y, dir.X);

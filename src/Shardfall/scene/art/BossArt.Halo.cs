@@ -43,7 +43,7 @@ public static partial class BossArt
     private static PixelCanvas RuneRing(float radius, float thickness, Color gold, int segments, int seed, bool gems)
     {
         var canvas = new PixelCanvas(Size, Size);
-        var random = new Random(seed);
+        var random = new SeededRandom(seed);
         float step = MathF.PI * 2f / segments;
         float Segmented(Vector2 p)
         {
@@ -66,7 +66,7 @@ public static partial class BossArt
             var along = Polar(a + MathF.PI / 2f, 1f);
             var across = Polar(a, 1f);
             var glyph = ArtPalette.Shade(gold, -0.55f);
-            switch (random.Next(3))
+            switch (random.Range(0, 3))
             {
                 case 0:
                     canvas.Line(at - along * 4f - across * 3f, at + along * 4f + across * 3f, 2f, glyph);

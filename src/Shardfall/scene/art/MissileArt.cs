@@ -37,14 +37,14 @@ public static class MissileArt
         canvas.FillEllipse(centre, 30f, 78f, finColour.WithAlpha(0.3f), 0f, BlendMode.Over, 26f);
         canvas.Glow(centre - new Vector2(0, 20f), 46f, ArtPalette.Shade(finColour, 0.4f).WithAlpha(0.35f), 2f);
         DrawRocket(canvas, origin, k, finColour, true);
-        var random = new Random(seed + 1);
+        var random = new SeededRandom(seed + 1);
         for (int i = 0; i < 7; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            var at = centre + new Vector2(side * (16f + (float)random.NextDouble() * 22f),
-                -60f + (float)random.NextDouble() * 120f);
-            float size = 4f + (float)random.NextDouble() * 7f;
-            ArtShapes.Sparkle(canvas, at, size, ArtPalette.Shade(finColour, 0.55f), (float)random.NextDouble());
+            var at = centre + new Vector2(side * (16f + (float)random.value * 22f),
+                -60f + (float)random.value * 120f);
+            float size = 4f + (float)random.value * 7f;
+            ArtShapes.Sparkle(canvas, at, size, ArtPalette.Shade(finColour, 0.55f), (float)random.value);
         }
         return canvas.ToSprite($"super-missile-{finColour.ToRgba32():X8}", PixelsPerUnit);
     }

@@ -16,7 +16,7 @@ internal sealed partial class PlanetSurface
     private readonly Noise detail;
     private readonly Quaternion spin;
     private readonly Quaternion unspin;
-    private readonly Random random;
+    private readonly SeededRandom random;
     private readonly Feature[] features;
 
     /// <summary>A crater, a storm or a crystal cell: a place on the sphere with a size and a few random traits.</summary>
@@ -26,10 +26,10 @@ internal sealed partial class PlanetSurface
     {
         this.look = look;
         palette = PlanetPalette.For(look);
-        random = new Random(seed * 7919 + (int)look * 104729);
-        noise = new Noise(random.Next());
-        detail = new Noise(random.Next());
-        var turn = Quaternion.CreateFromAxisAngle(RandomDirection(), (float)(random.NextDouble() * Math.PI * 2));
+        random = new SeededRandom(seed * 7919 + (int)look * 104729);
+        noise = new Noise(random.Range(0, int.MaxValue));
+        detail = new Noise(random.Range(0, int.MaxValue));
+        var turn = Quaternion.CreateFromAxisAngle(RandomDirection(), (float)(random.value * Math.PI * 2));
         // Banded worlds keep their poles near the top, a gentle tilt only, so their belts read as belts.
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Range(-0.35f, 0.35f))
             * Quaternion.CreateFromAxisAngle(Vector3.UnitY, Range(0f, MathF.PI * 2));
@@ -67,13 +67,13 @@ internal sealed partial class PlanetSurface
     private Vector3 RandomDirection()
     {
         // Uniform on the sphere: uniform height and uniform angle around it.
-        float z = (float)(random.NextDouble() * 2 - 1);
-        float t = (float)(random.NextDouble() * Math.PI * 2);
+        float z = (float)(random.value * 2 - 1);
+        float t = (float)(random.value * Math.PI * 2);
         float r = MathF.Sqrt(1 - z * z);
         return new Vector3(r * MathF.Cos(t), r * MathF.Sin(t), z);
     }
 
-    private float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+    private float Range(float min, float max) => min + (float)random.value * (max - min);
 
     private Feature[] MakeCraters(int count)
     {
@@ -81,7 +81,7 @@ internal sealed partial class PlanetSurface
         for (int i = 0; i < count; i++)
         {
             // Many small craters and a few large ones, as on real airless bodies.
-            float u = (float)random.NextDouble();
+            float u = (float)random.value;
             float radius = 0.04f + 0.34f * u * u * u * u;
             list[i] = new Feature(RandomDirection(), radius, Range(0.6f, 1f), Range(0f, 1f), Vector3.Zero);
         }

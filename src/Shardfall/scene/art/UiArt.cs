@@ -18,6 +18,10 @@ public static partial class UiArt
     public static Sprite Panel() => Framed("ui-panel", 96, 96, PanelCornerRadius, ArtPalette.panel, ArtPalette.panelBorder,
         PanelBorderWidth);
 
+    /// <summary>The panel without transparency, for the drawer and anything else that slides over the game.</summary>
+    public static Sprite OpaquePanel() => Framed("ui-panel-opaque", 96, 96, PanelCornerRadius, ArtPalette.panel.WithAlpha(1f),
+        ArtPalette.panelBorder, PanelBorderWidth);
+
     /// <summary>A white rounded button (tinted for normal, hover, pressed and disabled); nine-slice.</summary>
     public static Sprite Button()
     {

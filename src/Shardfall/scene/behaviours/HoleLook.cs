@@ -1,4 +1,3 @@
-using Shardfall.Levels;
 using Shardfall.Platform;
 
 namespace Shardfall.Scene;
@@ -10,11 +9,12 @@ public sealed class HoleLook : Component
 
     public override void Start()
     {
-        var body = Planet.lastPlanet?.planetSprite;
+        // Holes live under the planet's "Holes" child: the crater matches that planet's body and
+        // is cut off at its edge.
+        var planet = transform.parent?.parent;
+        var body = planet?.gameObject.GetComponent<SpriteRenderer>()?.sprite;
         var art = GameArt.shared;
         crater.sprite = body is not null && art.craters.TryGetValue(body, out var s) ? s : art.defaultCrater;
-        // Holes live under the planet's "Holes" child; the crater is cut off at the planet's edge.
-        var planet = transform.parent?.parent;
         if (planet is null) return;
         crater.clipCenter = planet;
         crater.clipRadius = GameArt.PlanetDiscUnits / 2f;

@@ -45,6 +45,6 @@ public sealed class ShipPresence : Component
         if (instant) picture.transform.localScale = Vector2.One * scale;
         else picture.transform.ScaleTo(scale, 0.45f).SetEase(Ease.OutQuad);
         picture.transform.LocalMoveYTo(home.Y + bobHeight, bobSeconds).SetEase(Ease.InOutSine)
-            .SetLoopsYoyo().SetDelay(scene.random.Range(0f, bobSeconds));
+            .SetLoopsYoyo().SetDelay(scene.decorRandom.Range(0f, bobSeconds));
     }
 }

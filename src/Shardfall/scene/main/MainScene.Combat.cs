@@ -26,7 +26,7 @@ public static partial class MainScene
     /// </summary>
     private static Template HoleTemplate() => new("Hole", scene =>
     {
-        const float craterScale = 0.36f;
+        const float craterScale = CraterScale;
         var root = scene.CreateObject("Hole");
         root.layer = HolesLayer;
         root.AddComponent<Rigidbody2D>().isKinematic = true;

@@ -16,7 +16,7 @@ public static partial class MainScene
     private sealed record Drawer(Transform bar, Transform pages, TabController tabs);
 
     /// <summary>
-    /// The drawer at the bottom: its panel (what moves) holds the backdrop, which holds the handle;
+    /// The drawer at the bottom: its panel (what moves, opaque) holds the handle's mount;
     /// the tab bar runs along the panel's top and the pages fill the rest. Closed, only the handle
     /// shows above the window's bottom edge.
     /// </summary>
@@ -24,11 +24,11 @@ public static partial class MainScene
     {
         var panel = Element(canvas, "Drawer", bottom, Vector2.Zero, new Vector2(DrawerWidth, DrawerHeight), top);
 
-        // The backdrop dims the game above the open drawer and keeps taps from firing missiles.
-        var backdrop = Element(panel.transform, "Backdrop", top, Vector2.Zero, new Vector2(8000, 2400), bottom);
-        Image(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.55f));
+        // The handle rides on a mount along the panel's top. The mount carries no backdrop: the
+        // planet stays in view above the open drawer, and a click there fires like anywhere else.
+        var mount = Element(panel.transform, "HandleMount", top, Vector2.Zero, new Vector2(DrawerWidth, 200), bottom);
 
-        var handleRect = Element(backdrop.transform, "DrawerButton", bottom, new Vector2(0, 76), new Vector2(84, 84), center);
+        var handleRect = Element(mount.transform, "DrawerButton", bottom, new Vector2(0, 76), new Vector2(84, 84), center);
         var handle = Button(handleRect, art.handleUp, Color.white, "", 0, Color.white);
         var open = handleRect.gameObject.AddComponent<OpenCloseButton>();
         open.sprites.Add(art.handleUp);
@@ -36,7 +36,7 @@ public static partial class MainScene
         handleRect.transform.localScale = Vector2.One * open.closedScale;
         handle.AddListener(() => open.OpenClose(0));
 
-        Image(Stretched(panel.transform, "Panel"), art.panel, Color.white, sliced: true);
+        Image(Stretched(panel.transform, "Panel"), art.opaquePanel, Color.white, sliced: true);
 
         var bar = Element(panel.transform, "TabBar", top, new Vector2(0, -10), new Vector2(DrawerWidth - 40, TabBarHeight), top);
         var pages = Stretched(panel.transform, "Pages", 20, 20, 20, TabBarHeight + 20);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Levels;
 using Shardfall.Platform;
 using static Shardfall.Scene.UiKit;
 
@@ -30,14 +31,23 @@ public static partial class MainScene
         var world = Label(worldRect, "1", 56, Color.white, bold: true);
         world.autoShrink = true;
         world.minFontSize = 32;
-        var dots = Element(worldRect.transform, "SubLevels", bottom, new Vector2(0, -30), new Vector2(240, 28), top);
-        const int count = 5;
+        // The sub-level dots are the label's first child; the level controller fills the row.
+        Element(worldRect.transform, "SubLevels", bottom, new Vector2(0, -30), new Vector2(240, 28), top);
+        return new LevelBar(world, prev, next, auto);
+    }
+
+    /// <summary>One dot per sub-level of a world, spread over the row under the world label.</summary>
+    internal static void BuildSubLevelDots(LevelController level, GameArt art)
+    {
+        var row = level.currentWorldTxt.transform.GetChild(0);
+        int count = level.subLevelsPerWorld;
+        float spacing = MathF.Min(46f, 240f / Math.Max(count, 1));
+        float dotSize = MathF.Min(24f, spacing - 4f);
         for (int i = 0; i < count; i++)
         {
-            var dot = Element(dots.transform, $"SubLevel{i + 1}", center, new Vector2((i - (count - 1) / 2f) * 46, 0), new Vector2(24, 24));
+            var dot = Element(row, $"SubLevel{i + 1}", center, new Vector2((i - (count - 1) / 2f) * spacing, 0), new Vector2(dotSize, dotSize));
             Image(dot, art.circle, Color.white).raycastTarget = false;
         }
-        return new LevelBar(world, prev, next, auto);
     }
 
     private static Button RoundButton(Transform parent, string name, Vector2 at, float size, Sprite icon, GameArt art)

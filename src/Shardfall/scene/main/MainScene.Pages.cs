@@ -11,12 +11,11 @@ public static partial class MainScene
     public const float ConstellationRowHeight = 170f;
 
     /// <summary>The three constellations, each with its level, its effect and its Star Dust price on the upgrade button.</summary>
-    private static void BuildConstellationsPage(Platform.Scene scene, GameObject page, GameArt art)
+    private static void BuildConstellationsPage(GameObject page, GameArt art, Constellations constellations)
     {
-        Label(Element(page.transform, "Title", top, Vector2.Zero, new Vector2(900, 60), top), "Constellations", 38, Color.white, bold: true);
-        var capricorn = scene.Find("CapricornController")!.GetComponent<CapricornController>()!;
-        var leo = scene.Find("LeoController")!.GetComponent<LeoController>()!;
-        var ophiucus = scene.Find("OphiucusController")!.GetComponent<OphiucusController>()!;
+        // The title shares its row with the Big Bang button, which sits at the top right of the page.
+        Label(Element(page.transform, "Title", topLeft, new Vector2(10, 0), new Vector2(420, 64), topLeft), "Constellations", 38, Color.white, bold: true, TextAlign.MiddleLeft).autoShrink = true;
+        var (capricorn, leo, ophiucus) = constellations;
         capricorn.constellationUI = ConstellationRow(page.transform, art, "Capricorn", 0, capricorn.Upgrade);
         leo.constellationUI = ConstellationRow(page.transform, art, "Leo", 1, leo.Upgrade);
         ophiucus.constellationUI = ConstellationRow(page.transform, art, "Ophiucus", 2, ophiucus.Upgrade);
@@ -48,22 +47,26 @@ public static partial class MainScene
         return new ConstellationUI { levelTxt = level, cost = cost, stateDesc = effect };
     }
 
-    /// <summary>The settings page: the heart switch, its band green while the heart shows.</summary>
-    private static void BuildSettingsPage(Platform.Scene scene, GameObject page, GameArt art)
+    /// <summary>
+    /// The settings page: a title over a scrolling column of sections. Each section is one call to
+    /// <see cref="SettingsPage.AddSection"/>; the heart switch is the first.
+    /// </summary>
+    private static SettingsPage BuildSettingsPage(GameObject page, GameArt art, SettingsController settings)
     {
         Label(Element(page.transform, "Title", top, Vector2.Zero, new Vector2(900, 60), top), "Settings", 38, Color.white, bold: true);
-        var row = Element(page.transform, "PlanetHeartSetting", top, new Vector2(0, -80), new Vector2(0, 150), top);
-        row.anchorMin = new Vector2(0, 1);
-        row.anchorMax = new Vector2(1, 1);
-        Image(row, art.chip, Color.white, sliced: true).raycastTarget = false;
+        var viewport = Stretched(page.transform, "Sections", 0, 0, 0, 74);
+        var settingsPage = page.AddComponent<SettingsPage>();
+        settingsPage.scroll = ScrollArea(viewport, 0);
+
+        var row = settingsPage.AddSection("Planet", 150);
         Label(Element(row.transform, "Name", left, new Vector2(30, 18), new Vector2(560, 50), left), "Show the planet's heart", 34, Color.white, bold: true, TextAlign.MiddleLeft);
         Label(Element(row.transform, "Hint", left, new Vector2(30, -30), new Vector2(600, 40), left), "Hidden, it still bursts the planet when a hole reaches it", 24, softText, align: TextAlign.MiddleLeft);
 
-        var settings = scene.Find("SettingsController")!.GetComponent<SettingsController>()!;
         var switchRect = Element(row.transform, "Switch", right, new Vector2(-30, 0), new Vector2(200, 90), right);
         Button(switchRect, art.pill, new Color(0.2f, 0.24f, 0.4f, 1f), "", 0, Color.white, settings.SwitchPlanetHeartVisibility);
         var band = Image(Stretched(switchRect.transform, "Band", 14, 14, 14, 14), art.pill, SettingsController.onColor);
         band.raycastTarget = false;
         settings.planetHeartStatusBand = band;
+        return settingsPage;
     }
 }

@@ -13,6 +13,7 @@ public static partial class MainScene
     public const int ShieldLayer = Missile.ShieldLayer;
     public const int HolesLayer = 10;
     public const float MissileSpeed = 5f;
+    public const float MissileScale = 0.8f;
     public const float AutoShipScale = 0.55f;
     public const float ManualShipScale = 0.8f;
 
@@ -48,8 +49,8 @@ public static partial class MainScene
                 formationSpawnPos = design.place,
                 missileTemplate = design.formation ? FormationTemplate(missile, design.name) : missile,
             });
-            ship.spawnColliders.Add(LaunchArea(scene, go.transform, i == 0 ? new Vector2(1.8f, 0.25f) : new Vector2(0.35f, 0.35f),
-                i == 0 ? new Vector2(0f, 0.35f) : Vector2.Zero));
+            ship.spawnColliders.Add(LaunchArea(scene, go.transform, i == 0 ? manualLaunchSize : autoLaunchSize,
+                i == 0 ? manualLaunchOffset : Vector2.Zero));
 
             var picture = scene.CreateObject("Picture", go.transform).AddComponent<SpriteRenderer>();
             picture.sprite = art.ships[i];
@@ -78,7 +79,7 @@ public static partial class MainScene
     }
 
     /// <summary>
-    /// A missile: nose (child 0) and body (child 1) colliders, the super-charge sparks on child 2,
+    /// A missile: nose (child 0) and check box (child 1) colliders, the super-charge sparks on child 2,
     /// then its picture, flame and trail. The impact point is the nose.
     /// </summary>
     private static Template MissileTemplate(GameArt art, int shipIndex, Combat combat) => new("Missile-" + ShipDesign.fleet[shipIndex].name, scene =>
@@ -87,7 +88,7 @@ public static partial class MainScene
         var root = scene.CreateObject("Missile");
         root.tag = "Missile";
         root.layer = MissileLayer;
-        root.transform.localScale = Vector2.One * 0.8f;
+        root.transform.localScale = Vector2.One * MissileScale;
         root.AddComponent<Rigidbody2D>();
 
         var nose = scene.CreateObject("Nose", root.transform);
@@ -97,11 +98,7 @@ public static partial class MainScene
         noseCollider.radius = 0.04f;
         noseCollider.isTrigger = true;
 
-        var body = scene.CreateObject("Body", root.transform);
-        body.layer = MissileLayer;
-        var bodyCollider = body.AddComponent<CircleCollider2D>();
-        bodyCollider.radius = 0.06f;
-        bodyCollider.isTrigger = true;
+        var checkCollider = CheckBox(scene, root.transform, nose.transform.localPosition.Y, MissileScale);
 
         var sparks = scene.CreateObject("Sparks", root.transform).AddComponent(new ParticleSystem(80));
         sparks.sprite = art.chargeSpark;
@@ -141,7 +138,7 @@ public static partial class MainScene
 
         var m = root.AddComponent<Missile>();
         m.detectCollider = noseCollider;
-        m.checkCollider = bodyCollider;
+        m.checkCollider = checkCollider;
         m.spawnPlace = nose.transform;
         m.speed = MissileSpeed;
         m.holeTemplate = combat.hole;
@@ -167,10 +164,10 @@ public static partial class MainScene
     });
 
     /// <summary>The three constellations: their controllers run from the start; their entries live in the drawer.</summary>
-    private static void BuildConstellations(Platform.Scene scene)
-    {
-        scene.CreateObject("CapricornController").AddComponent<CapricornController>();
-        scene.CreateObject("LeoController").AddComponent<LeoController>();
-        scene.CreateObject("OphiucusController").AddComponent<OphiucusController>();
-    }
+    private sealed record Constellations(CapricornController capricorn, LeoController leo, OphiucusController ophiucus);
+
+    private static Constellations BuildConstellations(Platform.Scene scene) => new(
+        scene.CreateObject("CapricornController").AddComponent<CapricornController>(),
+        scene.CreateObject("LeoController").AddComponent<LeoController>(),
+        scene.CreateObject("OphiucusController").AddComponent<OphiucusController>());
 }

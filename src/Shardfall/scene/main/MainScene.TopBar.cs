@@ -10,7 +10,8 @@ public static partial class MainScene
     public const float ChipWidth = 320f;
     public const float ChipHeight = 100f;
 
-    private sealed record Chips(Label shards, Label darkMatter, Label starDust, GameObject shardsIcon);
+    private sealed record Chips(Label shards, Label darkMatter, Label starDust, GameObject shardsIcon,
+        MessageDisplayer shardsGain, MessageDisplayer darkMatterGain);
 
     /// <summary>Three currency chips across the top, and under each of the first two its gain toast.</summary>
     private static Chips BuildTopBar(Platform.Scene scene, Transform canvas, GameArt art)
@@ -21,9 +22,9 @@ public static partial class MainScene
         var (dust, _) = Chip(bar.transform, "StarDustChip", topRight, new Vector2(-28, -36), art.starDustIcon, art);
 
         var messages = Stretched(canvas, "Messages");
-        Toast(messages.transform, "PlanetShardsGain", topLeft, new Vector2(60, -150), art.shardsIcon, ArtPalette.planetShards);
-        Toast(messages.transform, "DarkMatterGain", top, new Vector2(-ChipWidth / 2 + 32, -150), art.darkMatterIcon, ArtPalette.darkMatter);
-        return new Chips(shards, dark, dust, shardsIcon);
+        var shardsGain = Toast(messages.transform, "PlanetShardsGain", topLeft, new Vector2(60, -150), art.shardsIcon);
+        var darkMatterGain = Toast(messages.transform, "DarkMatterGain", top, new Vector2(-ChipWidth / 2 + 32, -150), art.darkMatterIcon);
+        return new Chips(shards, dark, dust, shardsIcon, shardsGain, darkMatterGain);
     }
 
     private static (Label amount, GameObject icon) Chip(Transform parent, string name, Vector2 anchor, Vector2 at, Sprite icon, GameArt art)
@@ -39,19 +40,23 @@ public static partial class MainScene
         return (amount, iconRect.gameObject);
     }
 
-    /// <summary>A toast reads "[icon] + amount"; its displayer fades it in, raises it and fades it out.</summary>
-    private static void Toast(Transform parent, string name, Vector2 anchor, Vector2 at, Sprite icon, Color tint)
+    /// <summary>
+    /// A toast reads "[icon] + amount"; its displayer fades it in, raises it and fades it out. The
+    /// plus sign is white, as every reset of the displayer makes it: the icon carries the currency's colour.
+    /// </summary>
+    private static MessageDisplayer Toast(Transform parent, string name, Vector2 anchor, Vector2 at, Sprite icon)
     {
         var toast = Element(parent, name, anchor, at, new Vector2(300, 64), topLeft);
         var iconRect = Element(toast.transform, "Icon", left, Vector2.Zero, new Vector2(56, 56));
         var iconImage = Image(iconRect, icon, Color.white);
         iconImage.preserveAspect = true;
         iconImage.raycastTarget = false;
-        var plus = Label(Element(toast.transform, "Plus", left, new Vector2(62, 0), new Vector2(36, 64)), "+", 40, tint, bold: true);
+        var plus = Label(Element(toast.transform, "Plus", left, new Vector2(62, 0), new Vector2(36, 64)), "+", 40, Color.white, bold: true);
         var amount = Label(Element(toast.transform, "Amount", left, new Vector2(96, 0), new Vector2(200, 64)), "", 40, Color.white, bold: true, TextAlign.MiddleLeft);
         var displayer = toast.gameObject.AddComponent<MessageDisplayer>();
         displayer.icon = iconImage;
         displayer.plusText = plus;
         displayer.messageText = amount;
+        return displayer;
     }
 }

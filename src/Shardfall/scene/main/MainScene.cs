@@ -15,10 +15,14 @@ public static partial class MainScene
 {
     /// <summary>Planets, bosses and hearts stay on the default layer, which missiles and holes both meet.</summary>
     public const int PlanetLayer = 0;
+    /// <summary>The drawer's pages: ships, abilities, Dark Matter, stars, stats and settings.</summary>
+    public const int TabCount = 6;
 
     public static void Build(Platform.Scene scene)
     {
         var art = GameArt.shared;
+        // Before any label is written: every amount from the first frame shows in the player's form.
+        NumberFormats.current = NumberFormats.Read(scene.prefs);
         SetUpLayers(scene);
 
         var cam = scene.CreateObject("Main Camera");
@@ -37,8 +41,10 @@ public static partial class MainScene
         wallet.planetShardsText = chips.shards;
         wallet.darkMatterText = chips.darkMatter;
         wallet.starDustText = chips.starDust;
+        wallet.planetShardsGain = chips.shardsGain;
+        wallet.darkMatterGain = chips.darkMatterGain;
 
-        scene.CreateObject("SettingsController").AddComponent<SettingsController>();
+        var settings = scene.CreateObject("SettingsController").AddComponent<SettingsController>();
         scene.CreateObject("BigBangController").AddComponent<BigBangController>();
 
         var level = scene.CreateObject("LevelController").AddComponent<LevelController>();
@@ -46,6 +52,8 @@ public static partial class MainScene
         level.prevLevelBtn = levelBar.prev;
         level.nextLevelBtn = levelBar.next;
         level.autoNextWorldBtn = levelBar.auto;
+        BuildSubLevelDots(level, art);
+        BuildLevelNotices(scene, canvas, levelBar);
         level.prevLevelBtn.AddListener(level.PrevSubLevel);
         // Next passes autoPassWorld, so the orange glow at a world's end leads on to the next world.
         level.nextLevelBtn.AddListener(() => level.NextSubLevel(true));
@@ -53,10 +61,12 @@ public static partial class MainScene
         level.planetTemplate = PlanetTemplate(art);
         AddBosses(level);
 
-        BuildConstellations(scene);
+        var constellations = BuildConstellations(scene);
         BuildLiveFigures(scene, canvas);
         var gauge = BuildSuperChargeGauge(scene, canvas, art);
         var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
+        var abilities = BuildAbilities(scene, canvas, fleet[0]);
+        AttachBonusHandlers(fleet, abilities);
 
         var destroyer = scene.CreateObject("ShardsDestroyer").AddComponent<ShardsDestroyer>();
         destroyer.shardsIcon = chips.shardsIcon;
@@ -64,16 +74,30 @@ public static partial class MainScene
 
         // The drawer comes last: it draws over the rest, and its ships tab starts after the ships.
         var drawer = BuildDrawer(scene, canvas, art);
-        var shipsPage = AddTab(drawer, art, "Ships", art.ships[0], 0, 5, null);
+        var shipsPage = AddTab(drawer, art, "Ships", art.ships[0], 0, TabCount, null);
         var shipsTab = BuildShipsPage(shipsPage, art, fleet);
         drawer.tabs.tabs[0].tabScript = shipsTab.gameObject;
         wallet.PlanetShardsChanged += shipsTab.UpdateAllMaxUpgrade;
-        Placeholder(AddTab(drawer, art, "Abilities", art.play, 1, 5, null), "Abilities",
-            "Missile madness, double launch and lucky launch will wait here, unlocked by your ships' bonus levels.");
-        Placeholder(AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, 5, null), "Dark Matter",
-            "Spend Dark Matter on timelapses here: hours of progress in a moment.");
-        BuildConstellationsPage(scene, AddTab(drawer, art, "Stars", art.starDustIcon, 3, 5, null), art);
-        BuildSettingsPage(scene, AddTab(drawer, art, "Settings", art.check, 4, 5, null), art);
+        var abilitiesTab = BuildAbilitiesPage(scene, AddTab(drawer, art, "Abilities", art.play, 1, TabCount, null), art, drawer.tabs.tabs[1].tabButton, abilities, fleet);
+        drawer.tabs.tabs[1].tabScript = abilitiesTab.gameObject;
+        wallet.PlanetShardsChanged += abilitiesTab.UpdateAll;
+        BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, TabCount, null), art);
+        var starsPage = AddTab(drawer, art, "Stars", art.starDustIcon, 3, TabCount, null);
+        BuildConstellationsPage(starsPage, art, constellations);
+        var statsPage = BuildStatsPage(scene, AddTab(drawer, art, "Stats", art.chart, 4, TabCount, null), art);
+        drawer.tabs.tabs[4].tabScript = statsPage.gameObject;
+        var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.check, 5, TabCount, null), art, settings);
+        BuildNumberFormatSection(scene, settingsPage, art);
+        BuildSavesSection(scene, settingsPage, art);
+        BuildBigBang(scene, starsPage.transform, art);
+        BuildUfos(scene, art);
+        BuildAds(scene, art);
+        BuildAmountTooltip(scene, art);
+        BuildInfo(scene, art);
+        BuildDebugConsole(scene, art);
+        BuildTutorial(scene, art);
+        // Last, so that it draws over everything; it never catches the pointer.
+        BuildSaveNotice(scene, canvas, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)

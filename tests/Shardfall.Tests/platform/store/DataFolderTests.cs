@@ -27,7 +27,7 @@ public sealed class DataFolderTests
     [Fact]
     public void Without_any_of_the_three_the_folder_cannot_be_found()
     {
-        Assert.Throws<InvalidOperationException>(() => DataFolder.Locate(null, null, ""));
+        Assert.Throws<DataFolderException>(() => DataFolder.Locate(null, null, ""));
     }
 
     [Fact]

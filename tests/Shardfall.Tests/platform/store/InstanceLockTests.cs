@@ -34,5 +34,15 @@ public sealed class InstanceLockTests : IDisposable
         Assert.NotEqual(first.path, second.path);
     }
 
+    [Fact]
+    public void Deleting_the_lock_file_under_a_running_game_lets_no_second_copy_in()
+    {
+        using var first = InstanceLock.Acquire(temp.path);
+        File.Delete(first.path);
+
+        Assert.Throws<DataFolderInUseException>(() => InstanceLock.Acquire(temp.path));
+        Assert.False(File.Exists(first.path), "the refused copy leaves no lock file of its own");
+    }
+
     public void Dispose() => temp.Dispose();
 }

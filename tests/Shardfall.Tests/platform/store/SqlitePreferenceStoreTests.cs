@@ -73,7 +73,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [InlineData("text")]
     [InlineData("another-programs-database")]
     [InlineData("wrong-columns")]
-    [InlineData("unknown-kind")]
     [InlineData("damaged-pages")]
     public void An_unreadable_file_is_moved_aside_with_one_log_line_and_a_fresh_store_starts(string content)
     {
@@ -123,12 +122,12 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_that_cannot_be_opened_is_an_error_and_is_not_moved()
+    public void A_folder_in_place_of_the_file_is_refused_and_is_not_moved()
     {
         Directory.CreateDirectory(file);
         var log = new MemoryLog();
 
-        Assert.Throws<SqliteException>(() => SqlitePreferenceStore.Open(file, log));
+        Assert.Throws<StoreRefusedException>(() => SqlitePreferenceStore.Open(file, log));
 
         Assert.True(Directory.Exists(file));
         Assert.Empty(Directory.GetFileSystemEntries(temp.path, "*corrupt*"));
@@ -180,10 +179,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
                 break;
             case "wrong-columns":
                 RawSql("CREATE TABLE prefs (key TEXT PRIMARY KEY, value); INSERT INTO prefs VALUES ('a', 1);");
-                break;
-            case "unknown-kind":
-                WriteThenClose(store => store.SetInt("a", 1));
-                RawSql("INSERT INTO prefs VALUES ('b', 7, 'x');");
                 break;
             case "damaged-pages":
                 WriteThenClose(store =>

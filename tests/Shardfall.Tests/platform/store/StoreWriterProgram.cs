@@ -10,6 +10,7 @@ namespace Shardfall.Tests.Platform;
 public static class StoreWriterProgram
 {
     public const string Command = "store-writer";
+    public const string BackupCommand = "backup-writer";
     public const string ReadyLine = "ready";
     public const int Keys = 10;
 
@@ -18,6 +19,11 @@ public static class StoreWriterProgram
         if (args is [Command, var file])
         {
             RunWriter(file);
+            return;
+        }
+        if (args is [BackupCommand, var folder])
+        {
+            RunBackups(folder);
             return;
         }
         Console.Error.WriteLine($"usage: Shardfall.Tests {Command} STORE-FILE");
@@ -89,6 +95,21 @@ public static class StoreWriterProgram
                 store.SetFloat("f" + k, round);
                 store.SetString("s" + k, round.ToString(CultureInfo.InvariantCulture));
             }
+        }
+    }
+
+    // Backs the store up in a loop, as the game does every five minutes, so a kill lands mid-copy.
+    private static void RunBackups(string folder)
+    {
+        using var held = InstanceLock.Acquire(folder);
+        using var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(folder), new StderrLog());
+        var saves = new SaveFolder(folder, store, new SystemClock(), new StderrLog());
+        Console.Out.WriteLine(ReadyLine);
+        Console.Out.Flush();
+        for (var round = 0; ; round++)
+        {
+            store.SetInt("round", round);
+            saves.Backup("test loop");
         }
     }
 }

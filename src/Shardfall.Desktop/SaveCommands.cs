@@ -1,0 +1,49 @@
+using Shardfall.Platform;
+using Shardfall.Ui;
+
+namespace Shardfall.Desktop;
+
+/// <summary>The save's command-line tools, for a player who cannot start the window.</summary>
+internal static class SaveCommands
+{
+    public static bool Wanted(Options o) => o.backupNow || o.listBackups || o.restore is not null;
+
+    public static int Run(Options o, SaveFolder saves)
+    {
+        if (o.restore is not null) return Restore(o.restore, saves);
+        if (o.backupNow)
+        {
+            var made = saves.Backup("asked for on the command line");
+            if (made is null)
+            {
+                Console.Error.WriteLine("The backup could not be written (see the line above).");
+                return 1;
+            }
+            Console.WriteLine($"Backed up to {made.path}");
+            if (!o.listBackups) return 0;
+        }
+        var list = saves.backups.List();
+        if (list.Count == 0) Console.WriteLine($"No backups in {saves.backups.folder}");
+        foreach (var b in list)
+            Console.WriteLine($"{Local(b.utcMs)}  {b.name}  {SaveBackups.Describe(b.snapshot)}");
+        return 0;
+    }
+
+    private static int Restore(string file, SaveFolder saves)
+    {
+        // A bare name is looked for among the backups; any other path is taken as given.
+        var path = Path.GetFileName(file) == file && !File.Exists(file) ? Path.Combine(saves.backups.folder, file) : file;
+        var snapshot = BackupShelf.Read(path, out string problem);
+        if (snapshot is null)
+        {
+            Console.Error.WriteLine($"Not restored: {path} is not a save that can be read ({problem}). The save is unchanged.");
+            return 1;
+        }
+        saves.Apply(snapshot, "before restoring " + Path.GetFileName(path));
+        Console.WriteLine($"Restored {path}: {SaveBackups.Describe(snapshot)}. The save you had is in the backups.");
+        return 0;
+    }
+
+    private static string Local(long utcMs) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(utcMs).ToLocalTime().ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using Shardfall.Core;
+using Shardfall.Platform;
+using Shardfall.Services;
+using Shardfall.Ships;
+
+namespace Shardfall.Rewards;
+
+/// <summary>
+/// Turns time into Planet Shards: the away reward, counted from the away clock "lastTime" when the
+/// game starts or comes back from the background, and the timelapses bought for Dark Matter. Each
+/// reward waits in its panel until the player collects it or doubles it by watching a rewarded ad.
+/// </summary>
+public sealed partial class TimelapseController : IAdLoader
+{
+    public const string LastTimeKey = "lastTime";
+    /// <summary>Absences shorter than three minutes pay nothing.</summary>
+    public const long MinAwayMs = AwayRule.MinAwayMs;
+    public const float PanelTween = 0.25f;
+
+    public GameObject afkRewardIndic = null!;
+    public GameObject timelapseRewardIndic = null!;
+    public BigNum afkReward = BigNum.zero;
+    public BigNum timelapseReward = BigNum.zero;
+    public string androidAdUnitId = "";
+    public bool tookAfkReward;
+    public BigNum lastCost = BigNum.zero;
+
+    public static TimelapseController? instance { get; private set; }
+
+    private bool reportedDamagedClock;
+
+    public override void Awake()
+    {
+        instance = this;
+        if (androidAdUnitId.Length == 0) androidAdUnitId = scene.services.settings.rewardedAdUnitId;
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>
+    /// Half the shards of the planets the ships would burst in that span, counted in fractions of
+    /// planets; the same rule the statistics page states.
+    /// </summary>
+    public BigNum GetPlanetShardsForTime(long milliseconds) => AwayRule.PayFor(milliseconds);
+
+    /// <summary>
+    /// The saved away clock, or <paramref name="now"/> when there is none. A value that is not a
+    /// whole number (a damaged or hand-edited store) counts as none, so it can neither stop the
+    /// start nor pay for a made-up absence; it is reported once.
+    /// </summary>
+    public long ReadLastTime(long now)
+    {
+        if (!scene.prefs.HasKey(LastTimeKey)) return now;
+        string text = scene.prefs.GetString(LastTimeKey, "");
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long stored)) return stored;
+        if (!reportedDamagedClock)
+            scene.log.Log($"Stored value of \"{LastTimeKey}\" is not a whole number of milliseconds: \"{text}\"; counting no time away");
+        reportedDamagedClock = true;
+        return now;
+    }
+
+    /// <summary>
+    /// Computes the away reward and offers it. An offer still open is never lowered: the clock was
+    /// not saved while it was open, so the new count covers its absence too.
+    /// </summary>
+    public void GainAfkShards()
+    {
+        // The ad being watched for the away reward settles it; the clock stays unsaved till then.
+        if (adFor == AdFor.Away) return;
+        long now = scene.clock.utcNowMs;
+        long elapsed = unchecked(now - ReadLastTime(now));
+        var reward = elapsed < MinAwayMs ? BigNum.zero : GetPlanetShardsForTime(elapsed);
+        afkReward = BigNum.Max(afkReward, reward);
+        if (afkReward <= BigNum.zero)
+        {
+            afkReward = BigNum.zero;
+            tookAfkReward = true;
+            return;
+        }
+        SetIndic(afkRewardIndic, "Your ships collected " + afkReward.ToBeautifiedString() + " planet shards while you were away!");
+        SetChildText(afkRewardIndic, "Detail", AwayText.Line(elapsed, GetPlanetShardsForTime(AwayRule.HourMs)));
+        SetChildText(afkRewardIndic, "Note", "");
+        OpenPanel(afkRewardIndic);
+    }
+
+    /// <summary>
+    /// Writes the clock only once this launch's away reward is settled and no away offer is open,
+    /// so an offer left open is counted again, over the whole absence, at the next start or return.
+    /// </summary>
+    public void SaveLastTime()
+    {
+        if (!tookAfkReward || afkReward > BigNum.zero || adFor == AdFor.Away) return;
+        scene.prefs.SetString(LastTimeKey, scene.clock.utcNowMs.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Buys the timelapse at <paramref name="timelapseIndex"/> of the Dark Matter tab. A reward still
+    /// open from an earlier purchase is added to, not replaced, so no Dark Matter is spent for nothing.
+    /// </summary>
+    public void DoTimelapse(int timelapseIndex)
+    {
+        var tab = DarkMatterTab.instance;
+        var wallet = FinanceController.instance;
+        if (tab is null || wallet is null || adFor == AdFor.Timelapse) return;
+        if (timelapseIndex < 0 || timelapseIndex >= tab.timelapseElements.Count) return;
+        var element = tab.GetTimelapse(timelapseIndex);
+        lastCost = element.GetPrice();
+        if (!wallet.CanAffordDarkMatter(lastCost)) return;
+        wallet.RemoveDarkMatter(lastCost);
+        // Durations are whole seconds, at most 2,147,483, so the product stays a 32-bit integer.
+        var reward = GetPlanetShardsForTime(element.duration * 1000);
+        // The price doubles even when the reward is zero.
+        tab.DoublePrice(timelapseIndex);
+        if (reward <= BigNum.zero) return;
+        timelapseReward += reward;
+        SetIndic(timelapseRewardIndic, "Your ships collected " + timelapseReward.ToBeautifiedString() + " planet shards!");
+        SetChildText(timelapseRewardIndic, "Detail", AwayText.Duration(element.duration * 1000L) + " of your ships' production");
+        SetChildText(timelapseRewardIndic, "Note", "");
+        OpenPanel(timelapseRewardIndic);
+    }
+
+    public void CollectReward()
+    {
+        ClosePanel(afkRewardIndic);
+        var amount = afkReward;
+        afkReward = BigNum.zero;
+        tookAfkReward = true;
+        FinanceController.instance?.AddPlanetShards(amount);
+    }
+
+    public void CollectTimelapse()
+    {
+        ClosePanel(timelapseRewardIndic);
+        var amount = timelapseReward;
+        timelapseReward = BigNum.zero;
+        FinanceController.instance?.AddPlanetShards(amount);
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveLastTime();
+        else GainAfkShards();
+    }
+
+    /// <summary>A timelapse is paid for: one still open at quit is collected rather than lost.</summary>
+    public override void OnApplicationQuit()
+    {
+        if (timelapseReward > BigNum.zero && adFor != AdFor.Timelapse) CollectTimelapse();
+        SaveLastTime();
+    }
+
+    private void OpenPanel(GameObject panel)
+    {
+        scene.tweens.Kill(panel.transform);
+        panel.SetActive(true);
+        panel.transform.SetSiblingIndex(int.MaxValue);
+        panel.transform.localScale = System.Numerics.Vector2.Zero;
+        panel.transform.ScaleTo(1f, PanelTween);
+    }
+
+    // The panel closes by shrinking; a panel opened again meanwhile kills the close first.
+    private void ClosePanel(GameObject panel)
+    {
+        if (!panel.activeSelf) return;
+        scene.tweens.Kill(panel.transform);
+        panel.transform.ScaleTo(0f, PanelTween).OnComplete(() => panel.SetActive(false));
+    }
+
+    private static void SetIndic(GameObject panel, string text) => SetChildText(panel, "Indic", text);
+
+    private static void SetChildText(GameObject panel, string child, string text)
+    {
+        var label = panel.transform.Find(child)?.gameObject.GetComponent<Label>();
+        if (label is not null) label.text = text;
+    }
+}

@@ -1,0 +1,59 @@
+using Shardfall.Bonuses;
+using Shardfall.Platform;
+
+namespace Shardfall.Scene;
+
+/// <summary>
+/// How an ability's round button shows its state: ready, it glows and breathes in its colour;
+/// running, it shines and counts down the seconds left; cooling down, it greys and a dark sweep
+/// shrinks round it while the time left shows; out of reach, it is grey.
+/// </summary>
+public sealed class AbilityButtonLook : Component
+{
+    public Ability ability = null!;
+    public Color colour = Color.white;
+    public Image icon = null!;
+    public Image ring = null!;
+    public Image halo = null!;
+
+    private static readonly Color greyed = new(0.5f, 0.53f, 0.62f, 0.85f);
+    private static readonly Color shadow = new(0.01f, 0.02f, 0.06f, 0.62f);
+
+    public override void Update()
+    {
+        float t = scene.time.time;
+        var sweep = ability.cooldownImg;
+        var text = ability.cooldownText;
+        switch (ability.GetAbilityState())
+        {
+            case AbilityState.Ready:
+                icon.color = Color.white;
+                ring.color = colour;
+                halo.color = colour.WithAlpha(0.35f + 0.2f * MathF.Sin(t * 3f));
+                break;
+            case AbilityState.Active:
+                icon.color = Color.white;
+                ring.color = Color.Lerp(colour, Color.white, 0.5f + 0.5f * MathF.Sin(t * 12f));
+                halo.color = colour.WithAlpha(0.75f);
+                if (sweep is not null) sweep.color = colour.WithAlpha(0.28f);
+                if (text is not null)
+                {
+                    text.color = Color.white;
+                    text.text = Math.Ceiling(ability.activeTimeLeft).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "s";
+                }
+                break;
+            case AbilityState.Cooldown:
+                icon.color = greyed;
+                ring.color = greyed;
+                halo.color = Color.clear;
+                if (sweep is not null) sweep.color = shadow;
+                if (text is not null) text.color = Color.white;
+                break;
+            default:
+                icon.color = greyed;
+                ring.color = greyed;
+                halo.color = Color.clear;
+                break;
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Shardfall.Platform;
+using Shardfall.Rewards;
+using Shardfall.Services;
+using Shardfall.Ui;
+using static Shardfall.Scene.UiKit;
+
+namespace Shardfall.Scene;
+
+public static partial class MainScene
+{
+    /// <summary>
+    /// The ad start-up with its loaders (the two reward-paying controllers first), the banner, the
+    /// start-up update check that brings the away reward, and the review request.
+    /// </summary>
+    private static void BuildAds(Platform.Scene scene, GameArt art)
+    {
+        var settings = scene.services.settings;
+        var ads = scene.CreateObject("Ads");
+        var initializer = ads.AddComponent<AdsInitializer>();
+        ads.AddComponent<BannerAd>();
+        initializer.banner = settings.showBanner;
+        if (scene.FindObjectOfType<TimelapseController>() is { } timelapse) initializer.adLoaders.Add(timelapse);
+        if (scene.FindObjectOfType<OvniController>() is { } ovni) initializer.adLoaders.Add(ovni);
+        initializer.adLoaders.Add(ads.AddComponent<InterstitialAd>());
+        initializer.adLoaders.Add(ads.AddComponent<RewardedAd>());
+        if (settings.showBanner) KeepDrawerAboveBanner(scene);
+
+        scene.CreateObject("AutoUpdateApp").AddComponent<AutoUpdateApp>();
+
+        var review = scene.CreateObject("ReviewController").AddComponent<ReviewController>();
+        var panel = RewardPanel(PanelLayer(scene), "ReviewPanel", "Enjoying Shardfall?", art);
+        panel.transform.Find("Indic")!.gameObject.GetComponent<Label>()!.text =
+            "You have come a long way! A review on the store helps other players find the game.";
+        PanelButtons(panel, art, ("Not now", review.HideReview), ("Rate the game", review.AskReview));
+        review.reviewPanel = panel.gameObject;
+    }
+
+    /// <summary>With the banner along the bottom, the closed drawer's handle and the open drawer's rows stand on top of it.</summary>
+    private static void KeepDrawerAboveBanner(Platform.Scene scene)
+    {
+        var drawer = scene.Find("Drawer")?.GetComponent<UiRect>();
+        if (drawer is not null) drawer.anchoredPosition += new Vector2(0, HouseAdService.BannerHeight);
+        var handle = scene.FindObjectOfType<OpenCloseButton>(includeInactive: true);
+        if (handle is not null) handle.bottomInset = HouseAdService.BannerHeight;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Shardfall.Platform;
+using Shardfall.Ui;
+using static Shardfall.Scene.UiKit;
+
+namespace Shardfall.Scene;
+
+public static partial class MainScene
+{
+    public const int InfoCanvasOrder = 30;
+    public const float BadgeSize = 46f;
+
+    /// <summary>The information catalogue: every element the screen and the tutorial explain.</summary>
+    public static List<InfoElement> InfoCatalogue(GameArt art)
+    {
+        var shell = ShellArt.shared;
+        return
+        [
+            new("planetShards", "Planet Shards",
+                "Every planet you burst pays Planet Shards. Spend them on ships and ship levels: the stronger your fleet, the faster planets fall.", art.shardsIcon),
+            new("darkMatter", "Dark Matter",
+                "Bosses pay Dark Matter. Spend it on timelapses in the drawer: hours of your fleet's shards in an instant.", art.darkMatterIcon),
+            new("starDust", "Star Dust",
+                "Paid by the Big Bang and by some bosses. Star Dust buys constellations, upgrades that you never lose.", art.starDustIcon),
+            new("bigBang", "Big Bang",
+                "Beyond world 20 you can trade your run for Star Dust: 20, plus one for every five worlds. Shards, worlds and ships start again from nothing; Star Dust, Dark Matter and constellations stay.", shell.bigBang),
+            new("ufo", "UFOs",
+                "Now and then a saucer crosses the sky above the planet. Tap it for a volley of missiles; a golden one offers shards for watching a short ad.", shell.saucer),
+            new("worldNav", "Worlds",
+                "A world is five planets, the dots under its number. Every third world is a boss to beat in 25 seconds. The arrows take you back and forth between the levels you have reached.", art.chevronRight),
+            new("autoNext", "Auto-advance",
+                "Green: after the last planet of a world you move on to the next world. Red: the last planet comes back again and again until you press next, to gather shards where it is easy.", art.auto),
+            new("shop", "Ships",
+                "Open the drawer to buy ships and level them up. Every level adds damage; bought ships fire on their own, and still earn while you are away.", art.ships[1]),
+            new("missileMadness", "Missile Madness",
+                "For a few seconds your ship fires a stream of missiles all by itself. Unlocked by the first ship's levels.", art.play),
+            new("doubleLaunch", "Double Launch",
+                "For a few seconds every launch sends two missiles side by side. Unlocked by the priestess's levels.", art.play),
+            new("luckyLaunch", "Lucky Launch",
+                "For a few seconds critical hits come far more often. Unlocked by the hermit's levels.", art.play),
+            new("capricorn", "Capricorn",
+                "Each level shortens the cooldown of every ability by 5%, up to 80%.", art.starDustIcon),
+            new("leo", "Leo",
+                "Each level adds 10% to the damage of every ship.", art.starDustIcon),
+            new("ophiucus", "Ophiucus",
+                "The first level lets you hold a tap to charge a super missile; each level after it makes that missile 10% stronger.", art.starDustIcon),
+        ];
+    }
+
+    /// <summary>
+    /// The information panel on its own canvas above the game and the drawer, and the badges: the
+    /// chips and the world label open their entry when tapped; on buttons the badge itself is the zone.
+    /// </summary>
+    private static void BuildInfo(Platform.Scene scene, GameArt art)
+    {
+        var canvas = UiKit.Canvas(scene, "InfoCanvas", InfoCanvasOrder).transform;
+        var controller = scene.CreateObject("InfoPanelController").AddComponent<InfoPanelController>();
+        controller.infoElements = InfoCatalogue(art);
+
+        var backdrop = Stretched(canvas, "InfoBackdrop");
+        Button(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.55f), "", 0, Color.white, controller.ClosePanel);
+        controller.backdrop = backdrop.gameObject;
+
+        var panel = Element(canvas, "InfoPanel", center, Vector2.Zero, new Vector2(880, 560));
+        Image(panel, art.panel, Color.white, sliced: true);
+        var icon = Image(Element(panel.transform, "Icon", topLeft, new Vector2(40, -40), new Vector2(130, 130), topLeft), null, Color.white);
+        icon.raycastTarget = false;
+        var title = Label(Element(panel.transform, "Title", topLeft, new Vector2(200, -40), new Vector2(560, 130), topLeft), "", 44, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
+        title.autoShrink = true;
+        var description = Label(Element(panel.transform, "Description", bottom, new Vector2(0, 40), new Vector2(800, 330), bottom), "", 32, Color.white, align: TextAlign.UpperLeft);
+        description.autoShrink = true;
+        var close = Element(panel.transform, "CloseBtn", topRight, new Vector2(-22, -22), new Vector2(80, 80), topRight);
+        Button(close, ShellArt.shared.close, Color.white, "", 0, Color.white, controller.ClosePanel);
+        controller.infoPanel = panel.gameObject;
+
+        var root = scene.Find("Canvas")!.transform;
+        Badge(ZoneOver(Child(root, "TopBar/ShardsChip")), "planetShards");
+        Badge(ZoneOver(Child(root, "TopBar/DarkMatterChip")), "darkMatter");
+        Badge(ZoneOver(Child(root, "TopBar/StarDustChip")), "starDust");
+        Badge(ZoneOver(Child(root, "LevelBar/WorldLabel")), "worldNav");
+        Badge(Child(root, "LevelBar/AutoNextButton"), "autoNext", badgeIsZone: true);
+        Badge(Child(root, "Drawer/TabBar/TabShips"), "shop", badgeIsZone: true);
+        var stars = Child(root, "Drawer/Pages/StarsPage");
+        Badge(Child(stars, "BigBangButton"), "bigBang", badgeIsZone: true);
+        foreach (var (name, key) in new[] { ("Capricorn", "capricorn"), ("Leo", "leo"), ("Ophiucus", "ophiucus") })
+            Badge(ZoneOver(Child(stars, "Constellation" + name + "/Icon")), key);
+    }
+
+    private static Transform Child(Transform root, string path) =>
+        root.Find(path) ?? throw new InvalidOperationException($"The main scene has no '{path}' under '{root.gameObject.name}' for its info badge");
+
+    /// <summary>A clear tap zone laid over a passive element (a chip, a label), returned as the badge's host.</summary>
+    private static Transform ZoneOver(Transform element)
+    {
+        var zone = Stretched(element, "InfoZone");
+        Button(zone, null, Color.white.WithAlpha(0.001f), "", 0, Color.white);
+        return zone.transform;
+    }
+
+    /// <summary>
+    /// The small round "i" at the top-right corner of <paramref name="host"/>. The zone is the host's
+    /// button, or the badge's own when the host does something else when pressed.
+    /// </summary>
+    private static ElementInfoController Badge(Transform host, string key, bool badgeIsZone = false)
+    {
+        var rect = Element(host, "InfoBadge", topRight, new Vector2(BadgeSize * 0.25f, BadgeSize * 0.25f), new Vector2(BadgeSize, BadgeSize), topRight);
+        var badge = Image(rect, ShellArt.shared.infoBadge, Color.white);
+        badge.raycastTarget = badgeIsZone;
+        var zone = badgeIsZone ? rect.gameObject.AddComponent<Button>() : host.gameObject.GetComponent<Button>()!;
+        var info = host.gameObject.AddComponent<ElementInfoController>();
+        info.infoClickZone = zone;
+        info.infoIcon = rect.gameObject;
+        info.infoKey = key;
+        return info;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Shardfall.Core;
+using Shardfall.Platform;
+using Shardfall.Rewards;
+using static Shardfall.Scene.UiKit;
+
+namespace Shardfall.Scene;
+
+public static partial class MainScene
+{
+    public const float RewardPanelWidth = 920f;
+    public const float RewardPanelHeight = 620f;
+    public const float TimelapseRowHeight = 116f;
+    /// <summary>Above the game and its drawer, below the house ads.</summary>
+    public const int PanelCanvasOrder = 50;
+
+    /// <summary>The timelapses on sale: span in whole seconds and first price in Dark Matter.</summary>
+    public static readonly (string name, int seconds, int basePrice)[] timelapses =
+    [
+        ("1 hour", 3_600, 5),
+        ("8 hours", 28_800, 20),
+        ("1 day", 86_400, 50),
+        ("1 week", 604_800, 250),
+    ];
+
+    /// <summary>
+    /// The away clock and the timelapses: their controller, the two reward panels, and the drawer's
+    /// Dark Matter page that sells the timelapses.
+    /// </summary>
+    private static void BuildRewards(Platform.Scene scene, GameObject darkMatterPage, GameArt art)
+    {
+        var layer = PanelLayer(scene);
+        var controller = scene.CreateObject("TimelapseController").AddComponent<TimelapseController>();
+
+        var away = RewardPanel(layer, "AfkRewardPanel", "Welcome back!", art);
+        PanelButtons(away, art, ("Collect", controller.CollectReward), ("Double  (watch an ad)", controller.DoubleReward));
+        controller.afkRewardIndic = away.gameObject;
+
+        var timelapse = RewardPanel(layer, "TimelapseRewardPanel", "Timelapse", art);
+        PanelButtons(timelapse, art, ("Collect", controller.CollectTimelapse), ("Double  (watch an ad)", controller.DoubleTimelapse));
+        controller.timelapseRewardIndic = timelapse.gameObject;
+
+        BuildDarkMatterPage(scene, darkMatterPage, art, controller);
+    }
+
+    /// <summary>The canvas the reward, UFO and review panels share, made by whoever needs it first.</summary>
+    private static Transform PanelLayer(Platform.Scene scene) =>
+        scene.Find("Panels")?.transform ?? UiKit.Canvas(scene, "Panels", PanelCanvasOrder).transform;
+
+    /// <summary>
+    /// A centred panel, closed. Its children: a dimming backdrop that catches clicks (holding the
+    /// card), the text "Indic" (second, where the ad panel expects its text), then the title, a
+    /// detail line and a note line. Buttons come after.
+    /// </summary>
+    private static UiRect RewardPanel(Transform layer, string name, string title, GameArt art)
+    {
+        var root = Element(layer, name, center, new Vector2(0, 80), new Vector2(RewardPanelWidth, RewardPanelHeight));
+        var backdrop = Element(root.transform, "Backdrop", center, Vector2.Zero, new Vector2(8000, 8000));
+        Image(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.6f));
+        // Two layers of the translucent panel make the card all but opaque: nothing moves behind its text.
+        var card = Element(backdrop.transform, "Card", center, Vector2.Zero, new Vector2(RewardPanelWidth, RewardPanelHeight));
+        Image(card, art.panel, Color.white, sliced: true).raycastTarget = false;
+        Image(Stretched(card.transform, "Fill"), art.panel, Color.white, sliced: true).raycastTarget = false;
+
+        var indic = Label(Element(root.transform, "Indic", top, new Vector2(0, -120), new Vector2(RewardPanelWidth - 80, 170), top),
+            "", 36, Color.white, bold: true);
+        indic.wordWrap = true;
+        indic.autoShrink = true;
+        Label(Element(root.transform, "Title", top, new Vector2(0, -36), new Vector2(RewardPanelWidth - 80, 70), top), title, 44, ArtPalette.accent, bold: true);
+        var detail = Label(Element(root.transform, "Detail", top, new Vector2(0, -296), new Vector2(RewardPanelWidth - 80, 56), top), "", 32, softText);
+        detail.autoShrink = true;
+        var note = Label(Element(root.transform, "Note", top, new Vector2(0, -350), new Vector2(RewardPanelWidth - 80, 56), top), "", 30, ArtPalette.warning);
+        note.autoShrink = true;
+        root.gameObject.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Two buttons along the bottom of a panel: the plain choice on the left, the ad on the right.</summary>
+    private static void PanelButtons(UiRect panel, GameArt art, (string text, Action click) left, (string text, Action click) right)
+    {
+        const float width = 400f, height = 120f;
+        var l = Element(panel.transform, "Collect", bottom, new Vector2(-width / 2 - 20, 48), new Vector2(width, height), bottom);
+        Button(l, art.button, new Color(0.2f, 0.25f, 0.45f, 1f), left.text, 36, Color.white, left.click);
+        var r = Element(panel.transform, "Double", bottom, new Vector2(width / 2 + 20, 48), new Vector2(width, height), bottom);
+        Button(r, art.accentButton, Color.white, right.text, 32, ArtPalette.skyTop, right.click);
+    }
+
+    /// <summary>The Dark Matter page: one row per timelapse, with what it pays now and its price on the buy button.</summary>
+    private static void BuildDarkMatterPage(Platform.Scene scene, GameObject page, GameArt art, TimelapseController controller)
+    {
+        Label(Element(page.transform, "Title", top, Vector2.Zero, new Vector2(900, 56), top), "Timelapses", 38, Color.white, bold: true);
+        Label(Element(page.transform, "Hint", top, new Vector2(0, -54), new Vector2(900, 40), top),
+            "Your ships' production, paid at once. Each purchase doubles its price.", 26, softText).autoShrink = true;
+
+        var tab = scene.CreateObject("DarkMatterTab").AddComponent<DarkMatterTab>();
+        tab.page = page;
+        for (int i = 0; i < timelapses.Length; i++)
+        {
+            var (name, seconds, basePrice) = timelapses[i];
+            var row = Element(page.transform, "Timelapse" + i, top, new Vector2(0, -104 - i * TimelapseRowHeight), new Vector2(0, TimelapseRowHeight - 12), top);
+            row.anchorMin = new Vector2(0, 1);
+            row.anchorMax = new Vector2(1, 1);
+            Image(row, art.chip, Color.white, sliced: true).raycastTarget = false;
+            var icon = Image(Element(row.transform, "Icon", left, new Vector2(16, 0), new Vector2(76, 76), left), art.darkMatterIcon, Color.white);
+            icon.preserveAspect = true;
+            icon.raycastTarget = false;
+            Label(Element(row.transform, "Name", topLeft, new Vector2(108, -8), new Vector2(420, 48), topLeft), name, 34, Color.white, bold: true, TextAlign.MiddleLeft);
+            var pays = Label(Element(row.transform, "Pays", bottomLeft, new Vector2(108, 8), new Vector2(520, 44), bottomLeft), "", 26, softText, align: TextAlign.MiddleLeft);
+            pays.autoShrink = true;
+
+            int index = i;
+            var buyRect = Element(row.transform, "Buy", right, new Vector2(-14, 0), new Vector2(280, TimelapseRowHeight - 34), right);
+            var buy = Button(buyRect, art.accentButton, Color.white, "", 0, Color.white, () => controller.DoTimelapse(index));
+            var price = Stretched(buyRect.transform, "Price", 16, 0, 16, 0);
+            var orb = Image(Element(price.transform, "Icon", left, Vector2.Zero, new Vector2(52, 52), left), art.darkMatterIcon, Color.white);
+            orb.preserveAspect = true;
+            orb.raycastTarget = false;
+            var cost = Label(Element(price.transform, "Cost", left, new Vector2(62, 0), new Vector2(180, 60), left), "", 36, ArtPalette.skyTop, bold: true, TextAlign.MiddleLeft);
+            cost.autoShrink = true;
+
+            tab.timelapseElements.Add(new TimelapseElement { priceTxt = cost, basePrice = basePrice, index = i, duration = seconds });
+            tab.buyButtons.Add(buy);
+            tab.payoutTexts.Add(pays);
+        }
+        // The drawer's tab button tells the page it was chosen.
+        scene.Find("TabController")?.GetComponent<Ui.TabController>()?.tabs.Find(t => t.tabContent == page)?.tabScript = tab.gameObject;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Shardfall.Platform;
+using Shardfall.Ui;
+using static Shardfall.Scene.UiKit;
+
+namespace Shardfall.Scene;
+
+public static partial class MainScene
+{
+    /// <summary>A strip under the level bar that says when progress cannot be saved; it never catches the pointer.</summary>
+    private static SaveNotice BuildSaveNotice(Platform.Scene scene, Transform canvas, GameArt art)
+    {
+        var panel = Element(canvas, "SaveNotice", top, new Vector2(0, -350), new Vector2(980, 100), top);
+        var background = Image(panel, art.panel, ArtPalette.danger.WithAlpha(0.95f), sliced: true);
+        background.raycastTarget = false;
+        var message = Label(Stretched(panel.transform, "Message", 28, 8, 28, 8), "", 34, Color.white, bold: true);
+        message.autoShrink = true;
+        var notice = scene.CreateObject("SaveNoticeController").AddComponent<SaveNotice>();
+        notice.panel = panel.gameObject;
+        notice.background = background;
+        notice.message = message;
+        return notice;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using Shardfall.Core;
+using Shardfall.Levels;
+using Shardfall.Platform;
+
+namespace Shardfall.Ships;
+
+/// <summary>
+/// The record of the player's whole game, kept in the store: time played, taps, missiles fired,
+/// planets burst, bosses beaten and escaped, the highest world ever reached, Big Bangs, Planet
+/// Shards earned and the best damage per second. None of it is reset by a Big Bang: it is the
+/// story of every run together. Counts live in memory and reach the store every ten seconds and
+/// when the game pauses or quits, so a burst of fire costs no write per missile. Once a second
+/// it samples the last hour's history for the plot.
+/// </summary>
+public sealed class PlayerStatsController : SingletonComponent<PlayerStatsController>
+{
+    public const float FlushInterval = 10f;
+
+    public const string TimePlayedKey = "stats-timePlayed";
+    public const string TapsKey = "stats-taps";
+    public const string MissilesKey = "stats-missiles";
+    public const string PlanetsKey = "stats-planets";
+    public const string BossesBeatenKey = "stats-bossesBeaten";
+    public const string BossesEscapedKey = "stats-bossesEscaped";
+    public const string BigBangsKey = "stats-bigBangs";
+    public const string HighestWorldKey = "stats-highestWorld";
+    public const string ShardsEarnedKey = "stats-shardsEarned";
+    public const string BestDpsKey = "stats-bestDps";
+
+    public double timePlayed;
+    public long taps;
+    public long missilesFired;
+    public long planetsBurst;
+    public long bossesBeaten;
+    public long bossesEscaped;
+    public long bigBangs;
+    public BigNum highestWorldEver = BigNum.one;
+    public BigNum shardsEarned = BigNum.zero;
+    public BigNum bestDps = BigNum.zero;
+
+    public readonly StatsHistory history = new();
+
+    /// <summary>Raised after each one-second sample.</summary>
+    public event Action? Sampled;
+
+    private BigNum shardsThisSecond = BigNum.zero;
+    private double sinceSample;
+    private bool dirty;
+
+    public override void Awake()
+    {
+        var prefs = scene.prefs;
+        timePlayed = double.TryParse(prefs.GetString(TimePlayedKey, "0"), NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t >= 0 ? t : 0;
+        taps = ReadLong(TapsKey);
+        missilesFired = ReadLong(MissilesKey);
+        planetsBurst = ReadLong(PlanetsKey);
+        bossesBeaten = ReadLong(BossesBeatenKey);
+        bossesEscaped = ReadLong(BossesEscapedKey);
+        bigBangs = ReadLong(BigBangsKey);
+        highestWorldEver = scene.GetBigNum(HighestWorldKey, "1");
+        shardsEarned = scene.GetBigNum(ShardsEarnedKey, "0");
+        bestDps = scene.GetBigNum(BestDpsKey, "0");
+    }
+
+    public override void Start()
+    {
+        var wallet = FinanceController.instance;
+        if (wallet is not null) wallet.PlanetShardsEarned += AddShardsEarned;
+        InvokeRepeating(Flush, FlushInterval, FlushInterval);
+    }
+
+    public override void OnDestroy()
+    {
+        var wallet = FinanceController.instance;
+        if (wallet is not null) wallet.PlanetShardsEarned -= AddShardsEarned;
+    }
+
+    public override void Update()
+    {
+        float dt = scene.time.deltaTime;
+        timePlayed += dt;
+        sinceSample += dt;
+        // A long stall still yields one sample a second of it, up to a few at once.
+        for (int i = 0; i < 5 && sinceSample >= 1.0; i++)
+        {
+            sinceSample -= 1.0;
+            Sample();
+        }
+        if (sinceSample >= 1.0) sinceSample = 0;
+    }
+
+    private void Sample()
+    {
+        var dps = GlobalStatsController.instance?.damagePerSecond ?? BigNum.zero;
+        if (dps > bestDps)
+        {
+            bestDps = dps;
+            dirty = true;
+        }
+        var world = LevelController.instance?.highestWorld ?? BigNum.one;
+        if (world > highestWorldEver)
+        {
+            highestWorldEver = world;
+            dirty = true;
+        }
+        history.Sample(dps, shardsThisSecond);
+        shardsThisSecond = BigNum.zero;
+        dirty = true;
+        Sampled?.Invoke();
+    }
+
+    public void CountTap() { taps++; dirty = true; }
+    public void CountMissile() { missilesFired++; dirty = true; }
+    public void CountPlanetBurst() { planetsBurst++; dirty = true; }
+    public void CountBossBeaten() { bossesBeaten++; dirty = true; }
+    public void CountBossEscaped() { bossesEscaped++; dirty = true; }
+
+    /// <summary>A Big Bang is counted the moment it begins, and written at once.</summary>
+    public void CountBigBang()
+    {
+        bigBangs++;
+        dirty = true;
+        Flush();
+    }
+
+    public void AddShardsEarned(BigNum amount)
+    {
+        if (amount <= BigNum.zero) return;
+        shardsEarned += amount;
+        shardsThisSecond += amount;
+        dirty = true;
+    }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) Flush();
+    }
+
+    public override void OnApplicationQuit() => Flush();
+
+    /// <summary>Writes every figure to the store if anything changed since the last write.</summary>
+    public void Flush()
+    {
+        if (!dirty) return;
+        dirty = false;
+        var prefs = scene.prefs;
+        prefs.SetString(TimePlayedKey, timePlayed.ToString("R", CultureInfo.InvariantCulture));
+        prefs.SetString(TapsKey, taps.ToString(CultureInfo.InvariantCulture));
+        prefs.SetString(MissilesKey, missilesFired.ToString(CultureInfo.InvariantCulture));
+        prefs.SetString(PlanetsKey, planetsBurst.ToString(CultureInfo.InvariantCulture));
+        prefs.SetString(BossesBeatenKey, bossesBeaten.ToString(CultureInfo.InvariantCulture));
+        prefs.SetString(BossesEscapedKey, bossesEscaped.ToString(CultureInfo.InvariantCulture));
+        prefs.SetString(BigBangsKey, bigBangs.ToString(CultureInfo.InvariantCulture));
+        scene.SetBigNum(HighestWorldKey, highestWorldEver);
+        scene.SetBigNum(ShardsEarnedKey, shardsEarned);
+        scene.SetBigNum(BestDpsKey, bestDps);
+    }
+
+    private long ReadLong(string key) =>
+        long.TryParse(scene.prefs.GetString(key, "0"), NumberStyles.None, CultureInfo.InvariantCulture, out long v) ? v : 0;
+
+    /// <summary>"3 h 12 min", "4 min 05 s", "12 s".</summary>
+    public static string Duration(double seconds)
+    {
+        long s = (long)Math.Max(0, seconds);
+        if (s >= 86400) return $"{s / 86400} d {s % 86400 / 3600} h";
+        if (s >= 3600) return $"{s / 3600} h {s % 3600 / 60} min";
+        if (s >= 60) return $"{s / 60} min {s % 60:00} s";
+        return $"{s} s";
+    }
+}

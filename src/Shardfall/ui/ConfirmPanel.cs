@@ -1,0 +1,51 @@
+using Shardfall.Platform;
+
+namespace Shardfall.Ui;
+
+/// <summary>
+/// A question over the whole window with two answers: a step that cannot be taken back (a
+/// restore, an import) waits for the player's yes. Its backdrop catches every click meanwhile.
+/// </summary>
+public sealed class ConfirmPanel : Component
+{
+    public Label message = null!;
+    public Button confirmButton = null!;
+    public Button cancelButton = null!;
+    public Label confirmText = null!;
+    public Label cancelText = null!;
+
+    private Action? onConfirm;
+    private Action? onCancel;
+
+    public bool isOpen => gameObject.activeSelf;
+
+    public void Show(string text, string yes, Action confirm, string no = "Cancel", Action? cancel = null)
+    {
+        message.text = text;
+        confirmText.text = yes;
+        cancelText.text = no;
+        onConfirm = confirm;
+        onCancel = cancel;
+        gameObject.SetActive(true);
+    }
+
+    public void Confirm()
+    {
+        var action = onConfirm;
+        Close();
+        action?.Invoke();
+    }
+
+    public void Cancel()
+    {
+        var action = onCancel;
+        Close();
+        action?.Invoke();
+    }
+
+    private void Close()
+    {
+        onConfirm = onCancel = null;
+        gameObject.SetActive(false);
+    }
+}

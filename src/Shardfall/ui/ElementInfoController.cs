@@ -1,0 +1,34 @@
+using Shardfall.Platform;
+
+namespace Shardfall.Ui;
+
+/// <summary>
+/// An element of the screen that explains itself: a tap on its info zone opens its entry in the
+/// information panel, and its badge, the mark of unread information, goes away for good.
+/// </summary>
+public sealed class ElementInfoController : Component
+{
+    public Button infoClickZone = null!;
+    public GameObject infoIcon = null!;
+    public string infoKey = "";
+    public InfoPanelController? infoPanelController;
+
+    private string readKey => infoKey + "-info";
+
+    public bool isRead => scene.prefs.HasKey(readKey);
+
+    public override void Awake() => infoPanelController = scene.FindObjectOfType<InfoPanelController>(includeInactive: true);
+
+    public override void Start()
+    {
+        if (isRead) infoIcon.SetActive(false);
+        infoClickZone.AddListener(TriggerInfoBox);
+    }
+
+    public void TriggerInfoBox()
+    {
+        scene.prefs.SetInt(readKey, 1);
+        infoIcon.SetActive(false);
+        infoPanelController?.ShowInfo(infoKey);
+    }
+}

@@ -1,0 +1,112 @@
+using Shardfall.Platform;
+
+namespace Shardfall.Ui;
+
+/// <summary>
+/// The first launch's walk through the screen, one explanation per tap: a welcome, the three
+/// currencies, the Big Bang, the UFOs, world navigation, auto-advance and the shop in the drawer.
+/// Tapped through once, it is saved as shown and never comes again; a launch that quits halfway
+/// starts it again from the welcome.
+/// </summary>
+public sealed class IntroTutorial : Tutorial
+{
+    public const string ShownKey = "introTutorial_shown";
+
+    public GameObject welcomeInfo = null!;
+    public GameObject planetShardsInfo = null!;
+    public GameObject darkMatterInfo = null!;
+    public GameObject startDustInfo = null!;
+    public GameObject bigBangInfo = null!;
+    public GameObject ovnisInfo = null!;
+    public GameObject worldNavInfo = null!;
+    public GameObject autoNextInfo = null!;
+    public GameObject shopInfo = null!;
+
+    public override void Start()
+    {
+        foreach (var info in new[] { welcomeInfo, planetShardsInfo, darkMatterInfo, startDustInfo, bigBangInfo, ovnisInfo, worldNavInfo, autoNextInfo, shopInfo })
+            info.SetActive(false);
+        tutorialGlobalPanel.SetActive(false);
+        steps.AddRange([ShowWelcomeInfo, ShowPlanetShardsInfo, ShowDarkMatterInfo, ShowStartDustInfo, ShowBigBangInfo,
+            ShowOvnisInfo, ShowWorldNavInfo, ShowAutoNextInfo, ShowStoreInfo]);
+        if (scene.prefs.GetInt(ShownKey, 0) != 1) ShowTutorial();
+    }
+
+    public override void Update()
+    {
+        if (!isTutorialActive) return;
+        var input = scene.input;
+        if (input.GetMouseButtonDown(0) || (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began)) NextStep();
+    }
+
+    public void ShowWelcomeInfo() => welcomeInfo.SetActive(true);
+
+    public void ShowPlanetShardsInfo()
+    {
+        HideWelcomeInfo();
+        planetShardsInfo.SetActive(true);
+    }
+
+    public void ShowDarkMatterInfo()
+    {
+        HidePlanetShardsInfo();
+        darkMatterInfo.SetActive(true);
+    }
+
+    public void ShowStartDustInfo()
+    {
+        HideDarkMatterInfo();
+        startDustInfo.SetActive(true);
+    }
+
+    public void ShowBigBangInfo()
+    {
+        HideStartDustInfo();
+        bigBangInfo.SetActive(true);
+    }
+
+    public void ShowOvnisInfo()
+    {
+        HideBigBangInfo();
+        ovnisInfo.SetActive(true);
+    }
+
+    public void ShowWorldNavInfo()
+    {
+        HideOvnisInfo();
+        worldNavInfo.SetActive(true);
+    }
+
+    public void ShowAutoNextInfo()
+    {
+        HideWorldNavInfo();
+        autoNextInfo.SetActive(true);
+    }
+
+    /// <summary>The shop step lightens the overlay and opens the drawer, so the ships show through.</summary>
+    public void ShowStoreInfo()
+    {
+        HideAutoNextInfo();
+        overlay.color = lightColor;
+        OpenCloseButton.instance?.OpenClose(1);
+        shopInfo.SetActive(true);
+    }
+
+    public void HideWelcomeInfo() => welcomeInfo.SetActive(false);
+    public void HidePlanetShardsInfo() => planetShardsInfo.SetActive(false);
+    public void HideDarkMatterInfo() => darkMatterInfo.SetActive(false);
+    public void HideStartDustInfo() => startDustInfo.SetActive(false);
+    public void HideBigBangInfo() => bigBangInfo.SetActive(false);
+    public void HideOvnisInfo() => ovnisInfo.SetActive(false);
+    public void HideWorldNavInfo() => worldNavInfo.SetActive(false);
+    public void HideAutoNextInfo() => autoNextInfo.SetActive(false);
+
+    /// <summary>Closes the drawer, lifts the overlay and remembers that the tutorial was seen.</summary>
+    public override void EndTutorial()
+    {
+        OpenCloseButton.instance?.OpenClose(OpenCloseButton.ForceClose);
+        base.EndTutorial();
+        // The shop's explanation sits inside the overlay, so it goes with it.
+        scene.prefs.SetInt(ShownKey, 1);
+    }
+}

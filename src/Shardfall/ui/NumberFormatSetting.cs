@@ -1,0 +1,59 @@
+using Shardfall.Core;
+using Shardfall.Platform;
+
+namespace Shardfall.Ui;
+
+/// <summary>
+/// The "Number format" setting: letters (the default), scientific or engineering. A switch saves
+/// the choice, rewrites every amount already on a label in the new form, and tells the owners of
+/// live figures, who write their exact values again.
+/// </summary>
+public sealed class NumberFormatSetting : SingletonComponent<NumberFormatSetting>
+{
+    /// <summary>The option buttons in the order of <see cref="NumberFormat"/>'s values.</summary>
+    public readonly List<Button> options = new();
+    /// <summary>Labels that show one form on purpose (each choice's sample); never rewritten.</summary>
+    public readonly List<Label> samples = new();
+    public Color selectedColor = Color.white;
+    public Color idleColor = Color.white;
+
+    /// <summary>Raised after a switch, once every label holds the new form.</summary>
+    public event Action? Changed;
+
+    public NumberFormat format => NumberFormats.current;
+
+    public override void Start()
+    {
+        NumberFormats.current = NumberFormats.Read(scene.prefs);
+        RewriteLabels();
+        Paint();
+    }
+
+    public void Select(NumberFormat value)
+    {
+        if (value == NumberFormats.current) return;
+        NumberFormats.current = value;
+        scene.prefs.SetInt(NumberFormats.PrefKey, (int)value);
+        RewriteLabels();
+        Paint();
+        Changed?.Invoke();
+    }
+
+    // Inactive pages too: a tab opened later must not show the old form.
+    private void RewriteLabels()
+    {
+        var all = scene.allComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Label { destroyed: false } label && !samples.Contains(label))
+                label.text = AmountText.Rewrite(label.text, NumberFormats.current);
+    }
+
+    private void Paint()
+    {
+        for (int i = 0; i < options.Count; i++)
+        {
+            var image = options[i].gameObject.GetComponent<Image>();
+            if (image is not null) image.color = i == (int)NumberFormats.current ? selectedColor : idleColor;
+        }
+    }
+}

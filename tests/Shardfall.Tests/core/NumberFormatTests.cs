@@ -1,0 +1,69 @@
+using Shardfall.Core;
+using Shardfall.Platform;
+using Shardfall.Ui;
+
+namespace Shardfall.Tests.Core;
+
+public sealed class NumberFormatTests : IDisposable
+{
+    public void Dispose() => NumberFormats.current = NumberFormat.Letters;
+
+    [Theory]
+    [InlineData(7.5, 0, "7.5", "7.5", "7.5")]
+    [InlineData(9.99, 2, "999", "999", "999")]
+    [InlineData(1.234, 3, "1.23 A", "1.23e3", "1.23e3")]
+    [InlineData(1.25, 6, "1.25 B", "1.25e6", "1.25e6")]
+    [InlineData(1.2345, 46, "12.35 O", "1.23e46", "12.3e45")]
+    [InlineData(1.2345, 47, "123.45 O", "1.23e47", "123e45")]
+    [InlineData(-4.5, 10, "-45 C", "-4.5e10", "-45e9")]
+    // Rounding carries: to the next letter, to the next power, to the next group of three.
+    // Letters keep the exponent's letter when the rounding reaches 1000; the other forms carry.
+    [InlineData(9.99999, 8, "1000 B", "1e9", "1e9")]
+    [InlineData(9.996, 5, "999.6 A", "1e6", "1e6")]
+    [InlineData(1.5, 100, "1.5e100", "1.5e100", "15e99")]
+    [InlineData(2, 1234567, "2e1234567", "2e1234567", "20e1234566")]
+    public void Every_form_writes_the_same_amount(double mantissa, long exponent, string letters, string scientific, string engineering)
+    {
+        var value = new BigNum(mantissa, exponent);
+        Assert.Equal(letters, value.ToString(NumberFormat.Letters));
+        Assert.Equal(scientific, value.ToString(NumberFormat.Scientific));
+        Assert.Equal(engineering, value.ToString(NumberFormat.Engineering));
+        NumberFormats.current = NumberFormat.Engineering;
+        Assert.Equal(engineering, value.ToBeautifiedString());
+    }
+
+    [Fact]
+    public void A_new_scene_starts_in_letters()
+    {
+        NumberFormats.current = NumberFormat.Scientific;
+        using var scene = new Shardfall.Platform.Scene(SceneServices.ForTests());
+        Assert.Equal("1.5 A", ((BigNum)1500).ToBeautifiedString());
+    }
+
+    [Theory]
+    [InlineData("Your ships collected 1.25 B planet shards", NumberFormat.Scientific, "Your ships collected 1.25e6 planet shards")]
+    [InlineData("12.3e45 /s", NumberFormat.Letters, "12.3 O /s")]
+    [InlineData("+1.23e81", NumberFormat.Engineering, "+1.23e81")]
+    [InlineData("World 12 · 3 min · x10 · MAX", NumberFormat.Scientific, "World 12 · 3 min · x10 · MAX")]
+    // A capital that starts a word is not a letter of an amount.
+    [InlineData("Buy 2 Ships, 5 A", NumberFormat.Scientific, "Buy 2 Ships, 5e3")]
+    [InlineData("Level 1.5e3x", NumberFormat.Letters, "Level 1.5e3x")]
+    public void Amounts_in_a_text_are_rewritten_and_words_are_left(string text, NumberFormat format, string expected) =>
+        Assert.Equal(expected, AmountText.Rewrite(text, format));
+
+    [Fact]
+    public void The_explanation_of_a_letter_gives_the_scientific_value_and_the_letter_s_meaning()
+    {
+        Assert.True(AmountText.TryFind("Cost 1.25 B", out var match));
+        Assert.Equal(new BigNum(1.25, 6), match.value);
+        Assert.Equal("1.25 B = 1.25e6\nB = 10^6\nA = 10^3, B = 10^6 … Z = 10^78", AmountText.Explain(match, NumberFormat.Letters));
+        Assert.Equal("12.3e45 = 1.23e46\nIn letters: 12.3 O", AmountText.Explain(AmountFind("12.3e45"), NumberFormat.Engineering));
+        Assert.False(AmountText.TryFind("999.99", out _));
+    }
+
+    private static AmountText.Match AmountFind(string text)
+    {
+        Assert.True(AmountText.TryFind(text, out var m));
+        return m;
+    }
+}

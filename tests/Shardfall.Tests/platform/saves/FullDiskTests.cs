@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using Shardfall.Core;
+using Shardfall.Platform;
+using Shardfall.Tests.Platform;
+
+namespace Shardfall.Tests.Platform.Saves;
+
+/// <summary>Runs only where a tmpfs can be mounted (as root on Linux); skipped elsewhere.</summary>
+public sealed class TmpfsFactAttribute : FactAttribute
+{
+    private static readonly Lazy<bool> canMount = new(() =>
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return false;
+        using var temp = new TempFolder();
+        if (!FullDiskTests.Mount(temp.path, "16k")) return false;
+        FullDiskTests.Unmount(temp.path);
+        return true;
+    });
+
+    public TmpfsFactAttribute()
+    {
+        if (!canMount.Value) Skip = "needs root and tmpfs to fill a disk";
+    }
+}
+
+public sealed class FullDiskTests
+{
+    [TmpfsFact]
+    public void On_a_full_disk_the_backup_is_skipped_with_one_log_line_and_play_goes_on()
+    {
+        using var temp = new TempFolder();
+        var backups = Path.Combine(temp.path, BackupShelf.FolderName);
+        Directory.CreateDirectory(backups);
+        Assert.True(Mount(backups, "64k"));
+        try
+        {
+            var log = new MemoryLog();
+            using var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(temp.path), log);
+            for (int i = 0; i < 100; i++) store.SetString("blob" + i, new string('z', 1000));
+            var saves = new SaveFolder(temp.path, store, new FakeClock(), log);
+            using (var filler = File.Create(Path.Combine(backups, "filler")))
+                try { filler.Write(new byte[60 * 1024]); filler.Flush(true); } catch (IOException) { }
+
+            using var scene = Shardfall.Scene.SceneCatalog.Create("main", new SceneServices
+            {
+                prefs = saves.prefs, random = new SeededRandom(1), clock = new FakeClock(), log = log, saves = saves,
+            }, 540, 960);
+            scene.Begin();
+            var saveBackups = Shardfall.Ui.SaveBackups.instance!;
+            Assert.Null(saveBackups.BackupNow("test"));
+            Assert.Single(log.lines, l => l.StartsWith("Backup skipped (test)"));
+            Assert.Empty(saveBackups.backups);
+            Assert.DoesNotContain(Directory.GetFiles(backups), f => Path.GetFileName(f).StartsWith(".partial-"));
+
+            // Play goes on: the wallet still pays and the store still takes the write.
+            for (int i = 0; i < 30; i++) scene.Step(1 / 60f);
+            FinanceController.instance!.AddPlanetShards(5);
+            Assert.Equal("5", store.GetString("PlanetShards"));
+        }
+        finally
+        {
+            Unmount(backups);
+        }
+    }
+
+    internal static bool Mount(string path, string size) => Run("mount", "-t", "tmpfs", "-o", "size=" + size, "tmpfs", path);
+
+    internal static void Unmount(string path) => Run("umount", path);
+
+    private static bool Run(string file, params string[] args)
+    {
+        try
+        {
+            var start = new ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            using var p = Process.Start(start)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+}

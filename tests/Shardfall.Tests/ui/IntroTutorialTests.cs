@@ -1,0 +1,83 @@
+using System.Numerics;
+using Shardfall.Platform;
+using Shardfall.Ui;
+
+namespace Shardfall.Tests.Ui;
+
+/// <summary>The intro tutorial in the real main scene: nine steps, once.</summary>
+public class IntroTutorialTests
+{
+    private static readonly Vector2 sky = new(270, 300);
+
+    private static SceneDriver Open(IPreferenceStore prefs)
+    {
+        var game = SceneDriver.Open(prefs: prefs, seed: 6, firstLaunch: true);
+        game.Step();
+        return game;
+    }
+
+    private static string[] Shown(IntroTutorial t) =>
+        new[] { t.welcomeInfo, t.planetShardsInfo, t.darkMatterInfo, t.startDustInfo, t.bigBangInfo, t.ovnisInfo, t.worldNavInfo, t.autoNextInfo, t.shopInfo }
+            .Where(o => o.activeInHierarchy).Select(o => o.name).ToArray();
+
+    [Fact]
+    public void A_first_launch_taps_through_nine_steps_and_a_restart_shows_nothing()
+    {
+        var prefs = new MemoryPreferenceStore();
+        string[] order = ["WelcomeInfo", "PlanetShardsInfo", "DarkMatterInfo", "StarDustInfo", "BigBangInfo", "UfoInfo", "WorldNavInfo", "AutoNextInfo", "ShopInfo"];
+        using (var game = Open(prefs))
+        {
+            var tutorial = game.scene.FindObjectOfType<IntroTutorial>()!;
+            var overlay = tutorial.tutorialGlobalPanel.GetComponent<Image>()!;
+            for (int step = 0; step < order.Length; step++)
+            {
+                Assert.Equal([order[step]], Shown(tutorial));
+                Assert.Equal(step == 8 ? Tutorial.lightColor : Tutorial.darkColor, overlay.color);
+                game.ClickAt(sky);
+                game.Run(0.4f);
+                if (step == 8) break;
+                // The overlay takes the tap: no missile flies while it explains.
+                Assert.Empty(game.scene.FindGameObjectsWithTag("Missile"));
+                if (step == 7) Assert.True(OpenCloseButton.instance!.opened, "the shop step opens the drawer");
+            }
+            Assert.False(tutorial.isTutorialActive);
+            Assert.False(tutorial.tutorialGlobalPanel.activeSelf);
+            Assert.False(OpenCloseButton.instance!.opened);
+            Assert.Equal(Tutorial.darkColor, overlay.color);
+        }
+        Assert.Equal(1, prefs.GetInt(IntroTutorial.ShownKey));
+
+        using var again = Open(prefs);
+        var returning = again.scene.FindObjectOfType<IntroTutorial>()!;
+        Assert.False(returning.isTutorialActive);
+        Assert.False(returning.tutorialGlobalPanel.activeSelf);
+        again.Run(1f);
+        again.ClickAt(sky);
+        again.Step(3);
+        Assert.NotEmpty(again.scene.FindGameObjectsWithTag("Missile"));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void Only_a_stored_one_counts_as_shown(int? stored, bool shows)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored is { } v) prefs.SetInt(IntroTutorial.ShownKey, v);
+        using var game = Open(prefs);
+        Assert.Equal(shows, game.scene.FindObjectOfType<IntroTutorial>()!.isTutorialActive);
+    }
+
+    [Fact]
+    public void A_launch_that_quits_halfway_starts_again_from_the_welcome()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var game = Open(prefs))
+            for (int i = 0; i < 4; i++) game.ClickAt(sky);
+        Assert.False(prefs.HasKey(IntroTutorial.ShownKey));
+        using var again = Open(prefs);
+        Assert.Equal(["WelcomeInfo"], Shown(again.scene.FindObjectOfType<IntroTutorial>()!));
+    }
+}

@@ -1,0 +1,96 @@
+using Shardfall.Core;
+using Shardfall.Platform;
+using Shardfall.Scene;
+using Shardfall.Ships;
+using Shardfall.Ui;
+using GameScene = Shardfall.Platform.Scene;
+
+namespace Shardfall.Tests.Ui;
+
+public sealed class NumberFormatSceneTests : IDisposable
+{
+    public void Dispose() => NumberFormats.current = NumberFormat.Letters;
+
+    private static GameScene Open(IPreferenceStore prefs)
+    {
+        var scene = SceneCatalog.Create("main", SceneServices.ForTests(5, prefs), 540, 960);
+        scene.Begin();
+        scene.Step(1 / 60f);
+        return scene;
+    }
+
+    private static Label Chip(GameScene scene, string chip) => scene.Find(chip)!.transform.Find("Amount")!.gameObject.GetComponent<Label>()!;
+
+    [Fact]
+    public void Switching_the_format_rewrites_every_amount_shown_and_is_kept_for_the_next_start()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("PlanetShards", "1250000");
+        prefs.SetString("StarDust", "4.5E+46");
+        using (var scene = Open(prefs))
+        {
+            Assert.Equal("1.25 B", Chip(scene, "ShardsChip").text);
+            NumberFormatSetting.instance!.Select(NumberFormat.Engineering);
+            Assert.Equal("1.25e6", Chip(scene, "ShardsChip").text);
+            Assert.Equal("45e45", Chip(scene, "StarDustChip").text);
+            // Labels written later follow too: a gain toast and the wallet's own refresh.
+            FinanceController.instance!.AddPlanetShards(new BigNum(3, 7));
+            Assert.Equal("31.3e6", Chip(scene, "ShardsChip").text);
+            // Only the samples of the three choices keep their own form.
+            Assert.Equal(["1.23 B", "1.23e6", "12.3e45"], NumberFormatSetting.instance!.samples.Select(l => l.text));
+        }
+        using (var again = Open(prefs))
+            Assert.Equal("31.3e6", Chip(again, "ShardsChip").text);
+    }
+
+    [Fact]
+    public void Hovering_an_amount_shows_what_it_means_and_leaving_it_hides_the_tooltip()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("PlanetShards", "1250000");
+        using var scene = Open(prefs);
+        var tooltip = scene.FindObjectsOfType<AmountTooltip>().Single();
+        var chip = Chip(scene, "ShardsChip");
+        scene.ui.Layout();
+
+        scene.input.FeedPointerPosition(chip.rect.screenRect.center);
+        scene.Step(1 / 60f);
+        Assert.Same(chip, tooltip.target);
+        Assert.True(tooltip.panel.gameObject.activeSelf);
+        Assert.Equal("1.25 B = 1.25e6\nB = 10^6\nA = 10^3, B = 10^6 … Z = 10^78", tooltip.text.text);
+        scene.ui.Layout();
+        var box = tooltip.panel.screenRect;
+        Assert.True(box.min.X >= 0 && box.max.X <= scene.screen.width && box.min.Y >= 0 && box.max.Y <= scene.screen.height);
+
+        // The world number (below 1000) has nothing to explain.
+        scene.input.FeedPointerPosition(scene.Find("WorldLabel")!.GetComponent<UiRect>()!.screenRect.center);
+        scene.Step(1 / 60f);
+        Assert.Null(tooltip.target);
+        Assert.False(tooltip.panel.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_record_of_play_is_kept_across_a_restart_and_the_history_fills_once_a_second()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var scene = Open(prefs))
+        {
+            var stats = PlayerStatsController.instance!;
+            stats.CountTap();
+            stats.CountBossBeaten();
+            FinanceController.instance!.AddPlanetShards(600);
+            for (int i = 0; i < 150; i++) scene.Step(1 / 60f);
+            Assert.Equal(2, stats.history.count);
+            Assert.Equal((BigNum)600, stats.history.ShardsPerMinuteAt(0));
+            Assert.Equal((BigNum)600, stats.shardsEarned);
+            scene.Quit();
+        }
+        using var again = Open(prefs);
+        var back = PlayerStatsController.instance!;
+        Assert.Equal(1, back.taps);
+        Assert.Equal(1, back.bossesBeaten);
+        Assert.Equal((BigNum)600, back.shardsEarned);
+        Assert.InRange(back.timePlayed, 2.4, 2.6);
+        Assert.Equal(0, back.history.count);
+    }
+}

@@ -1,0 +1,28 @@
+using Shardfall.Platform;
+using Shardfall.Scene;
+
+namespace Shardfall.Tests.Ui;
+
+public sealed class SettingsPageTests
+{
+    [Fact]
+    public void A_section_is_one_call_and_the_column_grows_and_moves_when_one_grows()
+    {
+        using var scene = SceneCatalog.Create("main", SceneServices.ForTests(), 540, 960);
+        scene.Begin();
+        var page = scene.FindObjectsOfType<SettingsPage>(includeInactive: true).Single();
+        float before = page.scroll.content.sizeDelta.Y;
+
+        var body = page.AddSection("Sound", 200);
+        Assert.Equal(before + SettingsPage.TitleHeight + 200 + SettingsPage.Gap, page.scroll.content.sizeDelta.Y);
+        var section = body.transform.parent!.gameObject.GetComponent<UiRect>()!;
+        Assert.Equal(-before, section.anchoredPosition.Y);
+
+        // The Saves section grows with its list: the sections below it move down with it.
+        var saves = scene.FindObjectsOfType<UiRect>(includeInactive: true).Single(r => r.gameObject.name == "SavesSection");
+        var savesBody = saves.transform.Find("Body")!.gameObject.GetComponent<UiRect>()!;
+        page.ResizeSection(savesBody, saves.sizeDelta.Y - SettingsPage.TitleHeight + 500);
+        Assert.Equal(-before - 500, section.anchoredPosition.Y);
+        Assert.Equal(before + SettingsPage.TitleHeight + 200 + SettingsPage.Gap + 500, page.scroll.content.sizeDelta.Y);
+    }
+}
