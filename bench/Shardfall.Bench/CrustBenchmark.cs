@@ -12,8 +12,8 @@ namespace Shardfall.Bench;
 /// The real main scene at heavy fire over a planet that already carries a crust of N holes, in a
 /// window: the logic (one step) and the drawing (world and interface) of a frame timed apart, for
 /// every N in one run. The crust is filled in at the start: the smallest holes scattered deep
-/// inside, between the heart and two thirds of the radius, where the fleet's missiles do not
-/// reach through the outer crust, so that they meet the same surface whatever N is and only the
+/// inside, between the heart and two fifths of the radius, where the fleet's missiles and the
+/// check box ahead of their noses do not reach through the outer crust, so that they meet the same surface whatever N is and only the
 /// number of holes the planet holds differs. It is kept at N while the fleet fires (the newest
 /// holes beyond N are filled in).
 ///   xvfb-run -a dotnet run -c Release --project bench/Shardfall.Bench -- crust 150 20000
@@ -111,7 +111,7 @@ public static class CrustBenchmark
         for (int i = 0; i < n; i++)
         {
             float angle = random.NextSingle() * MathF.Tau;
-            float r = 0.1f + 0.2f * MathF.Sqrt(random.NextSingle());
+            float r = 0.09f + 0.11f * MathF.Sqrt(random.NextSingle());
             var at = planet.TransformPoint(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r);
             var hole = scene.Instantiate(holeTemplate, at, 0f, fire.holesOfPlanet);
             hole.transform.localScale = new Vector2(Missile.MinHoleScale, Missile.MinHoleScale);
