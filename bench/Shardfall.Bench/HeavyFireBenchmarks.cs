@@ -34,7 +34,7 @@ public class HeavyFireBenchmarks
     public const float FireInterval = 0.1f;
     public const int QuietFrames = 240;
     private const float Frame = 1f / 60f;
-    private const int WarmUpFrames = 600;
+    public const int WarmUpFrames = 600;
 
     private GameScene scene = null!;
     private MissileSpawner manual = null!;
@@ -48,7 +48,7 @@ public class HeavyFireBenchmarks
     private int strays;
 
     /// <summary>Builds the main scene with the whole fleet owned and firing, the planet out of danger.</summary>
-    public void BuildFiringScene(int seed = 7)
+    public void BuildFiringScene(int seed = 7, ISoundService? sound = null)
     {
         var prefs = new MemoryPreferenceStore();
         foreach (var design in ShipDesign.fleet)
@@ -59,7 +59,7 @@ public class HeavyFireBenchmarks
         }
         prefs.SetString("currentWorld", World);
         prefs.SetString("highestWorld", World);
-        scene = SceneCatalog.Create("main", SceneServices.ForTests(seed, prefs), 540, 960);
+        scene = SceneCatalog.Create("main", SceneServices.ForTests(seed, prefs, sound), 540, 960);
         scene.Begin();
         autos.Clear();
         foreach (var ship in scene.FindObjectsOfType<MissileSpawner>())

@@ -14,6 +14,11 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "sound")
+        {
+            SoundBenchmark.Run();
+            return;
+        }
         if (args.Length > 0 && args[0] == "draw")
         {
             DrawBenchmark.Run(args.Skip(1).ToArray());

@@ -4,72 +4,160 @@ using Shardfall.Platform;
 namespace Shardfall.Desktop;
 
 /// <summary>
-/// The real window: input into the engine, one step, world then interface drawn on top.
-/// Minimising pauses the game, restoring resumes it, closing quits it.
+/// The real window: the frame loop's host (input in, the scene drawn, the frame shown) and what the
+/// game may ask of it (fullscreen, quitting). It remembers its size, position, maximised and
+/// fullscreen state in the player's store, and wears a planet as its icon.
 /// </summary>
-internal sealed class GameWindow : IDisposable
+internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
 {
     private const int FramesPerSecond = 60;
-    /// <summary>The longest step a slow frame may take, so a stall never teleports the game.</summary>
-    private const float MaxStep = 0.1f;
 
     private readonly Textures textures = new();
     private readonly Fonts fonts;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
+    private readonly IPreferenceStore prefs;
+    private readonly string? screenshot;
+    private bool quitRequested;
+    private bool handShown;
+    private WindowPlacement normal;
 
-    public GameWindow(int width, int height, IDevLog log)
+    public RaylibSound? sound;
+    public bool screenshotOk { get; private set; } = true;
+
+    /// <param name="restorePlacement">False when the command line chose the size.</param>
+    public GameWindow(int width, int height, IDevLog log, IPreferenceStore prefs, bool restorePlacement, string? screenshot)
     {
+        this.prefs = prefs;
+        this.screenshot = screenshot;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, "Shardfall");
-        Raylib.SetWindowMinSize(320, 480);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FramesPerSecond);
         Quads.Init();
         fonts = new Fonts(log);
         world = new WorldRenderer(textures);
         ui = new UiRenderer(textures, fonts);
+        var pos = Raylib.GetWindowPosition();
+        normal = new WindowPlacement((int)pos.X, (int)pos.Y, width, height, false, false);
+        if (restorePlacement && WindowPlacement.Load(prefs) is { } saved) Restore(saved);
     }
 
     public ITextMeasurer textMeasurer => fonts;
+
+    /// <summary>The monitor's scale for high-density screens, 1 on an ordinary one.</summary>
+    public static float displayScale
+    {
+        get
+        {
+            var dpi = Raylib.GetWindowScaleDPI();
+            return dpi.X > 0f && float.IsFinite(dpi.X) ? dpi.X : 1f;
+        }
+    }
+
+    public void SetIcon(Sprite art)
+    {
+        unsafe
+        {
+            fixed (byte* data = art.pixels)
+            {
+                var source = new Raylib_cs.Image { Data = data, Width = art.width, Height = art.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var icon = Raylib.ImageCopy(source);
+                Raylib.ImageResize(ref icon, 64, 64);
+                Raylib.SetWindowIcon(icon);
+                Raylib.UnloadImage(icon);
+            }
+        }
+    }
+
+    private static List<DesktopRect> Monitors()
+    {
+        var list = new List<DesktopRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new DesktopRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    private void Restore(WindowPlacement saved)
+    {
+        var fitted = saved.OntoMonitors(Monitors());
+        Raylib.SetWindowSize(fitted.width, fitted.height);
+        Raylib.SetWindowPosition(fitted.x, fitted.y);
+        normal = fitted with { maximised = false, fullscreen = false };
+        if (fitted.maximised) Raylib.MaximizeWindow();
+        if (fitted.fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Where the window is now, with the size and place it has when neither maximised nor fullscreen.</summary>
+    public void SavePlacement()
+    {
+        TrackNormal();
+        (normal with { maximised = Raylib.IsWindowMaximized(), fullscreen = isFullscreen }).Save(prefs);
+    }
+
+    private void TrackNormal()
+    {
+        if (isFullscreen || Raylib.IsWindowMaximized() || Raylib.IsWindowMinimized()) return;
+        var pos = Raylib.GetWindowPosition();
+        normal = new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false, false);
+    }
+
+    // ----- IWindowControl -----
+    public bool isFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullscreen()
+    {
+        TrackNormal();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void RequestQuit() => quitRequested = true;
+
+    // ----- IFrameHost -----
+    public bool CloseRequested() => quitRequested || Raylib.WindowShouldClose();
+    public bool isMinimised => Raylib.IsWindowMinimized();
     public int width => Raylib.GetScreenWidth();
     public int height => Raylib.GetScreenHeight();
+    public float frameTime => Raylib.GetFrameTime();
 
-    /// <summary>Runs until the window closes or <paramref name="frames"/> have passed (each exactly 1/60 s then).</summary>
-    /// <returns>False when the screenshot could not be written.</returns>
-    public bool Run(SceneSession session, int? frames, string? screenshot)
+    public void FeedInput(Platform.Scene scene)
     {
-        bool shotOk = true;
-        bool minimised = false;
-        for (int frame = 0; frames is null || frame < frames; frame++)
+        InputBridge.Feed(scene.input, scene.screen.height);
+        TrackNormal();
+    }
+
+    public void Present(Platform.Scene scene, bool stepped, bool lastFrame)
+    {
+        sound?.Feed();
+        Raylib.BeginDrawing();
+        if (stepped)
         {
-            if (Raylib.WindowShouldClose()) break;
-            // The session may have built a new scene during the last step (a restore or an import).
-            var scene = session.scene;
-            if (Raylib.IsWindowResized()) scene.screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-            bool nowMinimised = Raylib.IsWindowMinimized();
-            if (nowMinimised != minimised)
-            {
-                minimised = nowMinimised;
-                scene.SetPaused(minimised);
-            }
-
-            Raylib.BeginDrawing();
-            if (!minimised)
-            {
-                float dt = frames is null ? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep) : 1f / FramesPerSecond;
-                InputBridge.Feed(scene.input, scene.screen.height);
-                session.Step(dt);
-                DrawScene(session.scene);
-            }
-            bool last = frames is not null && frame == frames - 1;
-            if (last && screenshot is not null) shotOk = Capture(screenshot);
-            Raylib.EndDrawing();
+            DrawScene(scene);
+            ShowHand(scene.ui.hoveredButtonNow is not null);
         }
-        if (frames is null && screenshot is not null) shotOk = Capture(screenshot);
-        return shotOk;
+        if (lastFrame && screenshot is not null) screenshotOk = Capture(screenshot);
+        Raylib.EndDrawing();
+    }
+
+    private void ShowHand(bool hand)
+    {
+        if (hand == handShown) return;
+        handShown = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    /// <summary>A run without a frame limit writes its screenshot when the window closes.</summary>
+    public void CaptureAtClose()
+    {
+        if (screenshot is null) return;
+        Raylib.BeginDrawing();
+        screenshotOk = Capture(screenshot);
+        Raylib.EndDrawing();
     }
 
     public void DrawScene(Platform.Scene scene)
@@ -99,6 +187,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        sound?.Dispose();
         textures.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

@@ -16,6 +16,12 @@ internal static class InputBridge
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
         (KeyboardKey.Grave, Key.BackQuote),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.A, Key.A), (KeyboardKey.B, Key.B), (KeyboardKey.M, Key.M),
+        (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Zero, Key.Digit0), (KeyboardKey.KpAdd, Key.Equal), (KeyboardKey.KpSubtract, Key.Minus),
+        (KeyboardKey.Equal, Key.Equal), (KeyboardKey.Minus, Key.Minus),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F11, Key.F11),
     ];
 
     private static Key? Map(KeyboardKey k)
@@ -23,6 +29,27 @@ internal static class InputBridge
         foreach (var (raylib, key) in keys)
             if (raylib == k) return key;
         return null;
+    }
+
+    private static KeyMods ModOf(KeyboardKey k) => k switch
+    {
+        KeyboardKey.LeftControl or KeyboardKey.RightControl => KeyMods.Ctrl,
+        KeyboardKey.LeftAlt or KeyboardKey.RightAlt => KeyMods.Alt,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => KeyMods.Shift,
+        _ => KeyMods.None,
+    };
+
+    // A modifier let go in this frame's events still counts: a quick chord's key can come one
+    // frame after its modifier went down, in the frame that also lifts it.
+    private static bool Held(KeyboardKey k) => Raylib.IsKeyDown(k) || Raylib.IsKeyReleased(k);
+
+    private static KeyMods Mods()
+    {
+        var mods = KeyMods.None;
+        if (Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl)) mods |= KeyMods.Ctrl;
+        if (Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt)) mods |= KeyMods.Alt;
+        if (Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift)) mods |= KeyMods.Shift;
+        return mods;
     }
 
     public static void Feed(Input input, int windowHeight)
@@ -33,12 +60,23 @@ internal static class InputBridge
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.FeedPointerUp();
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.FeedWheel(wheel);
+        var mods = Mods();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
             if (c >= 32 && c <= 0xFFFF && c != 127) input.FeedText((char)c);
-        // The press queue keeps a key that went down and up within one frame; held keys repeat.
+            // "?" sits on different keys on different layouts; the typed character says it was typed.
+            if (c == '?') input.FeedKey(Key.Question, mods);
+        }
+        // The press queue keeps a key that went down and up within one frame; held keys repeat,
+        // and say so, so a held Space fires once.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-            if (Map(k) is { } key) input.FeedKey(key);
+        {
+            // A chord pressed and let go within one frame leaves no modifier held when the frame
+            // polls, but the modifier's own press comes first in the queue.
+            mods |= ModOf(k);
+            if (Map(k) is { } key) input.FeedKey(key, mods);
+        }
         foreach (var (raylib, key) in keys)
-            if (Raylib.IsKeyPressedRepeat(raylib)) input.FeedKey(key);
+            if (Raylib.IsKeyPressedRepeat(raylib)) input.FeedKey(key, mods, repeat: true);
     }
 }

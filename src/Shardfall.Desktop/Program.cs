@@ -77,8 +77,11 @@ public static class Program
     }
 
     private static SceneServices Services(Options options, SaveFolder saves, IDevLog log, ITextMeasurer text, HouseAdService ads,
-        IClipboard clipboard, ISceneHost host) => new()
+        IClipboard clipboard, ISceneHost host, ISoundService? sound = null, IWindowControl? window = null, float displayScale = 1f) => new()
     {
+        sound = sound ?? new SilentSound(),
+        window = window ?? new FakeWindowControl(),
+        displayScale = displayScale,
         prefs = saves.prefs,
         saves = saves,
         clipboard = clipboard,
@@ -108,8 +111,7 @@ public static class Program
         var clipboard = new MemoryClipboard();
         var session = new SceneSession(host =>
             Build(options, Services(options, saves, log, new ApproximateTextMeasurer(), ads, clipboard, host), ads, options.width, options.height));
-        int frames = options.frames ?? Options.DefaultHeadlessFrames;
-        for (int i = 0; i < frames; i++) session.Step(1f / 60f);
+        new FrameLoop(session, new HeadlessHost(options.width, options.height)) { frames = options.frames ?? Options.DefaultHeadlessFrames }.Run();
         session.Close();
         return 0;
     }
@@ -117,19 +119,27 @@ public static class Program
     private static int RunWindow(Options options, SaveFolder saves, IDevLog log)
     {
         if (!KnownScene(options)) return 2;
-        using var window = new GameWindow(options.width, options.height, log);
+        // A size on the command line wins over the one the window had last time.
+        bool sizeChosen = options.width != Options.DefaultWidth || options.height != Options.DefaultHeight;
+        using var window = new GameWindow(options.width, options.height, log, saves.prefs, !sizeChosen, options.screenshot);
         var loading = LoadingScreen.Begin(log);
         if (!loading.Show(window)) return 0;
+        var sound = SilentSound.OpenOrSilent(RaylibSound.TryOpen, log);
+        window.sound = sound as RaylibSound;
+        if (window.sound is { } real) log.Log($"Sound: {Enum.GetValues<SoundEffect>().Length} effects made in {real.synthesisMs:F1} ms");
         var ads = new HouseAdService();
         var clipboard = new RaylibClipboard();
         // A restore or an import rebuilds the scene at the window's size of that moment.
         var session = new SceneSession(host =>
-            Build(options, Services(options, saves, log, window.textMeasurer, ads, clipboard, host), ads, window.width, window.height));
+            Build(options, Services(options, saves, log, window.textMeasurer, ads, clipboard, host, sound, window, GameWindow.displayScale), ads, window.width, window.height));
         loading.Playable(log);
-        bool ok = window.Run(session, options.frames, options.screenshot);
+        window.SetIcon(Scene.GameArt.shared.planets[0].element.planetSprite);
+        new FrameLoop(session, window) { frames = options.frames }.Run();
+        if (options.frames is null) window.CaptureAtClose();
+        window.SavePlacement();
         session.Close();
         loading.Finish();
-        return ok ? 0 : 1;
+        return window.screenshotOk ? 0 : 1;
     }
 
     private static bool KnownScene(Options options)

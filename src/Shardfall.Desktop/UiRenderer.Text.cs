@@ -69,6 +69,18 @@ internal sealed partial class UiRenderer
             var at = ToWindow(new Vector2(x, lineTop), m);
             // Whole pixels keep small text crisp.
             at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            if (label.outlineColor.a > 0f)
+            {
+                // The rim: the line drawn in the outline colour at eight offsets around it.
+                var rim = Quads.ToRaylib(label.outlineColor with { a = label.outlineColor.a * label.drawColor.a });
+                float w = MathF.Max(1f, MathF.Round(label.outlineWidth * pixelScale));
+                for (int k = 0; k < 8; k++)
+                {
+                    float angle = k * MathF.PI / 4f;
+                    var offset = new Vector2(MathF.Round(MathF.Cos(angle) * w), MathF.Round(MathF.Sin(angle) * w));
+                    fonts.Draw(layout.lineTexts[i], at + offset, size * pixelScale, label.bold, rim);
+                }
+            }
             fonts.Draw(layout.lineTexts[i], at, size * pixelScale, label.bold, color);
         }
     }

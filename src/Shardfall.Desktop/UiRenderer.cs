@@ -82,11 +82,21 @@ internal sealed partial class UiRenderer
 
     private void DrawImage(Image img)
     {
+        DrawImage(img, Quads.ToRaylib(img.drawColor));
+        if (img.lighten <= 0f) return;
+        // A hovered button: the same shape again, added on top, lightens it in its own hue.
+        byte l = (byte)Math.Clamp(img.lighten * 255f, 0f, 255f);
+        Quads.SetAdditive(true);
+        DrawImage(img, new RColor(l, l, l, (byte)Math.Clamp(img.drawColor.a * 255f, 0f, 255f)));
+        Quads.SetAdditive(false);
+    }
+
+    private void DrawImage(Image img, RColor color)
+    {
         var rect = img.rect;
         var m = rect.transform.localToWorld;
         var lo = rect.localMin;
         var hi = rect.localMax;
-        var color = Quads.ToRaylib(img.drawColor);
         var sprite = img.sprite;
         uint tex = sprite is null ? Quads.whiteTexture : textures.Get(sprite).Id;
 

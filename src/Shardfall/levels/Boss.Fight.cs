@@ -42,6 +42,7 @@ public sealed partial class Boss
     {
         if (exploded) return;
         exploded = true;
+        scene.sound.Play(SoundEffect.BossWin);
         Play("PlanetExplosionEffect");
         levelController.StopMissiles();
         var wallet = FinanceController.Require();

@@ -43,6 +43,7 @@ public sealed partial class LevelController
     /// </summary>
     public void FailedBoss()
     {
+        scene.sound.Play(SoundEffect.BossEscape);
         BossFailed?.Invoke(autoNext);
         autoNext = false;
         PaintAuto();

@@ -92,6 +92,7 @@ public sealed class Planet : Component, IPlanetBoss
     {
         if (exploded) return;
         exploded = true;
+        scene.sound.Play(SoundEffect.PlanetBurst);
         Play("PlanetExplosionEffect");
         levelController.StopMissiles();
         var wallet = FinanceController.Require();

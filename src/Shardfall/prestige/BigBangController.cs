@@ -40,6 +40,8 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
     /// <summary>Catches every tap while the animation runs, so nothing is bought, fired or navigated mid-run.</summary>
     public GameObject? blocker;
     public BossUI? bossUI;
+    /// <summary>Sparks thrown out as the circle blooms; the burst removes itself.</summary>
+    public Template? bloomBurst;
 
     /// <summary>Star Dust for a reset from <paramref name="world"/>: 20 + floor(world / 5) beyond world 20, else nothing.</summary>
     public static BigNum StarDustFor(BigNum world) =>
@@ -80,6 +82,10 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
         var level = LevelController.instance;
         if (level is null || !(level.currentWorld > bigBangLevelUnlock) || bigBangPanel is null) return;
         bigBangPanel.SetActive(true);
+        // On the interface's panel stack, so Escape answers no like the panel's cancel.
+        var panel = bigBangPanel.GetComponent<Panel>() ?? bigBangPanel.AddComponent<Panel>();
+        panel.onClose = HideBigBangPanel;
+        panel.MarkOpen();
         var message = bigBangPanel.transform.GetChild(1).gameObject.GetComponent<Label>();
         if (message is not null)
             message.text = "Progression will be reset and you will gain " + StarDustFor(level.currentWorld).ToBeautifiedString() + " Star Dusts !";
@@ -91,6 +97,8 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
     public void DoBigBang()
     {
         if (!canBigBang || isBigBanging) return;
+        // The run is backed up before anything of it is reset.
+        SaveBackups.instance?.BeforeBigBang();
         HideBigBangPanel();
         bossUI?.DisableBossUI();
         OpenCloseButton.instance?.OpenClose(OpenCloseButton.ForceClose);
@@ -129,6 +137,7 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
         if (bigBangTimer >= bigBangCircleTrigger && !bigBangCircleTriggered)
         {
             bigBangCircleTriggered = true;
+            if (bloomBurst is not null) scene.Instantiate(bloomBurst, System.Numerics.Vector2.Zero);
             if (bigBangCircle is null) FinishRun();
             else bigBangCircle.transform.ScaleTo(1f, 0.5f).OnComplete(FinishRun);
         }

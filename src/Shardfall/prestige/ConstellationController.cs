@@ -45,6 +45,7 @@ public abstract class ConstellationController<T> : SingletonComponent<T> where T
         var wallet = FinanceController.instance!;
         if (!wallet.CanAffordStarDust(cost)) return;
         wallet.RemoveStarDust(cost);
+        scene.sound.Play(SoundEffect.Purchase);
         ApplyLevel();
         cost = ConstellationPrices.NextCost(cost);
         UpdateUI();

@@ -106,6 +106,7 @@ public sealed partial class OvniController : IAdLoader
     public void KillOvni(bool win)
     {
         if (!Platform.Scene.IsAlive(currentOvni)) return;
+        if (win) scene.sound.Play(SoundEffect.Ufo);
         if (win && isCurrentOvniAd) OfferAd();
         else if (win && !FireVolley()) return;
         scene.tweens.Kill(currentOvni!.transform);
@@ -141,6 +142,10 @@ public sealed partial class OvniController : IAdLoader
         SetOfferText("Watch an ad to get " + currentReward.ToBeautifiedString() + " planet shards!");
         SetNote("");
         adOvniInfo.SetActive(true);
+        // On the interface's panel stack: Escape declines the offer like the panel's close button.
+        var panel = adOvniInfo.GetComponent<Panel>() ?? adOvniInfo.AddComponent<Panel>();
+        panel.onClose = CloseOvniAd;
+        panel.MarkOpen();
         adOvniInfo.transform.SetSiblingIndex(int.MaxValue);
         adOvniInfo.transform.localScale = Vector2.Zero;
         adOvniInfo.transform.ScaleTo(1f, TimelapseController.PanelTween);

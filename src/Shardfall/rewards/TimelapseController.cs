@@ -157,6 +157,10 @@ public sealed partial class TimelapseController : IAdLoader
     {
         scene.tweens.Kill(panel.transform);
         panel.SetActive(true);
+        // On the interface's panel stack: Escape collects, so closing never loses a reward.
+        var entry = panel.GetComponent<Panel>() ?? panel.AddComponent<Panel>();
+        entry.onClose = panel == afkRewardIndic ? CollectReward : CollectTimelapse;
+        entry.MarkOpen();
         panel.transform.SetSiblingIndex(int.MaxValue);
         panel.transform.localScale = System.Numerics.Vector2.Zero;
         panel.transform.ScaleTo(1f, PanelTween);
@@ -166,6 +170,7 @@ public sealed partial class TimelapseController : IAdLoader
     private void ClosePanel(GameObject panel)
     {
         if (!panel.activeSelf) return;
+        panel.GetComponent<Panel>()?.MarkClosed();
         scene.tweens.Kill(panel.transform);
         panel.transform.ScaleTo(0f, PanelTween).OnComplete(() => panel.SetActive(false));
     }

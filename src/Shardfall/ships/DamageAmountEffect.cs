@@ -6,7 +6,8 @@ namespace Shardfall.Ships;
 
 /// <summary>
 /// The floating number of an impact: it pops up from nothing, rises for half a second, then
-/// rises a little more while shrinking away. A critical hit is white and 50 points larger.
+/// rises a little more while shrinking away. A critical hit is white and 50 points larger. A hit
+/// next to a number that has just appeared adds to that number instead of showing its own.
 /// </summary>
 public sealed class DamageAmountEffect : Component, IPooled
 {
@@ -55,8 +56,30 @@ public sealed class DamageAmountEffect : Component, IPooled
         else transform.position = shownAt;
     }
 
+    /// <summary>A hit this close (reference units) to a number younger than <see cref="MergeSeconds"/> adds to it instead.</summary>
+    public const float MergeRadius = 90f;
+    public const float MergeSeconds = 0.25f;
+
+    private BigNum total;
+    private bool crit;
+    private float shownTime;
+
+    /// <summary>What the number reads: its own hit and every hit merged into it.</summary>
+    public BigNum amount => total;
+
     public void ShowDamageAmount(BigNum damageAmount, bool isCrit)
     {
+        // Under heavy fire hits land on top of each other: a fresh number nearby takes this hit
+        // and reads the sum, so the impacts read as one rising figure instead of a pile.
+        if (MergeInto(damageAmount, isCrit) is { } other)
+        {
+            other.Absorb(damageAmount);
+            scene.Destroy(gameObject);
+            return;
+        }
+        total = damageAmount;
+        crit = isCrit;
+        shownTime = scene.time.time;
         shownAt = transform.position;
         shown = true;
         // Its tweens start this very frame, before the start hook runs: they must grow it from nothing.
@@ -79,14 +102,46 @@ public sealed class DamageAmountEffect : Component, IPooled
         transform.ScaleTo(1f, 0.15f);
     }
 
+    private DamageAmountEffect? MergeInto(BigNum damageAmount, bool isCrit)
+    {
+        var parent = transform.parent;
+        if (parent is null) return null;
+        float reach = MergeRadius * unit;
+        var at = transform.position;
+        for (int i = parent.childCount - 1; i >= 0; i--)
+        {
+            var other = parent.GetChild(i).gameObject.GetComponent<DamageAmountEffect>();
+            if (other is null || ReferenceEquals(other, this) || !other.shown || other.hiding || other.crit != isCrit) continue;
+            if (scene.time.time - other.shownTime > MergeSeconds || other.gameObject.destroyPending) continue;
+            if (Vector2.Distance(other.shownAt, at) <= reach) return other;
+        }
+        return null;
+    }
+
+    private void Absorb(BigNum damageAmount)
+    {
+        total += damageAmount;
+        var label = GetComponentInChildren<Label>();
+        if (label is not null) label.text = total.ToBeautifiedString();
+        // A small pop says the figure grew.
+        if (transform.localScale.X >= 0.99f)
+        {
+            transform.localScale = Vector2.One * 1.2f;
+            transform.ScaleTo(1f, 0.12f);
+        }
+    }
+
+    private bool hiding;
+
     public void HideEffect()
     {
+        hiding = true;
         transform.MoveYTo(transform.position.Y + FadeRiseUnits * unit, 0.15f).SetEase(Ease.Linear);
         transform.ScaleTo(0f, 0.15f).OnComplete(release);
     }
 
     // The rise is in units of the reference canvas; the object's position is in screen pixels.
-    private float unit => scene.screen.height / Canvas.ReferenceHeight;
+    private float unit => scene.ui.scaleFactor;
 
     public override void OnDestroy() => scene.tweens.Kill(transform);
 }

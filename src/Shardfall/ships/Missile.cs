@@ -157,6 +157,7 @@ public sealed class Missile : Component, IPooled
 
         var impact = spawnPlace.position;
         GlobalStatsController.instance?.RegisterDamage(damage);
+        scene.sound.Play(isCrit ? SoundEffect.CriticalHit : SoundEffect.Impact);
         ShowDamageAmount();
         if (!boss.isBoss)
         {

@@ -1,5 +1,6 @@
 using Shardfall.Bonuses;
 using Shardfall.Core;
+using Shardfall.Platform;
 
 namespace Shardfall.Ships;
 
@@ -92,6 +93,7 @@ public partial class MissileSpawner
             GlobalStatsController.instance?.RegisterShip(this);
         }
         FinanceController.instance!.RemovePlanetShards(purchase[1]);
+        scene.sound.Play(SoundEffect.Purchase);
         IncreaseDamage(purchase[2]);
         UpgradeLevel(purchase[0]);
         if (bonusHandler is not null)

@@ -104,6 +104,7 @@ public partial class MissileSpawner
             var body = missile.GetComponent<Rigidbody2D>();
             if (body is not null) body.constraints = RigidbodyConstraints2D.FreezeRotation;
             missile.tag = "Missile";
+            scene.sound.Play(SoundEffect.Launch);
         }
         superChargedMissile = null;
         superChargeJauge?.DisableJauge();
@@ -130,6 +131,7 @@ public partial class MissileSpawner
         float x = scene.random.Range(box.min.X, box.max.X);
         float y = scene.random.Range(box.min.Y, box.max.Y);
         var missile = scene.Spawn(missileTemplate, new Vector2(x, y));
+        scene.sound.Play(SoundEffect.Launch);
         Arm(missile, planet);
         if (DoubleLaunch.isDoubleLaunch) SpawnTwin(missile.transform, planet);
     }
@@ -139,6 +141,7 @@ public partial class MissileSpawner
         var planet = scene.FindWithTag("Planet");
         if (planet is null) return;
         var formation = scene.Instantiate(missileTemplate, formationSpawnPos);
+        scene.sound.Play(SoundEffect.Launch);
         // Twins join the scene, not the formation, so the loop sees only the formation's own missiles.
         int count = formation.transform.childCount;
         for (int i = 0; i < count; i++)

@@ -67,6 +67,7 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
     {
         var wallet = FinanceController.instance;
         if (wallet is not null) wallet.PlanetShardsEarned += AddShardsEarned;
+        NoteHighestWorld();
         InvokeRepeating(Flush, FlushInterval, FlushInterval);
     }
 
@@ -98,16 +99,19 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
             bestDps = dps;
             dirty = true;
         }
-        var world = LevelController.instance?.highestWorld ?? BigNum.one;
-        if (world > highestWorldEver)
-        {
-            highestWorldEver = world;
-            dirty = true;
-        }
+        NoteHighestWorld();
         history.Sample(dps, shardsThisSecond);
         shardsThisSecond = BigNum.zero;
         dirty = true;
         Sampled?.Invoke();
+    }
+
+    private void NoteHighestWorld()
+    {
+        var world = LevelController.instance?.highestWorld ?? BigNum.one;
+        if (world <= highestWorldEver) return;
+        highestWorldEver = world;
+        dirty = true;
     }
 
     public void CountTap() { taps++; dirty = true; }
@@ -119,6 +123,8 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
     /// <summary>A Big Bang is counted the moment it begins, and written at once.</summary>
     public void CountBigBang()
     {
+        // Before the reset takes the run's highest world away.
+        NoteHighestWorld();
         bigBangs++;
         dirty = true;
         Flush();

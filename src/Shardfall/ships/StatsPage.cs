@@ -49,8 +49,10 @@ public sealed class StatsPage : Component, ITab
     private BigNum? shownHourAway;
     private NumberFormat shownFormat;
 
+    // The tab bar may ask before the page has first shown (and started).
     public void Refresh()
     {
+        stats ??= PlayerStatsController.instance;
         if (stats is null) return;
         if (shownFormat != NumberFormats.current)
         {

@@ -35,7 +35,12 @@ public sealed class InfoPanelController : SingletonComponent<InfoPanelController
         background = infoPanel.GetComponent<Image>()!;
         infoPanel.SetActive(false);
         backdrop?.SetActive(false);
+        panel = infoPanel.GetComponent<Panel>() ?? infoPanel.AddComponent<Panel>();
+        panel.onClose = ClosePanel;
     }
+
+    // On the interface's panel stack, so Escape closes the panel like its close button.
+    private Panel panel = null!;
 
     public InfoElement? Find(string key)
     {
@@ -52,6 +57,7 @@ public sealed class InfoPanelController : SingletonComponent<InfoPanelController
         StopTweens();
         infoPanel.SetActive(true);
         backdrop?.SetActive(true);
+        panel.MarkOpen();
         infoPanel.transform.localPosition = lowered;
         foreach (var g in Graphics()) g.color = Color.white.WithAlpha(0f);
         icon.sprite = entry.icon;
@@ -65,6 +71,7 @@ public sealed class InfoPanelController : SingletonComponent<InfoPanelController
     public void ClosePanel()
     {
         if (!infoPanel.activeSelf) return;
+        panel.MarkClosed();
         StopTweens();
         backdrop?.SetActive(false);
         infoPanel.transform.LocalMoveTo(lowered, Seconds);

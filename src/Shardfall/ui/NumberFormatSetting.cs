@@ -16,6 +16,10 @@ public sealed class NumberFormatSetting : SingletonComponent<NumberFormatSetting
     public readonly List<Label> samples = new();
     public Color selectedColor = Color.white;
     public Color idleColor = Color.white;
+    /// <summary>The texts on the chosen option, dark on its light face; the others stay white.</summary>
+    public Color selectedTextColor = Color.black;
+
+    private readonly List<Label> labels = new();
 
     /// <summary>Raised after a switch, once every label holds the new form.</summary>
     public event Action? Changed;
@@ -52,8 +56,13 @@ public sealed class NumberFormatSetting : SingletonComponent<NumberFormatSetting
     {
         for (int i = 0; i < options.Count; i++)
         {
+            bool chosen = i == (int)NumberFormats.current;
             var image = options[i].gameObject.GetComponent<Image>();
-            if (image is not null) image.color = i == (int)NumberFormats.current ? selectedColor : idleColor;
+            if (image is not null) image.color = chosen ? selectedColor : idleColor;
+            labels.Clear();
+            options[i].gameObject.GetComponentsInChildren(labels, includeInactive: true);
+            foreach (var label in labels)
+                label.color = chosen ? selectedTextColor : Color.white;
         }
     }
 }

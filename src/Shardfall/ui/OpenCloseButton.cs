@@ -1,5 +1,4 @@
 using Shardfall.Platform;
-using Shardfall.Ships;
 
 namespace Shardfall.Ui;
 
@@ -11,8 +10,13 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
 {
+    /// <summary>Raised as the drawer starts to open: the scene refreshes the prices its pages show.</summary>
+    public event Action? Opening;
+
     public const float MoveDuration = 0.25f;
     public const int ForceClose = -1;
+    /// <summary>The open drawer's top sits at the window height divided by this.</summary>
+    public const float OpenHeightDivisor = 2.75f;
 
     /// <summary>0: the picture while closed; 1: the picture while open.</summary>
     public List<Sprite> sprites = new();
@@ -30,6 +34,9 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     public float bottomInset;
 
     private Tween? scaleMove, drawerMove;
+
+    /// <summary>A move towards open is running (<see cref="opened"/> is still false until it ends).</summary>
+    public bool isOpening { get; private set; }
 
     protected override bool removeDuplicates => true;
 
@@ -51,16 +58,18 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     }
 
     /// <summary>
-    /// The open drawer's top sits at the window height ÷ 2.75, raised by the strip kept free along
-    /// the bottom; the closed drawer where it started.
+    /// The open drawer's top sits at 1920 ÷ 2.75 reference units (the window height ÷ 2.75 in a
+    /// portrait window at 100 %, so it shows the same share of the interface at every window shape
+    /// and interface scale), raised by the strip kept free along the bottom; the closed drawer
+    /// where it started.
     /// </summary>
     private void MeasurePlaces()
     {
-        openPos = scene.screen.height / 2.75f + bottomInset * pixelsPerUnit;
+        openPos = (Canvas.ReferenceHeight / OpenHeightDivisor + bottomInset) * pixelsPerUnit;
         closePos = closedReference * pixelsPerUnit;
     }
 
-    private float pixelsPerUnit => scene.screen.height / Canvas.ReferenceHeight;
+    private float pixelsPerUnit => scene.ui.scaleFactor;
 
     /// <summary>
     /// Bound to the drawer button. −1 always closes (the Big Bang, the tutorial's end); any other
@@ -76,6 +85,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     private void Close()
     {
         ShowPicture(0);
+        isOpening = false;
         Move(closedScale, closePos, () =>
         {
             opened = false;
@@ -87,8 +97,13 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     {
         ShowPicture(1);
         if (backdrop is { } b) b.enabled = true;
-        ShipsTab.instance?.UpdateAllMaxUpgrade();
-        Move(1f, openPos, () => opened = true);
+        Opening?.Invoke();
+        isOpening = true;
+        Move(1f, openPos, () =>
+        {
+            opened = true;
+            isOpening = false;
+        });
     }
 
     // A new move replaces one still running rather than racing it: otherwise an earlier close could

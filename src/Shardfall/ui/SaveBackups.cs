@@ -27,6 +27,7 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
     private List<BackupInfo> listed = new();
     private long? shownWrite = -1;
     private long? shownBackup = -1;
+    private string? shownProblem;
 
     private SaveFolder? saves => scene.services.saves;
 
@@ -43,7 +44,7 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         Refresh();
         if (saves is null) return;
         InvokeRepeating(() => BackupNow("five minutes of play"), BackupInterval, BackupInterval);
-        if (saves.movedAsideTo is not null && listed.Count > 0) OfferRecovery(listed[0]);
+        if (saves.recoveryPending && listed.Count > 0) OfferRecovery(listed[0]);
     }
 
     public override void Update()
@@ -51,10 +52,14 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         if (saves is null || savedText is null) return;
         long? write = saves.lastWriteMs / 1000;
         long? newest = listed.Count > 0 ? listed[0].utcMs / 1000 : null;
-        if (write == shownWrite && newest == shownBackup) return;
+        var problem = saves.store.saveProblem;
+        if (write == shownWrite && newest == shownBackup && problem == shownProblem) return;
         shownWrite = write;
         shownBackup = newest;
-        var saved = saves.lastWriteMs is { } w ? "Saved " + When(w) : "Not saved yet";
+        shownProblem = problem;
+        savedText.color = problem is null ? Color.white : badColor;
+        var saved = problem is not null ? "Not saved: " + problem
+            : saves.lastWriteMs is { } w ? "Saved " + When(w) : "Not saved yet";
         savedText.text = saved + " · " + (listed.Count > 0 ? "Newest backup " + When(listed[0].utcMs) : "No backup yet");
     }
 
@@ -125,13 +130,14 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         else confirm.Show(text, "Import", Apply);
     }
 
-    // The store was unreadable and a fresh one started: nothing in it is worth a backup, and one
-    // would push the good backup off the top of the list.
+    // The store was unreadable and was set aside; the game started on what could be salvaged of
+    // it, which is backed up too before the backup takes its place.
     private void OfferRecovery(BackupInfo backup)
     {
         var folder = saves!;
+        folder.RecoveryOffered();
         var text = $"Your save could not be read and was set aside.\nRestore the newest good backup, from {When(backup.utcMs)} ({Describe(backup.snapshot)})?";
-        void Recover() => scene.services.host.Restart(() => folder.Apply(backup.snapshot, null));
+        void Recover() => scene.services.host.Restart(() => folder.Apply(backup.snapshot, "before restoring over an unreadable save"));
         if (confirm is null) Recover();
         else confirm.Show(text, "Restore backup", Recover, "Start fresh");
     }

@@ -16,8 +16,8 @@ public sealed class NumberFormatTests : IDisposable
     [InlineData(1.2345, 46, "12.35 O", "1.23e46", "12.3e45")]
     [InlineData(1.2345, 47, "123.45 O", "1.23e47", "123e45")]
     [InlineData(-4.5, 10, "-45 C", "-4.5e10", "-45e9")]
-    // Rounding carries: to the next letter, to the next power, to the next group of three.
-    // Letters keep the exponent's letter when the rounding reaches 1000; the other forms carry.
+    // Letters keep the exponent's letter when the digits round to 1000; the other forms carry
+    // to the next power, and engineering to the next group of three.
     [InlineData(9.99999, 8, "1000 B", "1e9", "1e9")]
     [InlineData(9.996, 5, "999.6 A", "1e6", "1e6")]
     [InlineData(1.5, 100, "1.5e100", "1.5e100", "15e99")]

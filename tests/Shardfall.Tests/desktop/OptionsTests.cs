@@ -38,6 +38,9 @@ public class OptionsTests
     [InlineData("--debug", "debug", "True")]
     [InlineData("--help", "help", "True")]
     [InlineData("-h", "help", "True")]
+    [InlineData("--backup-now", "backupNow", "True")]
+    [InlineData("--list-backups", "listBackups", "True")]
+    [InlineData("--restore save-1.db", "restore", "save-1.db")]
     public void A_good_option_sets_its_field(string line, string field, string expected)
     {
         var o = Parsed(line);
@@ -52,6 +55,9 @@ public class OptionsTests
             "headless" => o.headless.ToString(),
             "debug" => o.debug.ToString(),
             "help" => o.help.ToString(),
+            "backupNow" => o.backupNow.ToString(),
+            "listBackups" => o.listBackups.ToString(),
+            "restore" => o.restore!,
             _ => throw new ArgumentException(field),
         };
         Assert.Equal(expected, actual);
@@ -77,6 +83,8 @@ public class OptionsTests
     [InlineData("--debug=yes", "--debug takes no value")]
     [InlineData("--help=1", "--help takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window; it cannot be used with --headless")]
+    [InlineData("--restore", "--restore needs a backup file")]
+    [InlineData("--backup-now=1", "--backup-now takes no value")]
     public void A_bad_option_is_refused_saying_why(string line, string expected)
     {
         Assert.Null(Options.Parse(Split(line), out var error));

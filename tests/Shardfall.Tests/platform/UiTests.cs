@@ -79,7 +79,7 @@ public class UiTests
             return button;
         }
 
-        public float scale => scene.screen.height / Canvas.ReferenceHeight;
+        public float scale => scene.ui.scaleFactor;
 
         // Laid out afresh, as the host does before it draws.
         public Vector2 Centre(Component c)
@@ -105,19 +105,21 @@ public class UiTests
         public void Dispose() => scene.Dispose();
     }
 
+    // Portrait windows scale by height; a landscape window gets a canvas at most 1200 units tall,
+    // so that its text stays as large as in a portrait window of similar width.
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 800)]
-    public void The_canvas_is_the_window_in_reference_units_scaled_by_its_height(int width, int height)
+    [InlineData(540, 960, 0.5f, 1920f)]
+    [InlineData(1080, 1920, 1f, 1920f)]
+    [InlineData(1280, 800, 800f / 1200f, 1200f)]
+    [InlineData(1000, 1000, 1000f / 1200f, 1200f)]
+    public void The_canvas_is_the_window_in_reference_units(int width, int height, float s, float canvasHeight)
     {
         using var ui = new Ui(width, height);
-        float s = height / 1920f;
 
         Assert.Equal(s, ui.canvas.scaleFactor, 5);
         var canvasSize = ui.canvas.GetComponent<UiRect>()!.size;
         Assert.Equal(width / s, canvasSize.X, 2);
-        Assert.Equal(1920f, canvasSize.Y, 2);
+        Assert.Equal(canvasHeight, canvasSize.Y, 2);
         var panel = ui.panel.screenRect;
         Assert.Equal(40 * s, panel.min.X, 2);
         Assert.Equal(300 * s, panel.size.X, 2);
@@ -200,6 +202,29 @@ public class UiTests
         ui.scene.Steps(4);
 
         Assert.Equal((expectedA, expectedB), (ui.clicksA, ui.clicksB));
+    }
+
+    [Fact]
+    public void Hover_lightens_a_button_press_darkens_it_and_a_disabled_button_never_lightens()
+    {
+        using var ui = new Ui();
+        var picture = ui.a.targetGraphic!;
+        Assert.Equal((Color.white, 0f), (picture.tint, picture.lighten));
+
+        ui.PointAt(ui.Centre(ui.a));
+        Assert.Equal(Color.white, picture.tint);
+        Assert.True(picture.lighten > 0f, "a hovered button is drawn lighter");
+
+        ui.scene.input.FeedPointerDown();
+        ui.scene.Step(TestScene.Frame);
+        Assert.Equal(ui.a.pressedColor, picture.tint);
+        Assert.Equal(0f, picture.lighten);
+        ui.scene.input.FeedPointerUp();
+        ui.scene.Step(TestScene.Frame);
+
+        ui.a.interactable = false;
+        ui.scene.Step(TestScene.Frame);
+        Assert.Equal((ui.a.disabledColor, 0f), (picture.tint, picture.lighten));
     }
 
     [Fact]

@@ -38,12 +38,13 @@ internal sealed class RewardsFixture : IDisposable
     }
 
     /// <summary>Opens the scene; with a damage rate, a steady ship fires it from the first frame.</summary>
-    public RewardsFixture Open(double? damagePerSecond = 10)
+    public RewardsFixture Open(double? damagePerSecond = 10, Func<SceneServices, SceneServices>? adjust = null)
     {
         var services = new SceneServices
         {
             prefs = prefs, random = new SeededRandom(3), clock = clock, log = log, ads = ads, links = links,
         };
+        if (adjust is not null) services = adjust(services);
         scene = SceneCatalog.Create("main", services, 540, 960);
         scene.Begin();
         if (damagePerSecond is { } dps) GlobalStatsController.instance!.RegisterShip(new SteadyShip(dps));

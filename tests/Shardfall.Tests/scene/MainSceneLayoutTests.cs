@@ -2,6 +2,7 @@ using System.Numerics;
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Scene;
+using Shardfall.Ships;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Scene;
@@ -60,17 +61,21 @@ public class MainSceneLayoutTests
         var scene = game.scene;
         game.Run(0.5f);
         float closedTop = game.RectOf("Drawer").max.Y;
+        float startScale = scene.ui.scaleFactor;
         scene.screen.Resize(width, height);
         game.Run(0.1f);
         game.Click("DrawerButton");
         game.Run(0.5f);
         var open = game.RectOf("Drawer");
-        Assert.Equal(height / 2.75f, open.max.Y, 1f);
+        // 1920 / 2.75 reference units: the window height / 2.75 in a portrait window, and the same
+        // share of the shorter landscape canvas.
+        Assert.Equal(Canvas.ReferenceHeight / 2.75f * scene.ui.scaleFactor, open.max.Y, 1f);
+        if (height >= width) Assert.Equal(height / 2.75f, open.max.Y, 1f);
         Assert.True(open.min.Y <= 0.5f, $"the open drawer's bottom {open.min.Y:F1} floats above the window's bottom edge");
 
         game.Click("DrawerButton");
         game.Run(0.5f);
-        Assert.Equal(closedTop * height / 960f, game.RectOf("Drawer").max.Y, 1f);
+        Assert.Equal(closedTop * scene.ui.scaleFactor / startScale, game.RectOf("Drawer").max.Y, 1f);
     }
 
     [Theory]
@@ -128,5 +133,119 @@ public class MainSceneLayoutTests
         Assert.Equal("AUTO OFF", state.text);
         game.Run(4f);
         Assert.Equal(0f, title.alpha, 2);
+    }
+
+    [Fact]
+    public void The_taps_figure_reads_per_second_like_the_damage_figure_with_its_unit_right_after_the_text()
+    {
+        using var game = Open();
+        var scene = game.scene;
+        game.Run(1f);
+        var figure = scene.Find("Taps")!.GetComponent<Label>()!;
+        var unit = scene.Find("TapsUnit")!;
+        Assert.Equal("/s", unit.GetComponent<Label>()!.text);
+        Assert.EndsWith(" /s", scene.Find("Damage")!.GetComponent<Label>()!.text);
+        for (int i = 0; i < 8; i++)
+        {
+            scene.input.FeedPointerPosition(new Vector2(270, 200));
+            scene.input.FeedPointerDown();
+            scene.Step(1 / 60f);
+            scene.input.FeedPointerUp();
+            game.Run(0.1f);
+        }
+        Assert.NotEqual("0.00", figure.text);
+        float textEnd = game.RectOf("Taps").min.X + figure.preferredWidth * scene.screen.height / Canvas.ReferenceHeight;
+        float unitStart = game.RectOf("TapsUnit").min.X;
+        Assert.InRange(unitStart - textEnd, 0f, figure.fontSize * scene.screen.height / Canvas.ReferenceHeight);
+    }
+
+    [Fact]
+    public void Constellation_buttons_show_whether_the_star_dust_covers_them_and_a_maxed_one_shows_no_price()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetFloat("CAPRICORN-cdr", 0.81f);
+        prefs.SetInt("CAPRICORN-Level", 16);
+        prefs.SetString("StarDust", "25");
+        using var game = Open(prefs: prefs);
+        var scene = game.scene;
+        scene.Find("Pages")!.transform.Find("StarsPage")!.gameObject.SetActive(true);
+        game.Run(0.2f);
+        Transform Row(string name) => scene.Find("Constellation" + name)!.transform;
+        Image Face(string name) => Row(name).Find("Upgrade")!.gameObject.GetComponent<Image>()!;
+
+        // 25 Star Dust covers the first price (20) and nothing beyond it.
+        Assert.Equal(Shardfall.Ships.UIShipElement.affordableTint, Face("Leo").color);
+        scene.Find("LeoController")!.GetComponent<Shardfall.Prestige.LeoController>()!.Upgrade();
+        game.Run(0.05f);
+        Assert.Equal(Shardfall.Ships.UIShipElement.unaffordableTint, Face("Leo").color);
+        Assert.Equal(Shardfall.Ships.UIShipElement.unaffordableTint, Face("Ophiucus").color);
+
+        var capricorn = Row("Capricorn");
+        var button = capricorn.Find("Upgrade")!;
+        Assert.False(button.gameObject.GetComponent<Button>()!.interactable);
+        Assert.False(button.Find("Price")!.gameObject.activeInHierarchy);
+        Assert.Equal("MAXED", button.Find("Maxed")!.gameObject.GetComponent<Label>()!.text);
+        Assert.True(button.Find("Maxed")!.gameObject.activeInHierarchy);
+        var level = capricorn.Find("Level")!.gameObject.GetComponent<Label>()!;
+        Assert.Equal("Max reached", level.text);
+        Assert.False(level.wordWrap);
+        Assert.True(level.preferredWidth <= level.gameObject.GetComponent<UiRect>()!.sizeDelta.X, "Max reached fits its box on one line");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void Every_page_of_the_open_drawer_ends_above_the_window_bottom_edge(int width, int height)
+    {
+        using var game = Open(width, height);
+        var scene = game.scene;
+        game.Run(0.5f);
+        game.Click("DrawerButton");
+        game.Run(0.5f);
+        var pages = scene.Find("Pages")!.transform;
+        for (int i = 0; i < pages.childCount; i++)
+        {
+            var page = pages.GetChild(i).gameObject;
+            page.SetActive(true);
+            scene.ui.Layout();
+            var pageRect = page.GetComponent<UiRect>()!.screenRect;
+            Assert.True(pageRect.min.Y >= 0f, $"page {page.name} ends at {pageRect.min.Y:F1}, under the window's edge");
+            // What a page holds directly (its rows and panels; scrolled rows are clipped by their viewport) stays on it.
+            for (int j = 0; j < page.transform.childCount; j++)
+            {
+                var child = page.transform.GetChild(j).gameObject;
+                if (!child.activeSelf || child.GetComponent<UiRect>() is not { } rect) continue;
+                Assert.True(rect.screenRect.min.Y >= pageRect.min.Y - 0.5f, $"{page.name}/{child.name} runs past its page's bottom");
+            }
+            page.SetActive(i == 0);
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 800)]
+    public void The_charge_gauge_and_the_charging_missile_leave_the_live_figures_and_the_magician_clear(int width, int height)
+    {
+        using var game = Open(width, height);
+        var scene = game.scene;
+        game.Run(0.2f);
+        var gauge = scene.Find("SuperChargeJauge")!.GetComponent<SuperChargeJauge>()!.jauge!;
+        gauge.SetActive(true);
+        var figures = game.RectOf("LiveFigures");
+        var gaugeRect = gauge.GetComponent<UiRect>()!.screenRect;
+        Assert.False(gaugeRect.Overlaps(figures), $"gauge {gaugeRect} covers the live figures {figures}");
+
+        var magician = scene.Find("magician")!.transform.position;
+        Assert.True(Vector2.Distance(magician, MissileSpawner.superMissilePosition) > 0.8f,
+            $"the magician at {magician} sits under the charging missile");
+        // The ship's picture reaches about 0.35 units from its middle.
+        var shipTop = scene.WorldToScreenPoint(magician + new Vector2(0f, 0.35f));
+        Assert.True(shipTop.Y < gaugeRect.min.Y, $"the magician's top at {shipTop.Y:F0} reaches the gauge from {gaugeRect.min.Y:F0}");
+        // The charging missile reaches about 0.3 units up from its middle and 0.2 to each side; in a
+        // wide window it stands well right of the figures, whatever their height.
+        var missile = new Aabb(scene.WorldToScreenPoint(MissileSpawner.superMissilePosition - new Vector2(0.2f, 0.3f)),
+            scene.WorldToScreenPoint(MissileSpawner.superMissilePosition + new Vector2(0.2f, 0.3f)));
+        Assert.False(missile.Overlaps(figures), $"the charging missile {missile} reaches the live figures {figures}");
     }
 }

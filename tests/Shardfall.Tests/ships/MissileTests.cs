@@ -87,6 +87,28 @@ public class MissileTests
     }
 
     [Fact]
+    public void Hits_landing_together_read_as_one_number_with_their_sum_while_a_far_or_later_hit_gets_its_own()
+    {
+        using var f = new ShipFixture();
+        // Small hits, so that none of them bursts the planet.
+        var hit = f.planet.maxHealth * 0.001;
+        f.Launch(belowPlanet, hit * 2);
+        f.Launch(belowPlanet - new Vector2(0.15f, 0f), hit);
+        f.Launch(new Vector2(-0.3f, 3f), hit * 5, 180f);
+        f.Steps(0.6f);
+        Assert.Equal(3, f.stats.dmgs.Count);
+        var numbers = f.scene.FindObjectsOfType<DamageAmountEffect>().Where(n => n.gameObject.isAlive).ToList();
+        Assert.Equal(2, numbers.Count);
+        Assert.Contains(numbers, n => n.amount == hit * 3 && n.GetComponent<Label>()!.text == (hit * 3).ToBeautifiedString());
+        Assert.Contains(numbers, n => n.amount == hit * 5);
+
+        f.Steps(0.2f);
+        f.Launch(belowPlanet, hit * 7);
+        f.Steps(0.6f);
+        Assert.Contains(f.scene.FindObjectsOfType<DamageAmountEffect>(), n => n.gameObject.isAlive && n.amount == hit * 7);
+    }
+
+    [Fact]
     public void A_floating_number_rises_200_units_then_60_more_while_shrinking_away()
     {
         using var f = new ShipFixture();

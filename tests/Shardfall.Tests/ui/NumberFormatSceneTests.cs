@@ -13,6 +13,8 @@ public sealed class NumberFormatSceneTests : IDisposable
 
     private static GameScene Open(IPreferenceStore prefs)
     {
+        // A returning player: the first launch's walk-through dims the screen and takes the pointer.
+        if (!prefs.HasKey("introTutorial_shown")) prefs.SetInt("introTutorial_shown", 1);
         var scene = SceneCatalog.Create("main", SceneServices.ForTests(5, prefs), 540, 960);
         scene.Begin();
         scene.Step(1 / 60f);
@@ -92,5 +94,20 @@ public sealed class NumberFormatSceneTests : IDisposable
         Assert.Equal((BigNum)600, back.shardsEarned);
         Assert.InRange(back.timePlayed, 2.4, 2.6);
         Assert.Equal(0, back.history.count);
+    }
+
+    [Fact]
+    public void The_stats_page_says_the_away_rule_and_what_an_hour_away_pays_now()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("magician-level", "10");
+        prefs.SetString("magician-damage", "40");
+        using var scene = Open(prefs);
+        var page = scene.FindObjectsOfType<StatsPage>(includeInactive: true).Single();
+        page.Refresh();
+        var hour = Shardfall.Rewards.TimelapseController.instance!.GetPlanetShardsForTime(3_600_000);
+        Assert.True(hour > BigNum.zero);
+        Assert.Equal("An hour away would pay " + hour.ToBeautifiedString() + " Planet Shards now.", page.hourAwayText!.text);
+        Assert.Contains(scene.FindObjectsOfType<Label>(includeInactive: true), l => l.text == AwayRule.Sentence);
     }
 }

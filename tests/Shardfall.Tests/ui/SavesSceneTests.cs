@@ -126,6 +126,34 @@ public sealed class SavesSceneTests
     }
 
     [Fact]
+    public void Five_minutes_of_play_make_a_backup_and_the_section_shows_its_time()
+    {
+        using var game = new Game(s => World(s, 2, "10"));
+        for (int i = 0; i < 299; i++) game.session.Step(1f);
+        Assert.Empty(SaveBackups.instance!.backups);
+        for (int i = 0; i < 2; i++) game.session.Step(1f);
+        var backup = Assert.Single(SaveBackups.instance!.backups);
+        Assert.EndsWith("Newest backup " + SaveBackups.instance!.When(backup.utcMs), SaveBackups.instance!.savedText!.text);
+        Assert.StartsWith("Saved ", SaveBackups.instance!.savedText!.text);
+    }
+
+    [Fact]
+    public void A_Big_Bang_backs_the_run_up_first_and_is_counted_for_good()
+    {
+        using var game = new Game(s => World(s, 25, "1E+15"));
+        Assert.True(Shardfall.Prestige.BigBangController.instance!.canBigBang);
+        Shardfall.Prestige.BigBangController.instance!.DoBigBang();
+        var backup = Assert.Single(SaveBackups.instance!.backups);
+        Assert.Equal("25", backup.snapshot.GetString("currentWorld"));
+        Assert.Equal(1, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
+        game.Run(8f);
+        Assert.Equal((BigNum)1, LevelController.instance!.currentWorld);
+        game.Restart();
+        Assert.Equal(1, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
+        Assert.Equal((BigNum)25, Shardfall.Ships.PlayerStatsController.instance!.highestWorldEver);
+    }
+
+    [Fact]
     public void An_unreadable_save_at_start_brings_the_offer_of_the_newest_good_backup()
     {
         string path;
@@ -149,6 +177,8 @@ public sealed class SavesSceneTests
             game.Run(0.1f);
             Assert.Equal((BigNum)12, LevelController.instance!.currentWorld);
             Assert.Equal(new BigNum(3, 40), FinanceController.instance!.planetShards);
+            // The rebuilt game does not ask again.
+            Assert.False(game.session.scene.FindObjectsOfType<ConfirmPanel>(includeInactive: true).Single().isOpen);
         }
     }
 }

@@ -77,6 +77,7 @@ public abstract class Ability : Component
         isAbilityActive = true;
         activeUntil = scene.time.time + abilityDuration;
         scheduledStop = Invoke(StopAbility, abilityDuration);
+        scene.sound.Play(SoundEffect.Ability);
         RefreshButton();
         if (cooldownImg is not null) cooldownImg.fillAmount = 1f;
         return true;

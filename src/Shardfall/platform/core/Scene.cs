@@ -54,6 +54,7 @@ public sealed partial class Scene : IDisposable
     public IRandom decorRandom => services.decorRandom;
     public IWallClock clock => services.clock;
     public IDevLog log => services.log;
+    public ISoundService sound => services.sound;
 
     /// <summary>The camera that draws the world; the first camera that wakes takes the role.</summary>
     public Camera? mainCamera { get; internal set; }

@@ -6,8 +6,19 @@ public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
 public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
 
-/// <summary>Keys the interface and the developer console care about.</summary>
-public enum Key { Enter, Backspace, Delete, Escape, Tab, Left, Right, Home, End, Up, Down, BackQuote }
+/// <summary>Keys the interface, the developer console and the game's shortcuts care about.</summary>
+public enum Key
+{
+    Enter, Backspace, Delete, Escape, Tab, Left, Right, Home, End, Up, Down, BackQuote,
+    Space, A, B, M, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, F1, F11, Question, Equal, Minus, Digit0,
+}
+
+/// <summary>Modifier keys held with a key press.</summary>
+[Flags]
+public enum KeyMods { None = 0, Ctrl = 1, Alt = 2, Shift = 4 }
+
+/// <summary>One key press of a frame: a repeat comes from a key held down long enough to auto-repeat.</summary>
+public readonly record struct KeyPress(Key key, KeyMods mods, bool repeat);
 
 /// <summary>
 /// The input snapshot of one frame. The host (or a test) feeds pointer events, wheel, text and keys
@@ -23,11 +34,11 @@ public sealed class Input
     private bool feedUp;
     private float feedWheel;
     private readonly System.Text.StringBuilder feedText = new();
-    private readonly List<Key> feedKeys = new();
+    private readonly List<KeyPress> feedKeys = new();
     private readonly List<Touch> feedTouches = new();
 
     private readonly System.Text.StringBuilder text = new();
-    private readonly List<Key> keys = new();
+    private readonly List<KeyPress> keys = new();
     private readonly List<Touch> touches = new();
 
     public Vector2 mousePosition { get; private set; }
@@ -43,7 +54,16 @@ public sealed class Input
     public bool GetMouseButton(int button) => button == 0 && held;
     public bool GetMouseButtonDown(int button) => button == 0 && pressed;
     public bool GetMouseButtonUp(int button) => button == 0 && released;
-    public bool GetKeyDown(Key key) => keys.Contains(key);
+    /// <summary>The key went down this frame, or repeats while held (what text editing wants).</summary>
+    public bool GetKeyDown(Key key)
+    {
+        foreach (var k in keys)
+            if (k.key == key) return true;
+        return false;
+    }
+
+    /// <summary>Key presses of this frame in the order they came, repeats included.</summary>
+    public IReadOnlyList<KeyPress> keyPresses => keys;
 
     // ----- feeding, between frames -----
     public void FeedPointerPosition(Vector2 screenPosition) => feedPosition = screenPosition;
@@ -64,7 +84,7 @@ public sealed class Input
 
     public void FeedWheel(float delta) => feedWheel += delta;
     public void FeedText(char c) => feedText.Append(c);
-    public void FeedKey(Key key) => feedKeys.Add(key);
+    public void FeedKey(Key key, KeyMods mods = KeyMods.None, bool repeat = false) => feedKeys.Add(new KeyPress(key, mods, repeat));
     public void FeedTouch(Touch touch) => feedTouches.Add(touch);
 
     internal void Snapshot()

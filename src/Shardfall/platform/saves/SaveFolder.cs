@@ -41,6 +41,14 @@ public sealed class SaveFolder
     /// <summary>Set when the save found at start could not be read and was moved aside: the file it went to.</summary>
     public string? movedAsideTo => store.movedAsideTo;
 
+    /// <summary>Whether the player is still to be offered a backup for an unreadable save; true once, until <see cref="RecoveryOffered"/>.</summary>
+    public bool recoveryPending => store.movedAsideTo is not null && !recoveryOffered;
+
+    private bool recoveryOffered;
+
+    /// <summary>The offer was made: a scene rebuilt later (after the player's answer) does not make it again.</summary>
+    public void RecoveryOffered() => recoveryOffered = true;
+
     public string exportsFolder => Path.Combine(dataFolder, ExportsFolderName);
 
     /// <summary>Backs the save up now; null (and one log line) when the copy could not be made.</summary>
@@ -118,6 +126,8 @@ internal sealed class TrackedPreferenceStore : IPreferenceStore
     public void SetString(string key, string value) { inner.SetString(key, value); Touch(); }
     public void DeleteKey(string key) { inner.DeleteKey(key); Touch(); }
     public void DeleteAll() { inner.DeleteAll(); Touch(); }
+    public string? saveProblem => inner.saveProblem;
+    public bool RetrySaving() => inner.RetrySaving();
 
     // The host owns the real store and closes it.
     public void Dispose() { }

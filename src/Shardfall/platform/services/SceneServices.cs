@@ -3,7 +3,7 @@ namespace Shardfall.Platform;
 /// <summary>
 /// What a scene gets from the outside, handed in at construction: the preference store, random
 /// numbers, the wall clock, the developer log, the platform, the link opener, advertising, the app
-/// update service (only on Android; null elsewhere) and text measuring.
+/// update service (only on Android; null elsewhere), text measuring, sound and the window.
 /// </summary>
 public sealed class SceneServices
 {
@@ -23,6 +23,10 @@ public sealed class SceneServices
     public IAppUpdateService? updates { get; init; }
     public ITextMeasurer text { get; init; } = new ApproximateTextMeasurer();
     public GameSettings settings { get; init; } = new();
+    public ISoundService sound { get; init; } = new SilentSound();
+    public IWindowControl window { get; init; } = new FakeWindowControl();
+    /// <summary>The monitor's scale for high-density screens (1 = 96 dpi); the interface scale starts from it.</summary>
+    public float displayScale { get; init; } = 1f;
     /// <summary>Started for debugging (the host's --debug): the developer console is shown.</summary>
     public bool debugMode { get; init; }
     public IClipboard clipboard { get; init; } = new MemoryClipboard();
@@ -30,9 +34,13 @@ public sealed class SceneServices
     public SaveFolder? saves { get; init; }
     public ISceneHost host { get; init; } = new NoSceneHost();
 
-    /// <summary>Memory store, seeded random, a fake clock, a memory log and fake services.</summary>
-    public static SceneServices ForTests(int seed = 1, IPreferenceStore? prefs = null) => new()
+    /// <summary>Memory store, seeded random, a fake clock, a memory log and fake services (silent sound unless given).</summary>
+    public static SceneServices ForTests(int seed = 1, IPreferenceStore? prefs = null, ISoundService? sound = null,
+        IWindowControl? window = null, float displayScale = 1f) => new()
     {
+        sound = sound ?? new SilentSound(),
+        window = window ?? new FakeWindowControl(),
+        displayScale = displayScale,
         prefs = prefs ?? new MemoryPreferenceStore(),
         random = new SeededRandom(seed),
         clock = new FakeClock(),

@@ -11,48 +11,31 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
 
     public PreferenceSnapshot Snapshot() => cache.Snapshot();
 
-    // A store that plays from memory (a read-only file, a full disk) has no file to copy or replace.
-    private SqliteConnection Writable() => connection
-        ?? throw new IOException($"The save at {filePath} cannot be written now, so it can be neither copied nor replaced");
-
     /// <summary>
     /// Replaces every key in one transaction: a process killed halfway leaves the old content
-    /// whole. Memory follows only once the file holds the new content.
+    /// whole. Memory takes the new content at once; when the disk refuses, the whole replacement
+    /// waits with the other unsaved changes and is written by the next write that succeeds.
     /// </summary>
     public void Replace(PreferenceSnapshot snapshot)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
         ObjectDisposedException.ThrowIf(disposed, this);
-        var connection = Writable();
-        using (var transaction = connection.BeginTransaction())
+        // The replacement supersedes whatever still waits for the disk: an older change written
+        // later must not land on top of the restored save.
+        pending.Clear();
+        deleteAllPending = true;
+        foreach (var (k, e) in snapshot.entries)
         {
-            using (var clear = connection.CreateCommand())
+            object value = e.kind switch
             {
-                clear.Transaction = transaction;
-                clear.CommandText = $"DELETE FROM {TableName}";
-                clear.ExecuteNonQuery();
-            }
-            using var insert = connection.CreateCommand();
-            insert.Transaction = transaction;
-            insert.CommandText = $"INSERT INTO {TableName} (key, kind, value) VALUES ($key, $kind, $value)";
-            var key = insert.Parameters.Add(new SqliteParameter("$key", ""));
-            var kind = insert.Parameters.Add(new SqliteParameter("$kind", 0));
-            var value = insert.Parameters.Add(new SqliteParameter("$value", 0));
-            foreach (var (k, e) in snapshot.entries)
-            {
-                key.Value = k;
-                kind.Value = (int)e.kind;
-                value.Value = e.kind switch
-                {
-                    PreferenceKind.Int => e.intValue,
-                    PreferenceKind.Float => float.IsNaN(e.floatValue) ? DBNull.Value : (double)e.floatValue,
-                    _ => e.stringValue!,
-                };
-                insert.ExecuteNonQuery();
-            }
-            transaction.Commit();
+                PreferenceKind.Int => e.intValue,
+                PreferenceKind.Float => e.floatValue,
+                _ => e.stringValue!,
+            };
+            pending[k] = new Change(k, e.kind, value);
         }
         cache.Replace(snapshot);
+        RetrySaving();
     }
 
     /// <summary>
@@ -64,6 +47,10 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
     public void BackupTo(string path)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        // Changes that wait for the disk go first, so the copy holds them if the disk now can.
+        RetrySaving();
+        var source = connection
+            ?? throw new IOException($"The save at {filePath} cannot be written now, so it cannot be copied" + (saveProblem is null ? "" : ": " + saveProblem));
         using var destination = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -71,7 +58,7 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
             Pooling = false,
         }.ToString());
         destination.Open();
-        Writable().BackupDatabase(destination);
+        source.BackupDatabase(destination);
         Execute(destination, "PRAGMA journal_mode = DELETE");
         using var check = destination.CreateCommand();
         check.CommandText = "PRAGMA integrity_check";
@@ -103,8 +90,9 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
             var cache = new MemoryPreferenceStore();
             var found = CheckIntegrity(connection) ?? CheckSchema(connection);
             // A row that cannot be read as its kind reads as absent, as it would in the live store.
-            if (found is null) Load(connection, cache, new MemoryLog());
-            if (found is not null)
+            if (found is null)
+                Load(connection, cache, new MemoryLog());
+            else
             {
                 problem = found;
                 return null;

@@ -42,6 +42,7 @@ public sealed partial class SqlitePreferenceStore
             var movedTo = MoveAside(path);
             store = TryOpen(path, log, out var again, out _)
                 ?? throw new InvalidOperationException($"A fresh preference store at {path} could not be read: {again}");
+            store.movedAsideTo = movedTo;
             int saved = salvage is null ? 0 : store.Restore(salvage);
             log.Log($"Preference store {path} could not be read ({problem}); moved it to {movedTo} and started a fresh store"
                     + (salvage is null ? "." : $" with the {saved} readable keys."));
@@ -59,14 +60,7 @@ public sealed partial class SqlitePreferenceStore
         out List<(string key, PreferenceKind kind, object value)>? salvage)
     {
         salvage = null;
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, disposing the store really closes the file, so it can be moved or
-            // reopened straight after.
-            Pooling = false,
-        }.ToString());
+        var connection = NewConnection(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
@@ -243,6 +237,11 @@ public sealed partial class SqlitePreferenceStore
         }
         return target;
     }
+
+    // Without pooling, disposing the store really closes the file, so it can be moved or reopened
+    // straight after.
+    private static SqliteConnection NewConnection(string source, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = source, Mode = mode, Pooling = false }.ToString());
 
     private static void CheckpointOnClose(SqliteConnection connection, bool checkpoint)
     {

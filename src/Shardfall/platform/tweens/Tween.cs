@@ -12,7 +12,7 @@ public sealed class Tween
     public readonly object target;
     /// <summary>The scene object whose death kills the tween.</summary>
     public readonly GameObject owner;
-    public readonly float duration;
+    public float duration { get; private set; }
     private readonly Func<Action<float>>? begin;
     private Action<float>? apply;
     // The common motions (move, scale, fade) keep their values here instead of in closures, so
@@ -27,6 +27,8 @@ public sealed class Tween
     private double elapsed;
     internal Ease ease = Ease.OutQuad;
     internal bool yoyo;
+    // In the runner's list; a finished tween leaves it at the end of its frame.
+    internal bool listed;
 
     internal Tween(object target, GameObject owner, float duration, Func<Action<float>> begin)
     {
@@ -90,7 +92,7 @@ public sealed class Tween
 
     /// <summary>Finished, killed, or never to run because its owner died.</summary>
     public bool isDone { get; private set; }
-    public bool isPlaying => !isDone && begun;
+    public bool isPlaying => !isDone && begun && delayLeft <= 0f;
 
     public Tween SetEase(Ease value) { ease = value; return this; }
 
@@ -106,6 +108,25 @@ public sealed class Tween
     public Tween SetLoopsYoyo() { yoyo = true; return this; }
 
     public Tween OnComplete(Action action) { onComplete = action; return this; }
+
+    /// <summary>
+    /// Plays the tween again with a new duration and delay, reusing it: a decoration that animates
+    /// for ever makes no garbage. The start value it read the first time is kept, so replay
+    /// tweens whose setter reads its own ends (<see cref="TweenExtensions.Progress"/>). Its ease and
+    /// completion stay; a completion may replay its own tween. A tween whose owner died stays done.
+    /// </summary>
+    public Tween Replay(float newDuration, float delay = 0f)
+    {
+        if (newDuration < 0f || float.IsNaN(newDuration))
+            throw new ArgumentOutOfRangeException(nameof(newDuration), newDuration, $"A tween on '{owner.name}' needs a duration of 0 or more seconds");
+        if (!owner.isAlive) return this;
+        duration = newDuration;
+        SetDelay(delay);
+        elapsed = 0;
+        isDone = false;
+        if (!listed) owner.scene.tweens.Add(this);
+        return this;
+    }
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it jumps to its end value and runs its completion.</summary>
     public void Kill(bool complete = false)

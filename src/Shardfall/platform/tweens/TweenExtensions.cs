@@ -56,6 +56,14 @@ public static class TweenExtensions
             return p => image.fillAmount = from + (amount - from) * p;
         }));
 
+    /// <summary>
+    /// Calls <paramref name="progress"/> with the eased progress, 0 to 1, every frame. The caller keeps
+    /// the ends, so <see cref="Tween.Replay"/> can run it again towards new ones without allocating.
+    /// <paramref name="target"/> (default: the owner) is what a kill by target finds.
+    /// </summary>
+    public static Tween Progress(GameObject owner, Action<float> progress, float duration, object? target = null) =>
+        Add(owner.scene, new Tween(target ?? owner, owner, duration, () => progress));
+
     /// <summary>Any float through a getter and a setter; <paramref name="owner"/>'s death kills it.</summary>
     public static Tween To(GameObject owner, Func<float> getter, Action<float> setter, float to, float duration, object? target = null) =>
         Add(owner.scene, new Tween(target ?? owner, owner, duration, () =>

@@ -22,6 +22,7 @@ public sealed class TweenRunner
     {
         if (tween.owner.scene != scene) throw new InvalidOperationException($"A tween on '{tween.owner.name}' belongs to another scene");
         tweens.Add(tween);
+        tween.listed = true;
         return tween;
     }
 
@@ -76,6 +77,11 @@ public sealed class TweenRunner
         // Tweens created by a completion action start on the next frame.
         int count = tweens.Count;
         for (int i = 0; i < count; i++) tweens[i].Advance(dt);
-        tweens.RemoveAll(static t => t.isDone);
+        tweens.RemoveAll(static t =>
+        {
+            if (!t.isDone) return false;
+            t.listed = false;
+            return true;
+        });
     }
 }

@@ -12,7 +12,10 @@ public sealed class Button : Component
     public bool interactable = true;
     public Graphic? targetGraphic;
     public Color normalColor = Color.white;
-    public Color highlightedColor = new(0.9f, 0.95f, 1f, 1f);
+    /// <summary>The hover tint; white, since a tint can only darken: hover lightens through <see cref="hoverLighten"/>.</summary>
+    public Color highlightedColor = Color.white;
+    /// <summary>How much light the host adds over the target graphic while hovered (0 none, 1 its own colour again).</summary>
+    public float hoverLighten = 0.25f;
     public Color pressedColor = new(0.72f, 0.76f, 0.84f, 1f);
     public Color disabledColor = new(0.55f, 0.58f, 0.66f, 0.8f);
 
@@ -43,5 +46,6 @@ public sealed class Button : Component
     {
         if (targetGraphic is null) return;
         targetGraphic.tint = !interactable ? disabledColor : isPressed && isHovered ? pressedColor : isHovered ? highlightedColor : normalColor;
+        targetGraphic.lighten = interactable && isHovered && !isPressed ? hoverLighten : 0f;
     }
 }

@@ -3,20 +3,38 @@ using System.Numerics;
 namespace Shardfall.Platform;
 
 /// <summary>
-/// The root of an interface tree, in screen space. Its scale is the window height over the
-/// reference height (1920), so its rectangle is the window in reference units: a wider window gives
-/// a wider canvas, and elements anchored to an edge stay on that edge. Canvases draw in ascending
-/// <see cref="sortingOrder"/>, on top of the world.
+/// The root of an interface tree, in screen space. Its rectangle is the window in reference units:
+/// a wider window gives a wider canvas, and elements anchored to an edge stay on that edge. In a
+/// portrait window the scale is the window height over the reference height (1920); a landscape
+/// window cannot give the interface 1920 units of height without shrinking its text below
+/// legibility, so there the canvas is at most <see cref="LandscapeHeight"/> units tall. The
+/// player's interface scale multiplies either. Canvases draw in ascending <see cref="sortingOrder"/>,
+/// on top of the world.
 /// </summary>
 public sealed class Canvas : Component
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
+    /// <summary>The tallest canvas, in reference units, of a window wider than the portrait column.</summary>
+    public const float LandscapeHeight = 1200f;
+
     public int sortingOrder;
 
     /// <summary>Screen pixels per reference unit.</summary>
-    public float scaleFactor => scene.screen.height / ReferenceHeight;
+    public float scaleFactor => ScaleFor(scene.screen.width, scene.screen.height, scene.ui.scale);
+
+    /// <summary>
+    /// Screen pixels per reference unit for a window: the portrait rule while the window is at
+    /// least as tall as the reference column, the landscape cap once it is wider, times
+    /// <paramref name="userScale"/>.
+    /// </summary>
+    public static float ScaleFor(int width, int height, float userScale)
+    {
+        float portrait = height / ReferenceHeight;
+        float landscape = MathF.Min(width / ReferenceWidth, height / LandscapeHeight);
+        return MathF.Max(portrait, landscape) * userScale;
+    }
 
     internal override void OnAttached() => scene.ui.Register(this);
     internal override void OnRemoved() => scene.ui.Unregister(this);
@@ -47,6 +65,7 @@ public sealed class Canvas : Component
                 LayoutChildren(child, size, pivot);
                 continue;
             }
+            child.gameObject.GetComponent<WorldPin>()?.Apply(rect);
             rect.Layout(size, pivot);
             LayoutChildren(child, rect.size, rect.pivot);
         }

@@ -10,6 +10,8 @@ public abstract class Graphic : Component, IHasColor
     public bool raycastTarget = true;
     /// <summary>The button tint applied on top of <see cref="color"/> (hover, press, disabled).</summary>
     public Color tint { get; internal set; } = Color.white;
+    /// <summary>Light the host adds on top of the drawn graphic (a hovered button): 0 none.</summary>
+    public float lighten { get; internal set; }
 
     public float alpha
     {
@@ -66,6 +68,10 @@ public sealed class Label : Graphic
     /// <summary>Shrinks the font (never below <see cref="minFontSize"/>) until the text fits its rectangle.</summary>
     public bool autoShrink;
     public float minFontSize = 24f;
+    /// <summary>A dark rim drawn around every glyph (alpha 0: none), so text reads on any background.</summary>
+    public Color outlineColor = Color.clear;
+    /// <summary>The rim's width in reference units.</summary>
+    public float outlineWidth = 3f;
 
     public Label() => raycastTarget = false;
 

@@ -17,6 +17,8 @@ public sealed class UiRect : Component
     public Vector2 pivot = new(0.5f, 0.5f);
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100, 100);
+    /// <summary>The widest a stretched rectangle may grow, in reference units; it stays centred on its anchors.</summary>
+    public float maxWidth = float.PositiveInfinity;
 
     /// <summary>Actual size in reference units after the last layout.</summary>
     public Vector2 size { get; private set; }
@@ -56,7 +58,7 @@ public sealed class UiRect : Component
         // offset from the anchors rather than snapping it back.
         if (laidOut && transform.localPosition != lastLaidOut) anchoredPosition += transform.localPosition - lastLaidOut;
         var span = anchorMax - anchorMin;
-        size = new Vector2(MathF.Max(0, span.X * parentSize.X + sizeDelta.X), MathF.Max(0, span.Y * parentSize.Y + sizeDelta.Y));
+        size = new Vector2(Math.Clamp(span.X * parentSize.X + sizeDelta.X, 0, maxWidth), MathF.Max(0, span.Y * parentSize.Y + sizeDelta.Y));
         // Where the anchors put the pivot, measured from the parent's pivot.
         var parentMin = -parentPivot * parentSize;
         var anchorLo = parentMin + anchorMin * parentSize;

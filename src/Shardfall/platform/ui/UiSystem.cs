@@ -26,6 +26,29 @@ public sealed partial class UiSystem
     /// <summary>Pixels the pointer may move after a press before it counts as a drag.</summary>
     public float dragThreshold = 10f;
 
+    /// <summary>Panels open over the game, the last opened on top (Escape closes it).</summary>
+    public readonly PanelStack panels = new();
+
+    /// <summary>The player's interface scale (1 = 100 %), applied to every canvas.</summary>
+    public float scale = 1f;
+
+    /// <summary>Screen pixels per reference unit of every canvas (see <see cref="Canvas.ScaleFor"/>).</summary>
+    public float scaleFactor => Canvas.ScaleFor(scene.screen.width, scene.screen.height, scale);
+
+    /// <summary>The button under the pointer this frame, if any (the host shows a hand over it).</summary>
+    public Button? hoveredButtonNow => hoveredButton is { interactable: true } b && !b.destroyed ? b : null;
+
+    /// <summary>The tooltip of the element under the pointer, if it has one.</summary>
+    public Tooltip? hoveredTooltip { get; private set; }
+
+    /// <summary>Game time since the pointer came to rest on <see cref="hoveredTooltip"/>.</summary>
+    public float tooltipHoverSeconds => hoveredTooltip is null ? 0f : (float)(scene.time.timeSinceLoad - tooltipSince);
+
+    private double tooltipSince;
+
+    /// <summary>Raised for every click a button takes (the interface click sound hangs here).</summary>
+    public event Action<Button>? Clicked;
+
     internal UiSystem(Scene scene) => this.scene = scene;
 
     internal void Register(Canvas c) { canvases.Add(c); canvasesUnsorted = true; }
@@ -74,6 +97,13 @@ public sealed partial class UiSystem
         var button = hovered is null ? null : hovered.gameObject.GetComponentInParent<Button>();
         if (button is not null && !button.isActiveAndEnabled) button = null;
         SetHovered(button);
+        var tip = hovered?.gameObject.GetComponentInParent<Tooltip>();
+        if (tip is not null && (!tip.isActiveAndEnabled || tip.text.Length == 0)) tip = null;
+        if (tip != hoveredTooltip)
+        {
+            hoveredTooltip = tip;
+            tooltipSince = scene.time.timeSinceLoad;
+        }
 
         if (input.GetMouseButtonDown(0))
         {
@@ -95,8 +125,7 @@ public sealed partial class UiSystem
             }
             if (dragging && Scene.IsAlive(dragArea))
             {
-                float scale = scene.screen.height / Canvas.ReferenceHeight;
-                dragArea.ScrollBy((pos.Y - lastDragPosition.Y) / scale);
+                dragArea.ScrollBy((pos.Y - lastDragPosition.Y) / scaleFactor);
             }
             lastDragPosition = pos;
         }
@@ -107,7 +136,11 @@ public sealed partial class UiSystem
             CancelPress();
             dragArea = null;
             dragging = false;
-            if (clicked is not null && clicked == button && clicked.interactable && clicked.isActiveAndEnabled) clicked.Click();
+            if (clicked is not null && clicked == button && clicked.interactable && clicked.isActiveAndEnabled)
+            {
+                Clicked?.Invoke(clicked);
+                clicked.Click();
+            }
         }
 
         if (input.mouseScrollDelta != 0f)
@@ -120,8 +153,15 @@ public sealed partial class UiSystem
         RefreshTints();
     }
 
+    /// <summary>
+    /// A text box had the keyboard during this frame's input step (the Escape that unfocused it
+    /// included), so the game's shortcuts leave this frame's keys alone.
+    /// </summary>
+    public bool keyboardTaken { get; private set; }
+
     private void ProcessTyping(Input input)
     {
+        keyboardTaken = focused is not null;
         if (focused is null) return;
         if (!Scene.IsAlive(focused) || !focused.isActiveAndEnabled) { Focus(null); return; }
         if (input.inputString.Length > 0) focused.Type(input.inputString);

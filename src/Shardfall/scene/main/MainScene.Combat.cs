@@ -7,7 +7,6 @@ namespace Shardfall.Scene;
 
 public static partial class MainScene
 {
-    public const float WorldUnitInReference = Platform.Canvas.ReferenceHeight / 10f;
     public static readonly Color damageColour = Color.FromHex("#FFB347");
 
     private sealed record Combat(Template hole, Template explosion, Template ring, Template crit, Template damageNumber);
@@ -44,19 +43,7 @@ public static partial class MainScene
     private static Template ImpactTemplate(GameArt art) => new("Impact", scene =>
     {
         var root = scene.CreateObject("Impact");
-        var sparks = root.AddComponent(new ParticleSystem(40));
-        sparks.sprite = art.spark;
-        sparks.startColor = ArtPalette.starDust;
-        sparks.startColorAlt = Color.FromHex("#FF7A3D");
-        sparks.startSpeed = new MinMax(1f, 3.5f);
-        sparks.startSize = new MinMax(0.08f, 0.22f);
-        sparks.startLifetime = new MinMax(0.2f, 0.5f);
-        sparks.drag = 3f;
-        sparks.endSizeMultiplier = 0.2f;
-        sparks.bursts.Add(new Burst(0f, 18));
-        sparks.duration = 0.1f;
-        sparks.playOnAwake = true;
-        sparks.sortingOrder = 50;
+        ParticlePresets.impactSparks.AddTo(root, art.spark);
         root.AddComponent<Lifetime>().seconds = 0.8f;
         return root;
     });
@@ -89,6 +76,9 @@ public static partial class MainScene
         label.bold = true;
         label.wordWrap = false;
         label.color = damageColour;
+        // A dark rim keeps the warm orange readable over lava, sparks and bright craters.
+        label.outlineColor = new Color(0.06f, 0.03f, 0.02f, 0.9f);
+        label.outlineWidth = 3f;
         root.AddComponent<DamageAmountEffect>();
         return root;
     });
@@ -101,12 +91,22 @@ public static partial class MainScene
     }
 
     /// <summary>Taps and damage per second, small, on the left edge.</summary>
-    private static GlobalStatsController BuildLiveFigures(Platform.Scene scene, Transform canvas)
+    private static GlobalStatsController BuildLiveFigures(Platform.Scene scene, Transform canvas, GameArt art)
     {
         var stats = scene.CreateObject("GlobalStatsController").AddComponent<GlobalStatsController>();
-        var box = Element(canvas, "LiveFigures", left, new Vector2(28, 440), new Vector2(330, 110), left);
+        // On a quiet panel of its own, so numbers and sparks that pass behind it never cover the
+        // figures; measured from the top, under the level bar, since a landscape canvas is shorter.
+        var box = Element(canvas, "LiveFigures", topLeft, new Vector2(20, -508), new Vector2(340, 124), left);
+        Image(box, art.opaquePanel, Color.white.WithAlpha(0.9f), sliced: true).raycastTarget = false;
+        box = Stretched(box.transform, "Figures", 16, 7, 10, 7);
         Label(Element(box.transform, "TapsCaption", topLeft, Vector2.Zero, new Vector2(120, 50), topLeft), "TAPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
         stats.cpsText = Label(Element(box.transform, "Taps", topLeft, new Vector2(110, 0), new Vector2(220, 50), topLeft), "0.00", 30, Color.white, bold: true, TextAlign.MiddleLeft);
+        // The taps figure is written bare; its unit follows it as the damage figure's does.
+        var unit = Element(box.transform, "TapsUnit", topLeft, new Vector2(110, 0), new Vector2(60, 50), topLeft);
+        Label(unit, "/s", 30, Color.white, bold: true, TextAlign.MiddleLeft);
+        var follow = unit.gameObject.AddComponent<UnitAfterFigure>();
+        follow.figure = stats.cpsText;
+        follow.unit = unit;
         Label(Element(box.transform, "DamageCaption", bottomLeft, Vector2.Zero, new Vector2(120, 50), bottomLeft), "DPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
         stats.dpsText = Label(Element(box.transform, "Damage", bottomLeft, new Vector2(110, 0), new Vector2(220, 50), bottomLeft), "0 /s", 30, damageColour, bold: true, TextAlign.MiddleLeft);
         return stats;
@@ -115,8 +115,11 @@ public static partial class MainScene
     /// <summary>The super-charge gauge, upright beside the point where the charged missile waits.</summary>
     private static SuperChargeJauge BuildSuperChargeGauge(Platform.Scene scene, Transform canvas, GameArt art)
     {
-        var at = MissileSpawner.superMissilePosition * WorldUnitInReference + new Vector2(-110f, 0f);
-        var gauge = Element(canvas, "SuperChargeGauge", center, at, new Vector2(56, 200));
+        // Beside the missile and low enough to stay under the live figures above it.
+        var gauge = Element(canvas, "SuperChargeGauge", center, Vector2.Zero, new Vector2(56, 200));
+        var pin = gauge.gameObject.AddComponent<WorldPin>();
+        pin.worldPoint = MissileSpawner.superMissilePosition;
+        pin.offset = new Vector2(-110f, -60f);
         // The frame sits on the gauge itself, so the fill (its first child) draws inside it.
         Image(gauge, art.gaugeFrame, Color.white, sliced: true).raycastTarget = false;
         var fill = Image(Stretched(gauge.transform, "Fill", 8, 8, 8, 8), art.gaugeFill, ArtPalette.starDust);

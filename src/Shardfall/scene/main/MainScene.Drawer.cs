@@ -8,12 +8,14 @@ namespace Shardfall.Scene;
 public static partial class MainScene
 {
     public const float DrawerWidth = 1080f;
+    /// <summary>A landscape window's drawer grows to this width, so its rows spread out rather than sit in a narrow column.</summary>
+    public const float DrawerMaxWidth = 1600f;
     public const float DrawerHeight = 760f;
     public const float TabBarHeight = 130f;
     private static readonly Color inactiveTab = new(0.17f, 0.21f, 0.37f, 1f);
     private static readonly Color softText = new(0.75f, 0.8f, 0.92f, 1f);
 
-    private sealed record Drawer(Transform bar, Transform pages, TabController tabs);
+    private sealed record Drawer(Transform bar, Transform pages, TabController tabs, OpenCloseButton handle);
 
     /// <summary>
     /// The drawer at the bottom: its panel (what moves, opaque) holds the handle's mount;
@@ -23,6 +25,11 @@ public static partial class MainScene
     private static Drawer BuildDrawer(Platform.Scene scene, Transform canvas, GameArt art)
     {
         var panel = Element(canvas, "Drawer", bottom, Vector2.Zero, new Vector2(DrawerWidth, DrawerHeight), top);
+        // As wide as the window, from a narrow window (a large interface scale) up to the landscape cap.
+        panel.anchorMin = Vector2.Zero;
+        panel.anchorMax = new Vector2(1, 0);
+        panel.sizeDelta = new Vector2(0, DrawerHeight);
+        panel.maxWidth = DrawerMaxWidth;
 
         // The handle rides on a mount along the panel's top. The mount carries no backdrop: the
         // planet stays in view above the open drawer, and a click there fires like anywhere else.
@@ -35,23 +42,31 @@ public static partial class MainScene
         open.sprites.Add(art.handleDown);
         handleRect.transform.localScale = Vector2.One * open.closedScale;
         handle.AddListener(() => open.OpenClose(0));
+        Tip(handle, "Open / close the menu (1 - 6)");
 
         Image(Stretched(panel.transform, "Panel"), art.opaquePanel, Color.white, sliced: true);
 
-        var bar = Element(panel.transform, "TabBar", top, new Vector2(0, -10), new Vector2(DrawerWidth - 40, TabBarHeight), top);
-        var pages = Stretched(panel.transform, "Pages", 20, 20, 20, TabBarHeight + 20);
+        var bar = Element(panel.transform, "TabBar", top, new Vector2(0, -10), new Vector2(-40, TabBarHeight), top);
+        bar.anchorMin = new Vector2(0, 1);
+        bar.anchorMax = Vector2.One;
+        // The open drawer shows only its top part above the window's bottom edge; pages end above that edge.
+        float hidden = DrawerHeight - Platform.Canvas.ReferenceHeight / OpenCloseButton.OpenHeightDivisor;
+        var pages = Stretched(panel.transform, "Pages", 20, MathF.Max(0f, hidden) + 20, 20, TabBarHeight + 20);
 
         var tabs = scene.CreateObject("TabController").AddComponent<TabController>();
         tabs.activeColor = ArtPalette.accent;
         tabs.inactiveColor = inactiveTab;
-        return new Drawer(bar.transform, pages.transform, tabs);
+        return new Drawer(bar.transform, pages.transform, tabs, open);
     }
 
     /// <summary>One tab: its button in the bar (icon first, then its name) and its page.</summary>
     private static GameObject AddTab(Drawer drawer, GameArt art, string title, Sprite icon, int index, int count, GameObject? script)
     {
         float width = (DrawerWidth - 40) / count;
-        var rect = Element(drawer.bar, "Tab" + title, left, new Vector2(index * width + 6, 0), new Vector2(width - 12, TabBarHeight - 10), left);
+        // Each tab takes its share of the bar, however wide the drawer is.
+        var rect = Element(drawer.bar, "Tab" + title, left, Vector2.Zero, new Vector2(-12, TabBarHeight - 10), center);
+        rect.anchorMin = new Vector2(index / (float)count, 0.5f);
+        rect.anchorMax = new Vector2((index + 1) / (float)count, 0.5f);
         // The bar paints only on a change of tab, so the scene paints the first state.
         var button = Button(rect, art.button, index == 0 ? ArtPalette.accent : inactiveTab, "", 0, Color.white);
         var iconRect = Element(rect.transform, "Icon", top, new Vector2(0, -12), new Vector2(62, 62), top);

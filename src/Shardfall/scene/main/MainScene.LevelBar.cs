@@ -22,6 +22,9 @@ public static partial class MainScene
         var next = RoundButton(bar.transform, "NextLevelButton", new Vector2(250, 0), 116, art.chevronRight, art);
 
         var auto = RoundButton(bar.transform, "AutoNextButton", new Vector2(390, 0), 92, art.auto, art);
+        Tip(prev, "Previous level (Left)");
+        Tip(next, "Next level (Right)");
+        Tip(auto, "Auto-advance to the next world (A)");
         var light = Element(auto.transform, "Status", bottomRight, new Vector2(4, 4), new Vector2(30, 30), new Vector2(1, 0));
         var lightImage = Image(light, art.circle, new Color(0, 1, 0, 1));
         lightImage.raycastTarget = false;

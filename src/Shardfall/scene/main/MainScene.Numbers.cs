@@ -25,6 +25,7 @@ public static partial class MainScene
         var setting = scene.CreateObject("NumberFormatSetting").AddComponent<NumberFormatSetting>();
         setting.selectedColor = ArtPalette.accent;
         setting.idleColor = new Color(0.2f, 0.24f, 0.4f, 1f);
+        setting.selectedTextColor = ArtPalette.skyTop;
         var row = Stretched(body.transform, "Options", 24, 18, 24, 78);
         for (int i = 0; i < numberFormats.Length; i++)
         {

@@ -8,7 +8,7 @@ namespace Shardfall.Scene;
 
 public static partial class MainScene
 {
-    public const float ConstellationRowHeight = 170f;
+    public const float ConstellationRowHeight = 150f;
 
     /// <summary>The three constellations, each with its level, its effect and its Star Dust price on the upgrade button.</summary>
     private static void BuildConstellationsPage(GameObject page, GameArt art, Constellations constellations)
@@ -16,12 +16,12 @@ public static partial class MainScene
         // The title shares its row with the Big Bang button, which sits at the top right of the page.
         Label(Element(page.transform, "Title", topLeft, new Vector2(10, 0), new Vector2(420, 64), topLeft), "Constellations", 38, Color.white, bold: true, TextAlign.MiddleLeft).autoShrink = true;
         var (capricorn, leo, ophiucus) = constellations;
-        capricorn.constellationUI = ConstellationRow(page.transform, art, "Capricorn", 0, capricorn.Upgrade);
-        leo.constellationUI = ConstellationRow(page.transform, art, "Leo", 1, leo.Upgrade);
-        ophiucus.constellationUI = ConstellationRow(page.transform, art, "Ophiucus", 2, ophiucus.Upgrade);
+        capricorn.constellationUI = ConstellationRow(page.transform, art, "Capricorn", 0, capricorn.Upgrade, () => capricorn.cost);
+        leo.constellationUI = ConstellationRow(page.transform, art, "Leo", 1, leo.Upgrade, () => leo.cost);
+        ophiucus.constellationUI = ConstellationRow(page.transform, art, "Ophiucus", 2, ophiucus.Upgrade, () => ophiucus.cost);
     }
 
-    private static ConstellationUI ConstellationRow(Transform page, GameArt art, string name, int index, Action upgrade)
+    private static ConstellationUI ConstellationRow(Transform page, GameArt art, string name, int index, Action upgrade, Func<int> cost)
     {
         var row = Element(page, "Constellation" + name, top, new Vector2(0, -70 - index * ConstellationRowHeight), new Vector2(0, ConstellationRowHeight - 14), top);
         row.anchorMin = new Vector2(0, 1);
@@ -32,19 +32,30 @@ public static partial class MainScene
         icon.raycastTarget = false;
         Label(Element(row.transform, "Name", topLeft, new Vector2(130, -14), new Vector2(300, 50), topLeft), name, 36, Color.white, bold: true, TextAlign.MiddleLeft);
         Label(Element(row.transform, "LevelCaption", topLeft, new Vector2(360, -14), new Vector2(60, 50), topLeft), "LV", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
-        var level = Label(Element(row.transform, "Level", topLeft, new Vector2(404, -14), new Vector2(120, 50), topLeft), "0", 32, Color.white, bold: true, TextAlign.MiddleLeft);
-        var effect = Label(Element(row.transform, "Effect", bottomLeft, new Vector2(130, 16), new Vector2(480, 70), bottomLeft), "", 26, softText, align: TextAlign.MiddleLeft);
+        // Wide enough for "Max reached" on one line.
+        var level = Label(Element(row.transform, "Level", topLeft, new Vector2(404, -14), new Vector2(290, 50), topLeft), "0", 32, Color.white, bold: true, TextAlign.MiddleLeft);
+        level.wordWrap = false;
+        level.autoShrink = true;
+        var effect = Label(Element(row.transform, "Effect", bottomLeft, new Vector2(130, 12), new Vector2(480, 66), bottomLeft), "", 26, softText, align: TextAlign.MiddleLeft);
         effect.autoShrink = true;
 
         // The price sits two levels under the button: button, then its price box, then the amount.
         var buttonRect = Element(row.transform, "Upgrade", right, new Vector2(-16, 0), new Vector2(300, ConstellationRowHeight - 50), right);
-        Button(buttonRect, art.accentButton, Color.white, "", 0, Color.white, upgrade);
+        var button = Button(buttonRect, art.accentButton, Color.white, "", 0, Color.white, upgrade);
         var price = Stretched(buttonRect.transform, "Price", 16, 0, 16, 0);
         var dust = Image(Element(price.transform, "Icon", left, Vector2.Zero, new Vector2(50, 50), left), art.starDustIcon, Color.white);
         dust.preserveAspect = true;
         dust.raycastTarget = false;
-        var cost = Label(Element(price.transform, "Cost", left, new Vector2(60, 0), new Vector2(200, 60), left), "20", 38, ArtPalette.skyTop, bold: true, TextAlign.MiddleLeft);
-        return new ConstellationUI { levelTxt = level, cost = cost, stateDesc = effect };
+        var costLabel = Label(Element(price.transform, "Cost", left, new Vector2(60, 0), new Vector2(200, 60), left), "20", 38, ArtPalette.skyTop, bold: true, TextAlign.MiddleLeft);
+        var maxed = Label(Stretched(buttonRect.transform, "Maxed"), "MAXED", 34, ArtPalette.skyTop, bold: true);
+        maxed.gameObject.SetActive(false);
+        var look = row.gameObject.AddComponent<ConstellationRowLook>();
+        look.button = button;
+        look.face = buttonRect.gameObject.GetComponent<Image>()!;
+        look.price = price.gameObject;
+        look.maxed = maxed.gameObject;
+        look.cost = cost;
+        return new ConstellationUI { levelTxt = level, cost = costLabel, stateDesc = effect };
     }
 
     /// <summary>

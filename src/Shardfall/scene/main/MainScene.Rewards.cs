@@ -10,7 +10,8 @@ public static partial class MainScene
 {
     public const float RewardPanelWidth = 920f;
     public const float RewardPanelHeight = 620f;
-    public const float TimelapseRowHeight = 116f;
+    // Four rows under the title and hint fit the open drawer above the window's bottom edge.
+    public const float TimelapseRowHeight = 104f;
     /// <summary>Above the game and its drawer, below the house ads.</summary>
     public const int PanelCanvasOrder = 50;
 

@@ -63,6 +63,44 @@ public sealed class FullDiskTests
         }
     }
 
+    [TmpfsFact]
+    public void A_restore_on_a_full_disk_waits_whole_and_no_older_change_lands_on_top_of_it()
+    {
+        using var temp = new TempFolder();
+        Assert.True(Mount(temp.path, "256k"));
+        try
+        {
+            var file = DataFolder.PreferencesPath(temp.path);
+            var filler = Path.Combine(temp.path, "filler");
+            using (var store = SqlitePreferenceStore.Open(file, new MemoryLog()))
+            {
+                store.SetString("PlanetShards", "10");
+                var backup = new MemoryPreferenceStore();
+                backup.SetString("PlanetShards", "500");
+                backup.SetInt("currentSubLevel", 4);
+
+                using (var fill = File.Create(filler))
+                    try { while (true) { fill.Write(new byte[4096]); fill.Flush(true); } } catch (IOException) { }
+                for (int i = 0; store.saveProblem is null && i < 200; i++) store.SetString("blob" + i, new string('q', 2000));
+                Assert.NotNull(store.saveProblem);
+                store.SetString("PlanetShards", "stale");
+
+                store.Replace(backup.Snapshot());
+                Assert.Equal("500", store.GetString("PlanetShards"));
+                File.Delete(filler);
+                Assert.True(store.RetrySaving());
+            }
+            using var reopened = SqlitePreferenceStore.Open(file, new MemoryLog());
+            Assert.Equal(["PlanetShards", "currentSubLevel"], reopened.Snapshot().keys.Order(StringComparer.Ordinal));
+            Assert.Equal("500", reopened.GetString("PlanetShards"));
+            Assert.Equal(4, reopened.GetInt("currentSubLevel"));
+        }
+        finally
+        {
+            Unmount(temp.path);
+        }
+    }
+
     internal static bool Mount(string path, string size) => Run("mount", "-t", "tmpfs", "-o", "size=" + size, "tmpfs", path);
 
     internal static void Unmount(string path) => Run("umount", path);

@@ -1,0 +1,213 @@
+using Shardfall.Core;
+using Shardfall.Levels;
+using Shardfall.Platform;
+using Shardfall.Ships;
+
+namespace Shardfall.Ui;
+
+/// <summary>What a key of the keyboard does.</summary>
+public enum HotKeyAction
+{
+    Fire, PrevSubLevel, NextSubLevel, NextWorld, PrevWorld, ToggleAuto,
+    Tab1, Tab2, Tab3, Tab4, Tab5, Tab6, CycleMultiple, Back, Mute, Help, Fullscreen,
+    ScaleUp, ScaleDown, ScaleReset,
+}
+
+/// <summary>One line of the key map, and how the help overlay names it.</summary>
+public readonly record struct HotKey(Key key, KeyMods mods, HotKeyAction action, string keyName, string description);
+
+/// <summary>
+/// The keyboard: every shortcut in one table, read from the engine's input once a frame. A key held
+/// until it repeats does nothing more (Space fires once per press). While a text box has the
+/// focus, typing belongs to it.
+/// </summary>
+public sealed class HotKeys : SingletonComponent<HotKeys>
+{
+    public static readonly IReadOnlyList<HotKey> map =
+    [
+        new(Key.Space, KeyMods.None, HotKeyAction.Fire, "Space", "Fire a missile"),
+        new(Key.Left, KeyMods.None, HotKeyAction.PrevSubLevel, "Left", "Previous level"),
+        new(Key.Right, KeyMods.None, HotKeyAction.NextSubLevel, "Right", "Next level"),
+        new(Key.Up, KeyMods.None, HotKeyAction.NextWorld, "Up", "Next world"),
+        new(Key.Down, KeyMods.None, HotKeyAction.PrevWorld, "Down", "Previous world"),
+        new(Key.A, KeyMods.None, HotKeyAction.ToggleAuto, "A", "Auto-advance on / off"),
+        new(Key.Digit1, KeyMods.None, HotKeyAction.Tab1, "1 - 6", "Open the drawer on a tab (again: close)"),
+        new(Key.Digit2, KeyMods.None, HotKeyAction.Tab2, "", ""),
+        new(Key.Digit3, KeyMods.None, HotKeyAction.Tab3, "", ""),
+        new(Key.Digit4, KeyMods.None, HotKeyAction.Tab4, "", ""),
+        new(Key.Digit5, KeyMods.None, HotKeyAction.Tab5, "", ""),
+        new(Key.Digit6, KeyMods.None, HotKeyAction.Tab6, "", ""),
+        new(Key.B, KeyMods.None, HotKeyAction.CycleMultiple, "B", "Buy x1 / x10 / x100 / MAX"),
+        new(Key.M, KeyMods.None, HotKeyAction.Mute, "M", "Sound on / off"),
+        new(Key.Escape, KeyMods.None, HotKeyAction.Back, "Esc", "Close a panel or the drawer; quit"),
+        new(Key.F1, KeyMods.None, HotKeyAction.Help, "F1  or  ?", "This help"),
+        new(Key.Question, KeyMods.None, HotKeyAction.Help, "", ""),
+        new(Key.F11, KeyMods.None, HotKeyAction.Fullscreen, "F11  or  Alt+Enter", "Fullscreen"),
+        new(Key.Enter, KeyMods.Alt, HotKeyAction.Fullscreen, "", ""),
+        new(Key.Equal, KeyMods.Ctrl, HotKeyAction.ScaleUp, "Ctrl + =  /  -  /  0", "Larger / smaller / default interface"),
+        new(Key.Minus, KeyMods.Ctrl, HotKeyAction.ScaleDown, "", ""),
+        new(Key.Digit0, KeyMods.Ctrl, HotKeyAction.ScaleReset, "", ""),
+    ];
+
+    /// <summary>Set by the scene: the ship Space fires, the drawer's tabs, the help and quit panels.</summary>
+    public MissileSpawner? manualShip;
+    public TabController? tabs;
+    public Panel? help;
+    public Panel? quitDialog;
+
+    /// <summary>The action of a press, or null when the key map has nothing for it.</summary>
+    public static HotKeyAction? ActionFor(Key key, KeyMods mods)
+    {
+        // Shift is part of how some keys are typed ("?" and "=" on many layouts), so it never blocks a match.
+        var wanted = mods & ~KeyMods.Shift;
+        foreach (var k in map)
+            if (k.key == key && k.mods == wanted) return k.action;
+        return null;
+    }
+
+    public override void Update()
+    {
+        if (scene.ui.keyboardTaken || scene.ui.focusedInput is not null) return;
+        var presses = scene.input.keyPresses;
+        for (int i = 0; i < presses.Count; i++)
+        {
+            var press = presses[i];
+            if (press.repeat) continue;
+            if (ActionFor(press.key, press.mods) is { } action) Do(action);
+        }
+    }
+
+    /// <summary>Keys that play the game; they wait while something covers the whole window.</summary>
+    public static bool PlaysTheGame(HotKeyAction action) =>
+        action is >= HotKeyAction.Fire and <= HotKeyAction.CycleMultiple;
+
+    /// <summary>
+    /// Whether an element that covers the whole window (a dialog's dimmer, the tutorial, the
+    /// Big Bang's blocker) catches the pointer in the middle of the sky: then a click there would
+    /// do nothing, and neither do the keys that play the game.
+    /// </summary>
+    public bool windowCovered
+    {
+        get
+        {
+            var centre = new System.Numerics.Vector2(scene.screen.width / 2f, scene.screen.height / 2f);
+            var hit = scene.ui.HitTest(centre);
+            // The hit may be a dialog's box; the dimmer it sits on is one of its parents.
+            for (var t = hit?.transform; t is not null; t = t.parent)
+            {
+                var g = t.gameObject.GetComponent<Graphic>();
+                if (g is not { raycastTarget: true, enabled: true }) continue;
+                var box = g.rect.screenRect;
+                if (box.min.X <= 1f && box.min.Y <= 1f && box.max.X >= scene.screen.width - 1f && box.max.Y >= scene.screen.height - 1f) return true;
+            }
+            return false;
+        }
+    }
+
+    public void Do(HotKeyAction action)
+    {
+        if (PlaysTheGame(action) && windowCovered) return;
+        var level = LevelController.instance;
+        switch (action)
+        {
+            case HotKeyAction.Fire:
+                if (manualShip is null) return;
+                GlobalStatsController.instance?.RegisterClic();
+                manualShip.SpawnMissile();
+                break;
+            case HotKeyAction.PrevSubLevel:
+                Press(level?.prevLevelBtn);
+                break;
+            case HotKeyAction.NextSubLevel:
+                Press(level?.nextLevelBtn);
+                break;
+            case HotKeyAction.NextWorld:
+                if (level is not null && CanStepWorldUp(level)) level.GoTo(level.currentWorld + BigNum.one, 1);
+                break;
+            case HotKeyAction.PrevWorld:
+                if (level is not null && level.currentWorld > BigNum.one) level.GoTo(level.currentWorld - BigNum.one, 1);
+                break;
+            case HotKeyAction.ToggleAuto:
+                Press(level?.autoNextWorldBtn);
+                break;
+            case >= HotKeyAction.Tab1 and <= HotKeyAction.Tab6:
+                ToggleTab(action - HotKeyAction.Tab1);
+                break;
+            case HotKeyAction.CycleMultiple:
+                CycleMultiple();
+                break;
+            case HotKeyAction.Back:
+                Back();
+                break;
+            case HotKeyAction.Mute:
+                SoundSettings.instance?.ToggleMute();
+                break;
+            case HotKeyAction.Help:
+                if (help is null) return;
+                if (help.isOpen) help.Close();
+                else help.Open();
+                break;
+            case HotKeyAction.Fullscreen:
+                scene.services.window.ToggleFullscreen();
+                break;
+            case HotKeyAction.ScaleUp:
+                UiScaleSetting.instance?.Larger();
+                break;
+            case HotKeyAction.ScaleDown:
+                UiScaleSetting.instance?.Smaller();
+                break;
+            case HotKeyAction.ScaleReset:
+                UiScaleSetting.instance?.ResetToDefault();
+                break;
+        }
+    }
+
+    private void Press(Button? button)
+    {
+        if (button is not { interactable: true } || !button.isActiveAndEnabled) return;
+        scene.sound.Play(SoundEffect.Click);
+        button.Click();
+    }
+
+    /// <summary>
+    /// The next button leads to the next world only through sub-levels it lets the player reach:
+    /// anywhere behind the frontier, or in the highest world once its last sub-level is finished.
+    /// </summary>
+    public static bool CanStepWorldUp(LevelController level) =>
+        level.currentWorld < level.highestWorld || level.highestSubLevel >= level.subLevelsPerWorld;
+
+    private void ToggleTab(int index)
+    {
+        var drawer = OpenCloseButton.instance;
+        if (tabs is null || drawer is null || index >= tabs.tabs.Count) return;
+        bool open = drawer.opened || drawer.isOpening;
+        if (open && tabs.currentTab == index)
+        {
+            drawer.OpenClose(OpenCloseButton.ForceClose);
+            return;
+        }
+        tabs.SelectTab(index);
+        if (!open) drawer.OpenClose(0);
+    }
+
+    private static void CycleMultiple()
+    {
+        var ships = ShipsTab.instance;
+        if (ships is null || ships.upgradeButtons.Count == 0) return;
+        int at = ships.upgradeButtons.FindIndex(b => b.upVal == ships.currentUpgradeLevel);
+        var next = ships.upgradeButtons[(at + 1) % ships.upgradeButtons.Count];
+        ships.SetUpgradeLevel(next.upVal);
+    }
+
+    private void Back()
+    {
+        if (scene.ui.panels.CloseTopmost()) return;
+        var drawer = OpenCloseButton.instance;
+        if (drawer is not null && (drawer.opened || drawer.isOpening))
+        {
+            drawer.OpenClose(OpenCloseButton.ForceClose);
+            return;
+        }
+        quitDialog?.Open();
+    }
+}
