@@ -44,7 +44,7 @@ public static partial class MainScene
     {
         var root = scene.CreateObject("Impact");
         ParticlePresets.impactSparks.AddTo(root, art.spark);
-        scene.Destroy(root, 0.8f);
+        root.AddComponent<Lifetime>().seconds = 0.8f;
         return root;
     });
 
