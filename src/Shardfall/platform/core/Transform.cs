@@ -34,25 +34,46 @@ public sealed class Transform
     public Vector2 localPosition
     {
         get => localPos;
-        set { localPos = value; MarkDirty(); }
+        set
+        {
+            localPos = value;
+            // Scale and rotation leave the translation row alone, so a move needs no new sines.
+            if (!localStale) localCache.Translation = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Degrees about the screen axis, relative to the parent.</summary>
     public float localRotation
     {
         get => localRot;
-        set { localRot = value; MarkDirty(); }
+        set { localRot = value; localStale = true; MarkDirty(); }
     }
 
     public Vector2 localScale
     {
         get => localScl;
-        set { localScl = value; MarkDirty(); }
+        set { localScl = value; localStale = true; MarkDirty(); }
     }
 
     /// <summary>From this transform's frame to its parent's; reading it leaves the world matrix alone.</summary>
-    public Matrix3x2 localMatrix =>
-        Matrix3x2.CreateScale(localScl) * Matrix3x2.CreateRotation(localRot * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(localPos);
+    public Matrix3x2 localMatrix
+    {
+        get
+        {
+            if (localStale)
+            {
+                localCache = Matrix3x2.CreateScale(localScl) * Matrix3x2.CreateRotation(localRot * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(localPos);
+                localStale = false;
+            }
+            return localCache;
+        }
+    }
+
+    // The local matrix is kept between frames: a moving missile's parts change only their
+    // parent's matrix, and recomputing each part's rotation every frame cost most of a flight.
+    private Matrix3x2 localCache;
+    private bool localStale = true;
 
     public Matrix3x2 localToWorld
     {
@@ -184,6 +205,7 @@ public sealed class Transform
                 localScl = new Vector2(ps.X == 0 ? 0 : worldScale.X / ps.X, ps.Y == 0 ? 0 : worldScale.Y / ps.Y);
             }
         }
+        localStale = true;
         MarkDirty();
         gameObject.scene.physics.OnParentChanged();
         gameObject.OnParentChanged();
