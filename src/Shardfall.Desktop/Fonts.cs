@@ -14,16 +14,37 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
     /// <summary>Pixel size of the glyph atlas; text is drawn at any size from it.</summary>
     private const int AtlasSize = 72;
 
-    public readonly Font regular;
-    public readonly Font bold;
-    public readonly bool fromSystem;
-    private readonly bool ownsRegular;
-    private readonly bool ownsBold;
+    private Font regular;
+    private Font bold;
+    private bool fromSystem;
+    private bool ownsRegular;
+    private bool ownsBold;
+    private readonly IDevLog log;
+    // fontconfig is asked on the thread pool while the window opens and shows its first picture;
+    // the faces themselves are GPU textures, so they load on the window's thread at first use.
+    private readonly Task<(string? regular, string? bold)> paths;
 
     public Fonts(IDevLog log)
     {
+        this.log = log;
+        paths = Task.Run(FindFaces);
+    }
+
+    /// <summary>Whether the faces are loaded: the loading screen's first frame is drawn before.</summary>
+    public bool loaded { get; private set; }
+
+    private static (string?, string?) FindFaces()
+    {
         string? regularPath = Find("DejaVu Sans", bold: false) ?? Find("sans-serif", bold: false);
         string? boldPath = Find("DejaVu Sans", bold: true) ?? Find("sans-serif", bold: true) ?? regularPath;
+        return (regularPath, boldPath);
+    }
+
+    private void EnsureLoaded()
+    {
+        if (loaded) return;
+        loaded = true;
+        var (regularPath, boldPath) = paths.GetAwaiter().GetResult();
         ownsRegular = TryLoad(regularPath, out regular);
         ownsBold = TryLoad(boldPath, out bold);
         if (!ownsRegular) regular = Raylib.GetFontDefault();
@@ -32,10 +53,18 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
         if (!fromSystem) log.Log("No TrueType font found through fontconfig; using raylib's built-in font");
     }
 
-    public Font Face(bool isBold) => isBold ? bold : regular;
+    public Font Face(bool isBold)
+    {
+        EnsureLoaded();
+        return isBold ? bold : regular;
+    }
 
     /// <summary>Spacing between glyphs at a size: the built-in bitmap font needs some, TrueType none.</summary>
-    public float Spacing(float size) => fromSystem ? 0f : size / 10f;
+    public float Spacing(float size)
+    {
+        EnsureLoaded();
+        return fromSystem ? 0f : size / 10f;
+    }
 
     public float MeasureWidth(string text, float fontSize, bool isBold) =>
         text.Length == 0 ? 0f : Raylib.MeasureTextEx(Face(isBold), text, fontSize, Spacing(fontSize)).X;
@@ -95,6 +124,7 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
+        if (!loaded) return;
         if (ownsRegular) Raylib.UnloadFont(regular);
         if (ownsBold && bold.Texture.Id != regular.Texture.Id) Raylib.UnloadFont(bold);
     }

@@ -50,7 +50,9 @@ internal sealed class LoadingScreen
         {
             if (Raylib.WindowShouldClose()) return false;
             Raylib.BeginDrawing();
-            Draw(fonts, GameArt.progress);
+            // The very first frame goes up before the faces load; the words follow a frame later.
+            if (fonts is { loaded: false } && firstPicture < 0) DrawBar(GameArt.progress);
+            else Draw(fonts, GameArt.progress);
             Raylib.EndDrawing();
             if (firstPicture < 0) firstPicture = SinceProcessStart();
         }
@@ -63,7 +65,6 @@ internal sealed class LoadingScreen
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         float unit = MathF.Min(w / 540f, h / 960f);
-        Raylib.ClearBackground(background);
         const string title = "SHARDFALL";
         float size = 56f * unit;
         float titleWidth = fonts?.MeasureWidth(title, size, true) ?? Raylib.MeasureText(title, (int)size);
@@ -71,11 +72,8 @@ internal sealed class LoadingScreen
         if (fonts is not null) fonts.Draw(title, at, size, true, accent);
         else Raylib.DrawText(title, (int)at.X, (int)at.Y, (int)size, accent);
 
-        float barWidth = MathF.Min(w * 0.6f, 420f * unit), barHeight = 10f * unit;
-        var bar = new Rectangle((w - barWidth) / 2f, h * 0.42f + 24f * unit, barWidth, barHeight);
-        Raylib.DrawRectangleRounded(bar, 1f, 8, track);
-        float done = Math.Clamp(progress, 0f, 1f);
-        if (done > 0f) Raylib.DrawRectangleRounded(bar with { Width = MathF.Max(barHeight, barWidth * done) }, 1f, 8, accent);
+        var bar = DrawBar(progress);
+        float barHeight = bar.Height;
 
         const string loading = "Loading";
         float small = 22f * unit;
@@ -83,6 +81,20 @@ internal sealed class LoadingScreen
         var below = new Vector2((w - loadingWidth) / 2f, bar.Y + barHeight + 16f * unit);
         if (fonts is not null) fonts.Draw(loading, below, small, false, caption);
         else Raylib.DrawText(loading, (int)below.X, (int)below.Y, (int)small, caption);
+    }
+
+    /// <summary>Clears the window and draws the progress bar; answers where the bar lies.</summary>
+    private static Rectangle DrawBar(float progress)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float unit = MathF.Min(w / 540f, h / 960f);
+        Raylib.ClearBackground(background);
+        float barWidth = MathF.Min(w * 0.6f, 420f * unit), barHeight = 10f * unit;
+        var bar = new Rectangle((w - barWidth) / 2f, h * 0.42f + 24f * unit, barWidth, barHeight);
+        Raylib.DrawRectangleRounded(bar, 1f, 8, track);
+        float done = Math.Clamp(progress, 0f, 1f);
+        if (done > 0f) Raylib.DrawRectangleRounded(bar with { Width = MathF.Max(barHeight, barWidth * done) }, 1f, 8, accent);
+        return bar;
     }
 
     /// <summary>Called once the scene is built: logs the start's times and keeps newly drawn art for next time.</summary>

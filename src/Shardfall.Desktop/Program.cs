@@ -121,8 +121,9 @@ public static class Program
         if (!KnownScene(options)) return 2;
         // A size on the command line wins over the one the window had last time.
         bool sizeChosen = options.width != Options.DefaultWidth || options.height != Options.DefaultHeight;
-        using var window = new GameWindow(options.width, options.height, log, saves.prefs, !sizeChosen, options.screenshot);
+        // The art is drawn on the other cores while the window opens.
         var loading = LoadingScreen.Begin(log);
+        using var window = new GameWindow(options.width, options.height, log, saves.prefs, !sizeChosen, options.screenshot);
         if (!loading.Show(window)) return 0;
         var sound = SilentSound.OpenOrSilent(RaylibSound.TryOpen, log);
         window.sound = sound as RaylibSound;
