@@ -104,7 +104,7 @@ public class HeavyFireBenchmarks
     private void LaunchStray(float angle)
     {
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        var m = scene.Instantiate(manual.missileTemplate, dir * 12f);
+        var m = scene.Spawn(manual.missileTemplate, dir * 12f);
         m.transform.up = dir;
     }
 

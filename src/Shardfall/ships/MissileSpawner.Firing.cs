@@ -140,7 +140,7 @@ public partial class MissileSpawner
     {
         var planet = scene.FindWithTag("Planet");
         if (planet is null) return;
-        var formation = scene.Instantiate(missileTemplate, formationSpawnPos);
+        var formation = scene.Spawn(missileTemplate, formationSpawnPos);
         scene.sound.Play(SoundEffect.Launch);
         // Twins join the scene, not the formation, so the loop sees only the formation's own missiles.
         int count = formation.transform.childCount;
@@ -170,7 +170,7 @@ public partial class MissileSpawner
     /// </summary>
     private void SpawnTwin(Transform of, GameObject planet)
     {
-        var twin = scene.Instantiate(missileTemplate, of.position + TwinSpacing * of.right);
+        var twin = scene.Spawn(missileTemplate, of.position + TwinSpacing * of.right);
         if (twin.GetComponent<Missile>() is not null || twin.transform.childCount == 0)
         {
             Arm(twin, planet);

@@ -164,13 +164,49 @@ public class MissileSpawnerFiringTests
         foreach (var m in missiles) f.scene.Destroy(m.gameObject);
         f.scene.Step(0.1f);
         f.scene.Step(0.1f);
-        Assert.False(formation.isAlive);
+        // Back in the ship's pool, waiting; with its missiles gone it is never handed out again.
+        Assert.False(formation.activeSelf);
 
         // Double launch: one twin formation per formation missile, every missile armed.
         DoubleLaunch.isDoubleLaunch = true;
         ship.SpawnMissile();
         Assert.Equal(3 + 3 * 3, f.Missiles().Count);
         Assert.All(f.Missiles(), m => Assert.Equal((BigNum)7, m.damage));
+    }
+
+    [Fact]
+    public void A_formation_whose_missiles_ended_comes_back_whole_from_its_ships_pool()
+    {
+        using var f = new ShipFixture();
+        var ship = f.AddShip("chariot", MissileSpawnerType.Auto, setup: s =>
+        {
+            s.isFormation = true;
+            s.formationSpawnPos = new Vector2(0, -4);
+            s.missileTemplate = f.formation;
+            s.baseDamage = 7;
+        });
+        ship.SpawnMissile();
+        var formation = f.scene.FindObjectOfType<MissileFormation>()!.gameObject;
+        var slots = f.Missiles().Select(m => m.transform.localPosition).ToList();
+        f.scene.Step(0.1f);
+        // Two end at once and one a frame later; the formation waits for the last.
+        var missiles = f.Missiles();
+        f.scene.Release(missiles[0].gameObject);
+        f.scene.Release(missiles[1].gameObject);
+        f.scene.Step(0.1f);
+        Assert.True(formation.activeSelf);
+        f.scene.Release(missiles[2].gameObject);
+        f.scene.Step(0.1f);
+        Assert.False(formation.activeSelf);
+
+        // A missile's damage starts from 1 again in each life; arming gives it the ship's again.
+        ship.SpawnMissile();
+        Assert.True(formation.activeSelf);
+        var again = f.Missiles();
+        Assert.Equal(3, again.Count);
+        Assert.All(again, m => Assert.Same(formation.transform, m.transform.parent));
+        Assert.Equal(slots, again.Select(m => m.transform.localPosition).ToList());
+        Assert.All(again, m => Assert.Equal((BigNum)7, m.damage));
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public sealed class GameObject
     // Made by Scene.Spawn; released and waiting in its pool; how many lives it has had.
     internal bool pooled, released;
     internal int life;
+    // How many objects the pooled tree held when it was made: one that has lost some (a level
+    // change destroys missiles, a formation's among them) is not handed out again.
+    internal int poolParts;
     internal bool removed;
 
     internal GameObject(Scene scene, string name, int creationIndex)

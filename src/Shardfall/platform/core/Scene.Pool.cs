@@ -34,8 +34,14 @@ public sealed partial class Scene
                 var go = idle.Pop();
                 // Its parent may have gone meanwhile, taking it along.
                 if (go.removed || go.destroyPending) continue;
+                if (CountParts(go.transform) < go.poolParts)
+                {
+                    Destroy(go);
+                    continue;
+                }
                 go.released = false;
                 go.life++;
+                WakeParts(go.transform);
                 var t = go.transform;
                 if (!ReferenceEquals(t.parent, parent)) t.SetParent(parent, false);
                 t.position = position;
@@ -47,17 +53,54 @@ public sealed partial class Scene
         }
         var fresh = Instantiate(template, position, rotation, parent);
         fresh.pooled = true;
+        fresh.poolParts = CountParts(fresh.transform);
+        foreach (var child in fresh.transform.childList) child.RememberSpawnPose();
         return fresh;
+    }
+
+    // The parts of a pooled object released on their own (a formation's missiles) come back with
+    // it, where the template put them.
+    private static void WakeParts(Transform t)
+    {
+        foreach (var child in t.childList)
+        {
+            var part = child.gameObject;
+            if (part.released)
+            {
+                part.released = false;
+                part.life++;
+                child.RestoreSpawnPose();
+                part.SetActive(true);
+            }
+            WakeParts(child);
+        }
+    }
+
+    private static int CountParts(Transform t)
+    {
+        int n = 0;
+        foreach (var child in t.childList)
+            if (!child.gameObject.removed && !child.gameObject.destroyPending) n += 1 + CountParts(child);
+        return n;
+    }
+
+    private static bool IsPartOfPooled(GameObject go)
+    {
+        for (var t = go.transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.pooled) return true;
+        return false;
     }
 
     /// <summary>
     /// Ends an object made by <see cref="Spawn"/> for reuse (after <paramref name="delay"/> seconds
     /// of game time): its tweens (but endless yoyos) and timed calls stop and it goes inactive.
-    /// Any other object is destroyed.
+    /// A part of such an object goes inactive the same way and waits inside it until the object
+    /// is spawned again. Any other object is destroyed.
     /// </summary>
     public void Release(GameObject go, float delay = 0f)
     {
-        if (!go.pooled) { Destroy(go, delay); return; }
+        bool part = !go.pooled && IsPartOfPooled(go);
+        if (!go.pooled && !part) { Destroy(go, delay); return; }
         if (delay < 0f) throw new ArgumentOutOfRangeException(nameof(delay), delay, $"Release of '{go.name}' needs a delay of 0 or more");
         if (go.removed || go.destroyPending || go.released) return;
         if (delay > 0f)
@@ -69,6 +112,7 @@ public sealed partial class Scene
         tweens.KillOwnedBy(go);
         CancelTimers(go);
         go.SetActive(false);
+        if (part) return;
         var template = go.template!;
         if (!pools.TryGetValue(template, out var idle)) pools[template] = idle = new Stack<GameObject>();
         idle.Push(go);

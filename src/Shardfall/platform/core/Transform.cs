@@ -70,6 +70,27 @@ public sealed class Transform
         }
     }
 
+    // Where a part of a pooled object was put when the object was first made (see Scene.Spawn).
+    private Vector2 spawnPos, spawnScl = Vector2.One;
+    private float spawnRot;
+
+    internal void RememberSpawnPose()
+    {
+        spawnPos = localPos;
+        spawnRot = localRot;
+        spawnScl = localScl;
+        foreach (var child in children) child.RememberSpawnPose();
+    }
+
+    internal void RestoreSpawnPose()
+    {
+        localPos = spawnPos;
+        localRot = spawnRot;
+        localScl = spawnScl;
+        localStale = true;
+        MarkDirty();
+    }
+
     // The local matrix is kept between frames: a moving missile's parts change only their
     // parent's matrix, and recomputing each part's rotation every frame cost most of a flight.
     private Matrix3x2 localCache;
