@@ -27,7 +27,12 @@ public sealed partial class Scene
     /// parent, and records the template on the root. The tree wakes before this returns; it starts
     /// before its first frame, so the caller can still set fields that Start reads.
     /// </summary>
-    public GameObject Instantiate(Template template, Vector2 position, float rotation = 0f, Transform? parent = null)
+    public GameObject Instantiate(Template template, Vector2 position, float rotation = 0f, Transform? parent = null) =>
+        Make(template, position, rotation, parent, pooled: false);
+
+    // A pooled object is known as one before its first Awake and spawn hooks, so that an effect
+    // that releases itself from its hook goes back to the pool rather than being destroyed.
+    private GameObject Make(Template template, Vector2 position, float rotation, Transform? parent, bool pooled)
     {
         ThrowIfDisposed();
         GameObject root;
@@ -40,6 +45,7 @@ public sealed partial class Scene
             if (parent is not null) root.transform.SetParent(parent, false);
             root.transform.position = position;
             root.transform.rotation = rotation;
+            if (pooled) MarkPooled(root);
         }
         finally
         {

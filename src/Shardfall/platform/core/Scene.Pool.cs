@@ -51,11 +51,14 @@ public sealed partial class Scene
                 return go;
             }
         }
-        var fresh = Instantiate(template, position, rotation, parent);
+        return Make(template, position, rotation, parent, pooled: true);
+    }
+
+    private static void MarkPooled(GameObject fresh)
+    {
         fresh.pooled = true;
         fresh.poolParts = CountParts(fresh.transform);
         foreach (var child in fresh.transform.childList) child.RememberSpawnPose();
-        return fresh;
     }
 
     // The parts of a pooled object released on their own (a formation's missiles) come back with
