@@ -40,6 +40,8 @@ public sealed class DamageAmountEffect : Component, IPooled
 
     public void OnSpawn()
     {
+        hiding = false;
+        shown = false;
         transform.localScale = Vector2.Zero;
         if (label is null) return;
         label.color = baseColour;
@@ -74,7 +76,7 @@ public sealed class DamageAmountEffect : Component, IPooled
         if (MergeInto(damageAmount, isCrit) is { } other)
         {
             other.Absorb(damageAmount);
-            scene.Destroy(gameObject);
+            scene.Release(gameObject);
             return;
         }
         total = damageAmount;
@@ -112,6 +114,8 @@ public sealed class DamageAmountEffect : Component, IPooled
         {
             var other = parent.GetChild(i).gameObject.GetComponent<DamageAmountEffect>();
             if (other is null || ReferenceEquals(other, this) || !other.shown || other.hiding || other.crit != isCrit) continue;
+            // Numbers back in the pool wait under the same parent.
+            if (!other.gameObject.activeSelf) continue;
             if (scene.time.time - other.shownTime > MergeSeconds || other.gameObject.destroyPending) continue;
             if (Vector2.Distance(other.shownAt, at) <= reach) return other;
         }
@@ -121,7 +125,6 @@ public sealed class DamageAmountEffect : Component, IPooled
     private void Absorb(BigNum damageAmount)
     {
         total += damageAmount;
-        var label = GetComponentInChildren<Label>();
         if (label is not null) label.text = total.ToBeautifiedString();
         // A small pop says the figure grew.
         if (transform.localScale.X >= 0.99f)

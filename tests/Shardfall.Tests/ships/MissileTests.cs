@@ -109,6 +109,31 @@ public class MissileTests
     }
 
     [Fact]
+    public void A_number_merged_into_another_goes_back_to_the_pool_and_its_next_life_takes_merges_again()
+    {
+        using var f = new ShipFixture();
+        var ui = f.scene.Find("UI")!.transform;
+        DamageAmountEffect Show(BigNum amount)
+        {
+            var number = f.scene.Spawn(f.damageNumber, new Vector2(100, 300), 0f, ui).GetComponent<DamageAmountEffect>()!;
+            number.ShowDamageAmount(amount, false);
+            return number;
+        }
+        var first = Show(10);
+        var merged = Show(5);
+        Assert.False(merged.gameObject.activeSelf);
+        Assert.Equal((BigNum)15, first.amount);
+
+        // Once the first has gone, the pooled numbers come back one after the other.
+        f.Steps(1.5f);
+        var next = Show(7);
+        Assert.True(next.gameObject.activeSelf);
+        Assert.Equal((BigNum)7, next.amount);
+        Show(2);
+        Assert.Equal((BigNum)9, next.amount);
+    }
+
+    [Fact]
     public void A_floating_number_rises_200_units_then_60_more_while_shrinking_away()
     {
         using var f = new ShipFixture();
