@@ -1,0 +1,58 @@
+using Shardfall.Platform;
+
+namespace Shardfall.Tests.Scene;
+
+/// <summary>Pieces of the screen that sit close together and must not cover one another.</summary>
+public class MainSceneCrowdingTests
+{
+    /// <summary>At least <paramref name="gap"/> pixels of clear space between the two.</summary>
+    private static void AssertApart(SceneDriver game, string a, string b, float gap = 3f)
+    {
+        var ra = game.RectOf(a);
+        var rb = game.RectOf(b);
+        bool overlap = ra.min.X < rb.max.X + gap && rb.min.X < ra.max.X + gap && ra.min.Y < rb.max.Y + gap && rb.min.Y < ra.max.Y + gap;
+        Assert.False(overlap, $"'{a}' {ra.min}-{ra.max} covers '{b}' {rb.min}-{rb.max} in a {game.scene.screen.width}x{game.scene.screen.height} window");
+    }
+
+    private static void AssertOnScreen(SceneDriver game, string path)
+    {
+        var r = game.RectOf(path);
+        Assert.True(r.min.X >= 0 && r.max.X <= game.scene.screen.width && r.min.Y >= 0 && r.max.Y <= game.scene.screen.height,
+            $"'{path}' {r.min}-{r.max} leaves the {game.scene.screen.width}x{game.scene.screen.height} window");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 800)]
+    public void The_auto_advance_badge_sits_beside_the_toggle_and_its_status_light(int width, int height)
+    {
+        using var game = SceneDriver.Open(width: width, height: height);
+        game.Run(0.5f);
+        const string auto = "Canvas/LevelBar/AutoNextButton";
+        AssertApart(game, auto + "/InfoBadge", auto);
+        AssertApart(game, auto + "/InfoBadge", auto + "/Status");
+        AssertOnScreen(game, auto + "/InfoBadge");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void The_stars_page_badges_leave_the_constellation_names_and_the_big_bang_text_clear(int width, int height)
+    {
+        using var game = SceneDriver.Open(width: width, height: height);
+        game.Run(0.5f);
+        game.Click("DrawerButton");
+        game.Run(0.5f);
+        game.Click("Canvas/Drawer/TabBar/TabStars");
+        game.Run(0.5f);
+        const string stars = "Canvas/Drawer/Pages/StarsPage";
+        foreach (var name in new[] { "Capricorn", "Leo", "Ophiucus" })
+        {
+            var row = $"{stars}/Constellation{name}";
+            AssertApart(game, row + "/Icon/InfoZone/InfoBadge", row + "/Name");
+            AssertApart(game, row + "/Icon/InfoZone/InfoBadge", row + "/Effect");
+        }
+        AssertApart(game, stars + "/BigBangButton/InfoBadge", stars + "/BigBangButton/Text");
+    }
+}
