@@ -55,4 +55,30 @@ public class MainSceneCrowdingTests
         }
         AssertApart(game, stars + "/BigBangButton/InfoBadge", stars + "/BigBangButton/Text");
     }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(120)]
+    [InlineData(150)]
+    public void In_a_narrow_window_a_larger_interface_keeps_the_chips_and_the_level_bar_apart_and_on_screen(int percent)
+    {
+        using var game = SceneDriver.Open(width: 540, height: 960);
+        game.Run(0.2f);
+        Shardfall.Ui.UiScaleSetting.instance!.Set(percent);
+        game.Run(0.2f);
+        string[] chips = ["Canvas/TopBar/ShardsChip", "Canvas/TopBar/DarkMatterChip", "Canvas/TopBar/StarDustChip"];
+        for (int i = 0; i < chips.Length; i++)
+        {
+            AssertOnScreen(game, chips[i]);
+            AssertOnScreen(game, chips[i] + "/InfoZone/InfoBadge");
+            if (i + 1 < chips.Length)
+            {
+                AssertApart(game, chips[i], chips[i + 1]);
+                AssertApart(game, chips[i] + "/InfoZone/InfoBadge", chips[i + 1]);
+            }
+        }
+        foreach (var piece in new[] { "PrevLevelButton", "NextLevelButton", "AutoNextButton", "AutoNextButton/InfoBadge", "AutoNextButton/Status" })
+            AssertOnScreen(game, "Canvas/LevelBar/" + piece);
+        AssertApart(game, "Canvas/LevelBar/NextLevelButton", "Canvas/LevelBar/AutoNextButton");
+    }
 }

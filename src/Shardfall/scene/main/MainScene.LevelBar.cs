@@ -17,6 +17,8 @@ public static partial class MainScene
     private static LevelBar BuildLevelBar(Platform.Scene scene, Transform canvas, GameArt art)
     {
         var bar = Element(canvas, "LevelBar", top, new Vector2(0, -160), new Vector2(1000, 140));
+        // From the previous button's left edge to the auto toggle's badge, with a margin, either side of the centre.
+        bar.gameObject.AddComponent<Ui.FitWidth>().width = 1040;
 
         var prev = RoundButton(bar.transform, "PrevLevelButton", new Vector2(-330, 0), 116, art.chevronLeft, art);
         var next = RoundButton(bar.transform, "NextLevelButton", new Vector2(250, 0), 116, art.chevronRight, art);
