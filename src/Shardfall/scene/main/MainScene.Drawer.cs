@@ -56,6 +56,8 @@ public static partial class MainScene
         var tabs = scene.CreateObject("TabController").AddComponent<TabController>();
         tabs.activeColor = ArtPalette.accent;
         tabs.inactiveColor = inactiveTab;
+        // Dark on the chosen tab's cyan, as on every lit button: white there fades out under the pointer.
+        tabs.selectedForeground = ArtPalette.skyTop;
         return new Drawer(bar.transform, pages.transform, tabs);
     }
 
@@ -70,10 +72,10 @@ public static partial class MainScene
         // The bar paints only on a change of tab, so the scene paints the first state.
         var button = Button(rect, art.button, index == 0 ? ArtPalette.accent : inactiveTab, "", 0, Color.white);
         var iconRect = Element(rect.transform, "Icon", top, new Vector2(0, -12), new Vector2(62, 62), top);
-        var iconImage = Image(iconRect, icon, index == 0 ? Color.white : Color.black);
+        var iconImage = Image(iconRect, icon, index == 0 ? ArtPalette.skyTop : Color.black);
         iconImage.preserveAspect = true;
         iconImage.raycastTarget = false;
-        var name = Label(Element(rect.transform, "Name", bottom, new Vector2(0, 8), new Vector2(width - 16, 40), bottom), title, 24, Color.white, bold: true);
+        var name = Label(Element(rect.transform, "Name", bottom, new Vector2(0, 8), new Vector2(width - 16, 40), bottom), title, 24, index == 0 ? ArtPalette.skyTop : Color.white, bold: true);
         name.autoShrink = true;
         name.minFontSize = 18;
 
