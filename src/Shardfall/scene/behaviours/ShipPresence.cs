@@ -30,7 +30,9 @@ public sealed class ShipPresence : Component
 
     private void Refresh(bool instant)
     {
-        bool owned = ship.level > BigNum.zero;
+        // The manual ship fires on taps at any level, level 0 after a Big Bang included, so the
+        // player always sees where the missiles leave from.
+        bool owned = ship.type == MissileSpawnerType.Manual || ship.level > BigNum.zero;
         if (owned == shown) return;
         shown = owned;
         scene.tweens.Kill(picture.transform);
