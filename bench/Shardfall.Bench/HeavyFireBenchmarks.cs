@@ -14,15 +14,16 @@ namespace Shardfall.Bench;
 // The planet sits at world 100, where every hit cuts the smallest hole, and the heart's collider is
 // switched off, so no hole can burst it; the newest holes are filled in beyond HoleCount, so
 // the planet keeps a steady crust of holes rather than one that grows for ever. The fleet's own
-// shots keep only some 30 missiles in the air (each flies a fifth of a second), so a stream of
-// strays flies outwards far from the planet, as missiles that pass through holes fly on, one
-// launched every ten seconds / StrayCount: with the shots, about MissileCount are in flight.
-// Goal: under 1 ms a frame.
+// shots keep only some 30 missiles in the air (each flies a fifth of a second), and a stream of
+// strays is launched far out, flying away, one every ten seconds / StrayCount, as missiles that
+// pass through the holes fly on. A missile outside the view that moves away from it ends at
+// once, so the strays now cost their making and no flight; the flight of many missiles is
+// measured by MissileFlightBenchmarks. Goal: under 1 ms a frame.
 //
 // QuietFrame measures a frame that makes and removes nothing: the ships' timers are stopped and
-// MissileCount missiles fly outwards far from the planet over the same holes. Each iteration
-// launches a fresh flight (missiles end themselves after ten seconds), and an iteration is a few
-// seconds of game time. Goal: no bytes allocated a frame.
+// MissileCount missiles fly slowly outwards from just outside the planet, over the same holes.
+// Each iteration launches a fresh flight, and an iteration is a few seconds of game time.
+// Goal: no bytes allocated a frame.
 [MemoryDiagnoser]
 public class HeavyFireBenchmarks
 {
@@ -147,7 +148,16 @@ public class HeavyFireBenchmarks
     {
         foreach (var go in scene.FindGameObjectsWithTag("Missile")) scene.Destroy(go);
         scene.Step(Frame);
-        for (int i = 0; i < MissileCount; i++) LaunchStray(MathF.Tau * i / MissileCount);
+        // Just outside the planet and slow, so that none leaves the view (where it would end)
+        // while the frames are measured.
+        for (int i = 0; i < MissileCount; i++)
+        {
+            float angle = MathF.Tau * i / MissileCount;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var m = scene.Instantiate(manual.missileTemplate, dir * 1.7f);
+            m.transform.up = dir;
+            m.GetComponent<Missile>()!.speed = 0.15f;
+        }
         for (int i = 0; i < 60; i++) scene.Step(Frame);
     }
 

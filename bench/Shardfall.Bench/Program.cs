@@ -8,6 +8,8 @@ namespace Shardfall.Bench;
 //   dotnet run -c Release --project bench/Shardfall.Bench -- draw
 // and so does the crust of holes at heavy fire (logic and drawing per frame):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- crust 150 20000
+// Long counted runs of heavy fire and of a few ships (no window):
+//   dotnet run -c Release --project bench/Shardfall.Bench -- soak 10
 public static class Program
 {
     public static void Main(string[] args)
@@ -20,6 +22,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "draw")
         {
             DrawBenchmark.Run(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            FireSoak.Run(args.Skip(1).ToArray());
             return;
         }
         if (args.Length > 0 && args[0] == "crust")

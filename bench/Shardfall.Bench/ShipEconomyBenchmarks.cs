@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Ships;
@@ -7,13 +8,18 @@ using GameScene = Shardfall.Platform.Scene;
 namespace Shardfall.Bench;
 
 // The ships tab asks every ship for its largest affordable purchase on every change of the shards
-// balance. The worst refresh: a balance of 1e300, no limit, all eleven ships at level 1, so each
-// ship's run is thousands of levels long. Goal: the whole refresh under a millisecond.
+// balance. The worst refresh: a balance of 1e300, no limit, all eleven ships at level 1 with their
+// real bonus ladders, so each ship's run is thousands of levels long and crosses some two hundred
+// locked rows. Goal: the whole refresh under a millisecond, and the same levels as the plain walk.
 [MemoryDiagnoser]
 public class ShipEconomyBenchmarks
 {
     private static readonly string[] names =
         { "fool", "magician", "priestess", "empress", "emperor", "hieroph", "lovers", "chariot", "justice", "hermit", "fortune" };
+
+    /// <summary>Without the ladders, for comparison: the ships' own prices alone.</summary>
+    [Params(true, false)]
+    public bool ladders;
 
     private GameScene scene = null!;
     private readonly List<MissileSpawner> ships = new();
@@ -26,6 +32,9 @@ public class ShipEconomyBenchmarks
         prefs.SetString("PlanetShards", new BigNum(1, 300).ToStorageString());
         scene = new GameScene(SceneServices.ForTests(1, prefs));
         scene.CreateObject("FinanceController").AddComponent<FinanceController>();
+        var madness = scene.CreateObject("MissileMadness").AddComponent(new MissileMadness { abilityKey = "missileMadness" });
+        var twin = scene.CreateObject("DoubleLaunch").AddComponent(new DoubleLaunch { abilityKey = "doubleLaunch" });
+        var lucky = scene.CreateObject("LuckyLaunch").AddComponent(new LuckyLaunch { abilityKey = "luckyLaunch" });
         for (int i = 0; i < names.Length; i++)
         {
             var ship = scene.CreateObject(names[i]).AddComponent<MissileSpawner>();
@@ -35,7 +44,33 @@ public class ShipEconomyBenchmarks
             ship.baseDamage = new BigNum(3, 2 * i);
             ships.Add(ship);
         }
+        var fool = ships[0];
+        IShipBonusHandler[] handlers =
+        [
+            new FoolBonusHandler { missileMadnessAbility = madness },
+            new MagicianBonusHandler { foolMissileSpawner = fool },
+            new PriestessBonusHandler { foolMissileSpawner = fool, doubleLaunchAbility = twin },
+            new EmpressBonusHandler(),
+            new EmperorBonusHandler { foolMissileSpawner = fool },
+            new HierophBonusHandler { foolMissileSpawner = fool },
+            new LoversBonusHandler(),
+            new ChariotBonusHandler(),
+            new JusticeBonusHandler(),
+            new HermitBonusHandler { luckyLaunchAbility = lucky },
+            new FortuneBonusHandler(),
+        ];
+        if (ladders)
+            for (int i = 0; i < ships.Count; i++) ships[i].bonusHandler = ships[i].gameObject.AddComponent(handlers[i]);
         scene.Begin();
+
+        // A fast search that disagreed with the walk would be measuring the wrong thing.
+        foreach (var ship in ships)
+        {
+            var fast = ship.GetMaxUpgrade(-1)[0];
+            var walk = ship.GetMaxUpgradeByWalk(-1)[0];
+            if (fast != walk) throw new InvalidOperationException($"{ship.shipName}: the search buys {fast} levels, the walk {walk}");
+            Console.WriteLine($"{ship.shipName}: {fast} levels, ladder of {ship.bonusHandler?.bonuses.Count ?? 0} rows");
+        }
     }
 
     [GlobalCleanup]

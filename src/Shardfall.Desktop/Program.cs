@@ -122,6 +122,8 @@ public static class Program
         // A size on the command line wins over the one the window had last time.
         bool sizeChosen = options.width != Options.DefaultWidth || options.height != Options.DefaultHeight;
         using var window = new GameWindow(options.width, options.height, log, saves.prefs, !sizeChosen, options.screenshot);
+        var loading = LoadingScreen.Begin(log);
+        if (!loading.Show(window)) return 0;
         var sound = SilentSound.OpenOrSilent(RaylibSound.TryOpen, log);
         window.sound = sound as RaylibSound;
         if (window.sound is { } real) log.Log($"Sound: {Enum.GetValues<SoundEffect>().Length} effects made in {real.synthesisMs:F1} ms");
@@ -130,11 +132,13 @@ public static class Program
         // A restore or an import rebuilds the scene at the window's size of that moment.
         var session = new SceneSession(host =>
             Build(options, Services(options, saves, log, window.textMeasurer, ads, clipboard, host, sound, window, GameWindow.displayScale), ads, window.width, window.height));
+        loading.Playable(log);
         window.SetIcon(Scene.GameArt.shared.planets[0].element.planetSprite);
         new FrameLoop(session, window) { frames = options.frames }.Run();
         if (options.frames is null) window.CaptureAtClose();
         window.SavePlacement();
         session.Close();
+        loading.Finish();
         return window.screenshotOk ? 0 : 1;
     }
 

@@ -18,7 +18,7 @@ internal sealed partial class UiRenderer
         public readonly List<string> lineTexts = new();
 
         public bool Matches(Label l, Vector2 b) =>
-            ReferenceEquals(text, l.text) && fontSize == l.fontSize && bold == l.bold && wrap == l.wordWrap &&
+            string.Equals(text, l.text, StringComparison.Ordinal) && fontSize == l.fontSize && bold == l.bold && wrap == l.wordWrap &&
             shrink == l.autoShrink && minFontSize == l.minFontSize && box == b;
     }
 

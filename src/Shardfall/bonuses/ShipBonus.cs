@@ -33,9 +33,14 @@ public sealed class ShipBonus
 
     /// <summary>
     /// The row's store path. The level is in its beautified form, so two generated rows far up the
-    /// ladder whose levels print alike share one key.
+    /// ladder whose levels print alike share one key. It is always the letters form, whatever the
+    /// player chose for the screen: a key that followed the display would lose every unlock above
+    /// level 1000 at a change of format, and those rows would be paid for and applied again.
     /// </summary>
-    public string GetFullPath() => bonusKey + "_" + name + "_" + level.ToBeautifiedString() + "_bonus";
+    public string GetFullPath() => FullPath(bonusKey, name, level);
+
+    public static string FullPath(string bonusKey, string name, BigNum level) =>
+        bonusKey + "_" + name + "_" + level.ToString(NumberFormat.Letters) + "_bonus";
 
     public void CheckUnlocked(IPreferenceStore prefs) => isUnlocked = prefs.GetInt(GetFullPath() + "-unlocked", 0) == 1;
 }

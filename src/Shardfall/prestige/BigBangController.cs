@@ -40,6 +40,8 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
     /// <summary>Catches every tap while the animation runs, so nothing is bought, fired or navigated mid-run.</summary>
     public GameObject? blocker;
     public BossUI? bossUI;
+    /// <summary>Sparks thrown out as the circle blooms; the burst removes itself.</summary>
+    public Template? bloomBurst;
 
     /// <summary>Star Dust for a reset from <paramref name="world"/>: 20 + floor(world / 5) beyond world 20, else nothing.</summary>
     public static BigNum StarDustFor(BigNum world) =>
@@ -135,6 +137,7 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
         if (bigBangTimer >= bigBangCircleTrigger && !bigBangCircleTriggered)
         {
             bigBangCircleTriggered = true;
+            if (bloomBurst is not null) scene.Instantiate(bloomBurst, System.Numerics.Vector2.Zero);
             if (bigBangCircle is null) FinishRun();
             else bigBangCircle.transform.ScaleTo(1f, 0.5f).OnComplete(FinishRun);
         }

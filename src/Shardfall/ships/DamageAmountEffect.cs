@@ -9,7 +9,7 @@ namespace Shardfall.Ships;
 /// rises a little more while shrinking away. A critical hit is white and 50 points larger. A hit
 /// next to a number that has just appeared adds to that number instead of showing its own.
 /// </summary>
-public sealed class DamageAmountEffect : Component
+public sealed class DamageAmountEffect : Component, IPooled
 {
     public const float RiseUnits = 200f;
     public const float FadeRiseUnits = 60f;
@@ -17,6 +17,34 @@ public sealed class DamageAmountEffect : Component
 
     private Vector2 shownAt;
     private bool shown;
+    // The number is handed out again for later impacts: its look goes back to the template's,
+    // and the last amount's text is kept, since a ship deals the same damage shot after shot.
+    private Label? label;
+    private Color baseColour;
+    private float baseFontSize;
+    private BigNum lastAmount = -1;
+    private string lastText = "";
+    private Action hide = null!, release = null!;
+
+    public override void Awake()
+    {
+        label = GetComponentInChildren<Label>();
+        if (label is not null)
+        {
+            baseColour = label.color;
+            baseFontSize = label.fontSize;
+        }
+        hide = HideEffect;
+        release = () => scene.Release(gameObject);
+    }
+
+    public void OnSpawn()
+    {
+        transform.localScale = Vector2.Zero;
+        if (label is null) return;
+        label.color = baseColour;
+        label.fontSize = baseFontSize;
+    }
 
     // The interface lays an element out from its anchors once before it starts, which would pull
     // the number to its parent's anchor; it goes back to the impact's screen point here, and later
@@ -56,17 +84,21 @@ public sealed class DamageAmountEffect : Component
         shown = true;
         // Its tweens start this very frame, before the start hook runs: they must grow it from nothing.
         transform.localScale = Vector2.Zero;
-        var label = GetComponentInChildren<Label>();
         if (label is not null)
         {
-            label.text = damageAmount.ToBeautifiedString();
+            if (damageAmount != lastAmount)
+            {
+                lastAmount = damageAmount;
+                lastText = damageAmount.ToBeautifiedString();
+            }
+            label.text = lastText;
             if (isCrit)
             {
                 label.color = Color.white;
                 label.fontSize += CritFontGrowth;
             }
         }
-        transform.MoveYTo(transform.position.Y + RiseUnits * unit, 0.5f).SetEase(Ease.Linear).OnComplete(HideEffect);
+        transform.MoveYTo(transform.position.Y + RiseUnits * unit, 0.5f).SetEase(Ease.Linear).OnComplete(hide);
         transform.ScaleTo(1f, 0.15f);
     }
 
@@ -105,7 +137,7 @@ public sealed class DamageAmountEffect : Component
     {
         hiding = true;
         transform.MoveYTo(transform.position.Y + FadeRiseUnits * unit, 0.15f).SetEase(Ease.Linear);
-        transform.ScaleTo(0f, 0.15f).OnComplete(() => scene.Destroy(gameObject));
+        transform.ScaleTo(0f, 0.15f).OnComplete(release);
     }
 
     // The rise is in units of the reference canvas; the object's position is in screen pixels.

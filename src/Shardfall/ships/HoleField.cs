@@ -117,19 +117,44 @@ public sealed class HoleField : Component
         hole.stamps = null;
     }
 
-    /// <summary>Whether the circle touches a settled hole.</summary>
-    public bool Covers(CircleCollider2D probe)
+    /// <summary>Whether the collider (a circle, a box or a polygon) touches a settled hole.</summary>
+    public bool Covers(Collider2D probe)
     {
         if (settledCount == 0 || !probe.isActiveAndEnabled) return false;
-        var (centre, radius) = probe.worldCircle;
         // This object's frame from its parent's matrix, leaving its own cached matrix stale.
         var toWorld = transform.localMatrix;
         if (transform.parent is { } parent) toWorld *= parent.localToWorld;
         if (!Matrix3x2.Invert(toWorld, out var toLocal)) return false;
-        var c = Vector2.Transform(centre, toLocal);
-        float r = radius / MinScale(toWorld);
-        var (x0, y0) = Cell(c - new Vector2(r, r));
-        var (x1, y1) = Cell(c + new Vector2(r, r));
+        probe.RefreshShape();
+        if (probe.isCircle)
+        {
+            var c = Vector2.Transform(probe.worldCenter, toLocal);
+            float r = probe.worldRadius / MinScale(toWorld);
+            return AnyNear(c - new Vector2(r, r), c + new Vector2(r, r), c, r, 0);
+        }
+        var world = probe.polygon;
+        if (local.Length < world.Length) local = new Vector2[world.Length];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < world.Length; i++)
+        {
+            var p = Vector2.Transform(world[i], toLocal);
+            local[i] = p;
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return AnyNear(min, max, default, 0f, world.Length);
+    }
+
+    // A polygon probe's corners in this frame, reused from call to call.
+    private Vector2[] local = new Vector2[8];
+
+    // The settled holes in the cells over [min, max] that touch the probe: the circle (c, r) when
+    // corners is 0, else the polygon of the first corners points of local.
+    private bool AnyNear(Vector2 min, Vector2 max, Vector2 c, float r, int corners)
+    {
+        var (x0, y0) = Cell(min);
+        var (x1, y1) = Cell(max);
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
         {
@@ -138,7 +163,11 @@ public sealed class HoleField : Component
             for (int i = 0; i < list.Count; i++)
             {
                 var h = settled[list[i]];
-                if (!h.gone && Geometry2D.CircleCircle(c, r, h.centre, h.radius)) return true;
+                if (h.gone) continue;
+                bool touches = corners == 0
+                    ? Geometry2D.CircleCircle(c, r, h.centre, h.radius)
+                    : Geometry2D.CirclePolygon(h.centre, h.radius, local.AsSpan(0, corners));
+                if (touches) return true;
             }
         }
         return false;

@@ -12,7 +12,7 @@ namespace Shardfall.Ships;
 /// either takes it off a boss or cuts a hole sized by its share of the planet's health. Missiles
 /// fly on through earlier holes, so impacts dig inwards.
 /// </summary>
-public sealed class Missile : Component
+public sealed class Missile : Component, IPooled
 {
     public const int MissileLayer = 8;
     public const int ShieldLayer = 9;
@@ -47,9 +47,33 @@ public sealed class Missile : Component
     private Transform? lastHoles;
     private HoleField? lastField;
 
-    // The launcher has set the damage by now: objects created during play start before their first frame.
-    public override void Start()
+    private float templateSpeed;
+    private bool lifeBegun;
+    private GameObject? critEffect;
+
+    public override void Awake() => templateSpeed = speed;
+
+    // A missile handed out again by its ship's pool begins a new life: the launcher sets its
+    // damage after the spawn, so the critical roll waits for its first frame, as a new
+    // missile's does for its start.
+    public void OnSpawn()
     {
+        if (!started) return;
+        lifeBegun = false;
+        isCrit = false;
+        damage = 1;
+        speed = templateSpeed;
+        lastTarget = null;
+        if (critEffect is not null && Platform.Scene.IsAlive(critEffect)) scene.Destroy(critEffect);
+        critEffect = null;
+    }
+
+    // The launcher has set the damage by now: objects created during play start before their first frame.
+    public override void Start() => BeginLife();
+
+    private void BeginLife()
+    {
+        lifeBegun = true;
         PlayerStatsController.instance?.CountMissile();
         scene.physics.IgnoreLayerCollision(MissileLayer, MissileLayer);
         scene.physics.IgnoreLayerCollision(MissileLayer, ShieldLayer);
@@ -61,21 +85,25 @@ public sealed class Missile : Component
         {
             isCrit = true;
             damage *= (BigNum)multiplier;
-            if (critTemplate is not null) scene.Instantiate(critTemplate, transform.position, 0f, transform);
+            if (critTemplate is not null) critEffect = scene.Instantiate(critTemplate, transform.position, 0f, transform);
         }
         body = GetComponent<Rigidbody2D>();
         holesMask = 1 << scene.physics.NameToLayer("Holes");
-        scene.Destroy(gameObject, LifeSeconds);
+        scene.Release(gameObject, LifeSeconds);
     }
+
+    /// <summary>The missile is over: back to its ship's pool when it came from one, destroyed otherwise.</summary>
+    private void End() => scene.Release(gameObject);
 
     /// <summary>How far beyond the view's edge a missile may fly before it can end: its own length and its trail.</summary>
     public const float ViewMargin = 1f;
 
     public override void Update()
     {
+        if (!lifeBegun) BeginLife();
         if (body is not null && Platform.Scene.IsAlive(body)) body.velocity = transform.up * speed;
         CheckAndSpawn();
-        if (!gameObject.destroyPending && HasFlownOff()) scene.Destroy(gameObject);
+        if (!gameObject.destroyPending && gameObject.activeSelf && HasFlownOff()) End();
     }
 
     /// <summary>
@@ -125,7 +153,7 @@ public sealed class Missile : Component
         var boss = lastBoss;
         if (surface is null || boss is null || !detectCollider.IsTouching(surface)) return;
         if (checkCollider.IsTouchingLayers(holesMask)) return;
-        if (lastField is not null && checkCollider is CircleCollider2D probe && lastField.Covers(probe)) return;
+        if (lastField is not null && lastField.Covers(checkCollider)) return;
 
         var impact = spawnPlace.position;
         GlobalStatsController.instance?.RegisterDamage(damage);
@@ -139,7 +167,7 @@ public sealed class Missile : Component
         boss.TakeDamage(damage);
         Spawn(explosionTemplate, impact);
         Spawn(ringTemplate, impact);
-        scene.Destroy(gameObject);
+        End();
     }
 
     private void ShowDamageAmount()
@@ -147,7 +175,7 @@ public sealed class Missile : Component
         var ui = scene.Find("UI");
         if (damageAmountEffectTemplate is null || ui is null || scene.mainCamera is null) return;
         var screen = scene.WorldToScreenPoint(transform.position);
-        var effect = scene.Instantiate(damageAmountEffectTemplate, screen, 0f, ui.transform);
+        var effect = scene.Spawn(damageAmountEffectTemplate, screen, 0f, ui.transform);
         effect.GetComponent<DamageAmountEffect>()?.ShowDamageAmount(damage, isCrit);
     }
 
@@ -168,11 +196,11 @@ public sealed class Missile : Component
         hole.transform.localScale = new Vector2(s, s);
         Spawn(explosionTemplate, impact);
         Spawn(ringTemplate, impact);
-        scene.Destroy(gameObject);
+        End();
     }
 
     private void Spawn(Template? template, Vector2 at)
     {
-        if (template is not null) scene.Instantiate(template, at);
+        if (template is not null) scene.Spawn(template, at);
     }
 }

@@ -130,7 +130,7 @@ public partial class MissileSpawner
         var box = area.bounds;
         float x = scene.random.Range(box.min.X, box.max.X);
         float y = scene.random.Range(box.min.Y, box.max.Y);
-        var missile = scene.Instantiate(missileTemplate, new Vector2(x, y));
+        var missile = scene.Spawn(missileTemplate, new Vector2(x, y));
         scene.sound.Play(SoundEffect.Launch);
         Arm(missile, planet);
         if (DoubleLaunch.isDoubleLaunch) SpawnTwin(missile.transform, planet);

@@ -9,6 +9,11 @@ public partial class MissileSpawner
 
     private readonly ShipPriceTable priceTable = new();
     private readonly List<(BigNum level, BigNum cost)> tailRows = new();
+    // For the search's own comparisons: each row's level, and running sums over the rows of their
+    // costs and of cost × the first level of the rest that pays them.
+    private readonly List<long> tailLevels = new();
+    private readonly List<BigNum> tailCostSums = new();
+    private readonly List<BigNum> tailWeightedSums = new();
 
     /// <summary>
     /// The largest purchase that the Planet Shards balance covers, at most <paramref name="limit"/>
@@ -42,8 +47,15 @@ public partial class MissileSpawner
         long from = (long)start;
         if (!priceTable.Matches(this)) priceTable.Reset(this);
         tailRows.Clear();
+        tailLevels.Clear();
+        tailCostSums.Clear();
+        tailWeightedSums.Clear();
         var rowsUpTo = from + WalkedLevels - 1L;
-        bonusHandler?.CollectLockedBonusRows(tailRows, BigNum.negativeInfinity, rowsUpTo);
+        // With no limit the purchase costs nearly the whole balance, and a row that would add less
+        // than its last digit over the longest run the search prices changes neither the search
+        // nor the total: far up the ladder, the ship's own prices dwarf the rows.
+        var negligible = limit == -1 ? wallet.planetShards * negligibleShare : BigNum.zero;
+        bonusHandler?.CollectLockedBonusRows(tailRows, BigNum.negativeInfinity, rowsUpTo, negligible);
 
         // Widen until a run is unaffordable or the limit is reached, then halve back to the edge.
         long good = count, bad = -1;
@@ -53,22 +65,22 @@ public partial class MissileSpawner
             long next = Math.Min(good * 2, cap);
             if (next == good) break;
             if (from + next >= ShipPriceTable.MaxLevel) return GetMaxUpgradeByWalk(limit);
-            if (wallet.CanAffordPlanetShards(RunTotal(from, count, total, next, ref rowsUpTo))) good = next;
+            if (wallet.CanAffordPlanetShards(RunTotal(from, count, total, next, ref rowsUpTo, negligible))) good = next;
             else bad = next;
         }
         while (bad - good > 1)
         {
             long mid = good + (bad - good) / 2;
-            if (wallet.CanAffordPlanetShards(RunTotal(from, count, total, mid, ref rowsUpTo))) good = mid;
+            if (wallet.CanAffordPlanetShards(RunTotal(from, count, total, mid, ref rowsUpTo, negligible))) good = mid;
             else bad = mid;
         }
 
-        var goodTotal = good == count ? total : RunTotal(from, count, total, good, ref rowsUpTo);
+        var goodTotal = good == count ? total : RunTotal(from, count, total, good, ref rowsUpTo, negligible, exact: true);
         // The running totals differ from the walk's own sums in the last digits. A balance that lies
         // within that rounding of the edge (most often one exactly equal to a total the player saw)
         // is settled by the walk itself, so both always agree on the number of levels.
         if (NearEdge(wallet.planetShards, goodTotal)
-            || (good < cap && NearEdge(wallet.planetShards, RunTotal(from, count, total, good + 1, ref rowsUpTo))))
+            || (good < cap && NearEdge(wallet.planetShards, RunTotal(from, count, total, good + 1, ref rowsUpTo, negligible))))
             return GetMaxUpgradeByWalk(limit);
         var result = good == count
             ? new List<BigNum> { count, total, gain }
@@ -77,6 +89,9 @@ public partial class MissileSpawner
         bonusHandler?.FillBonusesUntilLevel(from + good);
         return result;
     }
+
+    private static readonly BigNum ignoredShare = 1e-18;
+    private static readonly BigNum negligibleShare = ignoredShare / (BigNum)(double)ShipPriceTable.MaxLevel;
 
     /// <summary>Far wider than the running totals' rounding (below 1e-12), far narrower than one level's price.</summary>
     private static readonly BigNum edgeTolerance = 1e-9;
@@ -87,25 +102,59 @@ public partial class MissileSpawner
     /// <summary>
     /// The price of a run of <paramref name="levels"/> levels from <paramref name="from"/>, of which
     /// the first <paramref name="walked"/> cost <paramref name="walkedTotal"/>. A locked row at
-    /// level B adds its cost once for every level of the rest priced at B or above.
+    /// level B adds its cost once for every level of the rest priced at B or above. The search's
+    /// comparisons take the rows' share from running sums; the total it reports adds them row by row.
     /// </summary>
-    private BigNum RunTotal(long from, long walked, BigNum walkedTotal, long levels, ref long rowsUpTo)
+    private BigNum RunTotal(long from, long walked, BigNum walkedTotal, long levels, ref long rowsUpTo, BigNum negligible, bool exact = false)
     {
         long end = from + levels;
         priceTable.EnsureUpTo(this, end);
         if (bonusHandler is not null && end - 1 > rowsUpTo)
         {
-            bonusHandler.CollectLockedBonusRows(tailRows, rowsUpTo, end - 1);
+            bonusHandler.CollectLockedBonusRows(tailRows, rowsUpTo, end - 1, negligible);
             rowsUpTo = end - 1;
         }
         var total = walkedTotal + priceTable.OwnPrices(from + walked, end);
         long restStart = from + walked;
-        foreach (var (rowLevel, cost) in tailRows)
+        if (exact)
         {
-            long at = (long)rowLevel.ToDouble();
-            if (at >= end) break;
-            total += cost * (BigNum)(end - Math.Max(at, restStart));
+            BigNum endLevel = end, restLevel = restStart;
+            // A row whose whole share lies below the total's last digit changes nothing in the
+            // walk's sums either; far up the ladder the ship's own prices dwarf the rows.
+            var belowLastDigit = total * ignoredShare / (BigNum)levels;
+            foreach (var (rowLevel, cost) in tailRows)
+            {
+                if (rowLevel >= endLevel) break;
+                if (cost < belowLastDigit) continue;
+                total += cost * (endLevel - BigNum.Max(rowLevel, restLevel));
+            }
+            return total;
         }
-        return total;
+        ExtendTailSums(restStart);
+        // Rows are in ascending order: those below the end pay (end − their first paying level) times.
+        int lo = 0, hi = tailLevels.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (tailLevels[mid] < end) lo = mid + 1;
+            else hi = mid;
+        }
+        if (lo == 0) return total;
+        return total + tailCostSums[lo - 1] * (BigNum)end - tailWeightedSums[lo - 1];
+    }
+
+    private void ExtendTailSums(long restStart)
+    {
+        BigNum restLevel = restStart;
+        for (int i = tailLevels.Count; i < tailRows.Count; i++)
+        {
+            var (rowLevel, cost) = tailRows[i];
+            long at = (long)rowLevel.ToDouble();
+            var costs = i == 0 ? cost : tailCostSums[i - 1] + cost;
+            var weighted = cost * BigNum.Max(rowLevel, restLevel);
+            tailLevels.Add(at);
+            tailCostSums.Add(costs);
+            tailWeightedSums.Add(i == 0 ? weighted : tailWeightedSums[i - 1] + weighted);
+        }
     }
 }

@@ -11,9 +11,6 @@ namespace Shardfall.Ships;
 /// </summary>
 public partial class ShipsTab : SingletonComponent<ShipsTab>, ITab
 {
-    /// <summary>Raised after every refresh of the rows except the tab's own first fill at start.</summary>
-    public event Action? Refreshed;
-
     /// <summary>The rows, top to bottom.</summary>
     public List<UIShipElement> shipElements = new();
     public List<UpgradeBtn> upgradeButtons = new();
@@ -24,16 +21,11 @@ public partial class ShipsTab : SingletonComponent<ShipsTab>, ITab
     /// <summary>The scrolled area that holds the rows; its height follows the rows shown.</summary>
     public UiRect? content;
 
-    // The start-up fill is the tab's own, not a refresh that anyone asked for.
-    private bool starting;
-
     // Highlights the multiple the scene chose and fills every row. Ships start in creation order, so
     // the scene creates the tab after the ships for the rows to see their saved levels.
     public override void Start()
     {
-        starting = true;
         SetUpgradeLevel(currentUpgradeLevel);
-        starting = false;
     }
 
     public virtual void Selected()
@@ -46,7 +38,6 @@ public partial class ShipsTab : SingletonComponent<ShipsTab>, ITab
     {
         foreach (var row in shipElements)
             row.SetMaxUpgrade(row.upgradable.GetMaxUpgrade(currentUpgradeLevel));
-        if (!starting) Refreshed?.Invoke();
     }
 
     /// <summary>Bound to each row's buy button with the row's index. An unaffordable press still refreshes.</summary>

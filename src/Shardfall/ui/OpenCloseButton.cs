@@ -1,5 +1,4 @@
 using Shardfall.Platform;
-using Shardfall.Ships;
 
 namespace Shardfall.Ui;
 
@@ -11,6 +10,9 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
 {
+    /// <summary>Raised as the drawer starts to open: the scene refreshes the prices its pages show.</summary>
+    public event Action? Opening;
+
     public const float MoveDuration = 0.25f;
     public const int ForceClose = -1;
     /// <summary>The open drawer's top sits at the window height divided by this.</summary>
@@ -95,7 +97,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     {
         ShowPicture(1);
         if (backdrop is { } b) b.enabled = true;
-        ShipsTab.instance?.UpdateAllMaxUpgrade();
+        Opening?.Invoke();
         isOpening = true;
         Move(1f, openPos, () =>
         {

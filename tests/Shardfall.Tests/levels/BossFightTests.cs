@@ -26,6 +26,21 @@ public class BossFightTests
         Assert.Equal(0.5f, boss.GetHealthPercentageFor(BigNum.Parse(health.ToString()) / 2));
     }
 
+    [Theory]
+    [InlineData(3, 1)]   // a tenth of the world, at least one
+    [InlineData(15, 1)]  // 1.5, floored
+    [InlineData(30, 3)]
+    [InlineData(45, 4)]  // 4.5, floored
+    [InlineData(99, 9)]
+    public void A_first_fight_pays_a_tenth_of_its_world_in_dark_matter_floored_and_at_least_one(int world, int darkMatter)
+    {
+        using var b = new BossFixture();
+        var boss = b.Fight(world, world - 1);
+        Assert.Equal((BigNum)darkMatter, boss.darkMatter);
+        boss.TakeDamage(boss.maxHealth);
+        Assert.Equal((BigNum)darkMatter, b.wallet.darkMatter);
+    }
+
     [Fact]
     public void The_killing_blow_pays_once_and_the_next_world_follows()
     {

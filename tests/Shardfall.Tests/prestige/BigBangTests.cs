@@ -1,3 +1,4 @@
+using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
@@ -65,8 +66,11 @@ public class BigBangTests
         prefs.SetInt("LEO-Level", 2);
         prefs.SetFloat("LEO-Damage", 1.2f);
         prefs.SetString("magician-level", "40");
+        prefs.SetString("fool-level", "30");
+        prefs.SetString("missileMadness-state", "Ready");
         using (var game = Open(prefs))
         {
+            Assert.Equal(AbilityState.Ready, game.scene.FindObjectOfType<MissileMadness>()!.abilityState);
             game.Click("EdgeBigBangButton/Disc");
             Assert.Equal($"Progression will be reset and you will gain {dust} Star Dusts !", game.Text("BigBangPanel/Message"));
             game.Click("ConfirmBigBang");
@@ -83,6 +87,7 @@ public class BigBangTests
         Assert.Equal((BigNum)(3 + dust), BigNum.Parse(prefs.GetString("StarDust")));
         Assert.Equal((BigNum)7, BigNum.Parse(prefs.GetString("DarkMatter")));
         Assert.Equal(2, prefs.GetInt("LEO-Level"));
+        Assert.False(prefs.HasKey("missileMadness-state"));
 
         using var again = Open(prefs);
         var level = LevelController.instance!;
@@ -90,7 +95,11 @@ public class BigBangTests
         Assert.Equal(1, level.currentSubLevel);
         Assert.False(level.prevLevelBtn.interactable);
         Assert.All(again.scene.FindObjectsOfType<MissileSpawner>(), ship => Assert.Equal(BigNum.zero, ship.level));
+        again.Step();
+        // The manual ship still fires at level 0, so it still shows.
+        Assert.True(again.scene.FindObjectsOfType<ShipPresence>().Single(p => p.ship.type == MissileSpawnerType.Manual).picture.enabled);
         Assert.Equal("Unlock it after the world 20", ButtonText());
+        Assert.Equal(AbilityState.Locked, again.scene.FindObjectOfType<MissileMadness>()!.abilityState);
         Assert.Equal((BigNum)(3 + dust), FinanceController.instance!.starDust);
         // Sub-level 2 is free to enter (the frontier's first sub-level counts as done); beyond it is not.
         again.Click("NextLevelButton");

@@ -61,6 +61,14 @@ public class ConstellationTests
         Assert.Equal(next, ConstellationPrices.NextCost(cost));
 
     [Fact]
+    public void The_prices_of_the_first_twelve_levels_run_from_20_to_1702()
+    {
+        var prices = new List<int> { ConstellationController<LeoController>.StartCost };
+        while (prices.Count < 12) prices.Add(ConstellationPrices.NextCost(prices[^1]));
+        Assert.Equal(new[] { 20, 30, 45, 67, 100, 150, 225, 337, 505, 757, 1135, 1702 }, prices);
+    }
+
+    [Fact]
     public void A_fresh_game_shows_level_0_price_20_and_no_effect()
     {
         using var sky = new Sky(new MemoryPreferenceStore(), 0);

@@ -3,6 +3,7 @@ using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Rewards;
 using Shardfall.Ships;
+using Shardfall.Tests.Platform;
 
 using GameScene = Shardfall.Platform.Scene;
 
@@ -71,6 +72,24 @@ public class OvniTests
         Assert.True(MathF.Abs(ufo.transform.position.X + x) < 0.05f, "it crossed to the other side");
         Assert.True(ovni.IsInvoking(), "the next one is on its way");
         Assert.Equal(BigNum.zero, f.shards);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0.01f, -1f)]
+    [InlineData(-0.01f, 1f)]
+    public void Only_a_ufo_that_starts_right_of_the_middle_is_mirrored(float x, float scaleX)
+    {
+        using var f = new RewardsFixture().Open();
+        var area = f.scene.CreateObject("PointArea").At(x, 3f).AddComponent<BoxCollider2D>();
+        area.size = Vector2.Zero;
+        ovni.spawnColliders.Clear();
+        ovni.spawnColliders.Add(area);
+        Assert.Null(ovni.currentOvni);
+        ovni.SpawnOvni();
+        var ufo = ovni.currentOvni!;
+        Assert.Equal(x, ufo.transform.position.X);
+        Assert.Equal(scaleX, ufo.transform.localScale.X);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public class PromptTests
     [InlineData(19, true)]
     [InlineData(20, false)]
     [InlineData(39, true)]
+    [InlineData(59, false)] // world 60 is a boss world: it has no first sub-level to ask on
     public void Reaching_a_new_twentieth_world_asks_for_a_review(int from, bool asks)
     {
         using var f = AtEndOf(from);

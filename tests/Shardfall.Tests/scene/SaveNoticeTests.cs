@@ -14,7 +14,9 @@ public sealed class SaveNoticeTests : IDisposable
     public void A_full_disk_is_said_once_on_screen_play_goes_on_and_the_game_catches_up_when_space_returns()
     {
         var store = SqlitePreferenceStore.Open(temp.File("preferences.db"), new MemoryLog());
-        using var game = SceneDriver.Open(prefs: store);
+        // The game sees the store as the host hands it over: through the save folder.
+        var saves = new SaveFolder(temp.path, store, new FakeClock(), new MemoryLog());
+        using var game = SceneDriver.Open(prefs: saves.prefs);
         game.Run(1f);
         Assert.False(game.scene.Find("SaveNotice") is not null, "no notice while saving works");
 

@@ -6,51 +6,51 @@ namespace Shardfall.Tests.Ships;
 
 public class HoleFieldTests
 {
-    /// <summary>Holes cut at random points and scales under the turning planet, then settled.</summary>
-    private static List<Transform> SettledHoles(ShipFixture f, int count, int seed)
+    [Theory]
+    [InlineData(1, 60, false)]
+    [InlineData(2, 400, false)]
+    [InlineData(3, 400, true)]
+    public void A_probe_meets_the_settled_holes_exactly_where_it_met_their_colliders(int seed, int count, bool box)
     {
+        using var f = new ShipFixture();
         // Large holes would reach the heart and burst the planet.
         f.scene.FindWithTag("PlanetHeart")!.GetComponent<Collider2D>()!.enabled = false;
         var random = new Random(seed);
-        var holes = f.planet.transform.Find("Holes")!;
-        var made = new List<Transform>();
+        var planet = f.planet.transform;
+        var holes = planet.Find("Holes")!;
         for (int i = 0; i < count; i++)
         {
             var at = new Vector2(random.NextSingle() * 4.4f - 2.2f, random.NextSingle() * 4.4f - 2.2f);
             var hole = f.scene.Instantiate(f.hole, at, 0f, holes);
             float s = 0.02f + random.NextSingle() * (i % 10 == 0 ? 1.5f : 0.2f);
             hole.transform.localScale = new Vector2(s, s);
-            made.Add(hole.transform);
         }
-        f.Steps(Hole.ProbeSeconds + 0.1f);
-        return made;
-    }
-
-    [Theory]
-    [InlineData(1, 60)]
-    [InlineData(2, 400)]
-    public void A_circle_is_covered_exactly_when_it_overlaps_a_settled_hole(int seed, int count)
-    {
-        using var f = new ShipFixture();
-        var holes = SettledHoles(f, count, seed);
-        Assert.All(holes, h => Assert.True(h.gameObject.GetComponent<Hole>()!.isSettled));
-        var field = f.planet.transform.Find("Holes")!.gameObject.GetComponent<HoleField>()!;
-        var probe = f.scene.CreateObject("Probe").AddComponent<CircleCollider2D>();
-        probe.radius = 0.06f;
-        var random = new Random(seed + 100);
-        int covered = 0;
-        for (int i = 0; i < 2000; i++)
+        var probeObject = f.scene.CreateObject("Probe");
+        Collider2D probe = box
+            ? probeObject.AddComponent<BoxCollider2D>()
+            : probeObject.AddComponent<CircleCollider2D>();
+        if (probe is BoxCollider2D b) b.size = new Vector2(0.6f, 0.5f);
+        else ((CircleCollider2D)probe).radius = 0.06f;
+        // Poses in the planet's frame, so they follow its turn.
+        var poses = Enumerable.Range(0, 1500)
+            .Select(_ => (at: new Vector2(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f), turn: random.NextSingle() * 360f))
+            .ToList();
+        void Place((Vector2 at, float turn) pose)
         {
-            probe.transform.position = new Vector2(random.NextSingle() * 6f - 3f, random.NextSingle() * 6f - 3f);
-            var (centre, radius) = probe.worldCircle;
-            // The holes turned with the planet after they settled; their objects still follow it.
-            bool expected = holes.Any(h => Vector2.Distance(h.position, centre) <= radius + 0.5f * h.lossyScale.X - 1e-4f);
-            bool near = holes.Any(h => MathF.Abs(Vector2.Distance(h.position, centre) - radius - 0.5f * h.lossyScale.X) < 1e-3f);
-            if (near) continue;
-            Assert.Equal(expected, field.Covers(probe));
-            if (expected) covered++;
+            probeObject.transform.position = planet.TransformPoint(pose.at);
+            probeObject.transform.rotation = planet.rotation + pose.turn;
         }
-        Assert.InRange(covered, 50, 1950);
+        f.scene.Step(1 / 60f);
+        var before = poses.Select(p => { Place(p); return probe.IsTouchingLayers(1 << ShipFixture.HolesLayer); }).ToList();
+
+        f.Steps(Hole.ProbeSeconds + 0.1f);
+        Assert.All(Enumerable.Range(0, count), i => Assert.True(holes.GetChild(i).gameObject.GetComponent<Hole>()!.isSettled));
+        Assert.False(probe.IsTouchingLayers(1 << ShipFixture.HolesLayer));
+        var field = holes.gameObject.GetComponent<HoleField>()!;
+        var after = poses.Select(p => { Place(p); return field.Covers(probe); }).ToList();
+
+        Assert.Equal(before, after);
+        Assert.InRange(before.Count(t => t), 20, poses.Count - 20);
     }
 
     [Fact]

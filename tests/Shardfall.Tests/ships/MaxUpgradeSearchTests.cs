@@ -42,6 +42,30 @@ public class MaxUpgradeSearchTests
         Assert.True(longRuns >= 10, $"only {longRuns} long runs were compared");
     }
 
+    /// <summary>
+    /// A balance exactly equal to the walk's total for some run (what a player has after earning
+    /// exactly the price the row showed) buys that run, neither a level less nor more.
+    /// </summary>
+    [Fact]
+    public void The_search_agrees_with_the_walk_when_the_balance_is_exactly_a_walk_total()
+    {
+        var random = new Random(1230);
+        using var f = new ShipFixture();
+        for (int i = 0; i < 160; i++)
+        {
+            var type = i % 2 == 0 ? MissileSpawnerType.Manual : MissileSpawnerType.Auto;
+            var ship = f.AddShip("exact" + i, type, withLadder: random.Next(3) > 0, s => s.baseCost = new BigNum(1 + 9 * random.NextDouble(), random.Next(0, 12)));
+            ship.level = random.Next(0, 400);
+            int levels = random.Next(1, 1200);
+            f.wallet.SetPlanetShards(new BigNum(1, 9000), false);
+            var total = ship.GetMaxUpgradeByWalk(levels)[1];
+            f.wallet.SetPlanetShards(total, false);
+            var walk = ship.GetMaxUpgradeByWalk(-1);
+            Assert.Equal(walk[0], ship.GetMaxUpgrade(-1)[0]);
+            Assert.Equal((BigNum)levels, walk[0]);
+        }
+    }
+
     /// <summary>The walk prices one level past the purchase: the ladder ends on the first step at or above it.</summary>
     private static void AssertLadderReaches(MissileSpawner ship, BigNum priced, int rowsBefore)
     {

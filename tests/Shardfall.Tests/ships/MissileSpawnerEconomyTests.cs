@@ -37,6 +37,19 @@ public class MissileSpawnerEconomyTests
         Assert.Equal(ratio, share, 6);
     }
 
+    // The share is the single-precision 0.1, and the gain is not rounded: 6 × 0.1f is 0.6000000089.
+    [Theory]
+    [InlineData(MissileSpawnerType.Manual, 0, 0.0)]
+    [InlineData(MissileSpawnerType.Manual, 1, 0.6000000089)]
+    [InlineData(MissileSpawnerType.Auto, 0, 0.0)]
+    [InlineData(MissileSpawnerType.Auto, 1, 0.5000000075)]
+    public void A_level_adds_its_unrounded_share_and_the_level_bought_at_0_adds_nothing(MissileSpawnerType type, int level, double gain)
+    {
+        using var f = new ShipFixture();
+        var ship = f.AddShip("s", type);
+        Assert.Equal(gain, ship.GetSingleDamageUpgrade(level).ToDouble(), 10);
+    }
+
     [Fact]
     public void A_first_start_puts_the_manual_ship_at_level_1_and_leaves_an_auto_ship_idle()
     {

@@ -59,7 +59,7 @@ public class MissileTests
         Assert.Equal(90f, label.fontSize);
         Assert.Same(f.scene.Find("UI")!.transform, number.transform.parent);
         f.Steps(0.7f);
-        Assert.False(number.gameObject.isAlive);
+        Assert.False(number.gameObject.activeInHierarchy);
     }
 
     [Fact]

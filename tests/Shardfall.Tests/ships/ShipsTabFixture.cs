@@ -24,7 +24,6 @@ internal sealed class ShipsTabFixture : IDisposable
     public readonly ScrollArea list;
     public readonly UiRect content;
     public readonly GameObject hint;
-    public int refreshes;
 
     public GameScene scene => ships.scene;
     public FinanceController wallet => ships.wallet;
@@ -79,7 +78,6 @@ internal sealed class ShipsTabFixture : IDisposable
             content = content,
             currentUpgradeLevel = startMultiple,
         });
-        tab.Refreshed += () => refreshes++;
         wallet.PlanetShardsChanged += tab.UpdateAllMaxUpgrade;
         scene.Step(1 / 60f);
     }

@@ -64,11 +64,15 @@ public class ShipsTabTests
     {
         using var f = new ShipsTabFixture();
         f.Balance(4);
-        int before = f.refreshes;
-        f.tab.UpgradeShip(1);
-        Assert.Equal(BigNum.zero, f.spawners[1].level);
-        Assert.Equal((BigNum)4, f.wallet.planetShards);
-        Assert.Equal(before + 1, f.refreshes);
+        var before = f.Row(1).upLvlTxt.text;
+        // The balance moves without telling the tab: only a refresh brings the rows up to date.
+        f.wallet.SetPlanetShards(5, updateTabs: false);
+        Assert.Equal(before, f.Row(1).upLvlTxt.text);
+        Assert.True(f.Row(0).upgradable.GetSingleCost() > (BigNum)5);
+        f.tab.UpgradeShip(0);
+        Assert.Equal(BigNum.one, f.spawners[0].level);
+        Assert.Equal((BigNum)5, f.wallet.planetShards);
+        Assert.NotEqual(before, f.Row(1).upLvlTxt.text);
     }
 
     [Fact]

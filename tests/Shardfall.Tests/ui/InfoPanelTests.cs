@@ -33,6 +33,9 @@ public class InfoPanelTests
             Assert.True(InfoPanelController.instance!.isOpen);
             Assert.Equal("Planet Shards", PanelLabel("Title").text);
             Assert.Equal(1f, PanelLabel("Description").color.a, 3);
+            var middle = game.CentreOf(InfoPanelController.instance!.infoPanel);
+            Assert.InRange(middle.X, 269f, 271f);
+            Assert.InRange(middle.Y, 479f, 481f);
             Assert.False(badge.infoIcon.activeSelf);
             Assert.True(Badge(game, "darkMatter").infoIcon.activeSelf);
             game.Click(InfoPanelController.instance!.infoPanel.transform.Find("CloseBtn")!.gameObject);

@@ -13,7 +13,7 @@ public class OpenCloseButtonTests
 
     /// <summary>
     /// A 1080 × 1920 window (one pixel per reference unit) with the drawer panel pinned 100 above the
-    /// bottom, the backdrop inside it and the drawer button inside the backdrop; a bare ships tab counts refreshes.
+    /// bottom, the backdrop inside it and the drawer button inside the backdrop; the fixture counts the refreshes the drawer asks for as it opens.
     /// </summary>
     private sealed class Drawer : IDisposable
     {
@@ -38,7 +38,7 @@ public class OpenCloseButtonTests
             go.AddComponent<Button>();
             button = go.AddComponent(new OpenCloseButton { sprites = { closedPicture, openPicture } });
             go.GetComponent<Button>()!.AddListener(() => button.OpenClose(0));
-            scene.CreateObject("ShipsTab").AddComponent<ShipsTab>().Refreshed += () => refreshes++;
+            button.Opening += () => refreshes++;
             scene.Begin();
         }
 

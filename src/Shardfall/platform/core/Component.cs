@@ -53,6 +53,16 @@ public abstract class Component
     // Timed calls on game time, owned by this component; they die with its object.
     public TimerHandle Invoke(Action action, float delay) => scene.scheduler.Schedule(this, action, delay, -1f);
 
+    /// <summary>
+    /// Runs a one-shot call of this component again after <paramref name="delay"/>, reusing its
+    /// handle (pending or done), so a call that keeps rescheduling itself makes no garbage.
+    /// </summary>
+    public void InvokeAgain(TimerHandle handle, float delay)
+    {
+        if (handle.owner != this) throw new ArgumentException($"{GetType().Name}.InvokeAgain was given another component's timed call", nameof(handle));
+        scene.scheduler.Rearm(handle, delay);
+    }
+
     public TimerHandle InvokeRepeating(Action action, float delay, float interval)
     {
         if (interval <= 0f)

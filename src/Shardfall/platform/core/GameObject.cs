@@ -18,6 +18,9 @@ public sealed class GameObject
     internal readonly List<Component> components = new(2);
     internal readonly int creationIndex;
     internal bool destroyPending;
+    // Made by Scene.Spawn; released and waiting in its pool; how many lives it has had.
+    internal bool pooled, released;
+    internal int life;
     internal bool removed;
 
     internal GameObject(Scene scene, string name, int creationIndex)

@@ -70,6 +70,7 @@ public sealed partial class Scene
 
     private void EndOfFrame()
     {
+        if (delayedReleases.Count > 0) RunDueReleases();
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (go, due) = delayedDestroys[i];
@@ -114,7 +115,7 @@ public sealed partial class Scene
         foreach (var go in destroyQueue)
         {
             var parent = go.transform.parent;
-            if (parent is not null && !parent.gameObject.destroyPending) parent.childList.Remove(go.transform);
+            if (parent is not null && !parent.gameObject.destroyPending) parent.DetachRemovedChild(go.transform);
         }
 
         // The lists of every object and component are compacted only once a good share of them has

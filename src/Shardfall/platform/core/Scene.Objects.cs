@@ -45,7 +45,11 @@ public sealed partial class Scene
         {
             buildDepth--;
         }
-        if (buildDepth == 0) WakePending();
+        if (buildDepth == 0 && begun)
+        {
+            WakePending();
+            RunSpawnHooks(root);
+        }
         return root;
     }
 

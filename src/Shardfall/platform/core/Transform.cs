@@ -18,6 +18,11 @@ public sealed class Transform
     private Matrix3x2 world = Matrix3x2.Identity;
     private bool dirty = true;
     private int version;
+    // Children whose matrix was computed since this transform last went stale: the only ones a
+    // change here has to mark stale again (the others are stale already), so a turning planet
+    // visits the few holes that were read, not the thousands that sit in it.
+    private readonly List<Transform> freshChildren = new();
+    private bool listedFresh;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -56,7 +61,16 @@ public sealed class Transform
             if (dirty)
             {
                 var local = localMatrix;
-                world = parentTransform is null ? local : local * parentTransform.localToWorld;
+                if (parentTransform is null) world = local;
+                else
+                {
+                    world = local * parentTransform.localToWorld;
+                    if (!listedFresh)
+                    {
+                        listedFresh = true;
+                        parentTransform.freshChildren.Add(this);
+                    }
+                }
                 dirty = false;
                 version++;
             }
@@ -148,7 +162,12 @@ public sealed class Transform
         Vector2 worldPos = position;
         float worldRot = rotation;
         Vector2 worldScale = lossyScale;
-        parentTransform?.children.Remove(this);
+        if (parentTransform is not null)
+        {
+            RemoveChild(parentTransform.children, this);
+            if (listedFresh) parentTransform.freshChildren.Remove(this);
+            listedFresh = false;
+        }
         parentTransform = newParent;
         newParent?.children.Add(this);
         if (worldPositionStays)
@@ -166,6 +185,7 @@ public sealed class Transform
             }
         }
         MarkDirty();
+        gameObject.scene.physics.OnParentChanged();
         gameObject.OnParentChanged();
     }
 
@@ -181,6 +201,12 @@ public sealed class Transform
     /// <summary>The direct child with this name, or a path "a/b/c" of names; null when absent.</summary>
     public Transform? Find(string path)
     {
+        if (!path.Contains('/'))
+        {
+            foreach (var c in children)
+                if (c.gameObject.name == path) return c;
+            return null;
+        }
         Transform? current = this;
         foreach (var part in path.Split('/'))
         {
@@ -197,16 +223,45 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
-        foreach (var c in children) c.MarkDirtyDeep();
+        MarkFreshChildrenDirty();
     }
 
-    // A transform whose matrix is stale has stale descendants too (reading a matrix refreshes its
-    // ancestors first), so the walk stops there: a turning planet does not visit thousands of
-    // holes that nobody reads.
+    // A stale transform has stale descendants (reading a matrix refreshes its ancestors first).
     private void MarkDirtyDeep()
     {
         if (dirty) return;
         dirty = true;
-        foreach (var c in children) c.MarkDirtyDeep();
+        MarkFreshChildrenDirty();
+    }
+
+    private void MarkFreshChildrenDirty()
+    {
+        for (int i = 0; i < freshChildren.Count; i++)
+        {
+            var c = freshChildren[i];
+            c.listedFresh = false;
+            c.MarkDirtyDeep();
+        }
+        freshChildren.Clear();
+    }
+
+    /// <summary>Takes a removed child off this transform's lists.</summary>
+    internal void DetachRemovedChild(Transform child)
+    {
+        RemoveChild(children, child);
+        if (child.listedFresh) freshChildren.Remove(child);
+        child.listedFresh = false;
+    }
+
+    // Searched from the newest end: what goes is mostly recent (a fresh hole, the latest effect),
+    // and a planet may hold thousands of old holes before it.
+    private static void RemoveChild(List<Transform> list, Transform child)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(list[i], child)) continue;
+            list.RemoveAt(i);
+            return;
+        }
     }
 }

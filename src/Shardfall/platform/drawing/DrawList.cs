@@ -67,8 +67,9 @@ internal sealed class DrawList
     {
         Compact();
         double now = scene.time.timeSinceLoad;
+        // Pooled effects wait inactive in the lists; they do nothing meanwhile.
         for (int i = 0; i < particleSystems.Count; i++)
-            if (particleSystems[i].started) particleSystems[i].Simulate(dt);
+            if (particleSystems[i].started && particleSystems[i].isActiveAndEnabled) particleSystems[i].Simulate(dt);
         for (int i = 0; i < trails.Count; i++) trails[i].Record(now);
     }
 }

@@ -28,7 +28,7 @@ public struct Particle
 /// Positions are in world space. A system plays for <see cref="duration"/> seconds (forever when
 /// looping), emitting <see cref="rateOverTime"/> a second plus its bursts.
 /// </summary>
-public sealed partial class ParticleSystem : Renderer
+public sealed partial class ParticleSystem : Renderer, IPooled
 {
     // Room is made at the first emission: every missile carries sparks that only a charged shot ever lights.
     private Particle[] particles = Array.Empty<Particle>();
@@ -88,6 +88,14 @@ public sealed partial class ParticleSystem : Renderer
         if (playOnAwake) Play();
     }
 
+    // Handed out again from a pool: a fresh burst, as a new system's first frame would play.
+    void IPooled.OnSpawn()
+    {
+        if (!started) return;
+        alive = 0;
+        if (playOnAwake) Play();
+    }
+
     /// <summary>Plays this system and every particle system among its children.</summary>
     public void Play()
     {
@@ -109,8 +117,11 @@ public sealed partial class ParticleSystem : Renderer
 
     public void Clear() => alive = 0;
 
+    private static readonly List<ParticleSystem> noChildren = new();
+
     private List<ParticleSystem> ChildSystems()
     {
+        if (transform.childCount == 0) return noChildren;
         var list = new List<ParticleSystem>();
         for (int i = 0; i < transform.childCount; i++)
             transform.GetChild(i).gameObject.GetComponentsInChildren(list);

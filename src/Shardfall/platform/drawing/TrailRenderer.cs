@@ -6,7 +6,7 @@ namespace Shardfall.Platform;
 /// A fading ribbon behind a moving object: the engine records the object's position after physics
 /// each frame and forgets points older than <see cref="time"/> seconds.
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : Renderer, IPooled
 {
     private const int Capacity = 64;
     private readonly Vector2[] points = new Vector2[Capacity];
@@ -33,6 +33,9 @@ public sealed class TrailRenderer : Renderer
     }
 
     public void Clear() => count = 0;
+
+    // Handed out again from a pool, somewhere else: no ribbon back to where it was.
+    void IPooled.OnSpawn() => count = 0;
 
     internal void Record(double now)
     {

@@ -38,7 +38,23 @@ public abstract class Collider2D : Component
     protected void MarkShapeDirty() => shapeDirty = true;
 
     /// <summary>The rigid body on this object or its nearest ancestor with one.</summary>
-    public Rigidbody2D? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody2D>();
+    public Rigidbody2D? attachedRigidbody
+    {
+        get
+        {
+            // Looked up again only after a body came or went or an object changed parent.
+            int v = scene.physics.bodyLinksVersion;
+            if (v != bodyVersion)
+            {
+                bodyVersion = v;
+                cachedBody = gameObject.GetComponentInParent<Rigidbody2D>();
+            }
+            return cachedBody;
+        }
+    }
+
+    private Rigidbody2D? cachedBody;
+    private int bodyVersion = -1;
 
     internal override void OnAttached() => scene.physics.Register(this);
     internal override void OnRemoved() => scene.physics.Unregister(this);

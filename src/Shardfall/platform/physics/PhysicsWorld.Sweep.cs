@@ -2,8 +2,7 @@ namespace Shardfall.Platform;
 
 // The broad phase: sort and sweep along the axis the colliders spread over most (a portrait
 // screen sweeps along y). The order is kept from step to step, so the sort mostly finds it done.
-// Each collider only walks the colliders that could make a contact with it: a trigger without a
-// body looks at bodies, a body that is no trigger looks at triggers, and so on.
+// Each collider only walks the colliders of the layers its own collides with.
 public sealed partial class PhysicsWorld
 {
     private struct Entry
@@ -24,16 +23,16 @@ public sealed partial class PhysicsWorld
     private Entry[] entries = new Entry[64];
     private int entryCount;
     private bool sweepOnY;
-    // Positions in the sorted entries of the triggers, the bodies and the triggers with a body;
-    // next*[i] is where the entries after i begin in each.
-    private int[] triggerAt = new int[64], bodyAt = new int[64], bodyTriggerAt = new int[64];
-    private int[] nextTrigger = new int[64], nextBody = new int[64], nextBodyTrigger = new int[64];
-    private int triggerCount, withBodyCount, bodyTriggerCount;
+    // Positions in the sorted entries of each layer's colliders (in sorted order), and the layers
+    // that hold any: the sweep pairs layers that collide, so the missiles, which ignore one
+    // another, never walk past each other however many are in flight.
+    private readonly int[][] layerAt = new int[32][];
+    private readonly int[] layerCount = new int[32];
+    private uint layersPresent;
     // sweepOrder[0 .. settledCount) came out of the last sort; colliders behind it are new or were
     // parked, and their entries start at freshFrom.
     private int settledCount;
     private int freshFrom;
-    private Entry[] mergeBuffer = new Entry[16];
 
     private void GatherEntries()
     {
@@ -88,32 +87,53 @@ public sealed partial class PhysicsWorld
     {
         int size = Math.Max(n, entries.Length * 2);
         entries = new Entry[size];
-        triggerAt = new int[size];
-        bodyAt = new int[size];
-        bodyTriggerAt = new int[size];
-        nextTrigger = new int[size];
-        nextBody = new int[size];
-        nextBodyTrigger = new int[size];
     }
+
+    // The sort moves small keys (the start along the axis and the id, packed in one long) with
+    // their entry's index, then puts the entries in that order in one pass: entries are large,
+    // and thousands of missiles passing one another would otherwise shift them by the megabyte.
+    private long[] keys = new long[64];
+    private int[] order = new int[64];
+    private long[] keyBuffer = new long[16];
+    private int[] orderBuffer = new int[16];
+    private Entry[] spare = new Entry[64];
 
     private void SortEntries()
     {
-        if (SortSettled(freshFrom) && freshFrom < entryCount)
+        int n = entryCount;
+        if (keys.Length < entries.Length)
+        {
+            keys = new long[entries.Length];
+            order = new int[entries.Length];
+            spare = new Entry[entries.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = SortKey(entries[i].lo, entries[i].id);
+            order[i] = i;
+        }
+        if (SortSettled(freshFrom) && freshFrom < n)
         {
             // Colliders new to the sweep are sorted on their own and merged in.
-            int fresh = entryCount - freshFrom;
-            var tail = entries.AsSpan(freshFrom, fresh);
-            tail.Sort(entryOrder);
-            if (mergeBuffer.Length < fresh) mergeBuffer = new Entry[Math.Max(fresh, mergeBuffer.Length * 2)];
-            tail.CopyTo(mergeBuffer);
-            int i = freshFrom - 1, j = fresh - 1, w = entryCount - 1;
+            int fresh = n - freshFrom;
+            keys.AsSpan(freshFrom, fresh).Sort(order.AsSpan(freshFrom, fresh));
+            if (keyBuffer.Length < fresh)
+            {
+                keyBuffer = new long[Math.Max(fresh, keyBuffer.Length * 2)];
+                orderBuffer = new int[keyBuffer.Length];
+            }
+            keys.AsSpan(freshFrom, fresh).CopyTo(keyBuffer);
+            order.AsSpan(freshFrom, fresh).CopyTo(orderBuffer);
+            int i = freshFrom - 1, j = fresh - 1, w = n - 1;
             while (j >= 0)
             {
-                if (i >= 0 && Before(ref mergeBuffer[j], ref entries[i])) entries[w--] = entries[i--];
-                else entries[w--] = mergeBuffer[j--];
+                if (i >= 0 && keyBuffer[j] < keys[i]) { keys[w] = keys[i]; order[w--] = order[i--]; }
+                else { keys[w] = keyBuffer[j]; order[w--] = orderBuffer[j--]; }
             }
-            Array.Clear(mergeBuffer, 0, fresh);
         }
+        for (int i = 0; i < n; i++) spare[i] = entries[order[i]];
+        (entries, spare) = (spare, entries);
+        Array.Clear(spare, 0, n);
 
         // The next step starts from this order; parked colliders wait behind.
         int total = entryCount + parked.Count;
@@ -123,78 +143,125 @@ public sealed partial class PhysicsWorld
         sweepOrder.RemoveRange(total, sweepOrder.Count - total);
         parked.Clear();
 
-        int triggers = 0, bodies = 0, bodyTriggers = 0;
+        Array.Clear(layerCount);
+        layersPresent = 0;
         for (int i = 0; i < entryCount; i++)
         {
-            ref var e = ref entries[i];
-            if (e.trigger) triggerAt[triggers++] = i;
-            if (e.hasBody) bodyAt[bodies++] = i;
-            if (e.trigger && e.hasBody) bodyTriggerAt[bodyTriggers++] = i;
-            nextTrigger[i] = triggers;
-            nextBody[i] = bodies;
-            nextBodyTrigger[i] = bodyTriggers;
+            int layer = entries[i].layer;
+            var at = layerAt[layer];
+            if (at is null || at.Length == layerCount[layer]) layerAt[layer] = at = GrowPositions(at);
+            at[layerCount[layer]++] = i;
+            layersPresent |= 1u << layer;
         }
-        triggerCount = triggers;
-        withBodyCount = bodies;
-        bodyTriggerCount = bodyTriggers;
     }
 
-    // Insertion sort of the first count entries, in last step's order; when too much moved (the
-    // axis changed, say) it hands over to a full sort of every entry and answers false.
+    private static int[] GrowPositions(int[]? at)
+    {
+        var grown = new int[Math.Max(16, (at?.Length ?? 0) * 2)];
+        at?.CopyTo(grown, 0);
+        return grown;
+    }
+
+    // Orders as (lo, id): the float's bits made to sort as integers, the id below them.
+    private static long SortKey(float lo, int id)
+    {
+        int bits = BitConverter.SingleToInt32Bits(lo);
+        bits ^= (bits >> 31) & 0x7FFFFFFF;
+        return ((long)bits << 32) | (uint)id;
+    }
+
+    // Insertion sort of the first count keys, in last step's order; when too much moved (the
+    // axis changed, say) it hands over to a full sort of every key and answers false.
     private bool SortSettled(int count)
     {
         long budget = 8L * count + 64;
         for (int i = 1; i < count; i++)
         {
-            var e = entries[i];
+            long key = keys[i];
+            int index = order[i];
             int j = i - 1;
-            while (j >= 0 && Before(ref e, ref entries[j]))
+            while (j >= 0 && key < keys[j])
             {
-                entries[j + 1] = entries[j];
+                keys[j + 1] = keys[j];
+                order[j + 1] = order[j];
                 j--;
                 if (--budget < 0)
                 {
-                    entries[j + 1] = e;
-                    entries.AsSpan(0, entryCount).Sort(entryOrder);
+                    keys[j + 1] = key;
+                    order[j + 1] = index;
+                    keys.AsSpan(0, entryCount).Sort(order.AsSpan(0, entryCount));
                     return false;
                 }
             }
-            entries[j + 1] = e;
+            keys[j + 1] = key;
+            order[j + 1] = index;
         }
         return true;
     }
 
-    private static bool Before(ref Entry a, ref Entry b) => a.lo < b.lo || (a.lo == b.lo && a.id < b.id);
-
     private void Sweep()
     {
-        for (int i = 0; i < entryCount; i++)
+        for (int la = 0; la < 32; la++)
         {
-            ref var a = ref entries[i];
-            // A contact needs a trigger and a body among the two.
-            if (a.trigger && a.hasBody)
+            if ((layersPresent & (1u << la)) == 0) continue;
+            for (int lb = la; lb < 32; lb++)
             {
-                for (int j = i + 1; j < entryCount && entries[j].lo <= a.hi; j++) TryPair(ref a, ref entries[j]);
+                if ((layersPresent & (1u << lb)) == 0 || !LayersCollide(la, lb)) continue;
+                if (la == lb) SweepWithin(layerAt[la], layerCount[la]);
+                else SweepBetween(layerAt[la], layerCount[la], layerAt[lb], layerCount[lb]);
             }
-            else if (a.trigger) SweepAmong(ref a, bodyAt, nextBody[i], withBodyCount);
-            else if (a.hasBody) SweepAmong(ref a, triggerAt, nextTrigger[i], triggerCount);
-            else SweepAmong(ref a, bodyTriggerAt, nextBodyTrigger[i], bodyTriggerCount);
         }
     }
 
-    private void SweepAmong(ref Entry a, int[] positions, int from, int count)
+    private void SweepWithin(int[] at, int count)
     {
-        for (int k = from; k < count; k++)
+        for (int k = 0; k < count; k++)
         {
-            ref var b = ref entries[positions[k]];
-            if (b.lo > a.hi) return;
-            TryPair(ref a, ref b);
+            ref var a = ref entries[at[k]];
+            for (int m = k + 1; m < count; m++)
+            {
+                ref var b = ref entries[at[m]];
+                if (b.lo > a.hi) break;
+                TryPair(ref a, ref b);
+            }
+        }
+    }
+
+    // Two layers' entries in one pass along the axis: whichever comes first meets the other
+    // layer's entries that start before it ends.
+    private void SweepBetween(int[] atA, int countA, int[] atB, int countB)
+    {
+        int ia = 0, ib = 0;
+        while (ia < countA && ib < countB)
+        {
+            if (atA[ia] < atB[ib])
+            {
+                ref var a = ref entries[atA[ia++]];
+                for (int m = ib; m < countB; m++)
+                {
+                    ref var b = ref entries[atB[m]];
+                    if (b.lo > a.hi) break;
+                    TryPair(ref a, ref b);
+                }
+            }
+            else
+            {
+                ref var b = ref entries[atB[ib++]];
+                for (int m = ia; m < countA; m++)
+                {
+                    ref var a = ref entries[atA[m]];
+                    if (a.lo > b.hi) break;
+                    TryPair(ref b, ref a);
+                }
+            }
         }
     }
 
     private void TryPair(ref Entry a, ref Entry b)
     {
-        if (!a.bounds.Overlaps(b.bounds) || !LayersCollide(a.layer, b.layer)) return;
+        // A contact needs a trigger and a body among the two.
+        if (!(a.trigger || b.trigger) || !(a.hasBody || b.hasBody)) return;
+        if (!a.bounds.Overlaps(b.bounds)) return;
         if (a.body is not null && a.body == b.body) return;
         if (!a.collider.Overlaps(b.collider)) return;
         AddContact(ref a, ref b);
@@ -208,11 +275,4 @@ public sealed partial class PhysicsWorld
             entries[i].body = null;
         }
     }
-
-    // A cached delegate: sorting through an IComparer would wrap it in a new one every time.
-    private static readonly Comparison<Entry> entryOrder = static (x, y) =>
-    {
-        int c = x.lo.CompareTo(y.lo);
-        return c != 0 ? c : x.id.CompareTo(y.id);
-    };
 }

@@ -111,9 +111,19 @@ public sealed partial class PhysicsWorld
     {
         b.inWorld = true;
         bodies.Add(b);
+        bodyLinksVersion++;
     }
 
-    internal void Unregister(Rigidbody2D b) => b.inWorld = false;
+    internal void Unregister(Rigidbody2D b)
+    {
+        b.inWorld = false;
+        bodyLinksVersion++;
+    }
+
+    /// <summary>Rises when a body comes or goes or an object changes parent: colliders look up their body again.</summary>
+    internal int bodyLinksVersion { get; private set; }
+
+    internal void OnParentChanged() => bodyLinksVersion++;
 
     // The layer lists change one collider at a time, so a frame that adds a hole to a planet
     // with thousands of them pays for one; only whether something touches is asked of them, so

@@ -126,6 +126,8 @@ internal sealed class TrackedPreferenceStore : IPreferenceStore
     public void SetString(string key, string value) { inner.SetString(key, value); Touch(); }
     public void DeleteKey(string key) { inner.DeleteKey(key); Touch(); }
     public void DeleteAll() { inner.DeleteAll(); Touch(); }
+    public string? saveProblem => inner.saveProblem;
+    public bool RetrySaving() => inner.RetrySaving();
 
     // The host owns the real store and closes it.
     public void Dispose() { }

@@ -84,7 +84,8 @@ public sealed class InstanceLock : IDisposable
             // FileShare.None is the exclusive lock: a share-mode lock on Windows, flock on Unix.
             // OpenOrCreate, not Create: truncating before holding the lock would wipe the
             // holder's process id.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered, so a write that the disk refuses is not tried again when the file closes.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (IsLockConflict(e))
         {
@@ -98,16 +99,15 @@ public sealed class InstanceLock : IDisposable
 
         try
         {
-            // The process id is for a person looking at the folder; nothing reads it.
+            // The process id is for a person looking at the folder; nothing reads it, so a full
+            // disk that refuses it is no reason not to start.
             stream.SetLength(0);
             var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
             stream.Write(text);
             stream.Flush();
         }
-        catch
+        catch (IOException)
         {
-            stream.Dispose();
-            throw;
         }
         return stream;
     }
@@ -116,7 +116,14 @@ public sealed class InstanceLock : IDisposable
     // different files of the same name.
     public void Dispose()
     {
-        stream?.Dispose();
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing the note can fail on a full disk; the lock goes with the handle all the same.
+        }
         if (folderHandle >= 0) Close(folderHandle);
     }
 

@@ -162,12 +162,7 @@ public sealed partial class SqlitePreferenceStore
     {
         foreach (var source in new[] { path, new Uri(path).AbsoluteUri + "?immutable=1" })
         {
-            var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = source,
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-            }.ToString());
+            var connection = NewConnection(source, SqliteOpenMode.ReadOnly);
             try
             {
                 connection.Open();
@@ -204,12 +199,7 @@ public sealed partial class SqlitePreferenceStore
     // A read-write connection to a file already read and checked at start.
     private static SqliteConnection Reconnect(string path)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        var connection = NewConnection(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();

@@ -60,14 +60,7 @@ public sealed partial class SqlitePreferenceStore
         out List<(string key, PreferenceKind kind, object value)>? salvage)
     {
         salvage = null;
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // Without pooling, disposing the store really closes the file, so it can be moved or
-            // reopened straight after.
-            Pooling = false,
-        }.ToString());
+        var connection = NewConnection(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
@@ -244,6 +237,11 @@ public sealed partial class SqlitePreferenceStore
         }
         return target;
     }
+
+    // Without pooling, disposing the store really closes the file, so it can be moved or reopened
+    // straight after.
+    private static SqliteConnection NewConnection(string source, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = source, Mode = mode, Pooling = false }.ToString());
 
     private static void CheckpointOnClose(SqliteConnection connection, bool checkpoint)
     {

@@ -9,6 +9,8 @@ public sealed class TimerHandle
     internal float interval;
     internal long sequence;
     internal bool cancelled;
+    // In the scheduler's list; a cancelled or finished call leaves it at the end of its frame.
+    internal bool listed;
 
     /// <summary>Still waiting to run (a repeating call stays pending until cancelled).</summary>
     public bool isPending => !cancelled;
@@ -40,7 +42,23 @@ internal sealed class Scheduler
         };
         owner.hasTimers = true;
         calls.Add(h);
+        h.listed = true;
         return h;
+    }
+
+    /// <summary>Arms a one-shot call again after <paramref name="delay"/>, reusing its handle.</summary>
+    public void Rearm(TimerHandle h, float delay)
+    {
+        if (delay < 0f || float.IsNaN(delay))
+            throw new ArgumentOutOfRangeException(nameof(delay), delay, $"{h.owner.GetType().Name}.InvokeAgain needs a delay of 0 or more seconds");
+        if (h.owner.destroyed) return;
+        h.due = scene.time.timeSinceLoad + delay;
+        h.interval = -1f;
+        h.sequence = sequence++;
+        h.cancelled = false;
+        if (h.listed) return;
+        calls.Add(h);
+        h.listed = true;
     }
 
     public void CancelAll(Component owner)
@@ -80,6 +98,11 @@ internal sealed class Scheduler
         {
             due.Clear();
         }
-        calls.RemoveAll(static h => h.cancelled);
+        calls.RemoveAll(static h =>
+        {
+            if (!h.cancelled) return false;
+            h.listed = false;
+            return true;
+        });
     }
 }

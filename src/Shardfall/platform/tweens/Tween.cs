@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Shardfall.Platform;
 
 /// <summary>
@@ -10,14 +12,23 @@ public sealed class Tween
     public readonly object target;
     /// <summary>The scene object whose death kills the tween.</summary>
     public readonly GameObject owner;
-    public readonly float duration;
-    private readonly Func<Action<float>> begin;
+    public float duration { get; private set; }
+    private readonly Func<Action<float>>? begin;
     private Action<float>? apply;
+    // The common motions (move, scale, fade) keep their values here instead of in closures, so
+    // starting one allocates nothing but the tween.
+    private readonly Motion motion;
+    private readonly Vector2 to;
+    private readonly bool onX, onY;
+    private Vector2 from;
+    private bool begun;
     private Action? onComplete;
     private float delayLeft;
     private double elapsed;
     internal Ease ease = Ease.OutQuad;
     internal bool yoyo;
+    // In the runner's list; a finished tween leaves it at the end of its frame.
+    internal bool listed;
 
     internal Tween(object target, GameObject owner, float duration, Func<Action<float>> begin)
     {
@@ -29,9 +40,59 @@ public sealed class Tween
         this.begin = begin;
     }
 
+    internal enum Motion { Custom, Position, LocalPosition, Scale, Fade }
+
+    internal Tween(Transform target, float duration, Motion motion, Vector2 to, bool onX, bool onY)
+        : this(target, target.gameObject, duration, null!)
+    {
+        this.motion = motion;
+        this.to = to;
+        this.onX = onX;
+        this.onY = onY;
+    }
+
+    internal Tween(IHasColor target, float duration, float alpha)
+        : this(target, target.gameObject, duration, null!)
+    {
+        motion = Motion.Fade;
+        to = new Vector2(alpha, 0f);
+    }
+
+    private void Begin()
+    {
+        begun = true;
+        switch (motion)
+        {
+            case Motion.Position: from = ((Transform)target).position; break;
+            case Motion.LocalPosition: from = ((Transform)target).localPosition; break;
+            case Motion.Scale: from = ((Transform)target).localScale; break;
+            case Motion.Fade: from = new Vector2(((IHasColor)target).color.a, 0f); break;
+            default: apply = begin!(); break;
+        }
+    }
+
+    private void Apply(float p)
+    {
+        if (motion is Motion.Position or Motion.LocalPosition or Motion.Scale)
+        {
+            var end = new Vector2(onX ? to.X : from.X, onY ? to.Y : from.Y);
+            var v = Vector2.Lerp(from, end, p);
+            var t = (Transform)target;
+            if (motion == Motion.Position) t.position = v;
+            else if (motion == Motion.LocalPosition) t.localPosition = v;
+            else t.localScale = v;
+        }
+        else if (motion == Motion.Fade)
+        {
+            var c = (IHasColor)target;
+            c.color = c.color with { a = from.X + (to.X - from.X) * p };
+        }
+        else apply!(p);
+    }
+
     /// <summary>Finished, killed, or never to run because its owner died.</summary>
     public bool isDone { get; private set; }
-    public bool isPlaying => !isDone && apply is not null;
+    public bool isPlaying => !isDone && begun && delayLeft <= 0f;
 
     public Tween SetEase(Ease value) { ease = value; return this; }
 
@@ -48,6 +109,25 @@ public sealed class Tween
 
     public Tween OnComplete(Action action) { onComplete = action; return this; }
 
+    /// <summary>
+    /// Plays the tween again with a new duration and delay, reusing it: a decoration that animates
+    /// for ever makes no garbage. The start value it read the first time is kept, so replay
+    /// tweens whose setter reads its own ends (<see cref="TweenExtensions.Progress"/>). Its ease and
+    /// completion stay; a completion may replay its own tween. A tween whose owner died stays done.
+    /// </summary>
+    public Tween Replay(float newDuration, float delay = 0f)
+    {
+        if (newDuration < 0f || float.IsNaN(newDuration))
+            throw new ArgumentOutOfRangeException(nameof(newDuration), newDuration, $"A tween on '{owner.name}' needs a duration of 0 or more seconds");
+        if (!owner.isAlive) return this;
+        duration = newDuration;
+        SetDelay(delay);
+        elapsed = 0;
+        isDone = false;
+        if (!listed) owner.scene.tweens.Add(this);
+        return this;
+    }
+
     /// <summary>Stops the tween; with <paramref name="complete"/> it jumps to its end value and runs its completion.</summary>
     public void Kill(bool complete = false)
     {
@@ -55,7 +135,8 @@ public sealed class Tween
         isDone = true;
         if (complete && owner.isAlive)
         {
-            (apply ??= begin())(1f);
+            if (!begun) Begin();
+            Apply(1f);
             onComplete?.Invoke();
         }
     }
@@ -71,7 +152,7 @@ public sealed class Tween
             dt = -delayLeft;
             delayLeft = 0f;
         }
-        apply ??= begin();
+        if (!begun) Begin();
         elapsed += dt;
         if (duration <= 0f)
         {
@@ -84,16 +165,16 @@ public sealed class Tween
             long whole = (long)Math.Floor(cycles);
             float frac = (float)(cycles - whole);
             float progress = (whole & 1) == 0 ? frac : 1f - frac;
-            apply(Easing.Evaluate(ease, progress));
+            Apply(Easing.Evaluate(ease, progress));
             return;
         }
         if (cycles >= 1.0) Finish();
-        else apply(Easing.Evaluate(ease, (float)cycles));
+        else Apply(Easing.Evaluate(ease, (float)cycles));
     }
 
     private void Finish()
     {
-        apply!(1f);
+        Apply(1f);
         isDone = true;
         onComplete?.Invoke();
     }

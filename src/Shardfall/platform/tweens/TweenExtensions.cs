@@ -14,29 +14,17 @@ public static class TweenExtensions
 {
     private static Tween Add(Scene scene, Tween t) => scene.tweens.Add(t);
 
-    private static Tween Vector(Transform tr, float duration, Func<Vector2> get, Action<Vector2> set, Vector2 to, bool x, bool y) =>
-        Add(tr.gameObject.scene, new Tween(tr, tr.gameObject, duration, () =>
-        {
-            var from = get();
-            var end = new Vector2(x ? to.X : from.X, y ? to.Y : from.Y);
-            return p => set(Vector2.Lerp(from, end, p));
-        }));
+    private static Tween Motion(Transform tr, Tween.Motion motion, Vector2 to, float duration, bool x = true, bool y = true) =>
+        Add(tr.gameObject.scene, new Tween(tr, duration, motion, to, x, y));
 
-    public static Tween MoveTo(this Transform tr, Vector2 to, float duration) =>
-        Vector(tr, duration, () => tr.position, v => tr.position = v, to, true, true);
-    public static Tween MoveXTo(this Transform tr, float x, float duration) =>
-        Vector(tr, duration, () => tr.position, v => tr.position = v, new Vector2(x, 0), true, false);
-    public static Tween MoveYTo(this Transform tr, float y, float duration) =>
-        Vector(tr, duration, () => tr.position, v => tr.position = v, new Vector2(0, y), false, true);
-    public static Tween LocalMoveTo(this Transform tr, Vector2 to, float duration) =>
-        Vector(tr, duration, () => tr.localPosition, v => tr.localPosition = v, to, true, true);
-    public static Tween LocalMoveXTo(this Transform tr, float x, float duration) =>
-        Vector(tr, duration, () => tr.localPosition, v => tr.localPosition = v, new Vector2(x, 0), true, false);
-    public static Tween LocalMoveYTo(this Transform tr, float y, float duration) =>
-        Vector(tr, duration, () => tr.localPosition, v => tr.localPosition = v, new Vector2(0, y), false, true);
+    public static Tween MoveTo(this Transform tr, Vector2 to, float duration) => Motion(tr, Tween.Motion.Position, to, duration);
+    public static Tween MoveXTo(this Transform tr, float x, float duration) => Motion(tr, Tween.Motion.Position, new Vector2(x, 0), duration, y: false);
+    public static Tween MoveYTo(this Transform tr, float y, float duration) => Motion(tr, Tween.Motion.Position, new Vector2(0, y), duration, x: false);
+    public static Tween LocalMoveTo(this Transform tr, Vector2 to, float duration) => Motion(tr, Tween.Motion.LocalPosition, to, duration);
+    public static Tween LocalMoveXTo(this Transform tr, float x, float duration) => Motion(tr, Tween.Motion.LocalPosition, new Vector2(x, 0), duration, y: false);
+    public static Tween LocalMoveYTo(this Transform tr, float y, float duration) => Motion(tr, Tween.Motion.LocalPosition, new Vector2(0, y), duration, x: false);
 
-    public static Tween ScaleTo(this Transform tr, Vector2 to, float duration) =>
-        Vector(tr, duration, () => tr.localScale, v => tr.localScale = v, to, true, true);
+    public static Tween ScaleTo(this Transform tr, Vector2 to, float duration) => Motion(tr, Tween.Motion.Scale, to, duration);
     public static Tween ScaleTo(this Transform tr, float to, float duration) => tr.ScaleTo(new Vector2(to, to), duration);
 
     /// <summary>
@@ -59,11 +47,7 @@ public static class TweenExtensions
 
     /// <summary>Animates the alpha of a renderer, image or label.</summary>
     public static Tween FadeTo(this IHasColor c, float alpha, float duration) =>
-        Add(c.gameObject.scene, new Tween(c, c.gameObject, duration, () =>
-        {
-            float from = c.color.a;
-            return p => c.color = c.color with { a = from + (alpha - from) * p };
-        }));
+        Add(c.gameObject.scene, new Tween(c, duration, alpha));
 
     public static Tween FillTo(this Image image, float amount, float duration) =>
         Add(image.gameObject.scene, new Tween(image, image.gameObject, duration, () =>
@@ -71,6 +55,14 @@ public static class TweenExtensions
             float from = image.fillAmount;
             return p => image.fillAmount = from + (amount - from) * p;
         }));
+
+    /// <summary>
+    /// Calls <paramref name="progress"/> with the eased progress, 0 to 1, every frame. The caller keeps
+    /// the ends, so <see cref="Tween.Replay"/> can run it again towards new ones without allocating.
+    /// <paramref name="target"/> (default: the owner) is what a kill by target finds.
+    /// </summary>
+    public static Tween Progress(GameObject owner, Action<float> progress, float duration, object? target = null) =>
+        Add(owner.scene, new Tween(target ?? owner, owner, duration, () => progress));
 
     /// <summary>Any float through a getter and a setter; <paramref name="owner"/>'s death kills it.</summary>
     public static Tween To(GameObject owner, Func<float> getter, Action<float> setter, float to, float duration, object? target = null) =>

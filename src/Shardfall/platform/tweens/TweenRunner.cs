@@ -22,6 +22,7 @@ public sealed class TweenRunner
     {
         if (tween.owner.scene != scene) throw new InvalidOperationException($"A tween on '{tween.owner.name}' belongs to another scene");
         tweens.Add(tween);
+        tween.listed = true;
         return tween;
     }
 
@@ -45,6 +46,26 @@ public sealed class TweenRunner
     }
 
     /// <summary>Kills every tween whose owner object has just been removed, in one pass for them all.</summary>
+    /// <summary>
+    /// Kills the tweens owned by the object or by anything below it, without completing them,
+    /// except endless yoyos: those are part of the object's look (a flickering flame) and play
+    /// in every life.
+    /// </summary>
+    internal void KillOwnedBy(GameObject root)
+    {
+        var top = root.transform;
+        foreach (var t in tweens)
+        {
+            if (t.isDone || t.yoyo) continue;
+            for (var o = t.owner.transform; o is not null; o = o.parent)
+            {
+                if (!ReferenceEquals(o, top)) continue;
+                t.Kill();
+                break;
+            }
+        }
+    }
+
     internal void KillRemovedOwners()
     {
         foreach (var t in tweens)
@@ -56,6 +77,11 @@ public sealed class TweenRunner
         // Tweens created by a completion action start on the next frame.
         int count = tweens.Count;
         for (int i = 0; i < count; i++) tweens[i].Advance(dt);
-        tweens.RemoveAll(static t => t.isDone);
+        tweens.RemoveAll(static t =>
+        {
+            if (!t.isDone) return false;
+            t.listed = false;
+            return true;
+        });
     }
 }

@@ -19,14 +19,7 @@ public static partial class BossArt
 
     /// <summary>Four random bosses first, then the two meant to be bound to worlds.</summary>
     public static readonly IReadOnlyList<BossLook> looks =
-    [
-        new("watcher", Color.FromHex("#D23A64"), false),
-        new("urchin", Color.FromHex("#FF5A2E"), false),
-        new("halo", Color.FromHex("#FFD166"), false),
-        new("kraken", Color.FromHex("#8A5CFF"), false),
-        new("geode", Color.FromHex("#5FE0FF"), true),
-        new("warden", Color.FromHex("#FF9F1C"), true),
-    ];
+        BossDesign.all.Select(d => new BossLook(d.name, d.colour, d.boundWorld is not null)).ToArray();
 
     public static BossSprites Boss(int index)
     {

@@ -23,6 +23,11 @@ public sealed class ShellArt
     public readonly Sprite glow = UiArt.GlowDot();
     public readonly Sprite white = UiArt.WhiteSquare();
     public readonly Sprite saucer = Saucer();
+    public readonly Sprite ring = Ring();
+    /// <summary>A soft white cloud of light four world units across, tinted into nebulae.</summary>
+    public readonly Sprite nebula = Nebula();
+    /// <summary>The bright head of a shooting star, one world unit across at scale 1.</summary>
+    public readonly Sprite meteor = SkyArt.Star(32);
 
     private ShellArt() { }
 
@@ -84,5 +89,20 @@ public sealed class ShellArt
         for (int i = -2; i <= 2; i++)
             canvas.FillCircle(c + new Vector2(i * s * 0.16f, s * 0.08f), s * 0.035f, ArtPalette.starDust);
         return canvas.ToSprite("ui-saucer", UiArt.PixelsPerUnit);
+    }
+
+    /// <summary>A thin white ring filling its square, to edge a round button.</summary>
+    public static Sprite Ring(int sizePx = 160)
+    {
+        var canvas = new PixelCanvas(sizePx, sizePx);
+        canvas.Ring(canvas.centre, sizePx * 0.5f - 5f, 5f, Color.white);
+        return canvas.ToSprite("ui-ring", UiArt.PixelsPerUnit);
+    }
+
+    public static Sprite Nebula(int sizePx = 128)
+    {
+        var canvas = new PixelCanvas(sizePx, sizePx);
+        canvas.Glow(canvas.centre, sizePx * 0.5f, Color.white, 2.6f, BlendMode.Over);
+        return canvas.ToSprite("sky-nebula", sizePx / 4f);
     }
 }

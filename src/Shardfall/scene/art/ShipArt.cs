@@ -12,21 +12,8 @@ public static partial class ShipArt
     public const int Size = 128;
     public const float PixelsPerUnit = MissileArt.PixelsPerUnit;
 
-    /// <summary>Every ship in the ships tab's order; index 0 is the fool, the manual ship.</summary>
-    public static readonly IReadOnlyList<ShipLook> looks =
-    [
-        new("fool", Color.FromHex("#4FD1FF")),
-        new("magician", Color.FromHex("#9B5CFF")),
-        new("priestess", Color.FromHex("#2EE6C8")),
-        new("empress", Color.FromHex("#3DDC84")),
-        new("emperor", Color.FromHex("#FF4D6D")),
-        new("hieroph", Color.FromHex("#FFD166")),
-        new("lovers", Color.FromHex("#FF6FD8")),
-        new("chariot", Color.FromHex("#FF7A2E")),
-        new("justice", Color.FromHex("#DDE6F5")),
-        new("hermit", Color.FromHex("#4D7CFF")),
-        new("fortune", Color.FromHex("#C6F25A")),
-    ];
+    /// <summary>Every ship in the ships tab's order, as the fleet table gives them; index 0 is the fool, the manual ship.</summary>
+    public static readonly IReadOnlyList<ShipLook> looks = ShipDesign.fleet.Select(d => new ShipLook(d.name, d.colour)).ToArray();
 
     /// <summary>The ship of the given look, <paramref name="sizePx"/> pixels square.</summary>
     public static Sprite Ship(int index, int sizePx = Size)

@@ -17,7 +17,10 @@ public sealed class AbilityButtonLook : Component
     public Image halo = null!;
 
     private static readonly Color greyed = new(0.5f, 0.53f, 0.62f, 0.85f);
-    private static readonly Color shadow = new(0.01f, 0.02f, 0.06f, 0.62f);
+    private static readonly Color shadow = new(0.01f, 0.02f, 0.06f, 0.72f);
+    // Under a figure the icon steps back so the figure reads.
+    private static readonly Color behindText = new(1f, 1f, 1f, 0.3f);
+    private static readonly Color coolingIcon = new(0.75f, 0.78f, 0.88f, 0.7f);
 
     public override void Update()
     {
@@ -32,7 +35,7 @@ public sealed class AbilityButtonLook : Component
                 halo.color = colour.WithAlpha(0.35f + 0.2f * MathF.Sin(t * 3f));
                 break;
             case AbilityState.Active:
-                icon.color = Color.white;
+                icon.color = behindText;
                 ring.color = Color.Lerp(colour, Color.white, 0.5f + 0.5f * MathF.Sin(t * 12f));
                 halo.color = colour.WithAlpha(0.75f);
                 if (sweep is not null) sweep.color = colour.WithAlpha(0.28f);
@@ -43,7 +46,7 @@ public sealed class AbilityButtonLook : Component
                 }
                 break;
             case AbilityState.Cooldown:
-                icon.color = greyed;
+                icon.color = coolingIcon;
                 ring.color = greyed;
                 halo.color = Color.clear;
                 if (sweep is not null) sweep.color = shadow;

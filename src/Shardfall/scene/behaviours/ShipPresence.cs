@@ -7,7 +7,8 @@ namespace Shardfall.Scene;
 
 /// <summary>
 /// The picture of a ship: hidden while the ship is not owned, popping in at its first purchase,
-/// then bobbing gently at its place in orbit.
+/// then bobbing gently at its place in orbit. The manual ship fires on taps at any level, so it
+/// always shows, even at level 0 after a Big Bang.
 /// </summary>
 public sealed class ShipPresence : Component
 {
@@ -30,8 +31,6 @@ public sealed class ShipPresence : Component
 
     private void Refresh(bool instant)
     {
-        // The manual ship fires on taps at any level, level 0 after a Big Bang included, so the
-        // player always sees where the missiles leave from.
         bool owned = ship.type == MissileSpawnerType.Manual || ship.level > BigNum.zero;
         if (owned == shown) return;
         shown = owned;

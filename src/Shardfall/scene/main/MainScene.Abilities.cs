@@ -9,14 +9,15 @@ namespace Shardfall.Scene;
 
 public static partial class MainScene
 {
-    public const float AbilityButtonSize = 112f;
+    public const float AbilityButtonSize = 96f;
     /// <summary>
     /// The buttons' centres, top to bottom, in reference units above the window's middle (y 960):
-    /// y 1300 to 1550, between the level bar and the ring of ships, whose right side (the emperor at
-    /// y 960, the priestess up to y 1290) reaches the edge of a portrait window.
+    /// y 1040 to 1260, under the Big Bang's shortcut. Small and close to the edge, they pass beside
+    /// the ring of ships, whose right side (the emperor at y 960, the priestess at y 1250) reaches the
+    /// edge of a portrait window.
     /// </summary>
-    public static readonly float[] abilitySlots = [590f, 465f, 340f];
-    public const float AbilityButtonInset = 72f;
+    public static readonly float[] abilitySlots = [300f, 190f, 80f];
+    public const float AbilityButtonInset = 56f;
     // Three rows and the title fit the open drawer above the window's bottom edge.
     public const float AbilityRowHeight = 148f;
 
@@ -91,7 +92,7 @@ public static partial class MainScene
         sweep.raycastTarget = false;
         var ring = Image(Stretched(slot.transform, "Ring"), art.ring, colour);
         ring.raycastTarget = false;
-        var time = Label(Stretched(slot.transform, "Time"), "", 34, Color.white, bold: true);
+        var time = Label(Stretched(slot.transform, "Time", 4, 0, 4, 0), "", 32, Color.white, bold: true);
         time.wordWrap = false;
         time.autoShrink = true;
         time.minFontSize = 24;
@@ -143,7 +144,13 @@ public static partial class MainScene
         var picture = Image(Element(disc.transform, "Picture", center, Vector2.Zero, new Vector2(76, 76)), icon, Color.white);
         picture.preserveAspect = true;
         picture.raycastTarget = false;
-        Image(Stretched(disc.transform, "Ring"), abilityArt.ring, colour).raycastTarget = false;
+        var ringImage = Image(Stretched(disc.transform, "Ring"), abilityArt.ring, colour);
+        ringImage.raycastTarget = false;
+        var rowLook = row.gameObject.AddComponent<AbilityRowLook>();
+        rowLook.ability = ability;
+        rowLook.colour = colour;
+        rowLook.icon = picture;
+        rowLook.ring = ringImage;
 
         Label(Element(row.transform, "Name", topLeft, new Vector2(146, -12), new Vector2(440, 48), topLeft), bonus.name, 34, Color.white, bold: true, TextAlign.MiddleLeft);
         var what = Label(Element(row.transform, "Description", topLeft, new Vector2(146, -56), new Vector2(440, 40), topLeft),
@@ -165,7 +172,7 @@ public static partial class MainScene
         shard.raycastTarget = false;
         var cost = Label(Element(buyRect.transform, "Cost", bottomLeft, new Vector2(74, 8), new Vector2(200, 48), bottomLeft), "", 34, ArtPalette.skyTop, bold: true, TextAlign.MiddleLeft);
         cost.autoShrink = true;
-        return new UIAbilityElement
+        var element = new UIAbilityElement
         {
             shipBonusHandler = handler,
             ability = ability,
@@ -174,6 +181,8 @@ public static partial class MainScene
             upgradeButton = buy,
             stateTxt = state,
         };
+        rowLook.element = element;
+        return element;
     }
 
     /// <summary>The ladder row that unlocks an ability: the handler that holds it, and its position there.</summary>

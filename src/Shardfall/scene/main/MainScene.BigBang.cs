@@ -11,11 +11,16 @@ public static partial class MainScene
     public const int BigBangLineCount = 6;
     /// <summary>The Big Bang's own canvas draws over the drawer, so its panel reads above an open Stars page.</summary>
     public const int BigBangCanvasOrder = 20;
-    /// <summary>Where the glowing shortcut sits on the right edge: above the abilities (y 900-1300), under the level bar.</summary>
-    public const float EdgeBigBangY = 1400f;
+    public const int ShortcutCanvasOrder = -4;
+    /// <summary>
+    /// The glowing shortcut's height in the bottom-right corner, beside the drawer handle and above
+    /// the banner: the right edge higher up holds the abilities (y 1250-1600) and, below them, the
+    /// ring of ships; above them the level bar reaches the edge of a portrait window.
+    /// </summary>
+    public const float EdgeBigBangY = 250f;
 
     /// <summary>
-    /// The Big Bang: its button at the top of the Stars page, a glowing shortcut at the right edge
+    /// The Big Bang: its button at the top of the Stars page, a glowing shortcut in the bottom-right corner
     /// once it is open, the confirmation panel, the light lines and the bloom of the animation, and
     /// the veil that keeps taps off the game while it plays.
     /// </summary>
@@ -35,8 +40,8 @@ public static partial class MainScene
             line.positions.Add(Vector2.Zero);
             line.positions.Add(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 14f);
             line.widthMultiplier = 0f;
-            line.startColor = Color.white;
-            line.endColor = ArtPalette.starDust.WithAlpha(0.1f);
+            line.startColor = new Color(1f, 0.97f, 0.88f, 0.95f);
+            line.endColor = ArtPalette.starDust.WithAlpha(0f);
             line.sortingOrder = 150;
             controller.bigBangLines.Add(line.gameObject);
         }
@@ -49,6 +54,7 @@ public static partial class MainScene
         bloom.transform.localScale = Vector2.One * 34f;
         bloom.sortingOrder = 200;
         controller.bigBangCircle = circle;
+        controller.bloomBurst = BloomBurst(art);
 
         var canvas = UiKit.Canvas(scene, "BigBangCanvas", BigBangCanvasOrder).transform;
         var blocker = Stretched(canvas, "BigBangVeil");
@@ -69,24 +75,47 @@ public static partial class MainScene
         controller.edgeButton = EdgeBigBangButton(scene, art, controller);
     }
 
-    /// <summary>A round, gently glowing shortcut on the right edge, shown while a Big Bang is possible.</summary>
+    /// <summary>A ring of gold sparks flung out from the centre as the circle blooms; it removes itself once they fade.</summary>
+    private static Template BloomBurst(GameArt art) => new("BigBangSparks", scene =>
+    {
+        var root = scene.CreateObject("BigBangSparks");
+        var sparks = root.AddComponent(new ParticleSystem(160));
+        sparks.sprite = art.spark;
+        sparks.startColor = ArtPalette.starDust;
+        sparks.startColorAlt = Color.white;
+        sparks.startSpeed = new MinMax(3f, 9f);
+        sparks.startSize = new MinMax(0.15f, 0.4f);
+        sparks.startLifetime = new MinMax(0.6f, 1.4f);
+        sparks.drag = 1.5f;
+        sparks.endSizeMultiplier = 0.1f;
+        sparks.bursts.Add(new Burst(0f, 140));
+        sparks.duration = 0.1f;
+        sparks.playOnAwake = true;
+        sparks.sortingOrder = 210;
+        root.AddComponent<Decor.AutoDestroy>().delay = 2f;
+        return root;
+    });
+
+    /// <summary>A round, gently glowing shortcut in the bottom-right corner, shown while a Big Bang is possible.</summary>
     private static GameObject EdgeBigBangButton(Platform.Scene scene, GameArt art, BigBangController controller)
     {
-        var canvas = scene.Find("Canvas")!.transform;
+        // Under the main canvas, so the open drawer covers the shortcut instead of the other way round.
+        var canvas = UiKit.Canvas(scene, "BigBangShortcutCanvas", ShortcutCanvasOrder).transform;
         var rect = Element(canvas, "EdgeBigBangButton", bottomRight, new Vector2(-24, EdgeBigBangY), new Vector2(150, 150), new Vector2(1, 0.5f));
         var halo = Image(Element(rect.transform, "Halo", center, Vector2.Zero, new Vector2(230, 230)), ShellArt.shared.glow, ArtPalette.starDust.WithAlpha(0.7f));
         halo.raycastTarget = false;
         halo.FadeTo(0.2f, 1.1f).SetEase(Ease.InOutSine).SetLoopsYoyo();
         var disc = Element(rect.transform, "Disc", center, Vector2.Zero, new Vector2(150, 150));
-        var button = Button(disc, art.roundButton, ArtPalette.starDust, "", 0, Color.white, controller.ShowBigBangPanel);
+        var button = Button(disc, art.roundButton, new Color(0.1f, 0.12f, 0.26f, 1f), "", 0, Color.white, controller.ShowBigBangPanel);
         Tip(button, "Big Bang: trade this run for Star Dust");
+        var ring = Image(Stretched(disc.transform, "Ring"), ShellArt.shared.ring, ArtPalette.starDust);
+        ring.raycastTarget = false;
         var icon = Image(Element(disc.transform, "Icon", center, new Vector2(0, 10), new Vector2(92, 92)), ShellArt.shared.bigBang, Color.white);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var caption = Label(Element(disc.transform, "Caption", bottom, new Vector2(0, 12), new Vector2(140, 34), bottom), "BIG BANG", 24, ArtPalette.skyTop, bold: true);
+        var caption = Label(Element(disc.transform, "Caption", bottom, new Vector2(0, 12), new Vector2(140, 34), bottom), "BIG BANG", 24, ArtPalette.starDust, bold: true);
         caption.autoShrink = true;
         caption.minFontSize = 18;
-        _ = button;
         rect.gameObject.SetActive(false);
         return rect.gameObject;
     }

@@ -7,19 +7,16 @@ namespace Shardfall.Scene;
 
 public static partial class MainScene
 {
-    /// <summary>The worlds the two bound bosses own; from the next boss world on they join the draw.</summary>
-    public static readonly int[] boundBossWorlds = [15, 30];
-
-    /// <summary>Every drawn boss becomes a template: the random ones first, the bound ones on their worlds.</summary>
+    /// <summary>Every boss of the table becomes a template: the random ones first, the bound ones on their worlds.</summary>
     private static void AddBosses(LevelController level)
     {
-        int bound = 0;
-        var all = BossArt.bosses;
-        for (int i = 0; i < all.Count; i++)
+        var drawn = BossArt.bosses;
+        for (int i = 0; i < BossDesign.all.Length; i++)
         {
-            var template = BossTemplate(all[i], i);
-            if (all[i].look.bound && bound < boundBossWorlds.Length)
-                level.specificBosses.Add(new BossElement(template, boundBossWorlds[bound++]));
+            var design = BossDesign.all[i];
+            var template = BossTemplate(drawn[i], design);
+            if (design.boundWorld is { } world)
+                level.specificBosses.Add(new BossElement(template, world));
             else
                 level.randomBosses.Add(template);
         }
@@ -30,7 +27,7 @@ public static partial class MainScene
     /// boss), its parts as children brought to life. Each boss moves in its own way: some turn,
     /// some rock, some breathe.
     /// </summary>
-    private static Template BossTemplate(BossSprites sprites, int index) => new("Boss-" + sprites.look.name, scene =>
+    private static Template BossTemplate(BossSprites sprites, BossDesign design) => new("Boss-" + sprites.look.name, scene =>
     {
         var root = scene.CreateObject("Boss-" + sprites.look.name);
         root.tag = "Planet";
@@ -39,17 +36,17 @@ public static partial class MainScene
         body.sprite = sprites.body;
         body.sortingOrder = 0;
         var boss = root.AddComponent<Boss>();
-        switch (index % 3)
+        switch (design.movement)
         {
-            case 0:
+            case BossMovement.Turn:
                 boss.rotate = true;
                 break;
-            case 1:
+            case BossMovement.Rock:
                 boss.rotate = false;
                 boss.halfRotYoyo = true;
                 boss.halfRotVal = 12f;
                 break;
-            default:
+            case BossMovement.Breathe:
                 boss.rotate = false;
                 boss.breathe = true;
                 break;
@@ -74,10 +71,8 @@ public static partial class MainScene
                 turn.speed = part.motion == BossPartMotion.Turn ? -40f : 55f;
                 break;
             case BossPartMotion.LookAround:
-                var eye = go.AddComponent<Levels.BossMotion>();
-                eye.mode = BossMotionMode.Wander;
-                eye.amount = 0.06f;
-                eye.period = 1.6f;
+                // The iris sits at the boss's centre, which is the world's: it glances about it.
+                go.AddComponent<Decor.VelkozEye>();
                 break;
             case BossPartMotion.Pulse:
                 var pulse = go.AddComponent<Levels.BossMotion>();

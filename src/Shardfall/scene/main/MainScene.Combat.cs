@@ -43,20 +43,8 @@ public static partial class MainScene
     private static Template ImpactTemplate(GameArt art) => new("Impact", scene =>
     {
         var root = scene.CreateObject("Impact");
-        var sparks = root.AddComponent(new ParticleSystem(40));
-        sparks.sprite = art.spark;
-        sparks.startColor = ArtPalette.starDust;
-        sparks.startColorAlt = Color.FromHex("#FF7A3D");
-        sparks.startSpeed = new MinMax(1f, 3.5f);
-        sparks.startSize = new MinMax(0.08f, 0.22f);
-        sparks.startLifetime = new MinMax(0.2f, 0.5f);
-        sparks.drag = 3f;
-        sparks.endSizeMultiplier = 0.2f;
-        sparks.bursts.Add(new Burst(0f, 18));
-        sparks.duration = 0.1f;
-        sparks.playOnAwake = true;
-        sparks.sortingOrder = 50;
-        scene.Destroy(root, 0.8f);
+        ParticlePresets.impactSparks.AddTo(root, art.spark);
+        root.AddComponent<Lifetime>().seconds = 0.8f;
         return root;
     });
 

@@ -12,13 +12,13 @@ public static partial class MainScene
     public const int DebugCanvasOrder = -5;
 
     /// <summary>
-    /// The developer console just above the drawer handle: a status line over a command box. It is
+    /// The developer console over the lower sky, above the manual ship: a status line over a command box. It is
     /// built in every scene and hidden at start unless the game was started for debugging.
     /// </summary>
     private static void BuildDebugConsole(Platform.Scene scene, GameArt art)
     {
         var canvas = UiKit.Canvas(scene, "DebugCanvas", DebugCanvasOrder).transform;
-        var panel = Element(canvas, "DebugConsole", bottom, new Vector2(0, 170), new Vector2(1000, 140), bottom);
+        var panel = Element(canvas, "DebugConsole", bottom, new Vector2(0, 440), new Vector2(1000, 140), bottom);
 
         var boxRect = Element(panel.transform, "CommandBox", bottom, Vector2.Zero, new Vector2(1000, 84), bottom);
         Image(boxRect, art.panel, Color.white, sliced: true);
@@ -26,7 +26,7 @@ public static partial class MainScene
         box.clearOnSubmit = false;
         box.textLabel = TextChild(boxRect.transform, "Text", "", 32, Color.white, align: TextAlign.MiddleLeft);
         box.textLabel.rect.Stretch(24, 0, 24, 0);
-        box.placeholderLabel = TextChild(boxRect.transform, "Placeholder", "Command: pshards 1e30, goto 22 1, auto …", 30, softText.WithAlpha(0.6f), align: TextAlign.MiddleLeft);
+        box.placeholderLabel = TextChild(boxRect.transform, "Placeholder", "Command: pshards 5000, goto 22 1, auto …", 30, softText.WithAlpha(0.6f), align: TextAlign.MiddleLeft);
         box.placeholderLabel.rect.Stretch(24, 0, 24, 0);
 
         var status = Label(Element(panel.transform, "Status", bottom, new Vector2(0, 88), new Vector2(1000, 48), bottom), "", 26, softText, align: TextAlign.MiddleLeft);

@@ -15,7 +15,7 @@ public static partial class MainScene
     private static readonly Color inactiveTab = new(0.17f, 0.21f, 0.37f, 1f);
     private static readonly Color softText = new(0.75f, 0.8f, 0.92f, 1f);
 
-    private sealed record Drawer(Transform bar, Transform pages, TabController tabs);
+    private sealed record Drawer(Transform bar, Transform pages, TabController tabs, OpenCloseButton handle);
 
     /// <summary>
     /// The drawer at the bottom: its panel (what moves, opaque) holds the handle's mount;
@@ -58,7 +58,7 @@ public static partial class MainScene
         tabs.inactiveColor = inactiveTab;
         // Dark on the chosen tab's cyan, as on every lit button: white there fades out under the pointer.
         tabs.selectedForeground = ArtPalette.skyTop;
-        return new Drawer(bar.transform, pages.transform, tabs);
+        return new Drawer(bar.transform, pages.transform, tabs, open);
     }
 
     /// <summary>One tab: its button in the bar (icon first, then its name) and its page.</summary>

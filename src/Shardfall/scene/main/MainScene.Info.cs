@@ -33,11 +33,11 @@ public static partial class MainScene
             new("shop", "Ships",
                 "Open the drawer to buy ships and level them up. Every level adds damage; bought ships fire on their own, and still earn while you are away.", art.ships[1]),
             new("missileMadness", "Missile Madness",
-                "For a few seconds your ship fires a stream of missiles all by itself. Unlocked by the first ship's levels.", art.play),
+                "For a few seconds your ship fires a stream of missiles all by itself. The Fool reaches it at level 25; buy it in the Abilities tab.", art.play),
             new("doubleLaunch", "Double Launch",
-                "For a few seconds every launch sends two missiles side by side. Unlocked by the priestess's levels.", art.play),
+                "For a few seconds every launch sends two missiles side by side. The Priestess reaches it at level 75; buy it in the Abilities tab.", art.play),
             new("luckyLaunch", "Lucky Launch",
-                "For a few seconds critical hits come far more often. Unlocked by the hermit's levels.", art.play),
+                "For a few seconds critical hits come far more often. The Hermit reaches it at level 100; buy it in the Abilities tab.", art.play),
             new("capricorn", "Capricorn",
                 "Each level shortens the cooldown of every ability by 5%, up to 80%.", art.starDustIcon),
             new("leo", "Leo",
@@ -61,13 +61,15 @@ public static partial class MainScene
         Button(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.55f), "", 0, Color.white, controller.ClosePanel);
         controller.backdrop = backdrop.gameObject;
 
-        var panel = Element(canvas, "InfoPanel", center, Vector2.Zero, new Vector2(880, 560));
+        // The panel slides by its local position, which is measured from its holder's centre.
+        var holder = Stretched(canvas, "InfoPanelHolder");
+        var panel = Element(holder.transform, "InfoPanel", center, Vector2.Zero, new Vector2(880, 470));
         Image(panel, art.panel, Color.white, sliced: true);
         var icon = Image(Element(panel.transform, "Icon", topLeft, new Vector2(40, -40), new Vector2(130, 130), topLeft), null, Color.white);
         icon.raycastTarget = false;
         var title = Label(Element(panel.transform, "Title", topLeft, new Vector2(200, -40), new Vector2(560, 130), topLeft), "", 44, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
         title.autoShrink = true;
-        var description = Label(Element(panel.transform, "Description", bottom, new Vector2(0, 40), new Vector2(800, 330), bottom), "", 32, Color.white, align: TextAlign.UpperLeft);
+        var description = Label(Element(panel.transform, "Description", bottom, new Vector2(0, 36), new Vector2(800, 250), bottom), "", 32, Color.white, align: TextAlign.UpperLeft);
         description.autoShrink = true;
         var close = Element(panel.transform, "CloseBtn", topRight, new Vector2(-22, -22), new Vector2(80, 80), topRight);
         Tip(Button(close, ShellArt.shared.close, Color.white, "", 0, Color.white, controller.ClosePanel), "Close (Esc)");
@@ -86,6 +88,9 @@ public static partial class MainScene
         foreach (var (name, key) in new[] { ("Capricorn", "capricorn"), ("Leo", "leo"), ("Ophiucus", "ophiucus") })
             // On the star's empty top-left corner, clear of the name to its right.
             Badge(ZoneOver(Child(stars, "Constellation" + name + "/Icon")), key, corner: topLeft, pivot: topLeft, offset: new Vector2(-BadgeSize * 0.25f, BadgeSize * 0.25f));
+        // The ability buttons appear once bought; each brings its badge with it.
+        foreach (var (name, key) in new[] { ("MissileMadness", "missileMadness"), ("DoubleLaunch", "doubleLaunch"), ("LuckyLaunch", "luckyLaunch") })
+            if (root.Find("AbilityButtons/" + name + "Button") is { } button) Badge(button, key, badgeIsZone: true);
     }
 
     private static Transform Child(Transform root, string path) =>

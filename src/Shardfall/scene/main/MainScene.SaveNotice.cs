@@ -7,13 +7,17 @@ namespace Shardfall.Scene;
 
 public static partial class MainScene
 {
+    /// <summary>Over the intro's dimming, under the panels that ask for an answer.</summary>
+    public const int SaveNoticeCanvasOrder = 45;
+
     /// <summary>A strip under the level bar that says when progress cannot be saved; it never catches the pointer.</summary>
-    private static SaveNotice BuildSaveNotice(Platform.Scene scene, Transform canvas, GameArt art)
+    private static SaveNotice BuildSaveNotice(Platform.Scene scene, GameArt art)
     {
-        var panel = Element(canvas, "SaveNotice", top, new Vector2(0, -350), new Vector2(980, 100), top);
+        var canvas = UiKit.Canvas(scene, "SaveNoticeCanvas", SaveNoticeCanvasOrder).transform;
+        var panel = Element(canvas, "SaveNotice", top, new Vector2(0, -336), new Vector2(980, 88), top);
         var background = Image(panel, art.panel, ArtPalette.danger.WithAlpha(0.95f), sliced: true);
         background.raycastTarget = false;
-        var message = Label(Stretched(panel.transform, "Message", 28, 8, 28, 8), "", 34, Color.white, bold: true);
+        var message = Label(Stretched(panel.transform, "Message", 28, 6, 28, 6), "", 32, Color.white, bold: true);
         message.autoShrink = true;
         var notice = scene.CreateObject("SaveNoticeController").AddComponent<SaveNotice>();
         notice.panel = panel.gameObject;

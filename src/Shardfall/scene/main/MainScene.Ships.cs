@@ -84,7 +84,7 @@ public static partial class MainScene
     /// </summary>
     private static Template MissileTemplate(GameArt art, int shipIndex, Combat combat) => new("Missile-" + ShipDesign.fleet[shipIndex].name, scene =>
     {
-        var colour = ShipArt.looks[shipIndex].colour;
+        var colour = ShipDesign.fleet[shipIndex].colour;
         var root = scene.CreateObject("Missile");
         root.tag = "Missile";
         root.layer = MissileLayer;
@@ -100,16 +100,7 @@ public static partial class MainScene
 
         var checkCollider = CheckCircle(scene, root.transform, nose.transform.localPosition.Y, MissileScale);
 
-        var sparks = scene.CreateObject("Sparks", root.transform).AddComponent(new ParticleSystem(80));
-        sparks.sprite = art.chargeSpark;
-        sparks.startColor = colour;
-        sparks.startColorAlt = Color.white;
-        sparks.startLifetime = new MinMax(0.2f, 0.5f);
-        sparks.rateOverTime = 70f;
-        sparks.loop = true;
-        sparks.shapeRadius = 0.25f;
-        sparks.endSizeMultiplier = 0.2f;
-        sparks.sortingOrder = 32;
+        _ = (ParticlePresets.chargeSparks with { startColor = colour }).AddTo(scene.CreateObject("Sparks", root.transform), art.chargeSpark);
 
         var picture = scene.CreateObject("Picture", root.transform).AddComponent<SpriteRenderer>();
         picture.sprite = art.missiles[shipIndex];

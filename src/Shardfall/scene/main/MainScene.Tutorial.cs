@@ -38,8 +38,8 @@ public static partial class MainScene
         tutorial.startDustInfo = Explain(o, art, 4, "StarDustInfo", topRight, new Vector2(-28, -176), topRight, 760, "Star Dust",
             "The Big Bang pays Star Dust. It buys constellations, upgrades you keep for ever.",
             Pointing.Up, 380 - ChipWidth / 2);
-        tutorial.bigBangInfo = Explain(o, art, 5, "BigBangInfo", bottomRight, new Vector2(-210, EdgeBigBangY), right, 720, "Big Bang",
-            "Beyond world 20, trade your whole run for Star Dust. The button waits at the top of the Stars page in the drawer, and glows here once it is open.",
+        tutorial.bigBangInfo = Explain(o, art, 5, "BigBangInfo", bottomRight, new Vector2(-210, EdgeBigBangY + 50), right, 720, "Big Bang",
+            "Beyond world 20, trade your whole run for Star Dust. The button waits at the top of the Stars page in the drawer, and glows in this corner once it is open.",
             Pointing.Right, 0);
         tutorial.ovnisInfo = Explain(o, art, 6, "UfoInfo", bottom, new Vector2(0, 800), bottom, 860, "UFOs",
             "Now and then a saucer crosses the sky up here. Click it for a volley of missiles; a golden one offers shards for a short ad.",
@@ -53,7 +53,7 @@ public static partial class MainScene
         tutorial.autoNextInfo = Explain(o, art, 8, "AutoNextInfo", top, new Vector2(120, -320), top, 760, "Auto-advance",
             "Green: after a world's last planet you go on to the next world. Red: that planet comes back until you press next.",
             Pointing.Up, 270);
-        tutorial.shopInfo = Explain(o, art, 9, "ShopInfo", bottom, new Vector2(0, 730), bottom, 860, "The shop",
+        tutorial.shopInfo = Explain(o, art, 9, "ShopInfo", bottom, new Vector2(0, 880), bottom, 860, "The shop",
             "Buy ships and their levels here. Bought ships fire on their own, even while you are away. Good hunting!",
             Pointing.Down, 0);
     }

@@ -78,6 +78,7 @@ public static partial class MainScene
         var shipsTab = BuildShipsPage(shipsPage, art, fleet);
         drawer.tabs.tabs[0].tabScript = shipsTab.gameObject;
         wallet.PlanetShardsChanged += shipsTab.UpdateAllMaxUpgrade;
+        drawer.handle.Opening += shipsTab.UpdateAllMaxUpgrade;
         var abilitiesTab = BuildAbilitiesPage(scene, AddTab(drawer, art, "Abilities", art.play, 1, TabCount, null), art, drawer.tabs.tabs[1].tabButton, abilities, fleet);
         drawer.tabs.tabs[1].tabScript = abilitiesTab.gameObject;
         wallet.PlanetShardsChanged += abilitiesTab.UpdateAll;
@@ -98,8 +99,7 @@ public static partial class MainScene
         BuildInfo(scene, art);
         BuildDebugConsole(scene, art);
         BuildTutorial(scene, art);
-        // Last, so that it draws over everything; it never catches the pointer.
-        BuildSaveNotice(scene, canvas, art);
+        BuildSaveNotice(scene, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
@@ -110,19 +110,6 @@ public static partial class MainScene
         sky.sortingOrder = -100;
         sky.transform.localScale = new Vector2(60f / art.sky.worldSize.X, 10.6f / art.sky.worldSize.Y);
 
-        var stars = scene.CreateObject("Stars").transform;
-        var random = new SeededRandom(2026);
-        for (int i = 0; i < 140; i++)
-        {
-            var star = scene.CreateObject("Star", stars).AddComponent<SpriteRenderer>();
-            float size = random.value;
-            star.sprite = art.stars[Math.Min(art.stars.Length - 1, (int)(size * size * art.stars.Length))];
-            star.transform.localPosition = new Vector2(random.Range(-12f, 12f), random.Range(-5.2f, 5.2f));
-            star.transform.localScale = Vector2.One * random.Range(0.06f, 0.16f);
-            star.color = Color.Lerp(Color.white, ArtPalette.accent, random.value * 0.4f).WithAlpha(random.Range(0.3f, 0.9f));
-            star.additive = true;
-            star.sortingOrder = -90;
-            star.FadeTo(star.color.a * 0.25f, random.Range(1.2f, 3.5f)).SetEase(Ease.InOutSine).SetLoopsYoyo().SetDelay(random.Range(0f, 3f));
-        }
+        BuildDecor(scene, art);
     }
 }

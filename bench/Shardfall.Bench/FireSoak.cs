@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Reflection;
+using Shardfall.Platform;
+using Shardfall.Scene;
+using GameScene = Shardfall.Platform.Scene;
+
+namespace Shardfall.Bench;
+
+/// <summary>
+/// Long runs of the real main scene, counted rather than sampled:
+/// - heavy fire (as <see cref="HeavyFireBenchmarks"/>) for some minutes of game time: the mean
+///   logic per frame, the bytes allocated per frame, and the garbage collections of each generation;
+/// - a few ships at their first level firing at their own pace over an unburstable planet: of the
+///   frames that make no new object, how many allocate anything, and how much.
+///   dotnet run -c Release --project bench/Shardfall.Bench -- soak 10
+/// Goals: under 4 KB a frame at heavy fire, no gen-2 collection in ten minutes of it; frames that
+/// make nothing allocate nothing.
+/// </summary>
+public static class FireSoak
+{
+    private const float Frame = 1f / 60f;
+    private static readonly FieldInfo made = typeof(GameScene).GetField("nextObjectIndex", BindingFlags.NonPublic | BindingFlags.Instance)!;
+
+    public static void Run(string[] args)
+    {
+        double minutes = args.Length > 0 ? double.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 10;
+        HeavyFire(minutes);
+        FewShips(Math.Min(minutes, 2));
+    }
+
+    private static void HeavyFire(double minutes)
+    {
+        var fire = new HeavyFireBenchmarks();
+        fire.BuildFiringScene();
+        for (int i = 0; i < 600; i++) fire.FireFrame();
+        int frames = (int)(minutes * 60 * 60);
+        GC.Collect();
+        int[] before = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) fire.FireFrame();
+        clock.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Console.WriteLine($"heavy fire, {minutes:0.#} min of game time ({frames:N0} frames): {clock.Elapsed.TotalMilliseconds / frames:F3} ms a frame, " +
+                          $"{bytes / (double)frames:N0} B a frame, collections gen 0/1/2: " +
+                          $"{GC.CollectionCount(0) - before[0]}/{GC.CollectionCount(1) - before[1]}/{GC.CollectionCount(2) - before[2]}, " +
+                          $"{fire.holesOnPlanet} holes, {fire.missilesInFlight} missiles in flight at the end");
+        fire.Cleanup();
+    }
+
+    private static void FewShips(double minutes)
+    {
+        var prefs = new MemoryPreferenceStore();
+        foreach (var name in new[] { "magician", "priestess", "empress" }) prefs.SetString(name + "-level", "1");
+        prefs.SetString("currentWorld", "100");
+        prefs.SetString("highestWorld", "100");
+        var scene = SceneCatalog.Create("main", SceneServices.ForTests(7, prefs), 540, 960);
+        scene.Begin();
+        for (int i = 0; i < 600; i++) scene.Step(Frame);
+        int frames = (int)(minutes * 60 * 60);
+        int quiet = 0, quietAllocating = 0;
+        long quietBytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            int objects = (int)made.GetValue(scene)!;
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            scene.Step(Frame);
+            b = GC.GetAllocatedBytesForCurrentThread() - b;
+            if ((int)made.GetValue(scene)! != objects) continue;
+            quiet++;
+            if (b <= 0) continue;
+            quietAllocating++;
+            quietBytes += b;
+        }
+        Console.WriteLine($"three ships at level 1, {minutes:0.#} min: {quiet:N0} of {frames:N0} frames made no object; " +
+                          $"{quietAllocating:N0} of them allocated ({(quietAllocating == 0 ? 0 : quietBytes / quietAllocating):N0} B each on average)");
+        scene.Dispose();
+    }
+}

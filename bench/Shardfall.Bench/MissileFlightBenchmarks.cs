@@ -1,0 +1,66 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Shardfall.Platform;
+using Shardfall.Ships;
+using GameScene = Shardfall.Platform.Scene;
+
+namespace Shardfall.Bench;
+
+// The logic of a frame with N missiles in flight in the real main scene: the fleet's timers are
+// stopped and N missiles are launched all over the view outside the planet, each flying
+// outwards, so that none reaches the planet and none leaves the view (widened by the missiles'
+// margin) during the measured frames. Each iteration launches a fresh flight.
+// Goal: under 3 ms at 3,000, and the cost per missile the same from 100 to 6,000.
+[MemoryDiagnoser]
+public class MissileFlightBenchmarks
+{
+    public const int Frames = 12;
+    private const float Frame = 1f / 60f;
+
+    [Params(100, 1000, 3000, 6000)]
+    public int missiles;
+
+    private readonly HeavyFireBenchmarks fire = new();
+    private GameScene scene = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        fire.BuildFiringScene();
+        scene = fire.currentScene;
+        foreach (var ship in scene.FindObjectsOfType<MissileSpawner>()) ship.CancelInvoke();
+        for (int i = 0; i < 60; i++) scene.Step(Frame);
+    }
+
+    [IterationSetup]
+    public void Launch()
+    {
+        foreach (var go in scene.FindGameObjectsWithTag("Missile")) scene.Destroy(go);
+        scene.Step(Frame);
+        var random = new Random(missiles);
+        var view = scene.mainCamera!.viewBounds;
+        for (int i = 0; i < missiles; i++)
+        {
+            Vector2 at;
+            do at = new Vector2(view.min.X + random.NextSingle() * (view.max.X - view.min.X), view.min.Y + random.NextSingle() * (view.max.Y - view.min.Y));
+            while (at.Length() < 1.7f);
+            float turn = (random.NextSingle() - 0.5f) * 1.2f;
+            var outwards = Vector2.Normalize(at);
+            var dir = new Vector2(outwards.X * MathF.Cos(turn) - outwards.Y * MathF.Sin(turn), outwards.X * MathF.Sin(turn) + outwards.Y * MathF.Cos(turn));
+            var m = scene.Instantiate(fire.manualShip.missileTemplate, at);
+            m.transform.up = dir;
+        }
+        for (int i = 0; i < 2; i++) scene.Step(Frame);
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    [InvocationCount(1)]
+    public int Flight()
+    {
+        for (int i = 0; i < Frames; i++) scene.Step(Frame);
+        return scene.FindGameObjectsWithTag("Missile").Count;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => fire.Cleanup();
+}
