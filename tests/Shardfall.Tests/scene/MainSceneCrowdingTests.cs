@@ -81,4 +81,18 @@ public class MainSceneCrowdingTests
             AssertOnScreen(game, "Canvas/LevelBar/" + piece);
         AssertApart(game, "Canvas/LevelBar/NextLevelButton", "Canvas/LevelBar/AutoNextButton");
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void The_open_drawer_leaves_the_live_figures_in_view(int width, int height)
+    {
+        using var game = SceneDriver.Open(width: width, height: height);
+        game.Run(0.5f);
+        game.Click("DrawerButton");
+        game.Run(0.6f);
+        AssertApart(game, "Canvas/LiveFigures", "Canvas/Drawer", gap: 0f);
+    }
 }

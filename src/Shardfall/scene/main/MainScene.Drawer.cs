@@ -8,8 +8,12 @@ namespace Shardfall.Scene;
 public static partial class MainScene
 {
     public const float DrawerWidth = 1080f;
-    /// <summary>A landscape window's drawer grows to this width, so its rows spread out rather than sit in a narrow column.</summary>
-    public const float DrawerMaxWidth = 1600f;
+    /// <summary>
+    /// A landscape window's drawer grows to this width, so its rows spread out rather than sit in a
+    /// narrow column; no wider, so that in a 16:10 window and wider it stops short of the live
+    /// figures on the left edge, which it would otherwise cover while open.
+    /// </summary>
+    public const float DrawerMaxWidth = 1160f;
     public const float DrawerHeight = 760f;
     public const float TabBarHeight = 130f;
     private static readonly Color inactiveTab = new(0.17f, 0.21f, 0.37f, 1f);
