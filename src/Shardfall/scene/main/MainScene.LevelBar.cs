@@ -27,6 +27,9 @@ public static partial class MainScene
         Tip(prev, "Previous level (Left)");
         Tip(next, "Next level (Right)");
         Tip(auto, "Auto-advance to the next world (A)");
+        // A greyed arrow says why it does not answer.
+        prev.gameObject.GetComponent<Tooltip>()!.whenDisabled = "Previous level: this is the first one";
+        next.gameObject.GetComponent<Tooltip>()!.whenDisabled = "Next level: burst this one first";
         var light = Element(auto.transform, "Status", bottomRight, new Vector2(4, 4), new Vector2(30, 30), new Vector2(1, 0));
         var lightImage = Image(light, art.circle, new Color(0, 1, 0, 1));
         lightImage.raycastTarget = false;
