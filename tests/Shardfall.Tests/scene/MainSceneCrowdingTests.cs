@@ -95,4 +95,25 @@ public class MainSceneCrowdingTests
         game.Run(0.6f);
         AssertApart(game, "Canvas/LiveFigures", "Canvas/Drawer", gap: 0f);
     }
+
+    [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(540, 960, 200)]
+    [InlineData(1280, 800, 100)]
+    [InlineData(1280, 800, 120)]
+    [InlineData(1280, 800, 150)]
+    public void The_manual_ship_stands_above_the_closed_drawer_handle_at_every_window_shape_and_interface_scale(int width, int height, int percent)
+    {
+        using var game = SceneDriver.Open(width: width, height: height);
+        game.Run(0.2f);
+        Shardfall.Ui.UiScaleSetting.instance!.Set(percent);
+        game.Run(1f);
+        var picture = game.Get<SpriteRenderer>("fool/Picture");
+        var camera = game.scene.mainCamera!;
+        float bottom = camera.WorldToScreenPoint(picture.transform.position - new System.Numerics.Vector2(0, picture.sprite!.worldSize.Y * picture.transform.localScale.Y / 2f)).Y;
+        var handle = game.RectOf("DrawerButton");
+        Assert.True(bottom >= handle.max.Y + 4f, $"the manual ship's bottom at {bottom:F0} px meets the handle's top at {handle.max.Y:F0} px");
+        var rest = Shardfall.Scene.ShipDesign.fleet[0].place;
+        if (width == 540 && percent == 100) Assert.Equal(rest, game.Get("fool").transform.position);
+    }
 }
