@@ -116,4 +116,23 @@ public class MainSceneCrowdingTests
         var rest = Shardfall.Scene.ShipDesign.fleet[0].place;
         if (width == 540 && percent == 100) Assert.Equal(rest, game.Get("fool").transform.position);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 800)]
+    public void On_a_boss_the_live_figures_sit_clear_of_its_health_bar(int width, int height)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("currentWorld", "2");
+        prefs.SetString("highestWorld", "2");
+        prefs.SetInt("currentSubLevel", 5);
+        prefs.SetInt("highestSubLevel", 5);
+        using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
+        game.Run(0.5f);
+        game.Click("Canvas/LevelBar/NextLevelButton");
+        game.Run(0.5f);
+        Assert.True(Shardfall.Levels.LevelController.instance!.isBossLevel);
+        AssertApart(game, "Canvas/LiveFigures", "Canvas/BossUI/BossHealth", gap: 2f);
+    }
 }
