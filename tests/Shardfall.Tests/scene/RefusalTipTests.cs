@@ -39,4 +39,24 @@ public class RefusalTipTests
         Assert.Equal("Next level: burst this one first", TipOver(game, "Canvas/LevelBar/NextLevelButton"));
         Assert.Equal("Previous level (Left)", TipOver(game, "Canvas/LevelBar/PrevLevelButton"));
     }
+
+    [Fact]
+    public void A_greyed_timelapse_says_it_wants_Dark_Matter_and_a_payable_one_says_nothing()
+    {
+        using var game = SceneDriver.Open();
+        game.Run(0.5f);
+        game.Click("DrawerButton");
+        game.Run(0.5f);
+        game.Click("Canvas/Drawer/TabBar/TabDark Matter");
+        game.Run(0.5f);
+        const string buy = "Canvas/Drawer/Pages/Dark MatterPage/Timelapse0/Buy";
+        Assert.Equal("Not enough Dark Matter: bosses pay it", TipOver(game, buy));
+
+        Shardfall.Core.FinanceController.instance!.AddDarkMatter(new Shardfall.Core.BigNum(1000, 0));
+        game.Run(0.5f);
+        game.scene.input.FeedPointerPosition(game.CentreOf(buy) + new System.Numerics.Vector2(2, 0));
+        game.Run(0.7f);
+        Assert.True(game.Get<Button>(buy).interactable);
+        Assert.False(game.Get("TooltipCanvas/Tooltip").activeSelf);
+    }
 }

@@ -114,6 +114,7 @@ public static partial class MainScene
             var buy = Button(buyRect, art.accentButton, Color.white, "", 0, Color.white, () => controller.DoTimelapse(index));
             // Greyed like a ship's price the shards do not cover, not merely faded.
             buy.disabledColor = Ships.UIShipElement.unaffordableTint;
+            buy.gameObject.AddComponent<Tooltip>().whenDisabled = "Not enough Dark Matter: bosses pay it";
             var price = Stretched(buyRect.transform, "Price", 16, 0, 16, 0);
             var orb = Image(Element(price.transform, "Icon", left, Vector2.Zero, new Vector2(52, 52), left), art.darkMatterIcon, Color.white);
             orb.preserveAspect = true;
