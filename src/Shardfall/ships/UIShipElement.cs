@@ -13,6 +13,23 @@ public sealed class UIShipElement
     public static readonly Color affordableTint = Color.white;
     public static readonly Color lockedBonusTint = new(0.45f, 0.45f, 0f, 1f);
     public static readonly Color unaffordableTint = new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>
+    /// Hover light on a price the wallet cannot cover: a hint that the pointer is there, too faint
+    /// to pass for the lit face of a price it can.
+    /// </summary>
+    public const float UnaffordableHoverLighten = 0.06f;
+    public const float AffordableHoverLighten = 0.25f;
+
+    /// <summary>The one look of every price button in the drawer, lit or greyed by whether it can be paid.</summary>
+    public static void ShowAffordable(Image face, bool affordable, Color litTint, Color dimTint)
+    {
+        face.color = affordable ? litTint : dimTint;
+        if (face.gameObject.GetComponent<Button>() is { } button)
+        {
+            button.hoverLighten = affordable ? AffordableHoverLighten : UnaffordableHoverLighten;
+            button.disabledColor = unaffordableTint;
+        }
+    }
 
     /// <summary>The row's ship; carries its <see cref="MissileSpawner"/>.</summary>
     public GameObject shipScript = null!;
@@ -47,8 +64,8 @@ public sealed class UIShipElement
         upDmgTxt.text = spawner.level + levels > BigNum.one
             ? "+ " + shownGain.ToBeautifiedString() + " dmg"
             : "Initial buy";
-        upgradeButtonImg.color = affordable
-            ? up.IsLevelBonusLevel(levels) ? bonusTint : affordableTint
-            : up.IsLevelBonusLevel(BigNum.one) ? lockedBonusTint : unaffordableTint;
+        ShowAffordable(upgradeButtonImg, affordable,
+            up.IsLevelBonusLevel(levels) ? bonusTint : affordableTint,
+            up.IsLevelBonusLevel(BigNum.one) ? lockedBonusTint : unaffordableTint);
     }
 }

@@ -30,6 +30,8 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     private float closedReference;
     public bool opened;
     public float closedScale = 1.5f;
+    /// <summary>The closed handle's top edge in reference units above the window's bottom edge, measured at start.</summary>
+    public float closedTop { get; private set; }
     /// <summary>Reference units kept free along the window's bottom (the banner), also under the open drawer.</summary>
     public float bottomInset;
 
@@ -54,6 +56,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
         // Anchors are resolved at the start of each frame; the first frame has not run yet.
         scene.ui.Layout();
         closedReference = drawer.position.Y / pixelsPerUnit;
+        if (gameObject.GetComponent<UiRect>() is { } rect) closedTop = rect.screenRect.max.Y / pixelsPerUnit;
         MeasurePlaces();
     }
 

@@ -8,12 +8,13 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class TabController : Component
 {
-    private static readonly Color iconSelected = Color.white;
-    private static readonly Color iconUnselected = Color.black;
-
     public List<TabElement> tabs = new();
     public Color activeColor = Color.white;
     public Color inactiveColor = new(0.5f, 0.5f, 0.5f, 1f);
+    /// <summary>The icon and the name on the chosen tab, which must read on <see cref="activeColor"/> lit by the pointer too.</summary>
+    public Color selectedForeground = Color.white;
+    public Color unselectedIcon = Color.black;
+    public Color unselectedName = Color.white;
     public int currentTab;
 
     // After every object has woken, so the pages' controllers exist when the first one refreshes.
@@ -54,6 +55,8 @@ public sealed class TabController : Component
         if (image is not null) image.color = selected ? activeColor : inactiveColor;
         if (tab.tabButton.transform.childCount == 0) return;
         var icon = tab.tabButton.transform.GetChild(0).gameObject.GetComponent<Image>();
-        if (icon is not null) icon.color = selected ? iconSelected : iconUnselected;
+        if (icon is not null) icon.color = selected ? selectedForeground : unselectedIcon;
+        var name = tab.tabButton.transform.Find("Name")?.gameObject.GetComponent<Label>();
+        if (name is not null) name.color = selected ? selectedForeground : unselectedName;
     }
 }

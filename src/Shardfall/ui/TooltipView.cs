@@ -26,7 +26,7 @@ public sealed class TooltipView : Component
         if (panel.gameObject.activeSelf != show) panel.gameObject.SetActive(show);
         if (!show) return;
 
-        label.text = tip!.text;
+        label.text = tip!.shown;
         float width = label.preferredWidth + 2 * Padding;
         float height = label.fontSize * 1.4f + Padding;
         panel.sizeDelta = new Vector2(width, height);

@@ -7,4 +7,11 @@ namespace Shardfall.Platform;
 public sealed class Tooltip : Component
 {
     public string text = "";
+
+    /// <summary>Shown instead of <see cref="text"/> while the element's button cannot be pressed: why not.</summary>
+    public string whenDisabled = "";
+
+    /// <summary>What the tooltip says now.</summary>
+    public string shown =>
+        whenDisabled.Length > 0 && gameObject.GetComponent<Button>() is { interactable: false } ? whenDisabled : text;
 }

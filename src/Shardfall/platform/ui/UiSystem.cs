@@ -98,7 +98,7 @@ public sealed partial class UiSystem
         if (button is not null && !button.isActiveAndEnabled) button = null;
         SetHovered(button);
         var tip = hovered?.gameObject.GetComponentInParent<Tooltip>();
-        if (tip is not null && (!tip.isActiveAndEnabled || tip.text.Length == 0)) tip = null;
+        if (tip is not null && (!tip.isActiveAndEnabled || tip.shown.Length == 0)) tip = null;
         if (tip != hoveredTooltip)
         {
             hoveredTooltip = tip;

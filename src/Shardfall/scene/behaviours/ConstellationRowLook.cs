@@ -25,6 +25,6 @@ public sealed class ConstellationRowLook : Component
         if (closed) return;
         var wallet = FinanceController.instance;
         bool affordable = wallet is not null && wallet.CanAffordStarDust(new BigNum(cost(), 0));
-        face.color = affordable ? UIShipElement.affordableTint : UIShipElement.unaffordableTint;
+        UIShipElement.ShowAffordable(face, affordable, UIShipElement.affordableTint, UIShipElement.unaffordableTint);
     }
 }

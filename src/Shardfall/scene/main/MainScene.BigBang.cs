@@ -64,7 +64,8 @@ public static partial class MainScene
 
         var row = Element(starsPage, "BigBangButton", topRight, Vector2.Zero, new Vector2(500, 64), topRight);
         controller.bigBangButton = Button(row, art.accentButton, Color.white, "", 0, Color.white, controller.ShowBigBangPanel);
-        var label = Label(Stretched(row.transform, "Text", 70, 0, 36, 0), "BIG BANG", 30, ArtPalette.skyTop, bold: true);
+        // The right margin keeps the text out from under the info badge on the corner.
+        var label = Label(Stretched(row.transform, "Text", 70, 0, BadgeSize, 0), "BIG BANG", 30, ArtPalette.skyTop, bold: true);
         label.autoShrink = true;
         label.minFontSize = 20;
         var icon = Image(Element(row.transform, "Icon", left, new Vector2(12, 0), new Vector2(52, 52), left), shell.bigBang, Color.white);

@@ -89,7 +89,8 @@ public static partial class MainScene
     /// <summary>The boss display under the level bar: the health bar (frame, then fill, then the health) and the timer.</summary>
     private static void BuildBossDisplay(Transform canvas, GameArt art)
     {
-        var root = Element(canvas, "BossUI", top, new Vector2(-60, -370), new Vector2(760, 84));
+        // Under the sub-level dots, and high enough to leave the live figures below it clear.
+        var root = Element(canvas, "BossUI", top, new Vector2(-60, -354), new Vector2(760, 84));
         var ui = root.gameObject.AddComponent<BossUI>();
 
         var health = Element(root.transform, "BossHealth", left, Vector2.Zero, new Vector2(760, 84), left);

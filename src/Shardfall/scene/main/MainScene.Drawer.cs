@@ -8,8 +8,12 @@ namespace Shardfall.Scene;
 public static partial class MainScene
 {
     public const float DrawerWidth = 1080f;
-    /// <summary>A landscape window's drawer grows to this width, so its rows spread out rather than sit in a narrow column.</summary>
-    public const float DrawerMaxWidth = 1600f;
+    /// <summary>
+    /// A landscape window's drawer grows to this width, so its rows spread out rather than sit in a
+    /// narrow column; no wider, so that in a 16:10 window and wider it stops short of the live
+    /// figures on the left edge, which it would otherwise cover while open.
+    /// </summary>
+    public const float DrawerMaxWidth = 1160f;
     public const float DrawerHeight = 760f;
     public const float TabBarHeight = 130f;
     private static readonly Color inactiveTab = new(0.17f, 0.21f, 0.37f, 1f);
@@ -56,6 +60,8 @@ public static partial class MainScene
         var tabs = scene.CreateObject("TabController").AddComponent<TabController>();
         tabs.activeColor = ArtPalette.accent;
         tabs.inactiveColor = inactiveTab;
+        // Dark on the chosen tab's cyan, as on every lit button: white there fades out under the pointer.
+        tabs.selectedForeground = ArtPalette.skyTop;
         return new Drawer(bar.transform, pages.transform, tabs, open);
     }
 
@@ -70,10 +76,10 @@ public static partial class MainScene
         // The bar paints only on a change of tab, so the scene paints the first state.
         var button = Button(rect, art.button, index == 0 ? ArtPalette.accent : inactiveTab, "", 0, Color.white);
         var iconRect = Element(rect.transform, "Icon", top, new Vector2(0, -12), new Vector2(62, 62), top);
-        var iconImage = Image(iconRect, icon, index == 0 ? Color.white : Color.black);
+        var iconImage = Image(iconRect, icon, index == 0 ? ArtPalette.skyTop : Color.black);
         iconImage.preserveAspect = true;
         iconImage.raycastTarget = false;
-        var name = Label(Element(rect.transform, "Name", bottom, new Vector2(0, 8), new Vector2(width - 16, 40), bottom), title, 24, Color.white, bold: true);
+        var name = Label(Element(rect.transform, "Name", bottom, new Vector2(0, 8), new Vector2(width - 16, 40), bottom), title, 24, index == 0 ? ArtPalette.skyTop : Color.white, bold: true);
         name.autoShrink = true;
         name.minFontSize = 18;
 

@@ -80,12 +80,14 @@ public static partial class MainScene
         Badge(ZoneOver(Child(root, "TopBar/DarkMatterChip")), "darkMatter");
         Badge(ZoneOver(Child(root, "TopBar/StarDustChip")), "starDust");
         Badge(ZoneOver(Child(root, "LevelBar/WorldLabel")), "worldNav");
-        Badge(Child(root, "LevelBar/AutoNextButton"), "autoNext", badgeIsZone: true);
+        // Beside the toggle rather than on it: the toggle's corner carries its status light.
+        Badge(Child(root, "LevelBar/AutoNextButton"), "autoNext", badgeIsZone: true, corner: topRight, pivot: topLeft, offset: new Vector2(12, 0));
         Badge(Child(root, "Drawer/TabBar/TabShips"), "shop", badgeIsZone: true);
         var stars = Child(root, "Drawer/Pages/StarsPage");
         Badge(Child(stars, "BigBangButton"), "bigBang", badgeIsZone: true);
         foreach (var (name, key) in new[] { ("Capricorn", "capricorn"), ("Leo", "leo"), ("Ophiucus", "ophiucus") })
-            Badge(ZoneOver(Child(stars, "Constellation" + name + "/Icon")), key);
+            // On the star's empty top-left corner, clear of the name to its right.
+            Badge(ZoneOver(Child(stars, "Constellation" + name + "/Icon")), key, corner: topLeft, pivot: topLeft, offset: new Vector2(-BadgeSize * 0.25f, BadgeSize * 0.25f));
         // The ability buttons appear once bought; each brings its badge with it.
         foreach (var (name, key) in new[] { ("MissileMadness", "missileMadness"), ("DoubleLaunch", "doubleLaunch"), ("LuckyLaunch", "luckyLaunch") })
             if (root.Find("AbilityButtons/" + name + "Button") is { } button) Badge(button, key, badgeIsZone: true);
@@ -103,12 +105,14 @@ public static partial class MainScene
     }
 
     /// <summary>
-    /// The small round "i" at the top-right corner of <paramref name="host"/>. The zone is the host's
-    /// button, or the badge's own when the host does something else when pressed.
+    /// The small round "i", by default over the top-right corner of <paramref name="host"/>. The zone
+    /// is the host's button, or the badge's own when the host does something else when pressed.
     /// </summary>
-    private static ElementInfoController Badge(Transform host, string key, bool badgeIsZone = false)
+    private static ElementInfoController Badge(Transform host, string key, bool badgeIsZone = false,
+        Vector2? corner = null, Vector2? pivot = null, Vector2? offset = null)
     {
-        var rect = Element(host, "InfoBadge", topRight, new Vector2(BadgeSize * 0.25f, BadgeSize * 0.25f), new Vector2(BadgeSize, BadgeSize), topRight);
+        var rect = Element(host, "InfoBadge", corner ?? topRight, offset ?? new Vector2(BadgeSize * 0.25f, BadgeSize * 0.25f),
+            new Vector2(BadgeSize, BadgeSize), pivot ?? topRight);
         var badge = Image(rect, ShellArt.shared.infoBadge, Color.white);
         badge.raycastTarget = badgeIsZone;
         var zone = badgeIsZone ? rect.gameObject.AddComponent<Button>() : host.gameObject.GetComponent<Button>()!;

@@ -17,6 +17,8 @@ public static partial class MainScene
     private static LevelBar BuildLevelBar(Platform.Scene scene, Transform canvas, GameArt art)
     {
         var bar = Element(canvas, "LevelBar", top, new Vector2(0, -160), new Vector2(1000, 140));
+        // From the previous button's left edge to the auto toggle's badge, with a margin, either side of the centre.
+        bar.gameObject.AddComponent<Ui.FitWidth>().width = 1040;
 
         var prev = RoundButton(bar.transform, "PrevLevelButton", new Vector2(-330, 0), 116, art.chevronLeft, art);
         var next = RoundButton(bar.transform, "NextLevelButton", new Vector2(250, 0), 116, art.chevronRight, art);
@@ -25,6 +27,9 @@ public static partial class MainScene
         Tip(prev, "Previous level (Left)");
         Tip(next, "Next level (Right)");
         Tip(auto, "Auto-advance to the next world (A)");
+        // A greyed arrow says why it does not answer.
+        prev.gameObject.GetComponent<Tooltip>()!.whenDisabled = "Previous level: this is the first one";
+        next.gameObject.GetComponent<Tooltip>()!.whenDisabled = "Next level: burst this one first";
         var light = Element(auto.transform, "Status", bottomRight, new Vector2(4, 4), new Vector2(30, 30), new Vector2(1, 0));
         var lightImage = Image(light, art.circle, new Color(0, 1, 0, 1));
         lightImage.raycastTarget = false;

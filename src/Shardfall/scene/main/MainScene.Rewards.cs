@@ -112,6 +112,9 @@ public static partial class MainScene
             int index = i;
             var buyRect = Element(row.transform, "Buy", right, new Vector2(-14, 0), new Vector2(280, TimelapseRowHeight - 34), right);
             var buy = Button(buyRect, art.accentButton, Color.white, "", 0, Color.white, () => controller.DoTimelapse(index));
+            // Greyed like a ship's price the shards do not cover, not merely faded.
+            buy.disabledColor = Ships.UIShipElement.unaffordableTint;
+            buy.gameObject.AddComponent<Tooltip>().whenDisabled = "Not enough Dark Matter: bosses pay it";
             var price = Stretched(buyRect.transform, "Price", 16, 0, 16, 0);
             var orb = Image(Element(price.transform, "Icon", left, Vector2.Zero, new Vector2(52, 52), left), art.darkMatterIcon, Color.white);
             orb.preserveAspect = true;

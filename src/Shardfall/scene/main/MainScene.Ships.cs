@@ -61,7 +61,13 @@ public static partial class MainScene
             presence.ship = ship;
             presence.picture = picture;
             presence.scale = i == 0 ? ManualShipScale : AutoShipScale;
-            if (i == 0) ship.superChargeJauge = gauge;
+            if (i == 0)
+            {
+                ship.superChargeJauge = gauge;
+                var clear = go.AddComponent<ClearOfDrawerHandle>();
+                clear.rest = design.place;
+                clear.reachBelow = art.ships[i].worldSize.Y * ManualShipScale / 2f + 0.1f;
+            }
             fleet.Add(ship);
         }
         return fleet;

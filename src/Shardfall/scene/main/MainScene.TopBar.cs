@@ -9,6 +9,8 @@ public static partial class MainScene
 {
     public const float ChipWidth = 320f;
     public const float ChipHeight = 100f;
+    /// <summary>What a chip leaves of its third of the bar: the margin at the window's edge and the gap between chips.</summary>
+    private const float ChipGap = Platform.Canvas.ReferenceWidth / 3f - ChipWidth;
 
     private sealed record Chips(Label shards, Label darkMatter, Label starDust, GameObject shardsIcon,
         MessageDisplayer shardsGain, MessageDisplayer darkMatterGain);
@@ -17,9 +19,9 @@ public static partial class MainScene
     private static Chips BuildTopBar(Platform.Scene scene, Transform canvas, GameArt art)
     {
         var bar = Stretched(canvas, "TopBar");
-        var (shards, shardsIcon) = Chip(bar.transform, "ShardsChip", topLeft, new Vector2(28, -36), art.shardsIcon, art);
-        var (dark, _) = Chip(bar.transform, "DarkMatterChip", top, new Vector2(0, -36), art.darkMatterIcon, art);
-        var (dust, _) = Chip(bar.transform, "StarDustChip", topRight, new Vector2(-28, -36), art.starDustIcon, art);
+        var (shards, shardsIcon) = Chip(bar.transform, "ShardsChip", 0, topLeft, new Vector2(28, -36), art.shardsIcon, art);
+        var (dark, _) = Chip(bar.transform, "DarkMatterChip", 1, top, new Vector2(0, -36), art.darkMatterIcon, art);
+        var (dust, _) = Chip(bar.transform, "StarDustChip", 2, topRight, new Vector2(-28, -36), art.starDustIcon, art);
 
         var messages = Stretched(canvas, "Messages");
         var shardsGain = Toast(messages.transform, "PlanetShardsGain", topLeft, new Vector2(60, -150), art.shardsIcon);
@@ -27,9 +29,16 @@ public static partial class MainScene
         return new Chips(shards, dark, dust, shardsIcon, shardsGain, darkMatterGain);
     }
 
-    private static (Label amount, GameObject icon) Chip(Transform parent, string name, Vector2 anchor, Vector2 at, Sprite icon, GameArt art)
+    /// <summary>
+    /// Chip <paramref name="third"/> of three keeps to its third of the bar: full width in the
+    /// reference column and wider, narrower where a large interface scale leaves a narrow canvas, so
+    /// the chips never run into each other or their neighbours' badges.
+    /// </summary>
+    private static (Label amount, GameObject icon) Chip(Transform parent, string name, int third, Vector2 pivot, Vector2 at, Sprite icon, GameArt art)
     {
-        var chip = Element(parent, name, anchor, at, new Vector2(ChipWidth, ChipHeight));
+        var chip = Element(parent, name, new Vector2(third / 3f, 1), at, new Vector2(-ChipGap, ChipHeight), pivot);
+        chip.anchorMax = new Vector2((third + 1) / 3f, 1);
+        chip.maxWidth = ChipWidth;
         Image(chip, art.chip, Color.white, sliced: true).raycastTarget = false;
         var iconRect = Element(chip.transform, "Icon", left, new Vector2(14, 0), new Vector2(78, 78));
         var iconImage = Image(iconRect, icon, Color.white);

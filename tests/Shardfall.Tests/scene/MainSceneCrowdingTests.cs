@@ -1,0 +1,138 @@
+using Shardfall.Platform;
+
+namespace Shardfall.Tests.Scene;
+
+/// <summary>Pieces of the screen that sit close together and must not cover one another.</summary>
+public class MainSceneCrowdingTests
+{
+    /// <summary>At least <paramref name="gap"/> pixels of clear space between the two.</summary>
+    private static void AssertApart(SceneDriver game, string a, string b, float gap = 3f)
+    {
+        var ra = game.RectOf(a);
+        var rb = game.RectOf(b);
+        bool overlap = ra.min.X < rb.max.X + gap && rb.min.X < ra.max.X + gap && ra.min.Y < rb.max.Y + gap && rb.min.Y < ra.max.Y + gap;
+        Assert.False(overlap, $"'{a}' {ra.min}-{ra.max} covers '{b}' {rb.min}-{rb.max} in a {game.scene.screen.width}x{game.scene.screen.height} window");
+    }
+
+    private static void AssertOnScreen(SceneDriver game, string path)
+    {
+        var r = game.RectOf(path);
+        Assert.True(r.min.X >= 0 && r.max.X <= game.scene.screen.width && r.min.Y >= 0 && r.max.Y <= game.scene.screen.height,
+            $"'{path}' {r.min}-{r.max} leaves the {game.scene.screen.width}x{game.scene.screen.height} window");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 800)]
+    public void The_auto_advance_badge_sits_beside_the_toggle_and_its_status_light(int width, int height)
+    {
+        using var game = SceneDriver.Open(width: width, height: height);
+        game.Run(0.5f);
+        const string auto = "Canvas/LevelBar/AutoNextButton";
+        AssertApart(game, auto + "/InfoBadge", auto);
+        AssertApart(game, auto + "/InfoBadge", auto + "/Status");
+        AssertOnScreen(game, auto + "/InfoBadge");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void The_stars_page_badges_leave_the_constellation_names_and_the_big_bang_text_clear(int width, int height)
+    {
+        using var game = SceneDriver.Open(width: width, height: height);
+        game.Run(0.5f);
+        game.Click("DrawerButton");
+        game.Run(0.5f);
+        game.Click("Canvas/Drawer/TabBar/TabStars");
+        game.Run(0.5f);
+        const string stars = "Canvas/Drawer/Pages/StarsPage";
+        foreach (var name in new[] { "Capricorn", "Leo", "Ophiucus" })
+        {
+            var row = $"{stars}/Constellation{name}";
+            AssertApart(game, row + "/Icon/InfoZone/InfoBadge", row + "/Name");
+            AssertApart(game, row + "/Icon/InfoZone/InfoBadge", row + "/Effect");
+        }
+        AssertApart(game, stars + "/BigBangButton/InfoBadge", stars + "/BigBangButton/Text");
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(120)]
+    [InlineData(150)]
+    public void In_a_narrow_window_a_larger_interface_keeps_the_chips_and_the_level_bar_apart_and_on_screen(int percent)
+    {
+        using var game = SceneDriver.Open(width: 540, height: 960);
+        game.Run(0.2f);
+        Shardfall.Ui.UiScaleSetting.instance!.Set(percent);
+        game.Run(0.2f);
+        string[] chips = ["Canvas/TopBar/ShardsChip", "Canvas/TopBar/DarkMatterChip", "Canvas/TopBar/StarDustChip"];
+        for (int i = 0; i < chips.Length; i++)
+        {
+            AssertOnScreen(game, chips[i]);
+            AssertOnScreen(game, chips[i] + "/InfoZone/InfoBadge");
+            if (i + 1 < chips.Length)
+            {
+                AssertApart(game, chips[i], chips[i + 1]);
+                AssertApart(game, chips[i] + "/InfoZone/InfoBadge", chips[i + 1]);
+            }
+        }
+        foreach (var piece in new[] { "PrevLevelButton", "NextLevelButton", "AutoNextButton", "AutoNextButton/InfoBadge", "AutoNextButton/Status" })
+            AssertOnScreen(game, "Canvas/LevelBar/" + piece);
+        AssertApart(game, "Canvas/LevelBar/NextLevelButton", "Canvas/LevelBar/AutoNextButton");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void The_open_drawer_leaves_the_live_figures_in_view(int width, int height)
+    {
+        using var game = SceneDriver.Open(width: width, height: height);
+        game.Run(0.5f);
+        game.Click("DrawerButton");
+        game.Run(0.6f);
+        AssertApart(game, "Canvas/LiveFigures", "Canvas/Drawer", gap: 0f);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(540, 960, 200)]
+    [InlineData(1280, 800, 100)]
+    [InlineData(1280, 800, 120)]
+    [InlineData(1280, 800, 150)]
+    public void The_manual_ship_stands_above_the_closed_drawer_handle_at_every_window_shape_and_interface_scale(int width, int height, int percent)
+    {
+        using var game = SceneDriver.Open(width: width, height: height);
+        game.Run(0.2f);
+        Shardfall.Ui.UiScaleSetting.instance!.Set(percent);
+        game.Run(1f);
+        var picture = game.Get<SpriteRenderer>("fool/Picture");
+        var camera = game.scene.mainCamera!;
+        float bottom = camera.WorldToScreenPoint(picture.transform.position - new System.Numerics.Vector2(0, picture.sprite!.worldSize.Y * picture.transform.localScale.Y / 2f)).Y;
+        var handle = game.RectOf("DrawerButton");
+        Assert.True(bottom >= handle.max.Y + 4f, $"the manual ship's bottom at {bottom:F0} px meets the handle's top at {handle.max.Y:F0} px");
+        var rest = Shardfall.Scene.ShipDesign.fleet[0].place;
+        if (width == 540 && percent == 100) Assert.Equal(rest, game.Get("fool").transform.position);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 800)]
+    public void On_a_boss_the_live_figures_sit_clear_of_its_health_bar(int width, int height)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("currentWorld", "2");
+        prefs.SetString("highestWorld", "2");
+        prefs.SetInt("currentSubLevel", 5);
+        prefs.SetInt("highestSubLevel", 5);
+        using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
+        game.Run(0.5f);
+        game.Click("Canvas/LevelBar/NextLevelButton");
+        game.Run(0.5f);
+        Assert.True(Shardfall.Levels.LevelController.instance!.isBossLevel);
+        AssertApart(game, "Canvas/LiveFigures", "Canvas/BossUI/BossHealth", gap: 2f);
+    }
+}
