@@ -74,6 +74,12 @@ public sealed partial class Simulation : IDisposable
         // Nor does it stop for the store-review request.
         prefs.SetInt("reviewed", 1);
         if (options.fleetLevel is { } fleet) BuyFleet(prefs, fleet, options.fleetDelay);
+        if (options.startWorld > 1)
+        {
+            string world = options.startWorld.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            prefs.SetString("currentWorld", world);
+            prefs.SetString("highestWorld", world);
+        }
         services = new SceneServices
         {
             prefs = prefs,
