@@ -20,6 +20,8 @@ public sealed record Options
     public bool headless { get; init; }
     public string scene { get; init; } = Shardfall.Scene.SceneCatalog.DefaultScene;
     public int width { get; init; } = DefaultWidth;
+    /// <summary>The size came from the command line, so it wins over the window's remembered size.</summary>
+    public bool sizeGiven { get; init; }
     public int height { get; init; } = DefaultHeight;
     public bool help { get; init; }
     public bool backupNow { get; init; }
@@ -89,7 +91,7 @@ public sealed record Options
                 case "--size":
                     if (!TryParseSize(Value(), out int w, out int h))
                     { error = "--size needs WIDTHxHEIGHT in pixels, such as 540x960"; return null; }
-                    o = o with { width = w, height = h };
+                    o = o with { width = w, height = h, sizeGiven = true };
                     break;
                 case "--backup-now":
                     o = o with { backupNow = true };

@@ -120,7 +120,7 @@ public static class Program
     {
         if (!KnownScene(options)) return 2;
         // A size on the command line wins over the one the window had last time.
-        bool sizeChosen = options.width != Options.DefaultWidth || options.height != Options.DefaultHeight;
+        bool sizeChosen = options.sizeGiven;
         // The art is drawn on the other cores while the window opens.
         var loading = LoadingScreen.Begin(log);
         using var window = new GameWindow(options.width, options.height, log, saves.prefs, !sizeChosen, options.screenshot);

@@ -31,8 +31,11 @@ public static class Program
             return 2;
         }
 
-        var watch = Stopwatch.StartNew();
+        var build = Stopwatch.StartNew();
         using var sim = new Simulation(options);
+        double setUp = build.Elapsed.TotalSeconds;
+        // The speed counts the play alone: building the scene and drawing the art come first.
+        var watch = Stopwatch.StartNew();
         var bar = options.progress && !Console.IsErrorRedirected ? new ProgressBar(options.hours * 3600, watch) : null;
         sim.Run(bar is null ? null : bar.Show);
         bar?.Done();
@@ -41,6 +44,7 @@ public static class Program
         string csv = Path.Combine(options.outDir, "run.csv");
         File.WriteAllText(csv, SimReport.Csv(sim.rows, Simulation.shipNames));
         Console.WriteLine(SimReport.Summary(sim, wall).TrimEnd());
+        Console.WriteLine($"Set-up (scene and art): {setUp:0.00} s");
         Console.WriteLine($"CSV: {csv}");
         if (options.plots)
             foreach (var png in SimPlots.Write(sim, options.outDir)) Console.WriteLine($"Plot: {png}");

@@ -21,6 +21,8 @@ public sealed record SimOptions
     public int? fleetLevel { get; init; }
     /// <summary>With a fleet level, the seconds between each auto ship's shots (to load the sky with missiles).</summary>
     public float? fleetDelay { get; init; }
+    /// <summary>The world the run starts on (as if reached before); 1 starts fresh.</summary>
+    public int startWorld { get; init; } = 1;
 
     public const string Usage = """
         Plays the real main scene headless, faster than real time, with a scripted player.
@@ -35,6 +37,7 @@ public sealed record SimOptions
           --fps N            fixed frames a simulated second (default 60, as the game runs)
           --fleet L          start with every ship bought to level L (timing a full fleet)
           --fleet-delay S    with --fleet, every auto ship fires each S seconds
+          --world W          start on world W, as if reached before (timing fire at a planet that holds)
           --no-plots         CSV and summary only
           --quiet            no progress bar
         """;
@@ -99,6 +102,11 @@ public sealed record SimOptions
                     if ((v = Next()) is null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float fd) || !(fd >= 0.02f && fd <= 60f))
                         return Fail($"--fleet-delay takes seconds from 0.02 to 60, got '{v}'", out error);
                     o = o with { fleetDelay = fd };
+                    break;
+                case "--world":
+                    if ((v = Next()) is null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int sw) || sw < 1 || sw % 3 == 0)
+                        return Fail($"--world takes a world of 1 or more that is not a boss world, got '{v}'", out error);
+                    o = o with { startWorld = sw };
                     break;
                 case "--no-plots": o = o with { plots = false }; break;
                 case "--quiet": o = o with { progress = false }; break;

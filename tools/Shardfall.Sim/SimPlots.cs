@@ -7,6 +7,8 @@ public static class SimPlots
 {
     public const int Width = 1000;
     public const int Height = 560;
+    /// <summary>Up to this many worlds the time per world is drawn as bars.</summary>
+    public const int MaxBars = 150;
 
     public static IReadOnlyList<string> Write(Simulation sim, string folder)
     {
@@ -21,9 +23,21 @@ public static class SimPlots
 
         var perWorld = SimReport.TimePerWorld(sim.worldReached);
         var plot = new Plot();
-        var bars = plot.Add.Bars(perWorld.Select(p => (double)p.world).ToArray(), perWorld.Select(p => p.seconds / 60).ToArray());
-        bars.Color = Colors.SteelBlue;
-        foreach (var bar in bars.Bars) bar.LineWidth = 0;
+        double[] worlds = perWorld.Select(p => (double)p.world).ToArray();
+        double[] minutes = perWorld.Select(p => p.seconds / 60).ToArray();
+        if (perWorld.Count <= MaxBars)
+        {
+            var bars = plot.Add.Bars(worlds, minutes);
+            bars.Color = Colors.SteelBlue;
+            foreach (var bar in bars.Bars) bar.LineWidth = 0;
+        }
+        else
+        {
+            // Thousands of bars blur into a block: one dot a world reads better.
+            var dots = plot.Add.ScatterPoints(worlds, minutes);
+            dots.Color = Colors.SteelBlue;
+            dots.MarkerSize = 3;
+        }
         plot.Title("Time spent per world · " + title);
         plot.XLabel("world");
         plot.YLabel("minutes");

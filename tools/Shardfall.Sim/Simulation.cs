@@ -74,6 +74,12 @@ public sealed partial class Simulation : IDisposable
         // Nor does it stop for the store-review request.
         prefs.SetInt("reviewed", 1);
         if (options.fleetLevel is { } fleet) BuyFleet(prefs, fleet, options.fleetDelay);
+        if (options.startWorld > 1)
+        {
+            string world = options.startWorld.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            prefs.SetString("currentWorld", world);
+            prefs.SetString("highestWorld", world);
+        }
         services = new SceneServices
         {
             prefs = prefs,
@@ -220,11 +226,30 @@ public sealed partial class Simulation : IDisposable
 
     private BigNum DpsGain(MissileSpawner ship)
     {
-        if (ship.type == MissileSpawnerType.Manual) return ship.GetSingleDamageUpgrade() * (BigNum)options.taps;
+        double shotsPerSecond = ship.type == MissileSpawnerType.Manual
+            ? options.taps
+            : (ship.isFormation ? 3 : 1) / Math.Max(0.05, ship.GetSpawnDelay());
         // A new ship starts firing at its own damage; a bought one adds a level's worth.
-        var perShot = ship.level > BigNum.zero ? ship.GetSingleDamageUpgrade() : ship.currentDamage;
-        var missiles = ship.isFormation ? 3 : 1;
-        return perShot * (BigNum)(missiles / Math.Max(0.05, ship.GetSpawnDelay()));
+        var perShot = ship.type == MissileSpawnerType.Auto && ship.level == BigNum.zero ? ship.currentDamage : ship.GetSingleDamageUpgrade();
+        var gain = perShot * (BigNum)shotsPerSecond;
+        // The level's price includes the bonus rows it reaches, so their worth counts too.
+        if (ship.bonusHandler is { } ladder)
+            foreach (var row in ladder.GetUnlockableBonusesAtLevel(ship.level))
+                gain += RowWorth(row, ship, shotsPerSecond);
+        return gain;
+    }
+
+    /// <summary>What a bonus row adds to damage per second, read from its name: "+N% Damage" and "+N% to all DPS".</summary>
+    private static BigNum RowWorth(ShipBonus row, MissileSpawner ship, double shotsPerSecond)
+    {
+        if (row.bonusType != ShipBonusType.BONUS || !row.name.StartsWith('+')) return BigNum.zero;
+        int end = row.name.IndexOf('%');
+        if (end < 2 || !int.TryParse(row.name.AsSpan(1, end - 1), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int percent)) return BigNum.zero;
+        BigNum share = percent / 100.0;
+        if (row.name.EndsWith("% Damage", StringComparison.Ordinal)) return ship.currentDamage * share * (BigNum)shotsPerSecond;
+        if (row.name.EndsWith("% to all DPS", StringComparison.Ordinal))
+            return (GlobalStatsController.instance?.damagePerSecond ?? BigNum.zero) * share;
+        return BigNum.zero;
     }
 
     // Keeps buying while the strategy finds something it can pay for; a purchase changes every offer.

@@ -21,7 +21,7 @@ public class OptionsTests
         Assert.Equal((540, 960), (o.width, o.height));
         Assert.Equal("main", o.scene);
         Assert.Null(o.frames);
-        Assert.False(o.headless || o.help || o.debug);
+        Assert.False(o.headless || o.help || o.debug || o.sizeGiven);
     }
 
     [Theory]
@@ -34,6 +34,8 @@ public class OptionsTests
     [InlineData("--scene showcase", "scene", "showcase")]
     [InlineData("--size 1280x800", "size", "1280x800")]
     [InlineData("--size 720X1280", "size", "720x1280")]
+    // The default size typed out still wins over the window's remembered size.
+    [InlineData("--size 540x960", "sizeGiven", "True")]
     [InlineData("--headless --frames 5", "headless", "True")]
     [InlineData("--debug", "debug", "True")]
     [InlineData("--help", "help", "True")]
@@ -52,6 +54,7 @@ public class OptionsTests
             "screenshot" => o.screenshot!,
             "scene" => o.scene,
             "size" => $"{o.width}x{o.height}",
+            "sizeGiven" => o.sizeGiven.ToString(),
             "headless" => o.headless.ToString(),
             "debug" => o.debug.ToString(),
             "help" => o.help.ToString(),

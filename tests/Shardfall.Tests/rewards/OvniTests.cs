@@ -92,10 +92,13 @@ public class OvniTests
         Assert.Equal(scaleX, ufo.transform.localScale.X);
     }
 
-    [Fact]
-    public void A_click_on_an_ordinary_ufo_fires_a_volley_with_the_manual_ships_damage_at_the_planet()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 800)]
+    public void A_click_on_an_ordinary_ufo_fires_a_volley_with_the_manual_ships_damage_at_the_planet(int width, int height)
     {
-        using var f = new RewardsFixture().Open();
+        using var f = new RewardsFixture().Open(width: width, height: height);
         f.Run(1f);
         ovni.SpawnOvni();
         var ufo = ovni.currentOvni!;

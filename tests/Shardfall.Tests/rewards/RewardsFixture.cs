@@ -38,14 +38,14 @@ internal sealed class RewardsFixture : IDisposable
     }
 
     /// <summary>Opens the scene; with a damage rate, a steady ship fires it from the first frame.</summary>
-    public RewardsFixture Open(double? damagePerSecond = 10, Func<SceneServices, SceneServices>? adjust = null)
+    public RewardsFixture Open(double? damagePerSecond = 10, Func<SceneServices, SceneServices>? adjust = null, int width = 540, int height = 960)
     {
         var services = new SceneServices
         {
             prefs = prefs, random = new SeededRandom(3), clock = clock, log = log, ads = ads, links = links,
         };
         if (adjust is not null) services = adjust(services);
-        scene = SceneCatalog.Create("main", services, 540, 960);
+        scene = SceneCatalog.Create("main", services, width, height);
         scene.Begin();
         if (damagePerSecond is { } dps) GlobalStatsController.instance!.RegisterShip(new SteadyShip(dps));
         return this;
