@@ -25,6 +25,11 @@ public sealed class DamageAmountEffect : Component, IPooled
     private BigNum lastAmount = -1;
     private string lastText = "";
     private Action hide = null!, release = null!;
+    private Action<float> fadeStep = null!;
+    // The fade after the rise, kept and replayed: a number is shown thousands of times a minute.
+    private Tween? fade;
+    private float fadeFromY;
+    private Vector2 fadeFromScale;
 
     public override void Awake()
     {
@@ -36,6 +41,7 @@ public sealed class DamageAmountEffect : Component, IPooled
         }
         hide = HideEffect;
         release = () => scene.Release(gameObject);
+        fadeStep = FadeStep;
     }
 
     public void OnSpawn()
@@ -139,8 +145,19 @@ public sealed class DamageAmountEffect : Component, IPooled
     public void HideEffect()
     {
         hiding = true;
-        transform.MoveYTo(transform.position.Y + FadeRiseUnits * unit, 0.15f).SetEase(Ease.Linear);
-        transform.ScaleTo(0f, 0.15f).OnComplete(release);
+        fadeFromY = transform.position.Y;
+        fadeFromScale = transform.localScale;
+        if (fade is null) fade = TweenExtensions.Progress(gameObject, fadeStep, 0.15f, transform).SetEase(Ease.Linear).OnComplete(release);
+        else fade.Replay(0.15f);
+    }
+
+    // A steady rise while it shrinks away, slowing as it goes.
+    private void FadeStep(float p)
+    {
+        var at = transform.position;
+        at.Y = fadeFromY + FadeRiseUnits * unit * p;
+        transform.position = at;
+        transform.localScale = Vector2.Lerp(fadeFromScale, Vector2.Zero, Easing.Evaluate(Ease.OutQuad, p));
     }
 
     // The rise is in units of the reference canvas; the object's position is in screen pixels.

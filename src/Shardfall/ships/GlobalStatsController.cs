@@ -41,7 +41,7 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
         if (cpsText is not null && !tapsPerSecond.Equals(shownTapsPerSecond))
         {
             shownTapsPerSecond = tapsPerSecond;
-            cpsText.text = tapsPerSecond.ToString("0.00", CultureInfo.InvariantCulture).Replace(",", ".");
+            cpsText.text = TapsText(taps.Count);
         }
 
         float damageCut = now - DamageWindow;
@@ -54,8 +54,32 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
         if (dpsText is not null && !(shownDamagePerSecond is { } shown && shown == damagePerSecond))
         {
             shownDamagePerSecond = damagePerSecond;
-            dpsText.text = damagePerSecond.ToBeautifiedString() + " /s";
+            dpsText.text = DamageText(damagePerSecond);
         }
+    }
+
+    // The figures go up and down through the same few values while the same ships fire (a window
+    // holds a whole number of the same hits), so their texts are kept and written again as they are.
+    private string?[] tapsTexts = new string?[16];
+    private readonly BigNum[] damageValues = new BigNum[16];
+    private readonly string?[] damageTexts = new string?[16];
+    private int nextDamageText;
+
+    private string TapsText(int count)
+    {
+        if (count >= tapsTexts.Length) Array.Resize(ref tapsTexts, Math.Max(count + 1, tapsTexts.Length * 2));
+        return tapsTexts[count] ??= (count / TapWindow).ToString("0.00", CultureInfo.InvariantCulture).Replace(",", ".");
+    }
+
+    private string DamageText(BigNum value)
+    {
+        for (int i = 0; i < damageTexts.Length; i++)
+            if (damageTexts[i] is not null && damageValues[i] == value) return damageTexts[i]!;
+        var text = value.ToBeautifiedString() + " /s";
+        damageValues[nextDamageText] = value;
+        damageTexts[nextDamageText] = text;
+        nextDamageText = (nextDamageText + 1) % damageTexts.Length;
+        return text;
     }
 
     public void RegisterClic()

@@ -14,11 +14,18 @@ public sealed class Hole : Component
 
     // Where the settled hole lives in its field: its circle's slot and its craters' stamps.
     internal int settledSlot = -1;
-    internal List<int>? stamps;
+    // A hole's stamps are made one after another, so a first slot and a count name them all.
+    internal int firstStamp = -1;
+    internal int stampCount;
 
     public bool isSettled => settledSlot >= 0;
 
-    public override void Start() => Invoke(RemoveBody, ProbeSeconds);
+    // Made with the hole, so that its start, a frame later, allocates nothing.
+    private TimerHandle? probe;
+
+    public override void Awake() => probe = PrepareInvoke(RemoveBody);
+
+    public override void Start() => InvokeAgain(probe ??= PrepareInvoke(RemoveBody), ProbeSeconds);
 
     private void RemoveBody()
     {
@@ -41,7 +48,7 @@ public sealed class Hole : Component
 
     public override void OnDestroy()
     {
-        if (settledSlot < 0 && stamps is null) return;
+        if (settledSlot < 0 && stampCount == 0) return;
         var field = transform.parent?.gameObject.GetComponent<HoleField>();
         field?.Forget(this);
     }

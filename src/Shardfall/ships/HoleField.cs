@@ -18,7 +18,24 @@ public sealed class HoleField : Component
     /// <summary>Half the side of the square the grid covers in this object's units; holes outside it share the edge cells.</summary>
     public float extent = 0.5f;
 
-    private readonly List<int>?[] cells = new List<int>?[Cells * Cells];
+    // Each cell's holes as a chain through links: a settle adds links, and only the links' own
+    // store ever grows (by doubling), so settling makes no garbage of its own.
+    private readonly int[] cellHead = NewHeads();
+    private CellLink[] links = new CellLink[256];
+    private int linkCount;
+
+    private struct CellLink
+    {
+        public int slot;
+        public int next;
+    }
+
+    private static int[] NewHeads()
+    {
+        var heads = new int[Cells * Cells];
+        Array.Fill(heads, -1);
+        return heads;
+    }
     private readonly List<SettledHole> settled = new();
     private readonly List<SpriteRenderer> renderers = new();
     private DecalLayer? craters;
@@ -91,8 +108,9 @@ public sealed class HoleField : Component
                     craters.clipCenter = r.clipCenter;
                     craters.clipRadius = r.clipRadius;
                 }
-                hole.stamps ??= new List<int>(1);
-                hole.stamps.Add(craters.Stamp(r.sprite, m, r.color, r.additive));
+                int slot = craters.Stamp(r.sprite, m, r.color, r.additive);
+                if (hole.stampCount == 0) hole.firstStamp = slot;
+                hole.stampCount++;
             }
             if (ReferenceEquals(r.gameObject, hole.gameObject)) scene.Destroy(r);
             else scene.Destroy(r.gameObject);
@@ -112,9 +130,10 @@ public sealed class HoleField : Component
             settledCount--;
             hole.settledSlot = -1;
         }
-        if (hole.stamps is null || craters is null) return;
-        foreach (int slot in hole.stamps) craters.Unstamp(slot);
-        hole.stamps = null;
+        if (hole.stampCount == 0 || craters is null) return;
+        for (int i = 0; i < hole.stampCount; i++) craters.Unstamp(hole.firstStamp + i);
+        hole.stampCount = 0;
+        hole.firstStamp = -1;
     }
 
     /// <summary>Whether the collider (a circle, a box or a polygon) touches a settled hole.</summary>
@@ -158,11 +177,9 @@ public sealed class HoleField : Component
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
         {
-            var list = cells[y * Cells + x];
-            if (list is null) continue;
-            for (int i = 0; i < list.Count; i++)
+            for (int l = cellHead[y * Cells + x]; l >= 0; l = links[l].next)
             {
-                var h = settled[list[i]];
+                var h = settled[links[l].slot];
                 if (h.gone) continue;
                 bool touches = corners == 0
                     ? Geometry2D.CircleCircle(c, r, h.centre, h.radius)
@@ -180,7 +197,12 @@ public sealed class HoleField : Component
         var (x1, y1) = Cell(entry.centre + r);
         for (int y = y0; y <= y1; y++)
         for (int x = x0; x <= x1; x++)
-            (cells[y * Cells + x] ??= new List<int>(4)).Add(slot);
+        {
+            if (linkCount == links.Length) Array.Resize(ref links, links.Length * 2);
+            int cell = y * Cells + x;
+            links[linkCount] = new CellLink { slot = slot, next = cellHead[cell] };
+            cellHead[cell] = linkCount++;
+        }
     }
 
     private (int x, int y) Cell(Vector2 p)

@@ -63,6 +63,12 @@ public abstract class Component
         scene.scheduler.Rearm(handle, delay);
     }
 
+    /// <summary>
+    /// A one-shot call made ready but not armed; <see cref="InvokeAgain"/> arms it. An object made
+    /// ready when it is created arms its call later without allocating.
+    /// </summary>
+    public TimerHandle PrepareInvoke(Action action) => new() { owner = this, action = action, cancelled = true };
+
     public TimerHandle InvokeRepeating(Action action, float delay, float interval)
     {
         if (interval <= 0f)
