@@ -68,6 +68,18 @@ public sealed class HoleField : Component
         craters.extent = extent;
     }
 
+    /// <summary>
+    /// Room for every hole now on the planet to settle. Called when a hole is made, a frame that
+    /// allocates anyway, so that the settling half a second later, in a frame that may make
+    /// nothing, never has to grow a store.
+    /// </summary>
+    public void MakeRoom()
+    {
+        settled.EnsureCapacity(transform.childCount);
+        if (links.Length < linkCount + 64) Array.Resize(ref links, Math.Max(links.Length * 2, linkCount + 64));
+        craters?.Reserve(4);
+    }
+
     /// <summary>The hole's circle joins the grid, its craters the picture; it keeps only its object.</summary>
     internal void Settle(Hole hole)
     {

@@ -192,6 +192,7 @@ public sealed class Missile : Component, IPooled
         if (!(share <= MaxHoleShare)) share = MaxHoleShare;
         var holes = target.transform.Find("Holes") ?? target.transform;
         var hole = scene.Instantiate(holeTemplate, impact, 0f, holes);
+        holes.gameObject.GetComponent<HoleField>()?.MakeRoom();
         float s = Math.Max(holeScaleOneShot * share, MinHoleScale);
         hole.transform.localScale = new Vector2(s, s);
         Spawn(explosionTemplate, impact);

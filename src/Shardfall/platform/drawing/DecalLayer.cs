@@ -26,6 +26,9 @@ public sealed class DecalLayer : Renderer
 
     public int count => stamps.Count;
 
+    /// <summary>Room for <paramref name="more"/> stamps beyond those made, so that making them allocates nothing.</summary>
+    public void Reserve(int more) => stamps.EnsureCapacity(stamps.Count + more);
+
     public Decal this[int index] => stamps[index];
 
     /// <summary>Stamps a sprite; <paramref name="local"/> places it in the layer's frame. Returns its slot.</summary>
