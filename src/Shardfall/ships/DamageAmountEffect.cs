@@ -25,9 +25,12 @@ public sealed class DamageAmountEffect : Component, IPooled
     private BigNum lastAmount = -1;
     private string lastText = "";
     private Action hide = null!, release = null!;
-    private Action<float> fadeStep = null!;
-    // The fade after the rise, kept and replayed: a number is shown thousands of times a minute.
-    private Tween? fade;
+    private Action<float> fadeStep = null!, riseStep = null!, growStep = null!;
+    // The rise, the growth (or a merge's pop) and the fade, kept and replayed: a number is shown
+    // thousands of times a minute.
+    private Tween? rise, grow, fade;
+    private float riseFromY;
+    private Vector2 growFrom;
     private float fadeFromY;
     private Vector2 fadeFromScale;
 
@@ -42,6 +45,8 @@ public sealed class DamageAmountEffect : Component, IPooled
         hide = HideEffect;
         release = () => scene.Release(gameObject);
         fadeStep = FadeStep;
+        riseStep = RiseStep;
+        growStep = GrowStep;
     }
 
     public void OnSpawn()
@@ -106,9 +111,28 @@ public sealed class DamageAmountEffect : Component, IPooled
                 label.fontSize += CritFontGrowth;
             }
         }
-        transform.MoveYTo(transform.position.Y + RiseUnits * unit, 0.5f).SetEase(Ease.Linear).OnComplete(hide);
-        transform.ScaleTo(1f, 0.15f);
+        riseFromY = shownAt.Y;
+        if (rise is null) rise = TweenExtensions.Progress(gameObject, riseStep, 0.5f, transform).SetEase(Ease.Linear).OnComplete(hide);
+        else rise.Replay(0.5f);
+        GrowTo1(Vector2.Zero, 0.15f);
     }
+
+    private void RiseStep(float p)
+    {
+        var at = transform.position;
+        at.Y = riseFromY + RiseUnits * unit * p;
+        transform.position = at;
+    }
+
+    // From the given scale to full size, slowing as it arrives.
+    private void GrowTo1(Vector2 from, float seconds)
+    {
+        growFrom = from;
+        if (grow is null) grow = TweenExtensions.Progress(gameObject, growStep, seconds, transform);
+        else grow.Replay(seconds);
+    }
+
+    private void GrowStep(float p) => transform.localScale = Vector2.Lerp(growFrom, Vector2.One, p);
 
     private DamageAmountEffect? MergeInto(BigNum damageAmount, bool isCrit)
     {
@@ -136,7 +160,7 @@ public sealed class DamageAmountEffect : Component, IPooled
         if (transform.localScale.X >= 0.99f)
         {
             transform.localScale = Vector2.One * 1.2f;
-            transform.ScaleTo(1f, 0.12f);
+            GrowTo1(transform.localScale, 0.12f);
         }
     }
 
