@@ -17,8 +17,15 @@ public sealed class FlashEffect : Component, IPooled
 
     private Color colour;
     private bool waiting = true;
+    // One tween, replayed at every spawn: a flash plays at every impact.
+    private Tween? play;
+    private Action<float> step = null!;
 
-    public override void Awake() => colour = picture.color;
+    public override void Awake()
+    {
+        colour = picture.color;
+        step = Step;
+    }
 
     // Objects made before the scene began get no spawn call; they play when they start.
     public override void Start()
@@ -31,9 +38,16 @@ public sealed class FlashEffect : Component, IPooled
         waiting = false;
         picture.color = colour;
         transform.localScale = Vector2.One * fromScale;
-        transform.ScaleTo(toScale, seconds).SetEase(Ease.OutQuad);
-        picture.FadeTo(0f, seconds).SetEase(Ease.InOutQuad);
+        if (play is null) play = TweenExtensions.Progress(gameObject, step, seconds, transform).SetEase(Ease.Linear);
+        else play.Replay(seconds);
         scene.Release(gameObject, seconds + 0.02f);
+    }
+
+    // It grows fast then settles, and fades slowly, then fast, then slowly.
+    private void Step(float p)
+    {
+        transform.localScale = Vector2.One * (fromScale + (toScale - fromScale) * Easing.Evaluate(Ease.OutQuad, p));
+        picture.color = colour with { a = colour.a * (1f - Easing.Evaluate(Ease.InOutQuad, p)) };
     }
 
     public override void Update()
