@@ -72,6 +72,7 @@ public partial class MissileSpawner
     {
         var missile = scene.Instantiate(missileTemplate, superMissilePosition);
         missile.tag = "SuperChargeMissile";
+        missile.GetComponent<ISuperMissileLook>()?.BecomeSuper();
         // The planet sits at the world origin.
         missile.transform.up = -superMissilePosition;
         var body = missile.GetComponent<Rigidbody2D>();

@@ -1,22 +1,16 @@
 using Shardfall.Platform;
+using Shardfall.Ships;
 
 namespace Shardfall.Scene;
 
 /// <summary>
-/// The manual ship's missile turns into the larger, glowing super missile while it is being
-/// charged (its tag says so), and keeps that look once released.
+/// The manual ship's missile turns into the larger, glowing super missile when it is made the
+/// charged one (the spawner tags it and tells its look), and keeps that look once released.
 /// </summary>
-public sealed class SuperMissileLook : Component
+public sealed class SuperMissileLook : Component, ISuperMissileLook
 {
     public SpriteRenderer picture = null!;
     public Sprite superSprite = null!;
 
-    private bool isSuper;
-
-    public override void Update()
-    {
-        if (isSuper || !gameObject.CompareTag("SuperChargeMissile")) return;
-        isSuper = true;
-        picture.sprite = superSprite;
-    }
+    public void BecomeSuper() => picture.sprite = superSprite;
 }
