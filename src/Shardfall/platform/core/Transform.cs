@@ -228,7 +228,7 @@ public sealed class Transform
         }
         localStale = true;
         MarkDirty();
-        gameObject.scene.physics.OnParentChanged();
+        gameObject.scene.physics.OnParentChanged(this);
         gameObject.OnParentChanged();
     }
 

@@ -42,11 +42,10 @@ public abstract class Collider2D : Component
     {
         get
         {
-            // Looked up again only after a body came or went or an object changed parent.
-            int v = scene.physics.bodyLinksVersion;
-            if (v != bodyVersion)
+            // Looked up again only after a body came or went, or an object changed parent, at or above this one.
+            if (!bodyKnown)
             {
-                bodyVersion = v;
+                bodyKnown = true;
                 cachedBody = gameObject.GetComponentInParent<Rigidbody2D>();
             }
             return cachedBody;
@@ -54,7 +53,9 @@ public abstract class Collider2D : Component
     }
 
     private Rigidbody2D? cachedBody;
-    private int bodyVersion = -1;
+    private bool bodyKnown;
+
+    internal void ForgetBody() => bodyKnown = false;
 
     internal override void OnAttached() => scene.physics.Register(this);
     internal override void OnRemoved() => scene.physics.Unregister(this);

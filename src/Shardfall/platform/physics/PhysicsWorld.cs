@@ -111,19 +111,28 @@ public sealed partial class PhysicsWorld
     {
         b.inWorld = true;
         bodies.Add(b);
-        bodyLinksVersion++;
+        ForgetBodies(b.transform);
     }
 
     internal void Unregister(Rigidbody2D b)
     {
         b.inWorld = false;
-        bodyLinksVersion++;
+        ForgetBodies(b.transform);
     }
 
-    /// <summary>Rises when a body comes or goes or an object changes parent: colliders look up their body again.</summary>
-    internal int bodyLinksVersion { get; private set; }
+    internal void OnParentChanged(Transform moved) => ForgetBodies(moved);
 
-    internal void OnParentChanged() => bodyLinksVersion++;
+    // A body that comes or goes, or an object that changes parent, changes the body of the
+    // colliders at and below that object only: they look theirs up again, and the thousands of
+    // colliders elsewhere (a new missile's body is made at every shot) keep theirs.
+    private static void ForgetBodies(Transform top)
+    {
+        var components = top.gameObject.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D c) c.ForgetBody();
+        var children = top.childList;
+        for (int i = 0; i < children.Count; i++) ForgetBodies(children[i]);
+    }
 
     // The layer lists change one collider at a time, so a frame that adds a hole to a planet
     // with thousands of them pays for one; only whether something touches is asked of them, so
