@@ -9,24 +9,13 @@ namespace Shardfall.Desktop;
 /// </summary>
 internal sealed class ClipShader : IDisposable
 {
-    private const string Fragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 clipCircle;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float k = clamp(clipCircle.z - distance(gl_FragCoord.xy, clipCircle.xy) + 0.5, 0.0, 1.0);
-            finalColor = vec4(c.rgb, c.a * k);
-        }
-        """;
+    private static readonly string plainFragment = Source("vec4(c.rgb, c.a * k)");
 
     // For pictures that hold premultiplied colour: the edge fades colour and alpha together.
-    private const string PremultipliedFragment = """
+    private static readonly string premultipliedFragment = Source("c * k");
+
+    // The two shaders differ only in how the soft edge k meets the colour c.
+    private static string Source(string edged) => $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -38,7 +27,7 @@ internal sealed class ClipShader : IDisposable
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             float k = clamp(clipCircle.z - distance(gl_FragCoord.xy, clipCircle.xy) + 0.5, 0.0, 1.0);
-            finalColor = c * k;
+            finalColor = {{edged}};
         }
         """;
 
@@ -49,7 +38,7 @@ internal sealed class ClipShader : IDisposable
 
     public ClipShader(bool premultiplied = false)
     {
-        shader = Raylib.LoadShaderFromMemory(null, premultiplied ? PremultipliedFragment : Fragment);
+        shader = Raylib.LoadShaderFromMemory(null, premultiplied ? premultipliedFragment : plainFragment);
         circleLocation = Raylib.GetShaderLocation(shader, "clipCircle");
         ok = shader.Id != 0 && circleLocation >= 0;
     }
