@@ -34,6 +34,19 @@ public sealed class MessageDisplayer : Component
         icon.color = Color.white.WithAlpha(0f);
         icon.gameObject.SetActive(false);
         messageText.gameObject.SetActive(false);
+        // The hide runs a second after a gain, in a frame that may make nothing else: its fades are
+        // made here, stopped at once, and only played when a message goes.
+        messageOut = Made(messageText.FadeTo(0f, FadeSeconds));
+        plusOut = Made(plusText.FadeTo(0f, FadeSeconds));
+        iconOut = Made(icon.FadeTo(0f, FadeSeconds));
+        hides.Add(PrepareInvoke(HideMessage));
+        hidden = Hidden;
+    }
+
+    private static Tween Made(Tween tween)
+    {
+        tween.Kill();
+        return tween;
     }
 
     /// <summary>Stops the message's, the icon's and the toast's own tweens (not the plus sign's) and puts it back at rest, invisible.</summary>
@@ -46,31 +59,50 @@ public sealed class MessageDisplayer : Component
         Rest();
     }
 
+    // A toast is shown after every gain: its fades, its rise and its hides are kept and played
+    // again, so showing and hiding one makes no garbage once it has run.
+    private Tween? messageIn, plusIn, iconIn, messageOut, plusOut, iconOut, rise;
+    private Action? hidden;
+    private Action<float>? riseStep;
+    private readonly List<TimerHandle> hides = new();
+
     public void DisplayMessage(string message, float duration)
     {
         Reset();
         icon.gameObject.SetActive(true);
         messageText.gameObject.SetActive(true);
         messageText.text = message;
-        messageText.FadeTo(1f, FadeSeconds);
-        plusText.FadeTo(1f, FadeSeconds);
-        icon.FadeTo(1f, FadeSeconds);
+        messageIn = Fade(messageIn, messageText, 1f);
+        plusIn = Fade(plusIn, plusText, 1f);
+        iconIn = Fade(iconIn, icon, 1f);
         RiseFromRest();
-        Invoke(HideMessage, duration);
+        // Every message schedules its own hide; earlier ones still run.
+        TimerHandle? hide = null;
+        foreach (var h in hides)
+            if (!h.isPending) { hide = h; break; }
+        if (hide is null) hides.Add(hide = PrepareInvoke(HideMessage));
+        InvokeAgain(hide, duration);
     }
 
     public void HideMessage()
     {
         StopTweens();
-        messageText.FadeTo(0f, FadeSeconds);
-        plusText.FadeTo(0f, FadeSeconds);
-        icon.FadeTo(0f, FadeSeconds).OnComplete(() =>
-        {
-            Rest();
-            icon.gameObject.SetActive(false);
-            messageText.gameObject.SetActive(false);
-        });
+        messageOut = Fade(messageOut, messageText, 0f);
+        plusOut = Fade(plusOut, plusText, 0f);
+        iconOut = Fade(iconOut, icon, 0f);
+        iconOut.OnComplete(hidden ??= Hidden);
     }
+
+    private void Hidden()
+    {
+        Rest();
+        icon.gameObject.SetActive(false);
+        messageText.gameObject.SetActive(false);
+    }
+
+    // A fade from the target's alpha when it begins, made the first time and played again after.
+    private static Tween Fade(Tween? kept, IHasColor target, float alpha) =>
+        kept is null ? target.FadeTo(alpha, FadeSeconds) : kept.Restart(FadeSeconds);
 
     private void Rest()
     {
@@ -78,15 +110,21 @@ public sealed class MessageDisplayer : Component
         else transform.localPosition = startPosition;
     }
 
+    // From the resting place, which the message has just returned to, up by the rise.
     private void RiseFromRest()
     {
-        if (rect is null) transform.LocalMoveYTo(startPosition.Y + Rise, 0.5f);
-        else
+        if (rise is not null)
         {
-            var r = rect;
-            TweenExtensions.To(gameObject, () => r.anchoredPosition.Y, y => r.anchoredPosition = r.anchoredPosition with { Y = y },
-                startPosition.Y + Rise, 0.5f, transform);
+            rise.Replay(0.5f);
+            return;
         }
+        riseStep = p =>
+        {
+            float y = startPosition.Y + Rise * p;
+            if (rect is not null) rect.anchoredPosition = rect.anchoredPosition with { Y = y };
+            else transform.localPosition = transform.localPosition with { Y = y };
+        };
+        rise = TweenExtensions.Progress(gameObject, riseStep, 0.5f, transform);
     }
 
     private void StopTweens()

@@ -68,4 +68,27 @@ public class ReplayTests
         scene.Steps(1);
         Assert.Throws<ArgumentException>(() => other.InvokeAgain(handle, 1f));
     }
+
+    [Fact]
+    public void A_fade_restarted_starts_from_the_alpha_its_target_has_when_it_begins()
+    {
+        using var scene = TestScene.Create();
+        var owner = scene.Probe("Owner");
+        var image = owner.gameObject.AddComponent<Image>();
+        scene.Begin();
+        image.color = Color.white;
+        var fade = image.FadeTo(0f, 0.5f).SetEase(Ease.Linear);
+        scene.Steps(40);
+        Assert.True(fade.isDone);
+        Assert.Equal(0f, image.color.a);
+
+        // A plain replay would start again from 1, the alpha it read the first time.
+        image.color = Color.white.WithAlpha(0.4f);
+        fade.Restart(0.5f);
+        scene.Steps(15);
+        Assert.InRange(image.color.a, 0.19f, 0.21f);
+        scene.Steps(20);
+        Assert.True(fade.isDone);
+        Assert.Equal(0f, image.color.a);
+    }
 }

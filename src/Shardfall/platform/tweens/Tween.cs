@@ -128,6 +128,17 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>
+    /// Plays a move, scale or fade again towards the same end, starting from wherever its target
+    /// stands when it begins (a custom tween keeps its first start, as <see cref="Replay"/>).
+    /// </summary>
+    public Tween Restart(float newDuration, float delay = 0f)
+    {
+        Replay(newDuration, delay);
+        if (motion != Motion.Custom && !isDone) begun = false;
+        return this;
+    }
+
     /// <summary>Stops the tween; with <paramref name="complete"/> it jumps to its end value and runs its completion.</summary>
     public void Kill(bool complete = false)
     {
