@@ -145,22 +145,43 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
 
     public override void OnApplicationQuit() => Flush();
 
-    /// <summary>Writes every figure to the store if anything changed since the last write.</summary>
+    // What the store holds after the first write, so later writes touch only the figures that moved
+    // (the first writes them all, which also replaces any stored figure that could not be read).
+    private readonly long[] written = new long[6];
+    private BigNum writtenHighestWorld, writtenShardsEarned, writtenBestDps;
+    private bool writtenOnce;
+
+    /// <summary>Writes the figures that changed since the last write to the store (time played always moves).</summary>
     public void Flush()
     {
         if (!dirty) return;
         dirty = false;
         var prefs = scene.prefs;
         prefs.SetString(TimePlayedKey, timePlayed.ToString("R", CultureInfo.InvariantCulture));
-        prefs.SetString(TapsKey, taps.ToString(CultureInfo.InvariantCulture));
-        prefs.SetString(MissilesKey, missilesFired.ToString(CultureInfo.InvariantCulture));
-        prefs.SetString(PlanetsKey, planetsBurst.ToString(CultureInfo.InvariantCulture));
-        prefs.SetString(BossesBeatenKey, bossesBeaten.ToString(CultureInfo.InvariantCulture));
-        prefs.SetString(BossesEscapedKey, bossesEscaped.ToString(CultureInfo.InvariantCulture));
-        prefs.SetString(BigBangsKey, bigBangs.ToString(CultureInfo.InvariantCulture));
-        scene.SetBigNum(HighestWorldKey, highestWorldEver);
-        scene.SetBigNum(ShardsEarnedKey, shardsEarned);
-        scene.SetBigNum(BestDpsKey, bestDps);
+        WriteCount(TapsKey, 0, taps);
+        WriteCount(MissilesKey, 1, missilesFired);
+        WriteCount(PlanetsKey, 2, planetsBurst);
+        WriteCount(BossesBeatenKey, 3, bossesBeaten);
+        WriteCount(BossesEscapedKey, 4, bossesEscaped);
+        WriteCount(BigBangsKey, 5, bigBangs);
+        WriteAmount(HighestWorldKey, ref writtenHighestWorld, highestWorldEver);
+        WriteAmount(ShardsEarnedKey, ref writtenShardsEarned, shardsEarned);
+        WriteAmount(BestDpsKey, ref writtenBestDps, bestDps);
+        writtenOnce = true;
+    }
+
+    private void WriteCount(string key, int slot, long value)
+    {
+        if (writtenOnce && written[slot] == value) return;
+        scene.prefs.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+        written[slot] = value;
+    }
+
+    private void WriteAmount(string key, ref BigNum last, BigNum value)
+    {
+        if (writtenOnce && last == value) return;
+        scene.SetBigNum(key, value);
+        last = value;
     }
 
     private long ReadLong(string key) =>
