@@ -16,11 +16,27 @@ public readonly partial struct BigNum
     /// </summary>
     public string ToString(NumberFormat format)
     {
+        Span<char> text = stackalloc char[FormattedLength];
+        return new string(text[..Write(format, text)]);
+    }
+
+    /// <summary>The longest text any form writes: room enough for <see cref="WriteBeautified"/>.</summary>
+    public const int FormattedLength = 48;
+
+    /// <summary>
+    /// Writes the amount as <see cref="ToBeautifiedString"/> does into <paramref name="text"/> (at
+    /// least <see cref="FormattedLength"/> long) and returns the length, making no new string: a
+    /// figure redrawn every frame compares it with the text it shows before building one.
+    /// </summary>
+    public int WriteBeautified(Span<char> text) => Write(NumberFormats.current, text);
+
+    private int Write(NumberFormat format, Span<char> text)
+    {
+        if (text.Length < FormattedLength)
+            throw new ArgumentException($"A number needs room for {FormattedLength} characters", nameof(text));
         if (format == NumberFormat.Letters || exponent < 3 || !double.IsFinite(mantissa))
-            return LettersString();
-        Span<char> text = stackalloc char[48];
-        int length = format == NumberFormat.Scientific ? WriteScientific(text) : WriteEngineering(text);
-        return new string(text[..length]);
+            return WriteLetters(text);
+        return format == NumberFormat.Scientific ? WriteScientific(text) : WriteEngineering(text);
     }
 
     /// <summary>"1.23e45" whatever the setting, for explanations.</summary>

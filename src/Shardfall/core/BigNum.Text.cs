@@ -13,23 +13,21 @@ public readonly partial struct BigNum
     /// The amount as the player sees it, in the chosen <see cref="NumberFormats.current"/>; in letters
     /// "7.5", "999.99", "1.23 A", "-1.5 A", "1 Z", "1.23e81".
     /// </summary>
-    public string ToBeautifiedString() =>
-        NumberFormats.current == NumberFormat.Letters ? LettersString() : ToString(NumberFormats.current);
+    public string ToBeautifiedString() => ToString(NumberFormats.current);
 
-    private string LettersString()
+    private int WriteLetters(Span<char> text)
     {
         if (double.IsNaN(mantissa))
-            return "NaN";
+            return Copy("NaN", text);
         if (double.IsInfinity(mantissa))
-            return mantissa > 0 ? "Infinity" : "-Infinity";
+            return Copy(mantissa > 0 ? "Infinity" : "-Infinity", text);
 
-        Span<char> text = stackalloc char[48];
         if (exponent < 1)
-            return new string(text[..WriteTwoDecimals(ToDouble(), text, out _)]);
+            return WriteTwoDecimals(ToDouble(), text, out _);
 
         long group = exponent / 3;
         if (group >= SuffixAlphabet.Length)
-            return new string(text[..WriteScientific(text)]);
+            return WriteScientific(text);
 
         double v = mantissa * powersOfTen[TableOffset + (int)(exponent - 3 * group)];
         // The suffix follows the exponent, not the rounded digits: 999.995 reads "1000" and
@@ -40,7 +38,13 @@ public readonly partial struct BigNum
             text[length++] = ' ';
             text[length++] = SuffixAlphabet[(int)group];
         }
-        return new string(text[..length]);
+        return length;
+    }
+
+    private static int Copy(string word, Span<char> text)
+    {
+        word.CopyTo(text);
+        return word.Length;
     }
 
     /// <summary>The text form the preference store keeps; <see cref="Parse"/> reads it back.</summary>

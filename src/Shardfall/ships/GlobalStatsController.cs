@@ -61,9 +61,7 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
     // The figures go up and down through the same few values while the same ships fire (a window
     // holds a whole number of the same hits), so their texts are kept and written again as they are.
     private string?[] tapsTexts = new string?[16];
-    private readonly BigNum[] damageValues = new BigNum[16];
-    private readonly string?[] damageTexts = new string?[16];
-    private int nextDamageText;
+    private readonly TextCache damageTexts = new(64);
 
     private string TapsText(int count)
     {
@@ -71,15 +69,13 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
         return tapsTexts[count] ??= (count / TapWindow).ToString("0.00", CultureInfo.InvariantCulture).Replace(",", ".");
     }
 
+    // Two amounts a hair apart read the same, so the text is found by its characters, not its value.
     private string DamageText(BigNum value)
     {
-        for (int i = 0; i < damageTexts.Length; i++)
-            if (damageTexts[i] is not null && damageValues[i] == value) return damageTexts[i]!;
-        var text = value.ToBeautifiedString() + " /s";
-        damageValues[nextDamageText] = value;
-        damageTexts[nextDamageText] = text;
-        nextDamageText = (nextDamageText + 1) % damageTexts.Length;
-        return text;
+        Span<char> text = stackalloc char[BigNum.FormattedLength + 3];
+        int length = value.WriteBeautified(text);
+        " /s".CopyTo(text[length..]);
+        return damageTexts.Get(text[..(length + 3)]);
     }
 
     public void RegisterClic()

@@ -328,3 +328,25 @@ public class UiTests
         Assert.True(box.placeholderLabel.gameObject.activeSelf);
     }
 }
+
+public class TextCacheTests
+{
+    [Fact]
+    public void Texts_are_found_again_by_their_characters_until_pushed_out_by_newer_ones()
+    {
+        var cache = new TextCache(2);
+        var first = cache.Get("12.5 /s".AsSpan());
+        Span<char> same = stackalloc char[7];
+        "12.5 /s".CopyTo(same);
+        Assert.Same(first, cache.Get(same));
+        var second = cache.Get("13 /s");
+        Assert.Same(second, cache.Get("13 /s"));
+        Assert.Equal("12.5 /s", first);
+
+        cache.Get("14 /s");
+        var again = cache.Get("12.5 /s");
+        Assert.NotSame(first, again);
+        Assert.Equal(first, again);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new TextCache(0));
+    }
+}
