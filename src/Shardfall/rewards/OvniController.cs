@@ -45,7 +45,9 @@ public sealed partial class OvniController : IAdLoader
     {
         instance = this;
         ovniCount = scene.prefs.GetInt(CountKey, 0);
-        Invoke(SpawnOvni, spawnInterval.GetRandomValue(scene.random));
+        // One timed call is armed again after every UFO, so a UFO flying off makes no garbage.
+        nextOvni = PrepareInvoke(SpawnOvni);
+        InvokeAgain(nextOvni, spawnInterval.GetRandomValue(scene.random));
         foolMissileSpawner = scene.FindObjectsOfType<MissileSpawner>().FirstOrDefault(s => s.type == MissileSpawnerType.Manual);
     }
 
@@ -53,6 +55,8 @@ public sealed partial class OvniController : IAdLoader
     {
         if (instance == this) instance = null;
     }
+
+    private TimerHandle? nextOvni;
 
     public void SpawnOvni()
     {
@@ -112,7 +116,7 @@ public sealed partial class OvniController : IAdLoader
         scene.tweens.Kill(currentOvni!.transform);
         scene.Destroy(currentOvni);
         currentOvni = null;
-        Invoke(SpawnOvni, spawnInterval.GetRandomValue(scene.random));
+        InvokeAgain(nextOvni ??= PrepareInvoke(SpawnOvni), spawnInterval.GetRandomValue(scene.random));
     }
 
     /// <summary>A formation of missiles, each armed with the manual ship's damage and turned to the planet; none without a planet.</summary>

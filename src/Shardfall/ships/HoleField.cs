@@ -37,7 +37,7 @@ public sealed class HoleField : Component
         return heads;
     }
     private readonly List<SettledHole> settled = new();
-    private readonly List<SpriteRenderer> renderers = new();
+    private readonly List<SpriteRenderer> renderers = new(8);
     private DecalLayer? craters;
 
     private struct SettledHole

@@ -28,8 +28,9 @@ public sealed partial class Scene : IDisposable
     private readonly List<Component> startQueue = new();
     private readonly List<GameObject> pendingWake = new();
     private readonly List<(GameObject obj, float due)> delayedDestroys = new();
-    private readonly List<GameObject> destroyQueue = new();
-    private readonly List<Component> componentDestroyQueue = new();
+    // Sized so that removing a large object (a UFO, a boss) does not grow them in the middle of play.
+    private readonly List<GameObject> destroyQueue = new(64);
+    private readonly List<Component> componentDestroyQueue = new(256);
     private int nextObjectIndex;
     private int nextComponentIndex;
     private int buildDepth;

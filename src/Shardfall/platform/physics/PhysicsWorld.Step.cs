@@ -10,9 +10,10 @@ public sealed partial class PhysicsWorld
         public int aId, bId;
     }
 
-    private HashSet<long> previousPairs = new();
-    private HashSet<long> currentPairs = new();
-    private readonly List<Began> began = new();
+    // Sized for a busy sky from the start, so a frame with more contacts than ever before does not grow them.
+    private HashSet<long> previousPairs = new(256);
+    private HashSet<long> currentPairs = new(256);
+    private readonly List<Began> began = new(64);
 
     /// <summary>Moves the bodies, then finds the trigger contacts that began and tells both sides.</summary>
     internal void Step(float dt)
