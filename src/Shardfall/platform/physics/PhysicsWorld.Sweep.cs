@@ -18,8 +18,19 @@ public sealed partial class PhysicsWorld
         public bool hasBody;
     }
 
+    // Every collider of the world in the order it came, with its gathered entry at the same
+    // place: the gather walks the colliders in the order they were made, which is the order they
+    // lie in memory, while the sort works on small arrays. (Walking them in sweep order sent
+    // every read to another corner of the heap: thousands of missiles spent most of a frame there.)
     private readonly List<Collider2D> sweepOrder = new();
-    private readonly List<Collider2D> parked = new();
+    private Entry[] slotEntries = new Entry[64];
+    private bool[] slotLive = new bool[64];
+    // Whether the collider at a place was in the last step's sorted order.
+    private bool[] slotSorted = new bool[64];
+    private int[] remap = new int[64];
+    // The last step's sorted order, as places in the list above as it was then.
+    private int[] lastOrder = new int[64];
+    private int lastOrderCount;
     private Entry[] entries = new Entry[64];
     private int entryCount;
     private bool sweepOnY;
@@ -29,33 +40,39 @@ public sealed partial class PhysicsWorld
     private readonly int[][] layerAt = new int[32][];
     private readonly int[] layerCount = new int[32];
     private uint layersPresent;
-    // sweepOrder[0 .. settledCount) came out of the last sort; colliders behind it are new or were
-    // parked, and their entries start at freshFrom.
-    private int settledCount;
-    private int freshFrom;
 
     private void GatherEntries()
     {
         int n = sweepOrder.Count;
-        if (entries.Length < n) Grow(n);
+        if (slotEntries.Length < n) Grow(n);
         entryCount = 0;
-        parked.Clear();
         double sumX = 0, sumXx = 0, sumY = 0, sumYy = 0;
-        int settled = Math.Min(settledCount, n);
-        freshFrom = -1;
+        int kept = 0;
         for (int i = 0; i < n; i++)
         {
-            if (i == settled) freshFrom = entryCount;
             var c = sweepOrder[i];
-            if (!c.inWorld) continue;
+            // Colliders that left the world leave the list here; the others move down over them.
+            if (!c.inWorld)
+            {
+                remap[i] = -1;
+                continue;
+            }
+            int slot = kept++;
+            remap[i] = slot;
+            sweepOrder[slot] = c;
+            // Colliders registered since the last step sit behind the places it knew.
+            slotSorted[slot] = i < slotCount && slotSorted[i];
             // Objects destroyed this frame take part in nothing more.
             if (!c.isLive || c.gameObject.destroyPending)
             {
-                parked.Add(c);
+                slotLive[slot] = false;
+                slotEntries[slot] = default;
                 continue;
             }
+            slotLive[slot] = true;
+            entryCount++;
             c.RefreshShape();
-            ref var e = ref entries[entryCount++];
+            ref var e = ref slotEntries[slot];
             e.collider = c;
             e.body = c.attachedRigidbody;
             e.hasBody = e.body is { isActiveAndEnabled: true };
@@ -67,7 +84,8 @@ public sealed partial class PhysicsWorld
             sumX += centre.X; sumXx += (double)centre.X * centre.X;
             sumY += centre.Y; sumYy += (double)centre.Y * centre.Y;
         }
-        if (freshFrom < 0) freshFrom = entryCount;
+        sweepOrder.RemoveRange(kept, n - kept);
+        slotCount = kept;
         if (entryCount > 1)
         {
             double varX = sumXx / entryCount - (sumX / entryCount) * (sumX / entryCount);
@@ -75,73 +93,90 @@ public sealed partial class PhysicsWorld
             // A margin keeps the axis from flipping (and the order from being rebuilt) every step.
             if (sweepOnY ? varX > 1.2 * varY : varY > 1.2 * varX) sweepOnY = !sweepOnY;
         }
-        for (int i = 0; i < entryCount; i++)
+        for (int i = 0; i < kept; i++)
         {
-            ref var e = ref entries[i];
+            if (!slotLive[i]) continue;
+            ref var e = ref slotEntries[i];
             e.lo = sweepOnY ? e.bounds.min.Y : e.bounds.min.X;
             e.hi = sweepOnY ? e.bounds.max.Y : e.bounds.max.X;
         }
     }
 
+    private int slotCount;
+
     private void Grow(int n)
     {
-        int size = Math.Max(n, entries.Length * 2);
+        int size = Math.Max(n, slotEntries.Length * 2);
+        Array.Resize(ref slotEntries, size);
+        Array.Resize(ref slotLive, size);
+        Array.Resize(ref slotSorted, size);
+        Array.Resize(ref remap, size);
         entries = new Entry[size];
     }
 
     // The sort moves small keys (the start along the axis and the id, packed in one long) with
-    // their entry's index, then puts the entries in that order in one pass: entries are large,
-    // and thousands of missiles passing one another would otherwise shift them by the megabyte.
+    // their collider's place, then copies the entries in that order in one pass.
     private long[] keys = new long[64];
     private int[] order = new int[64];
     private long[] keyBuffer = new long[16];
     private int[] orderBuffer = new int[16];
-    private Entry[] spare = new Entry[64];
 
     private void SortEntries()
     {
         int n = entryCount;
-        if (keys.Length < entries.Length)
+        if (keys.Length < slotEntries.Length)
         {
-            keys = new long[entries.Length];
-            order = new int[entries.Length];
-            spare = new Entry[entries.Length];
+            keys = new long[slotEntries.Length];
+            order = new int[slotEntries.Length];
         }
-        for (int i = 0; i < n; i++)
+        // Last step's order first, for the colliders still taking part; then the ones new to the
+        // sweep (made, or back from being switched off), in the order they came.
+        int settled = 0;
+        for (int k = 0; k < lastOrderCount; k++)
         {
-            keys[i] = SortKey(entries[i].lo, entries[i].id);
-            order[i] = i;
+            int slot = remap[lastOrder[k]];
+            if (slot < 0) continue;
+            if (!slotLive[slot])
+            {
+                slotSorted[slot] = false;
+                continue;
+            }
+            order[settled] = slot;
+            keys[settled++] = SortKey(slotEntries[slot].lo, slotEntries[slot].id);
         }
-        if (SortSettled(freshFrom) && freshFrom < n)
+        int w = settled;
+        for (int slot = 0; slot < slotCount; slot++)
+        {
+            if (!slotLive[slot] || slotSorted[slot]) continue;
+            slotSorted[slot] = true;
+            order[w] = slot;
+            keys[w++] = SortKey(slotEntries[slot].lo, slotEntries[slot].id);
+        }
+        if (SortSettled(settled) && settled < n)
         {
             // Colliders new to the sweep are sorted on their own and merged in.
-            int fresh = n - freshFrom;
-            keys.AsSpan(freshFrom, fresh).Sort(order.AsSpan(freshFrom, fresh));
+            int fresh = n - settled;
+            keys.AsSpan(settled, fresh).Sort(order.AsSpan(settled, fresh));
             if (keyBuffer.Length < fresh)
             {
                 keyBuffer = new long[Math.Max(fresh, keyBuffer.Length * 2)];
                 orderBuffer = new int[keyBuffer.Length];
             }
-            keys.AsSpan(freshFrom, fresh).CopyTo(keyBuffer);
-            order.AsSpan(freshFrom, fresh).CopyTo(orderBuffer);
-            int i = freshFrom - 1, j = fresh - 1, w = n - 1;
+            keys.AsSpan(settled, fresh).CopyTo(keyBuffer);
+            order.AsSpan(settled, fresh).CopyTo(orderBuffer);
+            int i = settled - 1, j = fresh - 1, at = n - 1;
             while (j >= 0)
             {
-                if (i >= 0 && keyBuffer[j] < keys[i]) { keys[w] = keys[i]; order[w--] = order[i--]; }
-                else { keys[w] = keyBuffer[j]; order[w--] = orderBuffer[j--]; }
+                if (i >= 0 && keyBuffer[j] < keys[i]) { keys[at] = keys[i]; order[at--] = order[i--]; }
+                else { keys[at] = keyBuffer[j]; order[at--] = orderBuffer[j--]; }
             }
         }
-        for (int i = 0; i < n; i++) spare[i] = entries[order[i]];
-        (entries, spare) = (spare, entries);
-        Array.Clear(spare, 0, n);
+        for (int i = 0; i < n; i++) entries[i] = slotEntries[order[i]];
 
-        // The next step starts from this order; parked colliders wait behind.
-        int total = entryCount + parked.Count;
-        settledCount = entryCount;
-        for (int i = 0; i < entryCount; i++) sweepOrder[i] = entries[i].collider;
-        for (int i = 0; i < parked.Count; i++) sweepOrder[entryCount + i] = parked[i];
-        sweepOrder.RemoveRange(total, sweepOrder.Count - total);
-        parked.Clear();
+        // The next step starts from this order.
+        if (lastOrder.Length < n) lastOrder = new int[order.Length];
+        order.AsSpan(0, n).CopyTo(lastOrder);
+        lastOrderCount = n;
 
         Array.Clear(layerCount);
         layersPresent = 0;
@@ -273,6 +308,11 @@ public sealed partial class PhysicsWorld
         {
             entries[i].collider = null!;
             entries[i].body = null;
+        }
+        for (int i = 0; i < slotCount; i++)
+        {
+            slotEntries[i].collider = null!;
+            slotEntries[i].body = null;
         }
     }
 }

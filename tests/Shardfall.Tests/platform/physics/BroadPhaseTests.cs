@@ -66,10 +66,17 @@ public class BroadPhaseTests
             if (Scene.IsAlive(pick)) pick.gameObject.SetActive(!pick.gameObject.activeSelf);
             var body = bodies[random.Next(bodies.Count)];
             body.enabled = !body.enabled;
-            if (frame % 15 == 7)
+            if (frame % 5 == 2)
             {
                 var victim = shapes[random.Next(shapes.Count)];
                 if (Scene.IsAlive(victim)) scene.Destroy(victim.gameObject);
+            }
+            // Shapes made during play join the sweep behind the ones it knows.
+            if (frame % 3 == 1)
+            {
+                var go = scene.CreateObject($"Late{frame}").At(Point().X, Point().Y);
+                if (random.Next(2) == 0) bodies.Add(AddBody(go, random));
+                AddShape(go);
             }
 
             log.Clear();
