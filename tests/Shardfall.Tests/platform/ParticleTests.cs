@@ -150,4 +150,78 @@ public class ParticleTests
         system.Emit(5);
         Assert.Equal(8, system.particleCount);
     }
+
+    // The systems draw from the game's random stream: whichever started first, they advance in
+    // the order they were made, and one that went idle and plays again takes its place back.
+    [Fact]
+    public void Systems_advance_in_the_order_they_were_made_whichever_plays_first()
+    {
+        List<Vector2[]> Run(bool firstPlaysFirst)
+        {
+            using var scene = TestScene.Create(seed: 4);
+            var systems = new List<ParticleSystem>();
+            for (int i = 0; i < 3; i++)
+            {
+                var p = scene.CreateObject($"Sparks{i}").AddComponent<ParticleSystem>();
+                p.rateOverTime = 30f;
+                p.duration = 0.3f;
+                p.startLifetime = new MinMax(0.2f, 0.4f);
+                systems.Add(p);
+            }
+            scene.Begin();
+            scene.Steps(1);
+            if (firstPlaysFirst) { systems[0].Play(); systems[2].Play(); }
+            else { systems[2].Play(); systems[0].Play(); }
+            scene.Steps(5);
+            var seen = systems.Select(p => p.aliveParticles.ToArray().Select(q => q.position).ToArray()).ToList();
+            Assert.True(seen[0].Length > 0 && seen[2].Length > 0);
+            scene.Steps(45);
+            Assert.All(systems, p => Assert.Equal(0, p.particleCount));
+            // All idle now; they play again in another order.
+            systems[1].Play();
+            systems[2].Play();
+            systems[0].Play();
+            scene.Steps(10);
+            Assert.All(systems, p => Assert.True(p.particleCount > 0));
+            seen.AddRange(systems.Select(p => p.aliveParticles.ToArray().Select(q => q.position).ToArray()));
+            return seen;
+        }
+        var a = Run(true);
+        var b = Run(false);
+        for (int i = 0; i < a.Count; i++) Assert.Equal(a[i], b[i]);
+    }
+
+    [Fact]
+    public void A_trail_whose_time_changes_keeps_its_newest_points_in_order()
+    {
+        using var scene = TestScene.Create();
+        var go = scene.CreateObject("Missile");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.time = 1f;
+        scene.Begin();
+        void Fly(int from, int to)
+        {
+            for (int i = from; i <= to; i++)
+            {
+                go.transform.position = new Vector2(i * 0.1f, 0);
+                scene.Step(TestScene.Frame);
+            }
+        }
+        Fly(1, 30);
+        Assert.Equal(30, trail.pointCount);
+
+        trail.time = 0.05f;
+        Fly(31, 31);
+        Assert.InRange(trail.pointCount, 3, 4);
+        Assert.Equal(3.1f, trail.GetPoint(trail.pointCount - 1).position.X, 4);
+        for (int i = 1; i < trail.pointCount; i++)
+            Assert.True(trail.GetPoint(i).position.X > trail.GetPoint(i - 1).position.X);
+
+        // Longer again: it fills up to its largest size, the oldest point going first.
+        trail.time = 5f;
+        Fly(32, 131);
+        Assert.Equal(64, trail.pointCount);
+        Assert.Equal(6.8f, trail.GetPoint(0).position.X, 4);
+        Assert.Equal(13.1f, trail.GetPoint(63).position.X, 4);
+    }
 }

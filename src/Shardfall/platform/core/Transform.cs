@@ -20,8 +20,9 @@ public sealed class Transform
     private int version;
     // Children whose matrix was computed since this transform last went stale: the only ones a
     // change here has to mark stale again (the others are stale already), so a turning planet
-    // visits the few holes that were read, not the thousands that sit in it.
-    private readonly List<Transform> freshChildren = new();
+    // visits the few holes that were read, not the thousands that sit in it. Made with the first
+    // such child: most parts of a scene have none, and a move then reads no list of theirs.
+    private List<Transform>? freshChildren;
     private bool listedFresh;
 
     internal Transform(GameObject owner) => gameObject = owner;
@@ -110,7 +111,7 @@ public sealed class Transform
                     if (!listedFresh)
                     {
                         listedFresh = true;
-                        parentTransform.freshChildren.Add(this);
+                        (parentTransform.freshChildren ??= new List<Transform>(4)).Add(this);
                     }
                 }
                 dirty = false;
@@ -207,7 +208,7 @@ public sealed class Transform
         if (parentTransform is not null)
         {
             RemoveChild(parentTransform.children, this);
-            if (listedFresh) parentTransform.freshChildren.Remove(this);
+            if (listedFresh) parentTransform.freshChildren!.Remove(this);
             listedFresh = false;
         }
         parentTransform = newParent;
@@ -279,6 +280,8 @@ public sealed class Transform
 
     private void MarkFreshChildrenDirty()
     {
+        var freshChildren = this.freshChildren;
+        if (freshChildren is null || freshChildren.Count == 0) return;
         for (int i = 0; i < freshChildren.Count; i++)
         {
             var c = freshChildren[i];
@@ -292,7 +295,7 @@ public sealed class Transform
     internal void DetachRemovedChild(Transform child)
     {
         RemoveChild(children, child);
-        if (child.listedFresh) freshChildren.Remove(child);
+        if (child.listedFresh) freshChildren!.Remove(child);
         child.listedFresh = false;
     }
 

@@ -6,6 +6,10 @@ internal sealed class DrawList
     private readonly List<Renderer> renderers = new();
     private readonly List<TrailRenderer> trails = new();
     private readonly List<ParticleSystem> particleSystems = new();
+    // The systems that are playing or have particles alive, in the order they were added to the
+    // scene: they draw from the game's random stream, so they always advance in that order.
+    private readonly List<ParticleSystem> busySystems = new(64);
+    private int nextSeq;
     private bool unsorted;
     // Removed renderers leave the lists at the next compaction, so that removing many at once
     // stays linear.
@@ -16,7 +20,12 @@ internal sealed class DrawList
         r.listed = true;
         renderers.Add(r);
         if (r is TrailRenderer t) trails.Add(t);
-        if (r is ParticleSystem p) particleSystems.Add(p);
+        if (r is ParticleSystem p)
+        {
+            p.drawSeq = nextSeq++;
+            particleSystems.Add(p);
+            if (p.busy) MarkBusy(p);
+        }
         unsorted = true;
     }
 
@@ -36,6 +45,16 @@ internal sealed class DrawList
     }
 
     public void MarkUnsorted() => unsorted = true;
+
+    public void MarkBusy(ParticleSystem p)
+    {
+        if (p.busyListed) return;
+        p.busyListed = true;
+        // Mostly the newest system: found from the end.
+        int at = busySystems.Count;
+        while (at > 0 && busySystems[at - 1].drawSeq > p.drawSeq) at--;
+        busySystems.Insert(at, p);
+    }
 
     /// <summary>Every world renderer in drawing order (visible or not; the host checks).</summary>
     public List<Renderer> Sorted()
@@ -68,8 +87,20 @@ internal sealed class DrawList
         Compact();
         double now = scene.time.timeSinceLoad;
         // Pooled effects wait inactive in the lists; they do nothing meanwhile.
-        for (int i = 0; i < particleSystems.Count; i++)
-            if (particleSystems[i].started && particleSystems[i].isActiveAndEnabled) particleSystems[i].Simulate(dt);
+        bool settled = false;
+        for (int i = 0; i < busySystems.Count; i++)
+        {
+            var p = busySystems[i];
+            if (p.listed && p.started && p.isActiveAndEnabled) p.Simulate(dt);
+            if (!p.listed || !p.busy) settled = true;
+        }
+        if (settled)
+            busySystems.RemoveAll(static p =>
+            {
+                if (p.listed && p.busy) return false;
+                p.busyListed = false;
+                return true;
+            });
         for (int i = 0; i < trails.Count; i++) trails[i].Record(now);
     }
 }

@@ -81,6 +81,17 @@ public sealed partial class ParticleSystem : Renderer, IPooled
     public int maxParticles => capacity;
     public int particleCount => alive;
     public bool isPlaying { get; private set; }
+    // In the scene's list of systems with work to do (playing, or particles alive): an idle
+    // system is not visited at all, and a sky of missiles carries thousands of idle sparks.
+    internal bool busyListed;
+    internal int drawSeq;
+    internal bool busy => isPlaying || alive > 0;
+
+    private void WakeUp()
+    {
+        if (!busyListed && listed) scene.drawList.MarkBusy(this);
+    }
+
     public ReadOnlySpan<Particle> aliveParticles => particles.AsSpan(0, alive);
 
     public override void Start()
@@ -101,6 +112,7 @@ public sealed partial class ParticleSystem : Renderer, IPooled
     {
         foreach (var child in ChildSystems()) child.Play();
         isPlaying = true;
+        WakeUp();
         playTime = 0f;
         emitDebt = 0f;
         nextBurst = 0;
@@ -131,6 +143,7 @@ public sealed partial class ParticleSystem : Renderer, IPooled
     public void Emit(int count)
     {
         if (count > 0 && particles.Length == 0) particles = new Particle[capacity];
+        if (count > 0) WakeUp();
         var random = scene.random;
         var origin = transform.position;
         float baseAngle = transform.rotation + 90f;

@@ -8,9 +8,16 @@ namespace Shardfall.Platform;
 /// </summary>
 public sealed class TrailRenderer : Renderer, IPooled
 {
-    private const int Capacity = 64;
-    private readonly Vector2[] points = new Vector2[Capacity];
-    private readonly double[] stamps = new double[Capacity];
+    // Room for the points of `time` seconds at up to 150 frames a second, between 8 and 64: a
+    // missile's short trail keeps a few hundred bytes, each point's place and time side by side.
+    private const int MinCapacity = 8, MaxCapacity = 64;
+    private struct TrailPoint
+    {
+        public Vector2 position;
+        public double stamp;
+    }
+    private TrailPoint[] ring = Array.Empty<TrailPoint>();
+    private float sizedFor = float.NaN;
     private int head;
     private int count;
 
@@ -28,8 +35,9 @@ public sealed class TrailRenderer : Renderer, IPooled
     /// <summary>Point i, 0 being the oldest, with its age in seconds.</summary>
     public (Vector2 position, float age) GetPoint(int i)
     {
-        int idx = (head - count + i + Capacity) % Capacity;
-        return (points[idx], (float)(scene.time.timeSinceLoad - stamps[idx]));
+        int capacity = ring.Length;
+        ref var point = ref ring[(head - count + i + capacity) % capacity];
+        return (point.position, (float)(scene.time.timeSinceLoad - point.stamp));
     }
 
     public void Clear() => count = 0;
@@ -39,23 +47,38 @@ public sealed class TrailRenderer : Renderer, IPooled
 
     internal void Record(double now)
     {
-        while (count > 0 && now - stamps[(head - count + Capacity) % Capacity] > time) count--;
+        if (!time.Equals(sizedFor)) Resize();
+        int capacity = ring.Length;
+        while (count > 0 && now - ring[(head - count + capacity) % capacity].stamp > time) count--;
         if (!emitting || !isActiveAndEnabled) return;
         var p = transform.position;
         if (count > 0)
         {
-            int last = (head - 1 + Capacity) % Capacity;
-            if (Vector2.DistanceSquared(points[last], p) < minVertexDistance * minVertexDistance)
+            ref var last = ref ring[(head - 1 + capacity) % capacity];
+            if (Vector2.DistanceSquared(last.position, p) < minVertexDistance * minVertexDistance)
             {
                 // Keep the newest point glued to the object without adding a vertex.
-                points[last] = p;
-                stamps[last] = now;
+                last.position = p;
+                last.stamp = now;
                 return;
             }
         }
-        points[head] = p;
-        stamps[head] = now;
-        head = (head + 1) % Capacity;
-        if (count < Capacity) count++;
+        ring[head] = new TrailPoint { position = p, stamp = now };
+        head = (head + 1) % capacity;
+        if (count < capacity) count++;
+    }
+
+    // Sized when the trail first records and again when its time changes, keeping the newest points.
+    private void Resize()
+    {
+        sizedFor = time;
+        int want = float.IsFinite(time) ? (int)Math.Clamp(MathF.Ceiling(MathF.Max(time, 0f) * 150f) + 2f, MinCapacity, MaxCapacity) : MaxCapacity;
+        if (want == ring.Length) return;
+        var grown = new TrailPoint[want];
+        int keep = Math.Min(count, want);
+        for (int i = 0; i < keep; i++) grown[i] = ring[(head - keep + i + ring.Length) % ring.Length];
+        ring = grown;
+        count = keep;
+        head = keep % want;
     }
 }
