@@ -16,14 +16,13 @@ public sealed class Transform
     private float localRot;
     private Vector2 localScl = Vector2.One;
     private Matrix3x2 world = Matrix3x2.Identity;
+    // The world matrix is recomputed when this transform's own values changed (dirty) or its
+    // parent's world matrix was recomputed since (its version moved on): a move marks one flag and
+    // visits no child, and a part reads its parent's matrix before its own, so a turning planet
+    // with thousands of holes, or a missile with its six parts, pays only for the parts read.
     private bool dirty = true;
     private int version;
-    // Children whose matrix was computed since this transform last went stale: the only ones a
-    // change here has to mark stale again (the others are stale already), so a turning planet
-    // visits the few holes that were read, not the thousands that sit in it. Made with the first
-    // such child: most parts of a scene have none, and a move then reads no list of theirs.
-    private List<Transform>? freshChildren;
-    private bool listedFresh;
+    private int seenParentVersion = -1;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -101,19 +100,22 @@ public sealed class Transform
     {
         get
         {
-            if (dirty)
+            var parent = parentTransform;
+            if (parent is null)
             {
-                var local = localMatrix;
-                if (parentTransform is null) world = local;
-                else
+                if (dirty)
                 {
-                    world = local * parentTransform.localToWorld;
-                    if (!listedFresh)
-                    {
-                        listedFresh = true;
-                        (parentTransform.freshChildren ??= new List<Transform>(4)).Add(this);
-                    }
+                    world = localMatrix;
+                    dirty = false;
+                    version++;
                 }
+                return world;
+            }
+            var parentWorld = parent.localToWorld;
+            if (dirty || parent.version != seenParentVersion)
+            {
+                world = localMatrix * parentWorld;
+                seenParentVersion = parent.version;
                 dirty = false;
                 version++;
             }
@@ -208,8 +210,6 @@ public sealed class Transform
         if (parentTransform is not null)
         {
             RemoveChild(parentTransform.children, this);
-            if (listedFresh) parentTransform.freshChildren!.Remove(this);
-            listedFresh = false;
         }
         parentTransform = newParent;
         newParent?.children.Add(this);
@@ -263,40 +263,12 @@ public sealed class Transform
         return current;
     }
 
-    private void MarkDirty()
-    {
-        if (dirty) return;
-        dirty = true;
-        MarkFreshChildrenDirty();
-    }
-
-    // A stale transform has stale descendants (reading a matrix refreshes its ancestors first).
-    private void MarkDirtyDeep()
-    {
-        if (dirty) return;
-        dirty = true;
-        MarkFreshChildrenDirty();
-    }
-
-    private void MarkFreshChildrenDirty()
-    {
-        var freshChildren = this.freshChildren;
-        if (freshChildren is null || freshChildren.Count == 0) return;
-        for (int i = 0; i < freshChildren.Count; i++)
-        {
-            var c = freshChildren[i];
-            c.listedFresh = false;
-            c.MarkDirtyDeep();
-        }
-        freshChildren.Clear();
-    }
+    private void MarkDirty() => dirty = true;
 
     /// <summary>Takes a removed child off this transform's lists.</summary>
     internal void DetachRemovedChild(Transform child)
     {
         RemoveChild(children, child);
-        if (child.listedFresh) freshChildren!.Remove(child);
-        child.listedFresh = false;
     }
 
     // Searched from the newest end: what goes is mostly recent (a fresh hole, the latest effect),
