@@ -138,13 +138,19 @@ public sealed partial class Scene
 
     private void RunDueReleases()
     {
+        // Only the time is read until a release is due: a sky of missiles each waiting out its
+        // life would otherwise visit every one of them every frame. One that ended early
+        // (released, destroyed, or handed out again since) waits here until then, and is dropped.
+        bool anyDue = false;
         for (int i = delayedReleases.Count - 1; i >= 0; i--)
         {
             var (go, due, life) = delayedReleases[i];
-            if (go.removed || go.released || go.life != life) { delayedReleases.RemoveAt(i); continue; }
-            if (due > time.time) continue;
-            delayedReleases.RemoveAt(i);
+            if (go is null || due > time.time) continue;
+            anyDue = true;
+            delayedReleases[i] = (null!, 0, 0);
+            if (go.removed || go.released || go.life != life) continue;
             Release(go);
         }
+        if (anyDue) delayedReleases.RemoveAll(static e => e.go is null);
     }
 }

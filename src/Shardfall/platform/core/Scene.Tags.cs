@@ -45,11 +45,23 @@ public sealed partial class Scene
                 if (!go.removed && go.activeInHierarchy && go.tag == tag) return go;
             return null;
         }
-        if (!tagged.TryGetValue(tag, out var list)) return null;
+        // Thousands of missiles ask for the same tag in a row: the last tag's list is kept (a
+        // tag's list, once made, stays in the index for good).
+        List<GameObject>? list;
+        if (ReferenceEquals(tag, lastTag)) list = lastTagged!;
+        else
+        {
+            if (!tagged.TryGetValue(tag, out list)) return null;
+            lastTag = tag;
+            lastTagged = list;
+        }
         foreach (var go in list)
             if (!go.removed && go.activeInHierarchy) return go;
         return null;
     }
+
+    private string? lastTag;
+    private List<GameObject>? lastTagged;
 
     public List<GameObject> FindGameObjectsWithTag(string tag)
     {
