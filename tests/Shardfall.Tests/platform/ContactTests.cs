@@ -61,6 +61,29 @@ public class ContactTests
         Assert.Equal(2, p.zone.triggers.Count);
     }
 
+    [Fact]
+    public void A_shape_that_reports_no_contacts_is_still_found_by_queries_and_reports_again_when_asked()
+    {
+        var p = Build();
+        using var _ = p.scene;
+        p.moverShape.reportsContacts = false;
+        p.MoveTo(-0.5f);
+        p.scene.Steps(3);
+        Assert.Empty(p.mover.triggers);
+        Assert.Empty(p.zone.triggers);
+        Assert.True(p.moverShape.IsTouching(p.zoneShape));
+        Assert.True(p.moverShape.IsTouchingLayers(1 << p.zone.gameObject.layer));
+        Assert.True(p.moverShape.OverlapPoint(new Vector2(-0.5f, 0)));
+
+        // Switched back on (even after a change of mind within the frame) it reports the contact.
+        p.moverShape.reportsContacts = true;
+        p.moverShape.reportsContacts = false;
+        p.moverShape.reportsContacts = true;
+        p.scene.Step(TestScene.Frame);
+        Assert.Equal([p.zoneShape], p.mover.triggers);
+        Assert.Equal([p.moverShape], p.zone.triggers);
+    }
+
     [Theory]
     [InlineData(true, false, false, true, true)]
     [InlineData(false, true, false, true, true)]

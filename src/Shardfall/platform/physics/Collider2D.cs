@@ -27,6 +27,27 @@ public abstract class Collider2D : Component
     /// <summary>A trigger reports contacts and never blocks; every collider here is a query shape.</summary>
     public bool isTrigger;
 
+    /// <summary>
+    /// False makes a shape that is only asked: <see cref="IsTouching"/>, the layer queries and
+    /// <see cref="OverlapPoint"/> still see it, but no contact begins with it and the step's
+    /// sweep does not carry it. A missile tests its own contacts every frame, so thousands in
+    /// flight need not be swept.
+    /// </summary>
+    public bool reportsContacts
+    {
+        get => reporting;
+        set
+        {
+            if (value == reporting) return;
+            reporting = value;
+            if (value && inWorld && !inSweep) scene.physics.AddToSweep(this);
+        }
+    }
+
+    private bool reporting = true;
+    // In the world's sweep list; a collider that stopped reporting leaves it at the next step.
+    internal bool inSweep;
+
     public Vector2 offset
     {
         get => offsetValue;

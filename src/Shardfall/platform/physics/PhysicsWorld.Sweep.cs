@@ -51,9 +51,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < n; i++)
         {
             var c = sweepOrder[i];
-            // Colliders that left the world leave the list here; the others move down over them.
-            if (!c.inWorld)
+            // Colliders that left the world, or stopped reporting contacts, leave the list here;
+            // the others move down over them.
+            if (!c.inWorld || !c.reportsContacts)
             {
+                c.inSweep = false;
                 remap[i] = -1;
                 continue;
             }

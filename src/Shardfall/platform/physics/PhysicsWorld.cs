@@ -95,8 +95,14 @@ public sealed partial class PhysicsWorld
         c.id = nextColliderId++;
         c.inWorld = true;
         liveColliders++;
-        sweepOrder.Add(c);
+        if (c.reportsContacts) AddToSweep(c);
         AddToLayer(c, c.gameObject.layer);
+    }
+
+    internal void AddToSweep(Collider2D c)
+    {
+        c.inSweep = true;
+        sweepOrder.Add(c);
     }
 
     // The sweep order drops the collider at the next step.

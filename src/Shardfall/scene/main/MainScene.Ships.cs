@@ -105,6 +105,10 @@ public static partial class MainScene
         noseCollider.isTrigger = true;
 
         var checkCollider = CheckCircle(scene, root.transform, nose.transform.localPosition.Y, MissileScale);
+        // The missile asks both shapes itself every frame; nothing listens for their contacts, so
+        // the physics step leaves them out (a sky of missiles costs it nothing).
+        noseCollider.reportsContacts = false;
+        checkCollider.reportsContacts = false;
 
         _ = (ParticlePresets.chargeSparks with { startColor = colour }).AddTo(scene.CreateObject("Sparks", root.transform), art.chargeSpark);
 
