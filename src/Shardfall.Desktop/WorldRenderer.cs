@@ -73,6 +73,7 @@ internal sealed partial class WorldRenderer
         var min = -sprite.pivot * size;
         var max = (Vector2.One - sprite.pivot) * size;
         var m = s.transform.localToWorld;
+        if (s.pulseSeconds > 0f) m = Matrix3x2.CreateScale(s.PulseAt(s.scene.time.timeSinceLoad)) * m;
         var tl = ToWindow(Vector2.Transform(new Vector2(min.X, max.Y), m));
         var bl = ToWindow(Vector2.Transform(min, m));
         var br = ToWindow(Vector2.Transform(new Vector2(max.X, min.Y), m));

@@ -220,3 +220,28 @@ public class TweenTests
         Assert.Contains("delay", delay.Message);
     }
 }
+
+public class SpritePulseTests
+{
+    [Fact]
+    public void A_pulse_swings_the_drawn_scale_out_and_back_from_the_first_frame_and_none_means_one()
+    {
+        using var scene = TestScene.Create();
+        var flame = scene.CreateObject("Flame").AddComponent<SpriteRenderer>();
+        flame.pulseScale = new System.Numerics.Vector2(0.8f, 1.25f);
+        flame.pulseSeconds = 0.5f;
+        var still = scene.CreateObject("Still").AddComponent<SpriteRenderer>();
+        scene.Begin();
+        scene.Steps(30);
+        double from = scene.time.timeSinceLoad - 30 * TestScene.Frame;
+        Assert.Equal(System.Numerics.Vector2.One, flame.PulseAt(from));
+        Assert.Equal(0.9f, flame.PulseAt(from + 0.25).X, 3);
+        Assert.Equal(1.25f, flame.PulseAt(from + 0.5).Y, 3);
+        Assert.Equal(1.125f, flame.PulseAt(from + 0.75).Y, 3);
+        Assert.Equal(1f, flame.PulseAt(from + 1.0).Y, 3);
+        Assert.Equal(1.25f, flame.PulseAt(from + 1.5 + 1e-6).Y, 3);
+        Assert.Equal(System.Numerics.Vector2.One, still.PulseAt(from + 0.5));
+        // The object's own scale is left alone: only the drawing sees the pulse.
+        Assert.Equal(System.Numerics.Vector2.One, flame.transform.localScale);
+    }
+}

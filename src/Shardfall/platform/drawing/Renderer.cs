@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Shardfall.Platform;
 
 /// <summary>
@@ -42,6 +43,29 @@ public sealed class SpriteRenderer : Renderer, IHasColor
     /// </summary>
     public Transform? clipCenter;
     public float clipRadius;
+
+    /// <summary>
+    /// A steady flicker that only the drawing sees: the sprite's scale swings from one to
+    /// <see cref="pulseScale"/> and back, easing in and out, each way taking
+    /// <see cref="pulseSeconds"/> from its first frame (0: none). A flame on every missile
+    /// flickers without a tween or any work between frames.
+    /// </summary>
+    public Vector2 pulseScale = Vector2.One;
+    public float pulseSeconds;
+    private double pulseFrom;
+
+    public override void Start() => pulseFrom = scene.time.timeSinceLoad;
+
+    /// <summary>The flicker's scale at a moment of game time (seconds since the scene loaded).</summary>
+    public Vector2 PulseAt(double now)
+    {
+        if (!(pulseSeconds > 0f)) return Vector2.One;
+        double cycles = Math.Max(0.0, now - pulseFrom) / pulseSeconds;
+        double whole = Math.Floor(cycles);
+        float frac = (float)(cycles - whole);
+        float progress = ((long)whole & 1) == 0 ? frac : 1f - frac;
+        return Vector2.Lerp(Vector2.One, pulseScale, Easing.Evaluate(Ease.InOutSine, progress));
+    }
 }
 
 /// <summary>A polyline with a width and a colour from start to end.</summary>

@@ -127,7 +127,8 @@ public static partial class MainScene
         flame.additive = true;
         flame.sortingOrder = 30;
         flame.transform.localPosition = MissileArt.tailOffset;
-        flame.transform.ScaleTo(new Vector2(0.8f, 1.25f), 0.08f).SetEase(Ease.InOutSine).SetLoopsYoyo();
+        flame.pulseScale = new Vector2(0.8f, 1.25f);
+        flame.pulseSeconds = 0.08f;
 
         var trail = scene.CreateObject("Trail", root.transform).AddComponent<TrailRenderer>();
         trail.transform.localPosition = MissileArt.tailOffset;
