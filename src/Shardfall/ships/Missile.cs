@@ -151,7 +151,7 @@ public sealed class Missile : Component, IPooled
         if (lastField is null && lastHoles is not null) lastField = lastHoles.gameObject.GetComponent<HoleField>();
         var surface = lastSurface;
         var boss = lastBoss;
-        if (surface is null || boss is null || !detectCollider.IsTouching(surface)) return;
+        if (surface is null || boss is null || !NoseCanReach(surface) || !detectCollider.IsTouching(surface)) return;
         if (checkCollider.IsTouchingLayers(holesMask)) return;
         if (lastField is not null && lastField.Covers(checkCollider)) return;
 
@@ -168,6 +168,30 @@ public sealed class Missile : Component, IPooled
         Spawn(explosionTemplate, impact);
         Spawn(ringTemplate, impact);
         End();
+    }
+
+    // How far the nose's shape reaches from the missile's centre, in the missile's own units,
+    // taken when it is first needed: a missile whose reach does not meet the target's box cannot
+    // touch it, and is not asked more (thousands in flight need not look at their noses).
+    private float noseReach = -1f;
+
+    private bool NoseCanReach(Collider2D surface)
+    {
+        var m = transform.localToWorld;
+        float scale = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        var centre = m.Translation;
+        if (noseReach < 0f)
+        {
+            if (!(scale > 0f)) return true;
+            var nose = detectCollider.bounds;
+            float farX = MathF.Max(MathF.Abs(nose.min.X - centre.X), MathF.Abs(nose.max.X - centre.X));
+            float farY = MathF.Max(MathF.Abs(nose.min.Y - centre.Y), MathF.Abs(nose.max.Y - centre.Y));
+            noseReach = MathF.Sqrt(farX * farX + farY * farY) / scale;
+        }
+        float reach = noseReach * scale;
+        var box = surface.bounds;
+        return centre.X + reach >= box.min.X && centre.X - reach <= box.max.X
+            && centre.Y + reach >= box.min.Y && centre.Y - reach <= box.max.Y;
     }
 
     private void ShowDamageAmount()

@@ -232,6 +232,31 @@ public class MissileTests
         Assert.Equal((BigNum)42, Assert.Single(f.stats.dmgs).amount);
     }
 
+    // A missile skips the contact test while its nose cannot reach the target's box; the reach
+    // follows the missile's size, taken while it was small and far away.
+    [Fact]
+    public void A_missile_grown_after_its_first_frames_still_strikes_with_its_far_reaching_nose()
+    {
+        using var f = new ShipFixture();
+        f.levels.level.ResetElements();
+        var boss = f.scene.CreateObject("Boss");
+        boss.tag = "Planet";
+        boss.AddComponent<CircleCollider2D>().radius = 2f;
+        var fake = boss.AddComponent<FakeBoss>();
+        f.scene.Step(1 / 60f);
+        var m = f.Launch(new Vector2(2.5f, -4.5f), 42);
+        m.speed = 0f;
+        f.Steps(0.2f);
+        Assert.Equal(BigNum.zero, fake.taken);
+
+        // Four times larger: the nose (0.2 ahead, radius 0.05) now sits 0.8 ahead with a radius of
+        // 0.2, touching the boss while the middle stays 0.9 below its box.
+        m.transform.localScale = new Vector2(4f, 4f);
+        m.transform.position = new Vector2(0f, -2.9f);
+        f.Steps(0.1f);
+        Assert.Equal((BigNum)42, fake.taken);
+    }
+
     [Fact]
     public void A_missile_that_meets_nothing_ends_ten_seconds_after_it_starts()
     {
