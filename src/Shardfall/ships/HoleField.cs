@@ -186,17 +186,34 @@ public sealed class HoleField : Component
     {
         var (x0, y0) = Cell(min);
         var (x1, y1) = Cell(max);
+        float size = 2f * extent / Cells;
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
         {
-            for (int l = cellHead[y * Cells + x]; l >= 0; l = links[l].next)
+            int from = x0, to = x1;
+            if (corners == 0)
             {
-                var h = settled[links[l].slot];
-                if (h.gone) continue;
-                bool touches = corners == 0
-                    ? Geometry2D.CircleCircle(c, r, h.centre, h.radius)
-                    : Geometry2D.CirclePolygon(h.centre, h.radius, local.AsSpan(0, corners));
-                if (touches) return true;
+                // A circle meets only the cells of each row that its chord there crosses: the
+                // corners of its box may lie deep in a crowded crust it cannot touch. (The border
+                // rows and columns hold everything beyond the grid.)
+                float rowLo = y == 0 ? float.NegativeInfinity : y * size - extent;
+                float rowHi = y == Cells - 1 ? float.PositiveInfinity : (y + 1) * size - extent;
+                float dy = MathF.Max(0f, MathF.Max(rowLo - c.Y, c.Y - rowHi));
+                if (dy > r) continue;
+                float half = MathF.Sqrt(r * r - dy * dy);
+                from = Math.Max(x0, Cell(new Vector2(c.X - half, 0f)).x);
+                to = Math.Min(x1, Cell(new Vector2(c.X + half, 0f)).x);
+            }
+            for (int x = from; x <= to; x++)
+            {
+                for (int l = cellHead[y * Cells + x]; l >= 0; l = links[l].next)
+                {
+                    var h = settled[links[l].slot];
+                    if (h.gone) continue;
+                    bool touches = corners == 0
+                        ? Geometry2D.CircleCircle(c, r, h.centre, h.radius)
+                        : Geometry2D.CirclePolygon(h.centre, h.radius, local.AsSpan(0, corners));
+                    if (touches) return true;
+                }
             }
         }
         return false;

@@ -7,10 +7,12 @@ namespace Shardfall.Tests.Ships;
 public class HoleFieldTests
 {
     [Theory]
-    [InlineData(1, 60, false)]
-    [InlineData(2, 400, false)]
-    [InlineData(3, 400, true)]
-    public void A_probe_meets_the_settled_holes_exactly_where_it_met_their_colliders(int seed, int count, bool box)
+    [InlineData(1, 60, false, 0.06f)]
+    [InlineData(2, 400, false, 0.06f)]
+    [InlineData(3, 400, true, 0f)]
+    // A wide circle crosses many cells, some only by the corners of its box.
+    [InlineData(4, 25, false, 0.3f)]
+    public void A_probe_meets_the_settled_holes_exactly_where_it_met_their_colliders(int seed, int count, bool box, float radius)
     {
         using var f = new ShipFixture();
         // Large holes would reach the heart and burst the planet.
@@ -30,7 +32,7 @@ public class HoleFieldTests
             ? probeObject.AddComponent<BoxCollider2D>()
             : probeObject.AddComponent<CircleCollider2D>();
         if (probe is BoxCollider2D b) b.size = new Vector2(0.6f, 0.5f);
-        else ((CircleCollider2D)probe).radius = 0.06f;
+        else ((CircleCollider2D)probe).radius = radius;
         // Poses in the planet's frame, so they follow its turn.
         var poses = Enumerable.Range(0, 1500)
             .Select(_ => (at: new Vector2(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f), turn: random.NextSingle() * 360f))
