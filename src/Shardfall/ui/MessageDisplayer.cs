@@ -40,7 +40,6 @@ public sealed class MessageDisplayer : Component
         plusOut = Made(plusText.FadeTo(0f, FadeSeconds));
         iconOut = Made(icon.FadeTo(0f, FadeSeconds));
         hides.Add(PrepareInvoke(HideMessage));
-        hidden = Hidden;
     }
 
     private static Tween Made(Tween tween)
@@ -62,9 +61,10 @@ public sealed class MessageDisplayer : Component
     // A toast is shown after every gain: its fades, its rise and its hides are kept and played
     // again, so showing and hiding one makes no garbage once it has run.
     private Tween? messageIn, plusIn, iconIn, messageOut, plusOut, iconOut, rise;
-    private Action? hidden;
-    private Action<float>? riseStep;
+    private readonly Action hidden;
     private readonly List<TimerHandle> hides = new();
+
+    public MessageDisplayer() => hidden = Hidden;
 
     public void DisplayMessage(string message, float duration)
     {
@@ -90,7 +90,7 @@ public sealed class MessageDisplayer : Component
         messageOut = Fade(messageOut, messageText, 0f);
         plusOut = Fade(plusOut, plusText, 0f);
         iconOut = Fade(iconOut, icon, 0f);
-        iconOut.OnComplete(hidden ??= Hidden);
+        iconOut.OnComplete(hidden);
     }
 
     private void Hidden()
@@ -118,13 +118,12 @@ public sealed class MessageDisplayer : Component
             rise.Replay(0.5f);
             return;
         }
-        riseStep = p =>
+        rise = TweenExtensions.Progress(gameObject, p =>
         {
             float y = startPosition.Y + Rise * p;
             if (rect is not null) rect.anchoredPosition = rect.anchoredPosition with { Y = y };
             else transform.localPosition = transform.localPosition with { Y = y };
-        };
-        rise = TweenExtensions.Progress(gameObject, riseStep, 0.5f, transform);
+        }, 0.5f, transform);
     }
 
     private void StopTweens()

@@ -144,17 +144,20 @@ public class MissileSpawnerFiringTests
         Assert.All(pair, m => Assert.Equal(fool.GetDamage(), m.damage));
     }
 
+    // A ship that launches the fixture's three-missile formation from below the planet, 7 damage each.
+    private static MissileSpawner FormationShip(ShipFixture f) => f.AddShip("chariot", MissileSpawnerType.Auto, setup: s =>
+    {
+        s.isFormation = true;
+        s.formationSpawnPos = new Vector2(0, -4);
+        s.missileTemplate = f.formation;
+        s.baseDamage = 7;
+    });
+
     [Fact]
     public void A_formation_arms_each_of_its_missiles_and_leaves_when_they_are_gone()
     {
         using var f = new ShipFixture();
-        var ship = f.AddShip("chariot", MissileSpawnerType.Auto, setup: s =>
-        {
-            s.isFormation = true;
-            s.formationSpawnPos = new Vector2(0, -4);
-            s.missileTemplate = f.formation;
-            s.baseDamage = 7;
-        });
+        var ship = FormationShip(f);
         ship.SpawnMissile();
         var formation = f.scene.FindObjectOfType<MissileFormation>()!.gameObject;
         var missiles = f.Missiles();
@@ -178,13 +181,7 @@ public class MissileSpawnerFiringTests
     public void A_formation_whose_missiles_ended_comes_back_whole_from_its_ships_pool()
     {
         using var f = new ShipFixture();
-        var ship = f.AddShip("chariot", MissileSpawnerType.Auto, setup: s =>
-        {
-            s.isFormation = true;
-            s.formationSpawnPos = new Vector2(0, -4);
-            s.missileTemplate = f.formation;
-            s.baseDamage = 7;
-        });
+        var ship = FormationShip(f);
         ship.SpawnMissile();
         var formation = f.scene.FindObjectOfType<MissileFormation>()!.gameObject;
         var slots = f.Missiles().Select(m => m.transform.localPosition).ToList();

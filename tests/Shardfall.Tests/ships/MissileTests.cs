@@ -214,16 +214,23 @@ public class MissileTests
         Assert.Empty(f.Missiles());
     }
 
-    [Fact]
-    public void A_boss_loses_exactly_the_damage_and_gets_no_hole()
+    // A boss of radius 2 at the origin in the planet's place, ready after one frame.
+    private static FakeBoss BossInPlaceOfThePlanet(ShipFixture f)
     {
-        using var f = new ShipFixture();
         f.levels.level.ResetElements();
         var boss = f.scene.CreateObject("Boss");
         boss.tag = "Planet";
         boss.AddComponent<CircleCollider2D>().radius = 2f;
         var fake = boss.AddComponent<FakeBoss>();
         f.scene.Step(1 / 60f);
+        return fake;
+    }
+
+    [Fact]
+    public void A_boss_loses_exactly_the_damage_and_gets_no_hole()
+    {
+        using var f = new ShipFixture();
+        var fake = BossInPlaceOfThePlanet(f);
         var m = f.Launch(new Vector2(0, -2.6f), 42);
         f.Steps(0.3f);
         Assert.False(m.gameObject.isAlive);
@@ -238,12 +245,7 @@ public class MissileTests
     public void A_missile_grown_after_its_first_frames_still_strikes_with_its_far_reaching_nose()
     {
         using var f = new ShipFixture();
-        f.levels.level.ResetElements();
-        var boss = f.scene.CreateObject("Boss");
-        boss.tag = "Planet";
-        boss.AddComponent<CircleCollider2D>().radius = 2f;
-        var fake = boss.AddComponent<FakeBoss>();
-        f.scene.Step(1 / 60f);
+        var fake = BossInPlaceOfThePlanet(f);
         var m = f.Launch(new Vector2(2.5f, -4.5f), 42);
         m.speed = 0f;
         f.Steps(0.2f);

@@ -5,7 +5,6 @@ internal sealed class DrawList
 {
     private readonly List<Renderer> renderers = new();
     private readonly List<TrailRenderer> trails = new();
-    private readonly List<ParticleSystem> particleSystems = new();
     // The systems that are playing or have particles alive, in the order they were added to the
     // scene: they draw from the game's random stream, so they always advance in that order.
     private readonly List<ParticleSystem> busySystems = new(64);
@@ -23,7 +22,6 @@ internal sealed class DrawList
         if (r is ParticleSystem p)
         {
             p.drawSeq = nextSeq++;
-            particleSystems.Add(p);
             if (p.busy) MarkBusy(p);
         }
         unsorted = true;
@@ -41,7 +39,6 @@ internal sealed class DrawList
         pendingRemovals = 0;
         renderers.RemoveAll(static r => !r.listed);
         trails.RemoveAll(static t => !t.listed);
-        particleSystems.RemoveAll(static p => !p.listed);
     }
 
     public void MarkUnsorted() => unsorted = true;

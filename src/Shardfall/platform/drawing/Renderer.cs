@@ -60,10 +60,7 @@ public sealed class SpriteRenderer : Renderer, IHasColor
     public Vector2 PulseAt(double now)
     {
         if (!(pulseSeconds > 0f)) return Vector2.One;
-        double cycles = Math.Max(0.0, now - pulseFrom) / pulseSeconds;
-        double whole = Math.Floor(cycles);
-        float frac = (float)(cycles - whole);
-        float progress = ((long)whole & 1) == 0 ? frac : 1f - frac;
+        float progress = Easing.PingPong(Math.Max(0.0, now - pulseFrom) / pulseSeconds);
         return Vector2.Lerp(Vector2.One, pulseScale, Easing.Evaluate(Ease.InOutSine, progress));
     }
 }

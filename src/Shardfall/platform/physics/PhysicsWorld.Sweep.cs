@@ -22,7 +22,8 @@ public sealed partial class PhysicsWorld
     // place: the gather walks the colliders in the order they were made, which is the order they
     // lie in memory, while the sort works on small arrays. (Walking them in sweep order sent
     // every read to another corner of the heap: thousands of missiles spent most of a frame there.)
-    private readonly List<Collider2D> sweepOrder = new();
+    private readonly List<Collider2D> swept = new();
+    private int slotCount;
     private Entry[] slotEntries = new Entry[64];
     private bool[] slotLive = new bool[64];
     // Whether the collider at a place was in the last step's sorted order.
@@ -43,14 +44,14 @@ public sealed partial class PhysicsWorld
 
     private void GatherEntries()
     {
-        int n = sweepOrder.Count;
+        int n = swept.Count;
         if (slotEntries.Length < n) Grow(n);
         entryCount = 0;
         double sumX = 0, sumXx = 0, sumY = 0, sumYy = 0;
         int kept = 0;
         for (int i = 0; i < n; i++)
         {
-            var c = sweepOrder[i];
+            var c = swept[i];
             // Colliders that left the world, or stopped reporting contacts, leave the list here;
             // the others move down over them.
             if (!c.inWorld || !c.reportsContacts)
@@ -61,7 +62,7 @@ public sealed partial class PhysicsWorld
             }
             int slot = kept++;
             remap[i] = slot;
-            sweepOrder[slot] = c;
+            swept[slot] = c;
             // Colliders registered since the last step sit behind the places it knew.
             slotSorted[slot] = i < slotCount && slotSorted[i];
             // Objects destroyed this frame take part in nothing more.
@@ -86,7 +87,7 @@ public sealed partial class PhysicsWorld
             sumX += centre.X; sumXx += (double)centre.X * centre.X;
             sumY += centre.Y; sumYy += (double)centre.Y * centre.Y;
         }
-        sweepOrder.RemoveRange(kept, n - kept);
+        swept.RemoveRange(kept, n - kept);
         slotCount = kept;
         if (entryCount > 1)
         {
@@ -103,8 +104,6 @@ public sealed partial class PhysicsWorld
             e.hi = sweepOnY ? e.bounds.max.Y : e.bounds.max.X;
         }
     }
-
-    private int slotCount;
 
     private void Grow(int n)
     {

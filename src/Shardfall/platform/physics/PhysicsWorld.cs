@@ -102,10 +102,10 @@ public sealed partial class PhysicsWorld
     internal void AddToSweep(Collider2D c)
     {
         c.inSweep = true;
-        sweepOrder.Add(c);
+        swept.Add(c);
     }
 
-    // The sweep order drops the collider at the next step.
+    // The sweep drops the collider at the next step.
     internal void Unregister(Collider2D c)
     {
         c.inWorld = false;

@@ -26,4 +26,12 @@ public static class Easing
             _ => throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease"),
         };
     }
+
+    /// <summary>Progress that goes there and back: 0 → 1 over the first cycle, 1 → 0 over the next, and so on.</summary>
+    public static float PingPong(double cycles)
+    {
+        double whole = Math.Floor(cycles);
+        float frac = (float)(cycles - whole);
+        return ((long)whole & 1) == 0 ? frac : 1f - frac;
+    }
 }

@@ -173,10 +173,7 @@ public sealed class Tween
         double cycles = elapsed / duration;
         if (yoyo)
         {
-            long whole = (long)Math.Floor(cycles);
-            float frac = (float)(cycles - whole);
-            float progress = (whole & 1) == 0 ? frac : 1f - frac;
-            Apply(Easing.Evaluate(ease, progress));
+            Apply(Easing.Evaluate(ease, Easing.PingPong(cycles)));
             return;
         }
         if (cycles >= 1.0) Finish();

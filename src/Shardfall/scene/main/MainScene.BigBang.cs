@@ -79,19 +79,7 @@ public static partial class MainScene
     private static Template BloomBurst(GameArt art) => new("BigBangSparks", scene =>
     {
         var root = scene.CreateObject("BigBangSparks");
-        var sparks = root.AddComponent(new ParticleSystem(160));
-        sparks.sprite = art.spark;
-        sparks.startColor = ArtPalette.starDust;
-        sparks.startColorAlt = Color.white;
-        sparks.startSpeed = new MinMax(3f, 9f);
-        sparks.startSize = new MinMax(0.15f, 0.4f);
-        sparks.startLifetime = new MinMax(0.6f, 1.4f);
-        sparks.drag = 1.5f;
-        sparks.endSizeMultiplier = 0.1f;
-        sparks.bursts.Add(new Burst(0f, 140));
-        sparks.duration = 0.1f;
-        sparks.playOnAwake = true;
-        sparks.sortingOrder = 210;
+        ParticlePresets.bigBangSparks.AddTo(root, art.spark);
         root.AddComponent<Decor.AutoDestroy>().delay = 2f;
         return root;
     });

@@ -93,6 +93,14 @@ public static class ParticlePresets
         drag = 3f, endSizeMultiplier = 0.2f, burst = 18, duration = 0.1f, playOnAwake = true, sortingOrder = 50,
     };
 
+    /// <summary>The star dust that bursts over the screen when a Big Bang begins.</summary>
+    public static readonly ParticlePreset bigBangSparks = new(160)
+    {
+        startColor = ArtPalette.starDust, startColorAlt = Color.white,
+        startSpeed = new(3f, 9f), startSize = new(0.15f, 0.4f), startLifetime = new(0.6f, 1.4f),
+        drag = 1.5f, endSizeMultiplier = 0.1f, burst = 140, duration = 0.1f, playOnAwake = true, sortingOrder = 210,
+    };
+
     /// <summary>The sparks around a charging super missile, in its ship's colour (startColor).</summary>
     public static readonly ParticlePreset chargeSparks = new(80)
     {
