@@ -57,10 +57,10 @@ public class MainSceneCrowdingTests
     }
 
     [Theory]
+    [InlineData(50)]
+    [InlineData(80)]
     [InlineData(100)]
-    [InlineData(120)]
-    [InlineData(150)]
-    public void In_a_narrow_window_a_larger_interface_keeps_the_chips_and_the_level_bar_apart_and_on_screen(int percent)
+    public void In_a_narrow_window_every_offered_interface_size_keeps_the_chips_and_the_level_bar_apart_and_on_screen(int percent)
     {
         using var game = SceneDriver.Open(width: 540, height: 960);
         game.Run(0.2f);
@@ -98,10 +98,10 @@ public class MainSceneCrowdingTests
 
     [Theory]
     [InlineData(540, 960, 100)]
-    [InlineData(540, 960, 200)]
+    [InlineData(540, 960, 50)]
     [InlineData(1280, 800, 100)]
-    [InlineData(1280, 800, 120)]
-    [InlineData(1280, 800, 150)]
+    [InlineData(1280, 800, 80)]
+    [InlineData(1280, 800, 50)]
     public void The_manual_ship_stands_above_the_closed_drawer_handle_at_every_window_shape_and_interface_scale(int width, int height, int percent)
     {
         using var game = SceneDriver.Open(width: width, height: height);

@@ -23,6 +23,8 @@ public class HotKeysTests
             prefs = store ?? new MemoryPreferenceStore();
             // A returning player: the first start's tutorial would cover the window.
             if (!firstStart && !prefs.HasKey(IntroTutorial.ShownKey)) prefs.SetInt(IntroTutorial.ShownKey, 1);
+            // Below the largest size, so that both size keys have room to act.
+            if (!prefs.HasKey(UiScaleSetting.Key)) prefs.SetInt(UiScaleSetting.Key, 80);
             scene = SceneCatalog.Create("main", SceneServices.ForTests(9, prefs, sound, window), 540, 960);
             scene.Begin();
             Run(1f);

@@ -18,26 +18,26 @@ public class UiScaleSettingTests
     [Theory]
     [InlineData(100, 100)]
     [InlineData(40, 50)]
-    [InlineData(301, 300)]
-    [InlineData(5000, 300)]
+    [InlineData(101, 100)]
+    [InlineData(300, 100)]
+    [InlineData(5000, 100)]
     [InlineData(-20, 50)]
-    [InlineData(124, 120)]
-    [InlineData(125, 130)]
-    public void The_scale_stays_between_50_and_300_percent_in_steps_of_10(int asked, int kept) =>
+    [InlineData(74, 70)]
+    [InlineData(75, 80)]
+    public void The_scale_stays_between_50_and_100_percent_in_steps_of_10(int asked, int kept) =>
         Assert.Equal(kept, UiScaleSetting.Clamp(asked));
 
     [Theory]
     [InlineData(1f, 100)]
-    [InlineData(1.5f, 150)]
-    [InlineData(2f, 200)]
-    [InlineData(1.25f, 130)]
-    [InlineData(4f, 300)]
+    [InlineData(0.75f, 80)]
+    [InlineData(0.5f, 50)]
+    [InlineData(2f, 100)]
     [InlineData(float.NaN, 100)]
-    public void A_first_start_takes_the_monitors_scale(float displayScale, int percent) =>
+    public void A_first_start_takes_the_monitors_scale_as_far_as_the_range_goes(float displayScale, int percent) =>
         Assert.Equal(percent, UiScaleSetting.DefaultPercent(displayScale));
 
     [Fact]
-    public void Ctrl_plus_is_kept_across_a_restart_and_stops_at_the_top()
+    public void Ctrl_minus_is_kept_across_a_restart_and_Ctrl_plus_stops_at_the_largest_size()
     {
         var prefs = new MemoryPreferenceStore();
         using (var scene = Open(prefs))
@@ -45,22 +45,25 @@ public class UiScaleSettingTests
             float before = scene.ui.scaleFactor;
             scene.input.FeedKey(Key.Equal, KeyMods.Ctrl);
             scene.Step(1 / 60f);
-            scene.input.FeedKey(Key.Equal, KeyMods.Ctrl);
+            Assert.Equal(before, scene.ui.scaleFactor, 4);
+            scene.input.FeedKey(Key.Minus, KeyMods.Ctrl);
             scene.Step(1 / 60f);
-            Assert.Equal(before * 1.2f, scene.ui.scaleFactor, 4);
+            scene.input.FeedKey(Key.Minus, KeyMods.Ctrl);
+            scene.Step(1 / 60f);
+            Assert.Equal(before * 0.8f, scene.ui.scaleFactor, 4);
         }
-        using (var again = Open(prefs, displayScale: 2f))
+        using (var again = Open(prefs, displayScale: 0.6f))
         {
-            Assert.Equal(120, UiScaleSetting.instance!.percent);
+            Assert.Equal(80, UiScaleSetting.instance!.percent);
             for (int i = 0; i < 30; i++)
             {
                 again.input.FeedKey(Key.Equal, KeyMods.Ctrl);
                 again.Step(1 / 60f);
             }
-            Assert.Equal(300, prefs.GetInt(UiScaleSetting.Key));
+            Assert.Equal(UiScaleSetting.MaxPercent, prefs.GetInt(UiScaleSetting.Key));
             again.input.FeedKey(Key.Digit0, KeyMods.Ctrl);
             again.Step(1 / 60f);
-            Assert.Equal(200, UiScaleSetting.instance!.percent);
+            Assert.Equal(60, UiScaleSetting.instance!.percent);
         }
     }
 
@@ -70,7 +73,7 @@ public class UiScaleSettingTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(UiScaleSetting.Key, 999);
         using var scene = Open(prefs);
-        Assert.Equal(3f, scene.ui.scale, 4);
+        Assert.Equal(1f, scene.ui.scale, 4);
     }
 
     // The smallest text the main scene sets (after any shrinking) is at least 12 pixels high in a

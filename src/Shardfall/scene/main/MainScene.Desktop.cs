@@ -113,19 +113,30 @@ public static partial class MainScene
             label.minFontSize = 22;
             return cell;
         }
-        Label Stepper(UiRect cell, Action down, Action up, string downTip, string upTip)
+        Label Stepper(UiRect cell, Action down, Action up, string downTip, string upTip, out Button more)
         {
             var minus = Element(cell.transform, "Less", right, new Vector2(-230, 0), new Vector2(72, 72), right);
             Tip(Button(minus, art.roundButton, ArtPalette.accent, "-", 40, ArtPalette.skyTop, down), downTip);
             var value = Label(Element(cell.transform, "Value", right, new Vector2(-104, 0), new Vector2(122, 56), right), "", 32, Color.white, bold: true);
             var plus = Element(cell.transform, "More", right, new Vector2(-24, 0), new Vector2(72, 72), right);
-            Tip(Button(plus, art.roundButton, ArtPalette.accent, "+", 40, ArtPalette.skyTop, up), upTip);
+            more = Button(plus, art.roundButton, ArtPalette.accent, "+", 40, ArtPalette.skyTop, up);
+            Tip(more, upTip);
             return value;
         }
+        Label VolumeStepper(UiRect cell, Action down, Action up, string downTip, string upTip) => Stepper(cell, down, up, downTip, upTip, out _);
 
-        var face = page.AddSection("Interface", line);
-        scale.valueText = Stepper(Cell(face, "InterfaceScale", "Size", 0), scale.Smaller, scale.Larger, "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)");
-        var keys = Element(face.transform, "Keys", right, new Vector2(-24, 0), new Vector2(300, 72), right);
+        // A second line under the size says why it goes no higher.
+        var face = page.AddSection("Interface", line + 50);
+        scale.valueText = Stepper(Cell(face, "InterfaceScale", "Size", 0), scale.Smaller, scale.Larger, "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)", out var larger);
+        scale.largerButton = larger;
+        var limit = Element(face.transform, "SizeLimit", bottomLeft, new Vector2(30, 10), new Vector2(0, 40), bottomLeft);
+        limit.anchorMax = new Vector2(1, 0);
+        limit.sizeDelta = new Vector2(-60, 40);
+        var limitLabel = Label(limit, UiScaleSetting.LargestNote, 24, softText, align: TextAlign.MiddleLeft);
+        limitLabel.autoShrink = true;
+        limitLabel.minFontSize = 18;
+        scale.limitText = limitLabel;
+        var keys = Element(face.transform, "Keys", topRight, new Vector2(-24, -14), new Vector2(300, 72), topRight);
         Button(keys, art.button, new Color(0.2f, 0.24f, 0.4f, 1f), "Keys (F1)", 30, Color.white, () => hotKeys.help?.Open());
 
         var audio = page.AddSection("Sound", 2 * line);
@@ -135,8 +146,8 @@ public static partial class MainScene
         var band = Image(Stretched(toggle.transform, "Band", 12, 12, 12, 12), art.pill, SettingsController.onColor);
         band.raycastTarget = false;
         sound.soundOnBand = band;
-        sound.masterText = Stepper(Cell(audio, "MasterVolume", "Volume", 1), () => sound.ChangeMaster(-1), () => sound.ChangeMaster(1), "Quieter", "Louder");
-        sound.effectsText = Stepper(Cell(audio, "EffectsVolume", "Effects", 2), () => sound.ChangeEffects(-1), () => sound.ChangeEffects(1), "Quieter effects", "Louder effects");
-        sound.musicText = Stepper(Cell(audio, "MusicVolume", "Music", 3), () => sound.ChangeMusic(-1), () => sound.ChangeMusic(1), "Quieter music", "Louder music");
+        sound.masterText = VolumeStepper(Cell(audio, "MasterVolume", "Volume", 1), () => sound.ChangeMaster(-1), () => sound.ChangeMaster(1), "Quieter", "Louder");
+        sound.effectsText = VolumeStepper(Cell(audio, "EffectsVolume", "Effects", 2), () => sound.ChangeEffects(-1), () => sound.ChangeEffects(1), "Quieter effects", "Louder effects");
+        sound.musicText = VolumeStepper(Cell(audio, "MusicVolume", "Music", 3), () => sound.ChangeMusic(-1), () => sound.ChangeMusic(1), "Quieter music", "Louder music");
     }
 }
