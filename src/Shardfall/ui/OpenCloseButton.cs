@@ -34,6 +34,21 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     public float closedTop { get; private set; }
     /// <summary>Reference units kept free along the window's bottom (the banner), also under the open drawer.</summary>
     public float bottomInset;
+    /// <summary>
+    /// The open drawer's top in reference units above the free strip: 1920 ÷ 2.75 under the
+    /// planet; a drawer standing beside the planet (<see cref="SideDrawer"/>) rises higher.
+    /// </summary>
+    public float openTop = Canvas.ReferenceHeight / OpenHeightDivisor;
+
+    /// <summary>How far the drawer stands between closed (0) and open (1), following its slide.</summary>
+    public float openness
+    {
+        get
+        {
+            float span = openPos - closePos;
+            return span == 0 ? (opened ? 1f : 0f) : Math.Clamp((drawer.position.Y - closePos) / span, 0f, 1f);
+        }
+    }
 
     private Tween? scaleMove, drawerMove;
 
@@ -68,7 +83,7 @@ public sealed class OpenCloseButton : SingletonComponent<OpenCloseButton>
     /// </summary>
     private void MeasurePlaces()
     {
-        openPos = (Canvas.ReferenceHeight / OpenHeightDivisor + bottomInset) * pixelsPerUnit;
+        openPos = (openTop + bottomInset) * pixelsPerUnit;
         closePos = closedReference * pixelsPerUnit;
     }
 

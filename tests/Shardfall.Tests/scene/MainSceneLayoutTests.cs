@@ -55,6 +55,7 @@ public class MainSceneLayoutTests
     [InlineData(720, 1280)]
     [InlineData(270, 480)]
     [InlineData(1280, 800)]
+    [InlineData(1280, 1024)]
     public void The_open_drawer_takes_its_place_from_the_window_as_it_is_after_a_resize(int width, int height)
     {
         using var game = Open();
@@ -68,8 +69,13 @@ public class MainSceneLayoutTests
         game.Run(0.5f);
         var open = game.RectOf("Drawer");
         // 1920 / 2.75 reference units: the window height / 2.75 in a portrait window, and the same
-        // share of the shorter landscape canvas.
-        Assert.Equal(Canvas.ReferenceHeight / 2.75f * scene.ui.scaleFactor, open.max.Y, 1f);
+        // share of a landscape canvas too narrow to put the drawer beside the planet; beside it, the
+        // drawer rises to just under the boss display.
+        float canvasHeight = height / scene.ui.scaleFactor;
+        bool beside = width / scene.ui.scaleFactor >= Shardfall.Ui.SideDrawer.MinCanvasWidth;
+        Assert.Equal(beside, game.Get<Shardfall.Ui.SideDrawer>("Drawer").sideways);
+        float top = beside ? canvasHeight - Shardfall.Ui.SideDrawer.TopGap : Canvas.ReferenceHeight / 2.75f;
+        Assert.Equal(top * scene.ui.scaleFactor, open.max.Y, 1f);
         if (height >= width) Assert.Equal(height / 2.75f, open.max.Y, 1f);
         Assert.True(open.min.Y <= 0.5f, $"the open drawer's bottom {open.min.Y:F1} floats above the window's bottom edge");
 

@@ -16,6 +16,8 @@ public static partial class MainScene
     public const float DrawerMaxWidth = 1160f;
     public const float DrawerHeight = 760f;
     public const float TabBarHeight = 130f;
+    /// <summary>The live figures' middle under the canvas's top in a wide window, beside the level bar and under the chips' gain toasts.</summary>
+    public const float LiveFiguresWideY = -262f;
     private static readonly Color inactiveTab = new(0.17f, 0.21f, 0.37f, 1f);
     private static readonly Color softText = new(0.75f, 0.8f, 0.92f, 1f);
 
@@ -56,6 +58,17 @@ public static partial class MainScene
         // The open drawer shows only its top part above the window's bottom edge; pages end above that edge.
         float hidden = DrawerHeight - Platform.Canvas.ReferenceHeight / OpenCloseButton.OpenHeightDivisor;
         var pages = Stretched(panel.transform, "Pages", 20, MathF.Max(0f, hidden) + 20, 20, TabBarHeight + 20);
+
+        // In a wide window the drawer stands beside the planet; the live figures, built before it,
+        // make room for it beside the level bar.
+        var side = panel.gameObject.AddComponent<SideDrawer>();
+        side.handle = open;
+        side.panel = panel;
+        side.width = DrawerWidth;
+        side.height = DrawerHeight;
+        side.hidden = MathF.Max(0f, hidden);
+        side.liveFigures = canvas.Find("LiveFigures")?.gameObject.GetComponent<UiRect>();
+        side.liveFiguresWideY = LiveFiguresWideY;
 
         var tabs = scene.CreateObject("TabController").AddComponent<TabController>();
         tabs.activeColor = ArtPalette.accent;
