@@ -50,8 +50,10 @@ internal sealed unsafe class RaylibSound : ISoundService, IDisposable
     /// <summary>Opens the device; null when there is none (the caller goes on silently).</summary>
     public static RaylibSound? TryOpen()
     {
-        // The game says once itself when there is no device; raylib's own warning would be a second line.
+        // The game says once itself when there is no device; raylib's own warning and the sound
+        // library's error lines would come before it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady()) return null;
