@@ -13,7 +13,7 @@ namespace Shardfall.Prestige;
 /// back to world 1, the frontier forgotten, every ship reset. The lock is decided at start from the
 /// saved world and not re-evaluated during play, so a run needs a restart beyond world 20.
 /// </summary>
-public sealed class BigBangController : SingletonComponent<BigBangController>
+public sealed partial class BigBangController : SingletonComponent<BigBangController>
 {
     public static readonly BigNum bigBangLevelUnlock = 20;
     private static readonly BigNum baseDust = 20.0;
@@ -59,12 +59,14 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
     public void LockBigBang()
     {
         canBigBang = false;
-        SetButton("Unlock it after the world " + bigBangLevelUnlock.ToBeautifiedString(), false);
+        shown = null;
+        SetButton(lockedText, false);
     }
 
     public void UnlockBigBang()
     {
         canBigBang = true;
+        shown = null;
         SetButton("BIG BANG", true);
     }
 
@@ -75,6 +77,7 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
         bigBangButton.interactable = interactable;
         var label = bigBangButton.transform.childCount > 0 ? bigBangButton.transform.GetChild(0).gameObject.GetComponent<Label>() : null;
         if (label is not null) label.text = text;
+        if (bigBangButton.gameObject.GetComponent<Tooltip>() is { } tip) tip.text = TipFor(text);
     }
 
     public void ShowBigBangPanel()
@@ -132,6 +135,7 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
 
     public override void Update()
     {
+        ShowTrueState();
         if (!isBigBanging) return;
         bigBangTimer += scene.time.deltaTime;
         if (bigBangTimer >= bigBangCircleTrigger && !bigBangCircleTriggered)

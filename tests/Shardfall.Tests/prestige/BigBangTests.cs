@@ -44,6 +44,36 @@ public class BigBangTests
         Assert.Equal(open, controller.edgeButton!.activeSelf);
     }
 
+    // The lock stays as read at start; the buttons say what it means for the world the player is on now.
+    [Theory]
+    [InlineData("19", "25", "Opens at the next start", false)]
+    [InlineData("19", "20", "Unlock it after the world 20", false)]
+    [InlineData("25", "19", "Go beyond world 20 to use it", true)]
+    [InlineData("25", "22", "BIG BANG", true)]
+    public void After_crossing_world_20_in_play_the_buttons_say_what_the_lock_read_at_start_allows(string start, string now, string label, bool unlocked)
+    {
+        using var game = Open(At(start));
+        var controller = BigBangController.instance!;
+        LevelController.instance!.GoTo(BigNum.Parse(now), 1);
+        game.Step(2);
+        Assert.Equal(unlocked, controller.canBigBang);
+        Assert.Equal(label, ButtonText());
+        bool usable = label == "BIG BANG";
+        Assert.Equal(usable, controller.bigBangButton!.interactable);
+        Assert.Equal(usable, controller.edgeButton!.activeSelf);
+        var tip = controller.bigBangButton.gameObject.GetComponent<Tooltip>()!.text;
+        Assert.False(string.IsNullOrEmpty(tip));
+        if (label == "Opens at the next start") Assert.Contains("when the game starts", tip);
+
+        // A button that is lit opens the panel; a resting one is not lit, so no click is lost on it.
+        game.Click("DrawerButton");
+        game.Run(0.5f);
+        game.Click("Canvas/Drawer/TabBar/TabStars");
+        game.Run(0.1f);
+        game.Click("Canvas/Drawer/Pages/StarsPage/BigBangButton");
+        Assert.Equal(usable, controller.bigBangPanel!.activeSelf);
+    }
+
     [Theory]
     [InlineData(20, 0)]
     [InlineData(21, 24)]

@@ -64,6 +64,8 @@ public static partial class MainScene
 
         var row = Element(starsPage, "BigBangButton", topRight, Vector2.Zero, new Vector2(500, 64), topRight);
         controller.bigBangButton = Button(row, art.accentButton, Color.white, "", 0, Color.white, controller.ShowBigBangPanel);
+        // Says why the button rests, whenever it does; the controller keeps the words.
+        Tip(controller.bigBangButton, "");
         // The right margin keeps the text out from under the info badge on the corner.
         var label = Label(Stretched(row.transform, "Text", 70, 0, BadgeSize, 0), "BIG BANG", 30, ArtPalette.skyTop, bold: true);
         label.autoShrink = true;
