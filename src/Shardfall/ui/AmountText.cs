@@ -58,6 +58,8 @@ public static partial class AmountText
     /// What the tooltip says of an amount: its scientific value and, for a letter, what the letter
     /// means; in letters the whole alphabet's rule follows.
     /// </summary>
+    private const int LastLetterGroup = 26;
+
     public static string Explain(Match match, NumberFormat format)
     {
         var value = match.value;
@@ -68,9 +70,13 @@ public static partial class AmountText
         {
             sb.Append(letters).Append(" = ").Append(scientific);
             int group = BigNum.SuffixGroup(LetterOf(letters, match.letter));
+            // The amount's own letter first; the key to the others names no letter twice.
             if (group > 0)
+            {
                 sb.Append('\n').Append(BigNum.SuffixLetter(group)).Append(" = 10^").Append((group * 3).ToString(CultureInfo.InvariantCulture));
-            sb.Append("\nA = 10^3, B = 10^6 … Z = 10^78");
+                sb.Append(group == LastLetterGroup ? "\nEach letter is ×1000 the one before" : "\nEach letter is ×1000, up to Z = 10^78");
+            }
+            else sb.Append("\nA = 10^3, B = 10^6 … Z = 10^78");
         }
         else
         {

@@ -92,7 +92,7 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
     /// <summary>Asks, then restores <paramref name="backup"/>.</summary>
     public void AskRestore(BackupInfo backup)
     {
-        var text = $"Restore the save of {When(backup.utcMs)} ({Describe(backup.snapshot)})?\nYour game now is backed up first.";
+        var text = $"Restore the save of {When(backup.utcMs)} ({Describe(backup.snapshot)})?\nYour current game is backed up first, so this can be undone.";
         if (confirm is null) Restore(backup);
         else confirm.Show(text, "Restore", () => Restore(backup));
     }
@@ -125,7 +125,7 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         }
         var folder = saves;
         void Apply() => scene.services.host.Restart(() => folder.Apply(snapshot, "before an import"));
-        var text = $"Replace your game with the imported save ({Describe(snapshot)})?\nYour game now is backed up first.";
+        var text = $"Replace your game with the imported save ({Describe(snapshot)})?\nYour current game is backed up first, so this can be undone.";
         if (confirm is null) Apply();
         else confirm.Show(text, "Import", Apply);
     }

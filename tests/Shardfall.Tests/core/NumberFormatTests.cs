@@ -56,9 +56,23 @@ public sealed class NumberFormatTests : IDisposable
     {
         Assert.True(AmountText.TryFind("Cost 1.25 B", out var match));
         Assert.Equal(new BigNum(1.25, 6), match.value);
-        Assert.Equal("1.25 B = 1.25e6\nB = 10^6\nA = 10^3, B = 10^6 … Z = 10^78", AmountText.Explain(match, NumberFormat.Letters));
+        Assert.Equal("1.25 B = 1.25e6\nB = 10^6\nEach letter is ×1000, up to Z = 10^78", AmountText.Explain(match, NumberFormat.Letters));
         Assert.Equal("12.3e45 = 1.23e46\nIn letters: 12.3 O", AmountText.Explain(AmountFind("12.3e45"), NumberFormat.Engineering));
         Assert.False(AmountText.TryFind("999.99", out _));
+    }
+
+    // The tooltip names each letter's power once, whatever letter the amount carries.
+    [Theory]
+    [InlineData("1.5 A", "A = 10^3")]
+    [InlineData("1.25 B", "B = 10^6")]
+    [InlineData("7 Z", "Z = 10^78")]
+    [InlineData("1.5e6", "B = 10^6")]
+    public void The_explanation_names_no_letter_twice(string amount, string once)
+    {
+        string text = AmountText.Explain(AmountFind(amount), NumberFormat.Letters);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(text, System.Text.RegularExpressions.Regex.Escape(once)));
+        foreach (char letter in "ABCDEFGHIJKLMNOPQRSTUVWXYZ")
+            Assert.True(System.Text.RegularExpressions.Regex.Matches(text, letter + " = 10\\^").Count <= 1, $"{letter} twice in \"{text}\"");
     }
 
     private static AmountText.Match AmountFind(string text)

@@ -20,6 +20,37 @@ public class IntroTutorialTests
         new[] { t.welcomeInfo, t.planetShardsInfo, t.darkMatterInfo, t.startDustInfo, t.bigBangInfo, t.ovnisInfo, t.worldNavInfo, t.autoNextInfo, t.shopInfo }
             .Where(o => o.activeInHierarchy).Select(o => o.name).ToArray();
 
+    // On a first launch the corner shortcut is hidden (the Big Bang is not open yet), so the step
+    // shows a picture of it where it will be, and the pointer reaches that picture.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(2160, 3840)]
+    public void The_big_bang_step_points_at_a_picture_of_the_corner_button_where_the_button_will_be(int width, int height)
+    {
+        using var game = SceneDriver.Open(prefs: new MemoryPreferenceStore(), seed: 6, width: width, height: height, firstLaunch: true);
+        game.Step();
+        var tutorial = game.scene.FindObjectOfType<IntroTutorial>()!;
+        for (int i = 0; i < 4; i++)
+        {
+            game.ClickAt(sky);
+            game.Run(0.2f);
+        }
+        Assert.Equal(["BigBangInfo"], Shown(tutorial));
+        var shortcut = game.Get("BigBangShortcutCanvas/EdgeBigBangButton");
+        Assert.False(shortcut.activeInHierarchy);
+        shortcut.SetActive(true);
+        game.scene.ui.Layout();
+        var button = shortcut.GetComponent<UiRect>()!.screenRect;
+        shortcut.SetActive(false);
+        var picture = game.RectOf("BigBangInfo/CornerPreview");
+        Assert.Equal(button.min.X, picture.min.X, 1f);
+        Assert.Equal(button.min.Y, picture.min.Y, 1f);
+        Assert.Equal(button.max.X, picture.max.X, 1f);
+        var pointer = game.RectOf("BigBangInfo/Pointer");
+        Assert.True(pointer.Overlaps(picture), $"the pointer {pointer.min}-{pointer.max} stops short of the button's place {picture.min}-{picture.max}");
+    }
+
     [Fact]
     public void A_first_launch_taps_through_nine_steps_and_a_restart_shows_nothing()
     {

@@ -38,8 +38,8 @@ public sealed class NumberFormatSceneTests : IDisposable
             // Labels written later follow too: a gain toast and the wallet's own refresh.
             FinanceController.instance!.AddPlanetShards(new BigNum(3, 7));
             Assert.Equal("31.3e6", Chip(scene, "ShardsChip").text);
-            // Only the samples of the three choices keep their own form.
-            Assert.Equal(["1.23 B", "1.23e6", "12.3e45"], NumberFormatSetting.instance!.samples.Select(l => l.text));
+            // Only the samples of the three choices keep their own form: one amount, written each way.
+            Assert.Equal(["12.3 B", "1.23e7", "12.3e6"], NumberFormatSetting.instance!.samples.Select(l => l.text));
         }
         using (var again = Open(prefs))
             Assert.Equal("31.3e6", Chip(again, "ShardsChip").text);
@@ -59,7 +59,7 @@ public sealed class NumberFormatSceneTests : IDisposable
         scene.Step(1 / 60f);
         Assert.Same(chip, tooltip.target);
         Assert.True(tooltip.panel.gameObject.activeSelf);
-        Assert.Equal("1.25 B = 1.25e6\nB = 10^6\nA = 10^3, B = 10^6 … Z = 10^78", tooltip.text.text);
+        Assert.Equal("1.25 B = 1.25e6\nB = 10^6\nEach letter is ×1000, up to Z = 10^78", tooltip.text.text);
         scene.ui.Layout();
         var box = tooltip.panel.screenRect;
         Assert.True(box.min.X >= 0 && box.max.X <= scene.screen.width && box.min.Y >= 0 && box.max.Y <= scene.screen.height);

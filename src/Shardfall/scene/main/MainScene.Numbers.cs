@@ -8,12 +8,15 @@ namespace Shardfall.Scene;
 
 public static partial class MainScene
 {
-    private static readonly (NumberFormat format, string name, string sample)[] numberFormats =
+    private static readonly (NumberFormat format, string name)[] numberFormats =
     [
-        (NumberFormat.Letters, "Letters", "1.23 B"),
-        (NumberFormat.Scientific, "Scientific", "1.23e6"),
-        (NumberFormat.Engineering, "Engineering", "12.3e45"),
+        (NumberFormat.Letters, "Letters"),
+        (NumberFormat.Scientific, "Scientific"),
+        (NumberFormat.Engineering, "Engineering"),
     ];
+
+    /// <summary>The one amount every choice shows, so the three read as the same number: 12.3 million.</summary>
+    public static readonly BigNum numberFormatSample = new(1.23, 7);
 
     /// <summary>The "Number format" section: three choices, the chosen one lit.</summary>
     private static void BuildNumberFormatSection(Platform.Scene scene, SettingsPage page, GameArt art)
@@ -29,7 +32,8 @@ public static partial class MainScene
         var row = Stretched(body.transform, "Options", 24, 18, 24, 78);
         for (int i = 0; i < numberFormats.Length; i++)
         {
-            var (format, name, sample) = numberFormats[i];
+            var (format, name) = numberFormats[i];
+            string sample = numberFormatSample.ToString(format);
             var cell = Element(row.transform, name, left, Vector2.Zero, new Vector2(100, 100), left);
             cell.anchorMin = new Vector2(i / 3f, 0);
             cell.anchorMax = new Vector2((i + 1) / 3f, 1);

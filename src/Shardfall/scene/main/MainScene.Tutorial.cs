@@ -41,6 +41,7 @@ public static partial class MainScene
         tutorial.bigBangInfo = Explain(o, art, 5, "BigBangInfo", bottomRight, new Vector2(-210, EdgeBigBangY + 50), right, 720, "Big Bang",
             "Beyond world 20, trade your whole run for Star Dust. The button waits at the top of the Stars page in the drawer, and glows in this corner once it is open.",
             Pointing.Right, 0);
+        BigBangCornerPreview(tutorial.bigBangInfo.transform, art);
         tutorial.ovnisInfo = Explain(o, art, 6, "UfoInfo", bottom, new Vector2(0, 800), bottom, 860, "UFOs",
             "Now and then a saucer crosses the sky up here. Click it for a volley of missiles; a golden one offers shards for a short ad.",
             Pointing.Up, 0);
@@ -56,6 +57,25 @@ public static partial class MainScene
         tutorial.shopInfo = Explain(o, art, 9, "ShopInfo", bottom, new Vector2(0, 880), bottom, 860, "The shop",
             "Buy ships and their levels here. Bought ships fire on their own, even while you are away. Good hunting!",
             Pointing.Down, 0);
+    }
+
+    /// <summary>
+    /// The corner shortcut shows only once the Big Bang is open, so on a first launch the Big Bang
+    /// step's pointer would aim at an empty corner: a faint picture of the shortcut stands there,
+    /// exactly where it will glow.
+    /// </summary>
+    private static void BigBangCornerPreview(Transform step, GameArt art)
+    {
+        var shell = ShellArt.shared;
+        // The step's panel has its right edge 210 units from the window's and its middle 50 above
+        // the shortcut's.
+        var preview = Element(step, "CornerPreview", right, new Vector2(210 - 24 - 75, -50), new Vector2(150, 150), center);
+        Image(preview, art.roundButton, new Color(0.1f, 0.12f, 0.26f, 0.85f)).raycastTarget = false;
+        var ring = Image(Stretched(preview.transform, "Ring"), shell.ring, ArtPalette.starDust.WithAlpha(0.7f));
+        ring.raycastTarget = false;
+        var icon = Image(Element(preview.transform, "Icon", center, Vector2.Zero, new Vector2(92, 92)), shell.bigBang, Color.white.WithAlpha(0.7f));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
     }
 
     /// <summary>One explanation: a panel with a title, a text, the step count and a pointer from the side named.</summary>
