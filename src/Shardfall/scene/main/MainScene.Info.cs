@@ -56,6 +56,7 @@ public static partial class MainScene
         var canvas = UiKit.Canvas(scene, "InfoCanvas", InfoCanvasOrder).transform;
         var controller = scene.CreateObject("InfoPanelController").AddComponent<InfoPanelController>();
         controller.infoElements = InfoCatalogue(art);
+        BuildExplanations(scene, art, controller);
 
         var backdrop = Stretched(canvas, "InfoBackdrop");
         Button(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.55f), "", 0, Color.white, controller.ClosePanel);
