@@ -30,8 +30,8 @@ public sealed class SideDrawer : Component
     public float liveFiguresWideY;
 
     /// <summary>
-    /// Beside the planet the handle stands off the drawer's right edge, level with its top while
-    /// closed and down by this much when open, clear of the boss display above.
+    /// Beside the planet the open drawer's handle stands off its right edge, down from its top by
+    /// this much, clear of the boss display above.
     /// </summary>
     public const float HandleDrop = 136f;
     public const float HandleGap = 48f;
@@ -66,7 +66,14 @@ public sealed class SideDrawer : Component
             panel.sizeDelta = new Vector2(width, top + hidden);
             handle.openTop = top - handle.bottomInset;
             if (liveFigures is not null) liveFigures.anchoredPosition = new Vector2(liveFiguresNarrow.X, liveFiguresWideY);
-            if (mount is not null) mount.anchoredPosition = new Vector2(width / 2f + HandleGap, -HandleDrop * handle.openness);
+            if (mount is not null)
+            {
+                // Closed, the handle keeps the bottom centre; it rides to the drawer's edge as it opens.
+                float t = handle.openness;
+                float closedX = canvas.X / 2f - (Margin + width / 2f);
+                float openX = width / 2f + HandleGap;
+                mount.anchoredPosition = new Vector2(closedX + (openX - closedX) * t, -HandleDrop * t);
+            }
         }
         else
         {

@@ -37,6 +37,8 @@ public class SideDrawerTests
         var lc = Shardfall.Levels.LevelController.instance!;
         Assert.True(lc.isBossLevel, $"{lc.currentWorld.ToBeautifiedString()}-{lc.currentSubLevel}");
         var closedPlanet = PlanetOnScreen(game);
+        // Closed, the handle keeps the bottom centre in every shape.
+        Assert.Equal(width / 2f, game.RectOf("DrawerButton").center.X, 1f);
         game.Click("DrawerButton");
         game.Run(0.6f);
         Assert.Equal(beside, game.Get<SideDrawer>("Drawer").sideways);
