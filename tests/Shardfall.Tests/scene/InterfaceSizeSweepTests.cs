@@ -79,6 +79,42 @@ public class InterfaceSizeSweepTests
     }
 
     [Theory]
+    [MemberData(nameof(OfferedSizes))]
+    public void Every_dialog_holds_at_every_offered_size(int width, int height, int percent)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("currentWorld", "30");
+        prefs.SetString("highestWorld", "30");
+        prefs.SetInt(UiScaleSetting.Key, percent);
+        using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
+        game.Run(0.5f);
+        var problems = new List<string>();
+        void Check(string path)
+        {
+            game.Run(0.5f);
+            problems.AddRange(LayoutProblems.Of(game, game.Get(path).transform, skip: null));
+        }
+        foreach (var dialog in new[] { "HelpOverlay", "QuitDialog", "ExplanationsOverlay" })
+        {
+            var panel = game.Get("DialogCanvas/" + dialog).GetComponent<Panel>()!;
+            panel.Open();
+            Check("DialogCanvas/" + dialog);
+            panel.Close();
+        }
+        Shardfall.Prestige.BigBangController.instance!.ShowBigBangPanel();
+        Check("BigBangCanvas/BigBangPanel");
+        Shardfall.Prestige.BigBangController.instance!.HideBigBangPanel();
+        foreach (var entry in InfoPanelController.instance!.infoElements)
+        {
+            InfoPanelController.instance.ShowInfo(entry.key);
+            Check("InfoCanvas/InfoPanelHolder");
+            InfoPanelController.instance.ClosePanel();
+            game.Run(0.4f);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
+    [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 800)]
     public void No_size_beyond_the_largest_that_holds_is_offered_and_the_settings_say_so(int width, int height)
