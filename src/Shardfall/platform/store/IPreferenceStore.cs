@@ -22,4 +22,12 @@ public interface IPreferenceStore : IDisposable
 
     /// <summary>Tries again to save changes that could not be written; true when nothing waits.</summary>
     bool RetrySaving() => true;
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one save: reads inside see each write at once, and every
+    /// write they make is committed together before this returns, so a process killed at any
+    /// moment leaves all of them or none. When <paramref name="changes"/> throws nothing of it is
+    /// written (the game stops there, as at a kill). Inside another transaction it is part of that one.
+    /// </summary>
+    void Transaction(Action changes) => changes();
 }
