@@ -52,7 +52,7 @@ public sealed class BigBangController : SingletonComponent<BigBangController>
         if (bigBangPanel is not null) bigBangPanel.SetActive(false);
         if (blocker is not null) blocker.SetActive(false);
         // The saved world, not the level controller's: the lock follows what a restart would read.
-        if (scene.GetBigNum("currentWorld", "1", StoredRange.counting) <= bigBangLevelUnlock) LockBigBang();
+        if (scene.GetBigNum("currentWorld", "1", LevelController.worldRange) <= bigBangLevelUnlock) LockBigBang();
         else UnlockBigBang();
     }
 

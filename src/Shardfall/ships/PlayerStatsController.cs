@@ -58,7 +58,7 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
         bossesBeaten = ReadLong(BossesBeatenKey);
         bossesEscaped = ReadLong(BossesEscapedKey);
         bigBangs = ReadLong(BigBangsKey);
-        highestWorldEver = scene.GetBigNum(HighestWorldKey, "1");
+        highestWorldEver = scene.GetBigNum(HighestWorldKey, "1", LevelController.worldRange);
         shardsEarned = scene.GetBigNum(ShardsEarnedKey, "0");
         bestDps = scene.GetBigNum(BestDpsKey, "0");
     }

@@ -30,6 +30,8 @@ public class StoredRangeTests
     [InlineData("currentWorld", "-5", "1")]
     [InlineData("currentWorld", "5.5", "1")]
     [InlineData("currentWorld", "0", "1")]
+    [InlineData("currentWorld", "1E+15", "1")]
+    [InlineData("currentWorld", "1E+400", "1")]
     [InlineData("fool-level", "-1", "1")]
     [InlineData("fool-level", "2.5", "1")]
     [InlineData("fool-damage", "NaN", "3")]

@@ -174,6 +174,18 @@ public class LevelControllerTests
     }
 
     [Fact]
+    public void The_last_world_has_no_next_world()
+    {
+        using var f = new LevelFixture();
+        BigNum last = LevelController.LastWorld;
+        f.level.GoTo(last - 1, 5);
+        f.level.NextWorld();
+        Assert.Equal((last, 5), (f.level.currentWorld, f.level.currentSubLevel));
+        f.level.NextWorld();
+        Assert.Equal(last, f.level.currentWorld);
+    }
+
+    [Fact]
     public void The_world_label_uses_the_beautified_form()
     {
         using var f = new LevelFixture();
