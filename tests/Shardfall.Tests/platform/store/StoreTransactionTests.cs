@@ -96,5 +96,19 @@ public sealed class StoreTransactionTests : IDisposable
         Assert.Equal(("2", 0, 0f, false), Reopened());
     }
 
+    [Fact]
+    public void The_save_folders_store_passes_the_transaction_on_whole()
+    {
+        Seed();
+        var store = Open();
+        var saves = new SaveFolder(temp.path, store, new FakeClock(), new MemoryLog());
+        saves.prefs.Transaction(() =>
+        {
+            Trade(saves.prefs);
+            store.Dispose();
+        });
+        Assert.Equal(("25", 10, 30f, false), Reopened());
+    }
+
     public void Dispose() => temp.Dispose();
 }
