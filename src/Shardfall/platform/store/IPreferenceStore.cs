@@ -24,10 +24,11 @@ public interface IPreferenceStore : IDisposable
     bool RetrySaving() => true;
 
     /// <summary>
-    /// Runs <paramref name="changes"/> as one save: reads inside see each write at once, and every
-    /// write they make is committed together before this returns, so a process killed at any
-    /// moment leaves all of them or none. When <paramref name="changes"/> throws nothing of it is
-    /// written (the game stops there, as at a kill). Inside another transaction it is part of that one.
+    /// Runs <paramref name="changes"/> as one save: reads inside see each write at once, and a
+    /// store on disk commits every write they make together before this returns, so a process
+    /// killed at any moment leaves all of them or none; when <paramref name="changes"/> throws it
+    /// writes none of them to disk (the game stops there, as at a kill). Inside another
+    /// transaction it is part of that one. A store in memory has nothing to commit.
     /// </summary>
     void Transaction(Action changes) => changes();
 }
