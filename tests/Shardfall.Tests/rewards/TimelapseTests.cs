@@ -61,7 +61,7 @@ public class TimelapseTests
     [Theory]
     [InlineData("0")]
     [InlineData("10")]
-    [InlineData("20.5")]
+    [InlineData("27.5")]
     [InlineData("-40")]
     public void A_stored_price_below_the_first_reads_as_the_first(string stored)
     {
