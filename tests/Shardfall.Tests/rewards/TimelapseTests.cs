@@ -63,7 +63,7 @@ public class TimelapseTests
     [InlineData("10")]
     [InlineData("27.5")]
     [InlineData("-40")]
-    public void A_stored_price_below_the_first_reads_as_the_first(string stored)
+    public void A_stored_price_below_the_first_or_fractional_reads_as_the_first(string stored)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("DarkMatter", "15");
