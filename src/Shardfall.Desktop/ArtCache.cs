@@ -27,6 +27,9 @@ internal sealed class ArtCache : ISpriteCache
     /// <summary>Whether all the art came from the file.</summary>
     public bool warm => drawn.IsEmpty && !found.IsEmpty;
 
+    // Twenty times the art of today: anything longer is not a cache of ours (an 8 GB sparse file).
+    internal const long MaxBytes = 256L << 20;
+
     /// <summary>The cache of this build, read now; null when there is no cache folder to use.</summary>
     public static ArtCache? Open(IDevLog log)
     {
@@ -35,7 +38,13 @@ internal sealed class ArtCache : ISpriteCache
         var assembly = typeof(GameArt).Assembly;
         string version = assembly.GetName().Version?.ToString() ?? "0";
         string build = assembly.ManifestModule.ModuleVersionId.ToString("N");
-        var cache = new ArtCache(Path.Combine(folder, $"art-{version}-{build}.bin"), log);
+        return At(Path.Combine(folder, $"art-{version}-{build}.bin"), log);
+    }
+
+    /// <summary>The cache kept in <paramref name="file"/>, read now.</summary>
+    internal static ArtCache At(string file, IDevLog log)
+    {
+        var cache = new ArtCache(file, log);
         cache.Read();
         return cache;
     }
@@ -52,13 +61,21 @@ internal sealed class ArtCache : ISpriteCache
 
     public void Keep(string key, Sprite[] sprites) => drawn[key] = sprites;
 
+    // Only a plain file of a sane size is read: a link to a device or a pipe in its place is
+    // passed over (and replaced by the next save), never read or waited on.
     private void Read()
     {
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            using var file = PlainFile.OpenRead(path, MaxBytes, out string? refusal);
+            if (file is null)
+            {
+                if (refusal is not null) log.Log($"The art cache {path} is not read ({refusal}); the art is drawn again");
+                return;
+            }
+            bytes = new byte[file.Length];
+            file.ReadExactly(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -85,7 +102,12 @@ internal sealed class ArtCache : ISpriteCache
             Directory.CreateDirectory(folder);
             var all = new Dictionary<string, Sprite[]>(found, StringComparer.Ordinal);
             foreach (var (key, sprites) in drawn) all[key] = sprites;
-            File.WriteAllBytes(temp, SpriteArchive.Pack(all));
+            // The temporary is made afresh and only as a new plain file, so nothing placed at its
+            // name (a link to another file) is written through; the rename then replaces whatever
+            // stands at the cache's own name, a link included, without following it.
+            TryDelete(temp);
+            using (var file = PlainFile.OpenWrite(temp, exclusive: true))
+                file.Write(SpriteArchive.Pack(all));
             File.Move(temp, path, overwrite: true);
             foreach (var old in Directory.EnumerateFiles(folder, "art-*.bin"))
                 if (old != path) TryDelete(old);

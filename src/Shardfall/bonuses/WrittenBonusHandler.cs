@@ -101,10 +101,10 @@ public abstract class WrittenBonusHandler : IShipBonusHandler
                 clickShip!.IncreaseDamage(dps * effect.factor);
                 break;
             case BonusEffectKind.CritChance:
-                scene.prefs.SetFloat(CritChanceKey, scene.prefs.GetFloat(CritChanceKey, Missile.DefaultCritChance) + effect.percentage);
+                scene.prefs.SetFloat(CritChanceKey, Missile.StoredCritChance(scene) + effect.percentage);
                 break;
             case BonusEffectKind.CritMultiplier:
-                scene.prefs.SetFloat(CritMultiplierKey, scene.prefs.GetFloat(CritMultiplierKey, Missile.DefaultCritMultiplier) + effect.percentage);
+                scene.prefs.SetFloat(CritMultiplierKey, Missile.StoredCritMultiplier(scene) + effect.percentage);
                 break;
             case BonusEffectKind.Ability:
                 ladderAbility!.UnlockAbility();

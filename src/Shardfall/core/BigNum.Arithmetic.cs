@@ -96,7 +96,9 @@ public readonly partial struct BigNum
             return value;
         if (value.exponent < -1)
             return value.mantissa < 0 ? -one : zero;
-        return FromDouble(Math.Floor(value.ToDouble()));
+        if (value.mantissa == 0 || !double.IsFinite(value.mantissa) || value.exponent >= WholeExponents)
+            return value;
+        return FloorNear(value);
     }
 
     public static BigNum Ceiling(BigNum value)
@@ -105,7 +107,9 @@ public readonly partial struct BigNum
             return value;
         if (value.exponent < -1)
             return value.mantissa > 0 ? one : zero;
-        return FromDouble(Math.Ceiling(value.ToDouble()));
+        if (value.mantissa == 0 || !double.IsFinite(value.mantissa) || value.exponent >= WholeExponents)
+            return value;
+        return CeilingNear(value);
     }
 
     /// <summary>To the nearest whole number, halves to the even neighbour.</summary>
@@ -115,7 +119,9 @@ public readonly partial struct BigNum
             return value;
         if (value.exponent < -1)
             return zero;
-        return FromDouble(Math.Round(value.ToDouble(), MidpointRounding.ToEven));
+        if (value.mantissa == 0 || !double.IsFinite(value.mantissa) || value.exponent >= WholeExponents)
+            return value;
+        return RoundNear(value);
     }
 
     public static BigNum Max(BigNum a, BigNum b)

@@ -35,7 +35,7 @@ public readonly record struct StoredRange(double min, double max, bool whole, bo
         if (!double.IsFinite(value.mantissa)) return false;
         if (aboveMin ? !(value > (BigNum)min) : !(value >= (BigNum)min)) return false;
         if (!double.IsPositiveInfinity(max) && value > (BigNum)max) return false;
-        return !whole || BigNum.Floor(value) == value;
+        return !whole || BigNum.IsWhole(value);
     }
 }
 

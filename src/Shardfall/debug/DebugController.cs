@@ -97,7 +97,8 @@ public sealed class DebugController : SingletonComponent<DebugController>
         if (level is null) return "There is no level controller in this scene";
         if (BigBangController.instance is { isBigBanging: true }) return "Wait for the Big Bang to end";
         if (ReadAmount(args, 0, "world", out var world) is { } why) return why;
-        if (world < BigNum.one || BigNum.Floor(world) != world) return $"The world must be a whole number from 1, not \"{args[0]}\"";
+        if (!LevelController.worldRange.Holds(world))
+            return $"The world must be a whole number from 1 to {LevelController.LastWorld.ToString("F0", CultureInfo.InvariantCulture)}, not \"{args[0]}\"";
         if (args.Length < 2 || args[1].Length == 0) return "Missing sub-level";
         if (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int subLevel)
             || subLevel < 1 || subLevel > level.subLevelsPerWorld)

@@ -10,7 +10,20 @@ public sealed partial class LevelController
     private static readonly BigNum farBase = BigNum.Pow(10, 25409L);
 
     /// <summary>
-    /// The health of a planet of world <paramref name="level"/>. Three pieces meet without a step at
+    /// The last world. From 10^15 on adding one no longer changes a world (a sum keeps 14 decimals
+    /// of the larger mantissa), and beyond it the far piece of the health curve gives way: its
+    /// exponent, about 0.19 a world, outgrows a double's whole digits and then a long (world 5e19
+    /// had less health than world 1e19, world 1e400 none at all). Up to here every world has more
+    /// health than the one before; from about world 10^10 on the health's leading digits are
+    /// rougher (the exponent's fraction has fewer bits), never its order.
+    /// </summary>
+    public const double LastWorld = 999_999_999_999_999;
+
+    /// <summary>A stored or typed world: a whole number from 1 to <see cref="LastWorld"/>.</summary>
+    public static readonly StoredRange worldRange = StoredRange.Whole(1, LastWorld);
+
+    /// <summary>
+    /// The health of a planet of world <paramref name="level"/>, for worlds up to <see cref="LastWorld"/>. Three pieces meet without a step at
     /// 140 and 500; past 200000 the curve leaps on purpose, from about 1e911 to about 1.24e25409.
     /// </summary>
     public BigNum GetPlanetHealthBasedOnLevel(BigNum level) => PlanetHealth(level);

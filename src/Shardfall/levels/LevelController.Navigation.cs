@@ -74,7 +74,8 @@ public sealed partial class LevelController
             highestSubLevel = 0;
             scene.prefs.SetInt("highestSubLevel", 0);
         }
-        GoTo(currentWorld + 1, 1);
+        // The last world has no next: it starts again.
+        GoTo(BigNum.Min(currentWorld + 1, LastWorld), 1);
     }
 
     public void PrevSubLevel()

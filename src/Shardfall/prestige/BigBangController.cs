@@ -52,7 +52,7 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
         if (bigBangPanel is not null) bigBangPanel.SetActive(false);
         if (blocker is not null) blocker.SetActive(false);
         // The saved world, not the level controller's: the lock follows what a restart would read.
-        if (scene.GetBigNum("currentWorld", "1", StoredRange.counting) <= bigBangLevelUnlock) LockBigBang();
+        if (scene.GetBigNum("currentWorld", "1", LevelController.worldRange) <= bigBangLevelUnlock) LockBigBang();
         else UnlockBigBang();
     }
 
@@ -173,20 +173,29 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
         });
     }
 
-    /// <summary>The trade itself: Star Dust for the world reached, then the run starts again from world 1 with no ships.</summary>
+    /// <summary>
+    /// The trade itself: Star Dust for the world reached, then the run starts again from world 1
+    /// with no ships. It is saved as one change, so a kill at any point of it leaves the run whole
+    /// or the trade whole, never Star Dust paid beside a kept run; and it is counted here, where it
+    /// happens, not at the confirmation that an animation separates from it.
+    /// </summary>
     public void RealBigBang()
     {
         var level = LevelController.instance;
         var wallet = FinanceController.instance;
         if (level is null || wallet is null) return;
-        wallet.AddStarDust(StarDustFor(level.currentWorld));
-        wallet.ResetPlanetShards();
-        level.GoTo(BigNum.one, 1);
-        level.highestWorld = BigNum.one;
-        level.highestSubLevel = 1;
-        scene.prefs.SetString("highestWorld", "1");
-        scene.prefs.SetInt("highestSubLevel", 1);
-        ShipsTab.instance?.ResetShips();
-        GlobalStatsController.instance?.ClearShips();
+        scene.prefs.Transaction(() =>
+        {
+            PlayerStatsController.instance?.CountBigBang();
+            wallet.AddStarDust(StarDustFor(level.currentWorld));
+            wallet.ResetPlanetShards();
+            level.GoTo(BigNum.one, 1);
+            level.highestWorld = BigNum.one;
+            level.highestSubLevel = 1;
+            scene.prefs.SetString("highestWorld", "1");
+            scene.prefs.SetInt("highestSubLevel", 1);
+            ShipsTab.instance?.ResetShips();
+            GlobalStatsController.instance?.ClearShips();
+        });
     }
 }

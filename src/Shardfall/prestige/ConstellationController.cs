@@ -67,5 +67,19 @@ public abstract class ConstellationController<T> : SingletonComponent<T> where T
         scene.prefs.SetInt(keyPrefix + "-Level", level);
     }
 
+    /// <summary>
+    /// The stored effect when it is the effect of the stored level, as the level steps add up in
+    /// single precision; otherwise, with one log line, the effect of that level. An effect that
+    /// no level gives (Leo ×1e30 at level 2) would change play for good.
+    /// </summary>
+    protected float EffectOfLevel(string key, float stored, float expected)
+    {
+        if (!scene.prefs.HasKey(key)) return expected;
+        // Single-precision steps drift by far less than a thousandth of the effect.
+        if (Math.Abs(stored - expected) <= expected * 1e-3f) return stored;
+        StoredValues.Refuse(scene, key, stored.ToString("R", CultureInfo.InvariantCulture), expected.ToString("R", CultureInfo.InvariantCulture));
+        return expected;
+    }
+
     protected static string Multiplier(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 }

@@ -13,6 +13,7 @@ public sealed class LeoController : ConstellationController<LeoController>
 
     protected override void LoadEffect() => damageMultiplier = scene.GetFloat("LEO-Damage", damageMultiplier, StoredRange.positive);
     protected override void SaveEffect() => scene.prefs.SetFloat("LEO-Damage", damageMultiplier);
+    protected override void AfterLoad() => damageMultiplier = EffectOfLevel("LEO-Damage", damageMultiplier, 1f + updateDamage * level);
 
     protected override void ApplyLevel()
     {

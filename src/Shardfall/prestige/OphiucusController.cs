@@ -16,7 +16,11 @@ public sealed class OphiucusController : ConstellationController<OphiucusControl
 
     protected override void LoadEffect() => damageMultiplier = scene.GetFloat("OPHIUCUS-Damage", damageMultiplier, StoredRange.positive);
     protected override void SaveEffect() => scene.prefs.SetFloat("OPHIUCUS-Damage", damageMultiplier);
-    protected override void AfterLoad() => unlocked = level > 0;
+    protected override void AfterLoad()
+    {
+        unlocked = level > 0;
+        damageMultiplier = EffectOfLevel("OPHIUCUS-Damage", damageMultiplier, 1f + updateDamage * Math.Max(0, level - 1));
+    }
 
     protected override void ApplyLevel()
     {

@@ -44,7 +44,9 @@ public sealed partial class OvniController : IAdLoader
     public override void Start()
     {
         instance = this;
-        ovniCount = scene.prefs.GetInt(CountKey, 0);
+        // The count only runs from 0 to the ad rate: from a stored count above it no UFO would
+        // ever be an ad UFO again.
+        ovniCount = scene.GetInt(CountKey, 0, StoredRange.Whole(0, ovniAdRate));
         // One timed call is armed again after every UFO, so a UFO flying off makes no garbage.
         nextOvni = PrepareInvoke(SpawnOvni);
         InvokeAgain(nextOvni, spawnInterval.GetRandomValue(scene.random));

@@ -23,7 +23,9 @@ public sealed class TimelapseElement
 
     public void Init()
     {
-        price = Scene().GetBigNum(key, basePrice.ToStorageString());
+        // A price only ever doubles from the first; a lower one (0 made the timelapse free) is damage.
+        var range = new StoredRange(basePrice.ToDouble(), double.PositiveInfinity, whole: BigNum.IsWhole(basePrice));
+        price = Scene().GetBigNum(key, basePrice.ToStorageString(), range);
         ShowPrice();
     }
 

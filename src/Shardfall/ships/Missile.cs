@@ -80,9 +80,9 @@ public sealed partial class Missile : Component, IPooled
         PlayerStatsController.instance?.CountMissile();
         scene.physics.IgnoreLayerCollision(MissileLayer, MissileLayer);
         scene.physics.IgnoreLayerCollision(MissileLayer, ShieldLayer);
-        float chance = scene.GetFloat("critChance", DefaultCritChance, StoredRange.amount);
+        float chance = StoredCritChance(scene);
         if (LuckyLaunch.instance?.isLuckyLaunch ?? false) chance += LuckyLaunchBonus;
-        float multiplier = scene.GetFloat("critMultiplier", DefaultCritMultiplier, StoredRange.positive);
+        float multiplier = StoredCritMultiplier(scene);
         float roll = scene.random.value;
         if (Math.Clamp(chance, 0f, 1f) > roll)
         {
@@ -94,6 +94,16 @@ public sealed partial class Missile : Component, IPooled
         holesMask = 1 << scene.physics.NameToLayer("Holes");
         scene.Release(gameObject, LifeSeconds);
     }
+
+    // The chance only grows from its start as bonus rows add to it, and a Big Bang lets the rows
+    // add again, so it has no top: from 1 on every hit is critical.
+    public static readonly StoredRange critChanceRange = StoredRange.Between(DefaultCritChance, double.PositiveInfinity);
+    // A critical hit never does less than the game starts it with.
+    public static readonly StoredRange critMultiplierRange = StoredRange.Between(DefaultCritMultiplier, float.MaxValue);
+
+    public static float StoredCritChance(Platform.Scene scene) => scene.GetFloat(WrittenBonusHandler.CritChanceKey, DefaultCritChance, critChanceRange);
+
+    public static float StoredCritMultiplier(Platform.Scene scene) => scene.GetFloat(WrittenBonusHandler.CritMultiplierKey, DefaultCritMultiplier, critMultiplierRange);
 
     /// <summary>The missile is over: back to its ship's pool when it came from one, destroyed otherwise.</summary>
     private void End() => scene.Release(gameObject);

@@ -58,7 +58,7 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
         bossesBeaten = ReadLong(BossesBeatenKey);
         bossesEscaped = ReadLong(BossesEscapedKey);
         bigBangs = ReadLong(BigBangsKey);
-        highestWorldEver = scene.GetBigNum(HighestWorldKey, "1");
+        highestWorldEver = scene.GetBigNum(HighestWorldKey, "1", LevelController.worldRange);
         shardsEarned = scene.GetBigNum(ShardsEarnedKey, "0");
         bestDps = scene.GetBigNum(BestDpsKey, "0");
     }
@@ -120,7 +120,7 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
     public void CountBossBeaten() { bossesBeaten++; dirty = true; }
     public void CountBossEscaped() { bossesEscaped++; dirty = true; }
 
-    /// <summary>A Big Bang is counted the moment it begins, and written at once.</summary>
+    /// <summary>A Big Bang is counted as it trades the run, and written with the trade.</summary>
     public void CountBigBang()
     {
         // Before the reset takes the run's highest world away.

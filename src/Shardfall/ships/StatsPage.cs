@@ -96,7 +96,8 @@ public sealed class StatsPage : Component, ITab
         0 => PlayerStatsController.Duration(value.ToDouble()),
         6 or 8 => value.ToBeautifiedString(),
         9 => value.ToBeautifiedString() + " /s",
-        _ => Count((long)value.ToDouble()),
+        // Rounded, not cut: the double of a large whole count can fall a hair short of it (800,002).
+        _ => Count((long)Math.Round(value.ToDouble())),
     };
 
     private static string Count(long n) => n.ToString("#,0", CultureInfo.InvariantCulture);

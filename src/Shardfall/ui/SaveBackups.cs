@@ -72,15 +72,8 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         return made;
     }
 
-    /// <summary>
-    /// The Big Bang calls this once, before it resets anything: the run is backed up and the Big
-    /// Bang counted in the statistics.
-    /// </summary>
-    public void BeforeBigBang()
-    {
-        BackupNow("before a Big Bang");
-        Ships.PlayerStatsController.instance?.CountBigBang();
-    }
+    /// <summary>The Big Bang calls this once, at its confirmation, before it resets anything.</summary>
+    public void BeforeBigBang() => BackupNow("before a Big Bang");
 
     /// <summary>The "Back up now" button.</summary>
     public void BackupByHand()

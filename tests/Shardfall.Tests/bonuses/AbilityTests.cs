@@ -170,6 +170,26 @@ public class AbilityTests
         }
     }
 
+    /// <summary>A saved cooldown longer than the ability's own (an edited save, an import) is cut to the ability's own.</summary>
+    [Theory]
+    [InlineData(1e12f)]
+    [InlineData(3.4e38f)]
+    [InlineData(61f)]
+    public void A_saved_cooldown_never_outlasts_the_abilitys_own_and_the_button_shows_it(float saved)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("twin-state", "Cooldown");
+        prefs.SetFloat("twin-cooldown", saved);
+        using var f = new BonusFixture(prefs);
+        var twin = f.AddAbility<DoubleLaunch>("twin", cooldown: 60f);
+        Assert.Equal(60f, twin.cooldownTimer);
+        f.ships.Steps(0.5f);
+        Assert.Equal(AbilityState.Cooldown, twin.GetAbilityState());
+        Assert.Equal("01:00", twin.cooldownText!.text);
+        f.ships.Steps(60f);
+        Assert.Equal(AbilityState.Ready, twin.GetAbilityState());
+    }
+
     [Fact]
     public void A_cooldown_saved_without_its_own_stamp_counts_from_the_away_clock()
     {

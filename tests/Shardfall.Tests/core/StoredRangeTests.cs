@@ -30,6 +30,8 @@ public class StoredRangeTests
     [InlineData("currentWorld", "-5", "1")]
     [InlineData("currentWorld", "5.5", "1")]
     [InlineData("currentWorld", "0", "1")]
+    [InlineData("currentWorld", "1E+15", "1")]
+    [InlineData("currentWorld", "1E+400", "1")]
     [InlineData("fool-level", "-1", "1")]
     [InlineData("fool-level", "2.5", "1")]
     [InlineData("fool-damage", "NaN", "3")]
@@ -46,6 +48,11 @@ public class StoredRangeTests
     [InlineData("magician-spawnDelay", "NaN", "1.2")]
     [InlineData("LEO-Damage", "Infinity", "1")]
     [InlineData("OPHIUCUS-Damage", "-2", "1")]
+    [InlineData("LEO-Damage", "0.5", "1")]
+    [InlineData("LEO-Damage", "1E+30", "1")]
+    [InlineData("OPHIUCUS-Damage", "1E+30", "1")]
+    [InlineData("critMultiplier", "0.5", "2.5")]
+    [InlineData("critChance", "0.001", "0.005")]
     public void A_stored_value_outside_its_range_reads_as_the_default_with_one_log_line(string key, string stored, string expected)
     {
         var prefs = new MemoryPreferenceStore();
@@ -98,7 +105,7 @@ public class StoredRangeTests
         switch (key)
         {
             case "currentSubLevel" or "LEO-Cost" or "LEO-Level": prefs.SetInt(key, int.Parse(stored, x)); break;
-            case "magician-spawnDelay" or "LEO-Damage" or "OPHIUCUS-Damage" or "critMultiplier": prefs.SetFloat(key, float.Parse(stored, x)); break;
+            case "magician-spawnDelay" or "LEO-Damage" or "OPHIUCUS-Damage" or "critMultiplier" or "critChance": prefs.SetFloat(key, float.Parse(stored, x)); break;
             default: prefs.SetString(key, stored); break;
         }
     }
@@ -121,6 +128,8 @@ public class StoredRangeTests
             "LEO-Level" => LeoController.instance!.level.ToString(x),
             "LEO-Damage" => LeoController.instance!.damageMultiplier.ToString(x),
             "OPHIUCUS-Damage" => OphiucusController.instance!.damageMultiplier.ToString(x),
+            "critMultiplier" => Missile.StoredCritMultiplier(game.scene).ToString(x),
+            "critChance" => Missile.StoredCritChance(game.scene).ToString(x),
             _ => throw new ArgumentException(key),
         };
     }

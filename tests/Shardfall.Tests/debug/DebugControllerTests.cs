@@ -44,6 +44,11 @@ public class DebugControllerTests
     [InlineData("dmatter 5", "1234", "5", "78", "4", 2)]
     [InlineData("sdust 7 extra pieces", "1234", "56", "7", "4", 2)]
     [InlineData("goto 50 3", "1234", "56", "78", "50", 3)]
+    [InlineData("goto 800002 2", "1234", "56", "78", "800002", 2)]
+    [InlineData("goto 999999998 1", "1234", "56", "78", "999999998", 1)]
+    [InlineData("goto 999999999999998 1", "1234", "56", "78", "999999999999998", 1)]
+    // A boss world: its fight is the last sub-level.
+    [InlineData("goto 999999999 1", "1234", "56", "78", "999999999", 5)]
     public void A_command_that_reads_runs_and_empties_the_box(string command, string shards, string dark, string dust, string world, int sub)
     {
         using var game = Open(debug: true);
@@ -83,6 +88,8 @@ public class DebugControllerTests
     [InlineData("goto -4 2")]
     [InlineData("goto 0 1")]
     [InlineData("goto 2.5 1")]
+    [InlineData("goto 1e400 1")]
+    [InlineData("goto 1000000000000000 1")]
     [InlineData("goto 1 99")]
     [InlineData("goto 7 0")]
     [InlineData("goto 7 -1")]

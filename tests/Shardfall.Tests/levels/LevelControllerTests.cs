@@ -169,6 +169,39 @@ public class LevelControllerTests
         Assert.Equal((BigNum)18, g.wallet.planetShards);
     }
 
+    [Theory]
+    [InlineData("800002")]
+    [InlineData("123456790")]
+    [InlineData("999999998")]
+    public void A_late_world_survives_a_restart(string world)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("currentWorld", world);
+        prefs.SetString("highestWorld", world);
+        using (var f = new LevelFixture(prefs))
+        {
+            Assert.Equal(BigNum.Parse(world), f.level.currentWorld);
+            f.level.GoTo(f.level.currentWorld, 2);
+            Assert.Empty(((MemoryLog)f.scene.log).lines);
+        }
+        using var g = new LevelFixture(prefs);
+        Assert.Equal((BigNum.Parse(world), 2), (g.level.currentWorld, g.level.currentSubLevel));
+        Assert.Equal(BigNum.Parse(world), g.level.highestWorld);
+        Assert.Empty(((MemoryLog)g.scene.log).lines);
+    }
+
+    [Fact]
+    public void The_last_world_has_no_next_world()
+    {
+        using var f = new LevelFixture();
+        BigNum last = LevelController.LastWorld;
+        f.level.GoTo(last - 1, 5);
+        f.level.NextWorld();
+        Assert.Equal((last, 5), (f.level.currentWorld, f.level.currentSubLevel));
+        f.level.NextWorld();
+        Assert.Equal(last, f.level.currentWorld);
+    }
+
     [Fact]
     public void The_world_label_uses_the_beautified_form()
     {

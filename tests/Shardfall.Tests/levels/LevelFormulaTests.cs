@@ -39,6 +39,35 @@ public class LevelFormulaTests
         Assert.True(after > before);
     }
 
+    [Fact]
+    public void Up_to_the_last_world_every_world_has_more_health_than_the_one_before()
+    {
+        var worlds = new List<double> { LevelController.LastWorld - 1 };
+        for (double decade = 1; decade < 1e15; decade *= 10)
+            foreach (double step in new[] { 1, 2, 3.3, 5, 7.7 })
+                worlds.Add(Math.Floor(step * decade));
+        foreach (double w in worlds)
+            for (int i = 0; i < 3 && w + i < LevelController.LastWorld; i++)
+            {
+                BigNum world = w + i, next = world + 1;
+                var health = LevelController.PlanetHealth(world);
+                Assert.True(next > world, $"world {world} has no next");
+                Assert.True(double.IsFinite(health.mantissa) && health > BigNum.zero, $"world {world}: health {health}");
+                Assert.True(LevelController.PlanetHealth(next) > health, $"world {next} has no more health than {world}");
+            }
+    }
+
+    [Fact]
+    public void The_last_world_is_the_last_whose_next_is_another_world()
+    {
+        BigNum last = LevelController.LastWorld;
+        Assert.True(last + 1 > last);
+        Assert.Equal(last + 1, last + 1 + 1);
+        Assert.True(LevelController.worldRange.Holds(last));
+        Assert.False(LevelController.worldRange.Holds(last + 1));
+        Assert.False(LevelController.worldRange.Holds(BigNum.Parse("1e400")));
+    }
+
     [Theory]
     [InlineData(75, 1.0)]
     [InlineData(76, 1.025)]

@@ -54,6 +54,27 @@ public class OvniTests
         Assert.Equal(1, again.prefs.GetInt("ovniCount", -1));
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(int.MaxValue)]
+    [InlineData(-1)]
+    public void A_stored_count_beyond_the_ad_rate_starts_again_and_the_fourth_ufo_is_an_ad(int stored)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("ovniCount", stored);
+        using var f = new RewardsFixture(prefs).Open();
+        f.Run(0.1f);
+        ovni.SpawnOvni();
+        var kinds = new List<bool> { ovni.isCurrentOvniAd };
+        for (int i = 0; i < 3; i++)
+        {
+            Next(f);
+            kinds.Add(ovni.isCurrentOvniAd);
+        }
+        Assert.Equal([false, false, false, true], kinds);
+        Assert.Single(((MemoryLog)f.scene.log).lines, l => l.Contains("\"ovniCount\"") && l.Contains("range"));
+    }
+
     [Fact]
     public void The_first_ufo_comes_within_its_interval_crosses_mirrored_from_the_right_and_flies_off_unpaid()
     {

@@ -58,6 +58,25 @@ public class TimelapseTests
         Assert.Equal("1.28 A", Price(1));
     }
 
+    [Theory]
+    [InlineData("0")]
+    [InlineData("10")]
+    [InlineData("27.5")]
+    [InlineData("-40")]
+    public void A_stored_price_below_the_first_or_fractional_reads_as_the_first(string stored)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("DarkMatter", "15");
+        prefs.SetString("timelapse_1_price", stored);
+        using var f = new RewardsFixture(prefs).Open();
+        f.Run(0.1f);
+        Assert.Equal("20", Price(1));
+        f.timelapse.DoTimelapse(1);
+        Assert.False(f.timelapsePanel.activeSelf);
+        Assert.Equal(BigNum.Parse("15"), FinanceController.instance!.darkMatter);
+        Assert.Single(((MemoryLog)f.scene.log).lines, l => l.Contains("\"timelapse_1_price\""));
+    }
+
     [Fact]
     public void A_second_purchase_adds_to_a_reward_still_open_and_one_open_at_quit_is_collected()
     {

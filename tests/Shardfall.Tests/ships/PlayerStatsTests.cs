@@ -36,6 +36,13 @@ public class PlayerStatsTests
         return (scene, stats);
     }
 
+    [Theory]
+    [InlineData(1, 800_002L, "800,002")]
+    [InlineData(2, 123_456_789L, "123,456,789")]
+    [InlineData(7, 999_999_999L, "999,999,999")]
+    public void A_large_count_shows_every_one_of_its_units(int figure, long count, string shown) =>
+        Assert.Equal(shown, StatsPage.Text(figure, count));
+
     [Fact]
     public void The_first_write_holds_every_figure_and_replaces_one_that_could_not_be_read()
     {

@@ -145,9 +145,11 @@ public sealed class SavesSceneTests
         Shardfall.Prestige.BigBangController.instance!.DoBigBang();
         var backup = Assert.Single(SaveBackups.instance!.backups);
         Assert.Equal("25", backup.snapshot.GetString("currentWorld"));
-        Assert.Equal(1, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
+        // Counted when the run is traded, at the animation's end, not at the confirmation.
+        Assert.Equal(0, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
         game.Run(8f);
         Assert.Equal((BigNum)1, LevelController.instance!.currentWorld);
+        Assert.Equal(1, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
         game.Restart();
         Assert.Equal(1, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
         Assert.Equal((BigNum)25, Shardfall.Ships.PlayerStatsController.instance!.highestWorldEver);

@@ -192,7 +192,10 @@ public abstract class Ability : Component
             long stamp = ReadStamp(savedAtKey, long.MinValue);
             long since = stamp != long.MinValue ? stamp : ReadAwayClock();
             long elapsed = Math.Max(0L, scene.clock.utcNowMs - since);
-            cooldownTimer = scene.GetFloat(cooldownKey, 0f, StoredRange.amount) - elapsed / 1000f;
+            // No cooldown outlasts the ability's own: a larger stored one (an edited save, an
+            // import) would otherwise hold the ability for ever and overflow the button's clock.
+            float saved = Math.Min(scene.GetFloat(cooldownKey, 0f, StoredRange.amount), abilityCooldown);
+            cooldownTimer = saved - elapsed / 1000f;
             if (cooldownTimer <= 0f)
             {
                 CoolDownEnd();

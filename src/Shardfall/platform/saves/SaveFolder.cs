@@ -128,6 +128,7 @@ internal sealed class TrackedPreferenceStore : IPreferenceStore
     public void DeleteAll() { inner.DeleteAll(); Touch(); }
     public string? saveProblem => inner.saveProblem;
     public bool RetrySaving() => inner.RetrySaving();
+    public void Transaction(Action changes) { inner.Transaction(changes); Touch(); }
 
     // The host owns the real store and closes it.
     public void Dispose() { }

@@ -22,4 +22,13 @@ public interface IPreferenceStore : IDisposable
 
     /// <summary>Tries again to save changes that could not be written; true when nothing waits.</summary>
     bool RetrySaving() => true;
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one save: reads inside see each write at once, and a
+    /// store on disk commits every write they make together before this returns, so a process
+    /// killed at any moment leaves all of them or none; when <paramref name="changes"/> throws it
+    /// writes none of them to disk (the game stops there, as at a kill). Inside another
+    /// transaction it is part of that one. A store in memory has nothing to commit.
+    /// </summary>
+    void Transaction(Action changes) => changes();
 }

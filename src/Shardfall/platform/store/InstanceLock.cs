@@ -85,13 +85,17 @@ public sealed class InstanceLock : IDisposable
             // OpenOrCreate, not Create: truncating before holding the lock would wipe the
             // holder's process id.
             // Unbuffered, so a write that the disk refuses is not tried again when the file closes.
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            // On Unix the folder holds the lock, and the note is opened as a plain file only: a
+            // link there would have its target truncated, a pipe cannot take the note.
+            stream = OperatingSystem.IsWindows()
+                ? new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0)
+                : PlainFile.OpenWrite(path, exclusive: false);
         }
         catch (IOException e) when (IsLockConflict(e))
         {
             throw new DataFolderInUseException(folder, e);
         }
-        catch (Exception e) when (!required && e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (!required && e is (IOException or UnauthorizedAccessException) and not NotPlainFileException)
         {
             // A read-only folder: the folder's own lock holds, and there is no note to leave.
             return null;

@@ -33,6 +33,11 @@ public sealed partial class SqlitePreferenceStore
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         ArgumentNullException.ThrowIfNull(change.key);
+        if (transaction is not null)
+        {
+            transaction[change.key] = change;
+            return;
+        }
         if (pendingWrites == 0 && connection is not null)
         {
             try
@@ -54,6 +59,12 @@ public sealed partial class SqlitePreferenceStore
 
     private void SaveDeleteAll()
     {
+        if (transaction is not null)
+        {
+            transaction.Clear();
+            transactionDeletesAll = true;
+            return;
+        }
         pending.Clear();
         deleteAllPending = true;
         RetrySaving();

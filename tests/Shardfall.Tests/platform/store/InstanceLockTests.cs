@@ -17,6 +17,35 @@ public sealed class InstanceLockTests : IDisposable
         Assert.Equal(temp.path, refused.folder);
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link-to-a-file")]
+    [InlineData("dangling-link")]
+    [InlineData("folder")]
+    public void A_lock_file_that_is_not_a_plain_file_is_refused_in_one_line_touching_nothing(string what)
+    {
+        var path = Path.Combine(temp.path, InstanceLock.FileName);
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("notes.txt");
+        File.WriteAllText(target, "someone's notes");
+        switch (what)
+        {
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit(); break;
+            case "link-to-a-file": File.CreateSymbolicLink(path, target); break;
+            case "dangling-link": File.CreateSymbolicLink(path, elsewhere.File("gone.txt")); break;
+            case "folder": Directory.CreateDirectory(path); break;
+        }
+
+        var e = Assert.Throws<NotPlainFileException>(() => InstanceLock.Acquire(temp.path));
+
+        Assert.DoesNotContain('\n', e.Message);
+        Assert.Contains(path, e.Message);
+        Assert.Equal("someone's notes", File.ReadAllText(target));
+        Assert.Equal([target], Directory.GetFileSystemEntries(elsewhere.path));
+        // The refusal let the folder's lock go.
+        Assert.Throws<NotPlainFileException>(() => InstanceLock.Acquire(temp.path));
+    }
+
     [Fact]
     public void The_folder_can_be_locked_again_once_the_holder_is_disposed()
     {
