@@ -95,16 +95,9 @@ public sealed partial class SqlitePreferenceStore
         return true;
     }
 
-    private void NoteProblem(Exception e) => saveProblem = Describe(e);
+    private void NoteProblem(Exception e) => saveProblem = Describe(e, filePath);
 
-    private static string Describe(Exception e) => e switch
-    {
-        SqliteException { SqliteErrorCode: var code } when (code & 0xFF) == SqliteFull => "the disk is full",
-        SqliteException { SqliteErrorCode: var code } when (code & 0xFF) is SqliteReadOnly or SqlitePermission or SqliteCantOpen
-            => "the data folder cannot be written",
-        UnauthorizedAccessException => "the data folder cannot be written",
-        _ => "the disk reports an error",
-    };
+    private static string Describe(Exception e, string path) => DiskFaults.Describe(e, Path.GetDirectoryName(path) ?? path);
 
     private static bool IsWriteFault(Exception e) => e switch
     {
@@ -151,7 +144,7 @@ public sealed partial class SqlitePreferenceStore
                 damaged = true;
             }
         }
-        var store = new SqlitePreferenceStore(path, null, cache) { neverWrite = damaged, saveProblem = Describe(cause) };
+        var store = new SqlitePreferenceStore(path, null, cache) { neverWrite = damaged, saveProblem = Describe(cause, path) };
         log.Log($"Preference store {path} cannot be written ({cause.Message}); progress is kept in memory only.");
         return store;
     }
@@ -221,6 +214,14 @@ public sealed partial class SqlitePreferenceStore
         using var command = connection!.CreateCommand();
         command.CommandText = $"PRAGMA max_page_count = {pages}";
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>A setting of the game's connection, as SQLite reports it; for tests.</summary>
+    internal long Pragma(string name)
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = "PRAGMA " + name;
+        return (long)command.ExecuteScalar()!;
     }
 
     internal long pageCount
