@@ -45,6 +45,14 @@ internal static class SaveCommands
             Console.Error.WriteLine($"Not restored: the save you have could not be backed up first ({safety.problem}). The save is unchanged.");
             return 1;
         }
+        if (!saves.store.RetrySaving())
+        {
+            // The replacement is one transaction: refused by the disk, it left the old save whole,
+            // and it must not land later, at the close, after this said otherwise.
+            saves.store.ForgetUnsaved();
+            Console.Error.WriteLine($"Not restored: the restored save could not be written ({saves.store.saveProblem}). The save is unchanged; a copy of it is in the backups as {safety.made.name}.");
+            return 1;
+        }
         Console.WriteLine($"Restored {path}: {SaveBackups.Describe(snapshot)}. The save you had is in the backups as {safety.made.name}.");
         return 0;
     }

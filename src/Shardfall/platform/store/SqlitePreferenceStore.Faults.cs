@@ -95,6 +95,13 @@ public sealed partial class SqlitePreferenceStore
         return true;
     }
 
+    /// <summary>Drops the changes that wait for the disk, so what the file holds stays as it is; for a tool that said so and quits.</summary>
+    internal void ForgetUnsaved()
+    {
+        pending.Clear();
+        deleteAllPending = false;
+    }
+
     private void NoteProblem(Exception e) => saveProblem = Describe(e, filePath);
 
     private static string Describe(Exception e, string path) => DiskFaults.Describe(e, Path.GetDirectoryName(path) ?? path);

@@ -124,13 +124,37 @@ public sealed class HostileShelfTests
         using var __ = store;
         var good = saves.Backup("good")!;
         var bytes = File.ReadAllBytes(good.path);
-        File.WriteAllBytes(good.path + "-journal", new byte[4096]);
+        File.WriteAllBytes(good.path + "-journal", HotJournal(temp.File("scratch.db")));
 
         var fresh = new SaveFolder(temp.path, store, new FakeClock(), log);
         Assert.Equal(good.path, Assert.Single(fresh.backups.List()).path);
         Assert.NotNull(BackupShelf.Read(good.path, out _));
         Assert.Equal(bytes, File.ReadAllBytes(good.path));
         Assert.DoesNotContain(log.lines, l => l.Contains("damaged"));
+    }
+
+    // The journal of a transaction cut short in another file, as a killed program leaves it: SQLite
+    // would play it back into whatever file it finds itself beside.
+    private static byte[] HotJournal(string scratch)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={scratch};Pooling=False");
+        connection.Open();
+        void Run(string sql)
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+        Run("PRAGMA journal_mode = DELETE");
+        Run("CREATE TABLE t (x)");
+        Run("INSERT INTO t SELECT zeroblob(3000) FROM (WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 60) SELECT i FROM n)");
+        Run("PRAGMA cache_size = 2");
+        Run("BEGIN");
+        // More changed pages than the cache holds: the journal is written and the file changed before the commit.
+        Run("UPDATE t SET x = zeroblob(3001)");
+        var bytes = File.ReadAllBytes(scratch + "-journal");
+        Run("ROLLBACK");
+        return bytes;
     }
 
     [Fact]
