@@ -67,7 +67,7 @@ public sealed partial class SqlitePreferenceStore
                         own.Open();
                         Execute(own, "PRAGMA synchronous = NORMAL");
                     }
-                    Execute(own, "PRAGMA wal_checkpoint(PASSIVE)");
+                    FoldLog(own);
                 }
                 catch (SqliteException)
                 {
@@ -83,6 +83,61 @@ public sealed partial class SqlitePreferenceStore
         {
             own?.Dispose();
         }
+    }
+
+    /// <summary>Rounds of passive checkpoint before the log counts as outrun by the game's writes.</summary>
+    private const int CatchUpRounds = 4;
+    /// <summary>Log frames (of 4 KB, 16 MB in all) past which an outrun log is folded by the game's own connection.</summary>
+    private const long LogLimitFrames = 4096;
+
+    // Set by the checkpoint thread when the game's writes outran it past the limit.
+    private volatile bool foldOnTheGamesThread;
+    private int foldsOnTheGamesThread;
+    private long framesLeft;
+
+    /// <summary>How often the game's connection folded an outrun log, and the log frames the last round left uncopied; for benchmarks.</summary>
+    internal int gameThreadFolds => Volatile.Read(ref foldsOnTheGamesThread);
+    internal long logFramesLeft => Interlocked.Read(ref framesLeft);
+
+    // The log starts again from its beginning only at a write that finds every frame of it copied
+    // into the file, so a checkpoint that copies while the game commits leaves it growing. Later
+    // rounds copy only the frames committed during the one before, which takes a moment, and one of
+    // them normally ends between two of the game's writes. A game that writes without pause for so
+    // long that the log passes its limit folds it once on its own connection, between two writes,
+    // as SQLite itself would have: the log stays bounded whatever the game does.
+    private void FoldLog(SqliteConnection own)
+    {
+        for (int round = 0; round < CatchUpRounds; round++)
+        {
+            var (log, copied) = Checkpoint(own, "PASSIVE");
+            Interlocked.Exchange(ref framesLeft, log - copied);
+            if (log == copied) return;
+        }
+        if (Checkpoint(own, "PASSIVE").log > LogLimitFrames) foldOnTheGamesThread = true;
+    }
+
+    // After a write of its own, outside any transaction.
+    private void FoldIfOutrun()
+    {
+        if (!foldOnTheGamesThread || connection is null) return;
+        foldOnTheGamesThread = false;
+        Interlocked.Increment(ref foldsOnTheGamesThread);
+        try
+        {
+            Checkpoint(connection, "PASSIVE");
+        }
+        catch (SqliteException)
+        {
+            // The log keeps every commit; the thread asks again if it stays outrun.
+        }
+    }
+
+    private static (long log, long copied) Checkpoint(SqliteConnection own, string mode)
+    {
+        using var command = own.CreateCommand();
+        command.CommandText = $"PRAGMA wal_checkpoint({mode})";
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? (reader.GetInt64(1), reader.GetInt64(2)) : (0, 0);
     }
 
     // Before the game's connection closes, so that one is the last and folds the log on closing.

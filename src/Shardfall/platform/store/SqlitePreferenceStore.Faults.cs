@@ -38,6 +38,7 @@ public sealed partial class SqlitePreferenceStore
             try
             {
                 Execute(change);
+                FoldIfOutrun();
                 return;
             }
             catch (Exception e) when (IsWriteFault(e))
