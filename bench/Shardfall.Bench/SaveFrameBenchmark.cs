@@ -92,6 +92,7 @@ public static class SaveFrameBenchmark
         Report("  its result taken up by the frame", pickUp, floorMedian);
         Report("  worst write of the frame while it ran", worstWrite, floorMedian);
         Console.WriteLine("  " + Folds(store).TrimStart(';', ' '));
+        InTheScene(saves, log);
 #endif
 
         // As the game writes: a few commits a frame, then the rest of a 60 Hz frame idle.
@@ -122,6 +123,52 @@ public static class SaveFrameBenchmark
 #else
     private static string Folds(SqlitePreferenceStore store) =>
         $"; checkpoints on the store's thread {store.checkpoints}, folds on the game's thread {store.gameThreadFolds}, frames left by the last round {store.logFramesLeft}";
+#endif
+
+#if !FRAME_ONLY
+    // The five-minute backup through the game's own component, in the real main scene: the frame
+    // that hands it in and the frames until its result is shown (the backups list rebuilt), each
+    // against a quiet frame of the same scene.
+    private static void InTheScene(SaveFolder saves, IDevLog log)
+    {
+        var services = new SceneServices
+        {
+            prefs = saves.prefs, random = new SeededRandom(5), clock = new SystemClock(), log = log, saves = saves,
+        };
+        using var scene = Shardfall.Scene.SceneCatalog.Create("main", services, 540, 960);
+        scene.Begin();
+        var backups = Shardfall.Ui.SaveBackups.instance!;
+        double Frame()
+        {
+            long t = Stopwatch.GetTimestamp();
+            scene.Step(1 / 60f);
+            return Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        }
+        for (int i = 0; i < 300; i++) Frame();
+        var quiet = Enumerable.Range(0, 300).Select(_ => Frame()).Order().ToList();
+        double quietMedian = quiet[quiet.Count / 2];
+        var handIn = new List<double>();
+        var worst = new List<double>();
+        for (int r = 0; r < 8; r++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            backups.BackupInBackground("bench, in the scene", byHand: false);
+            double first = Stopwatch.GetElapsedTime(t).TotalMilliseconds + Frame();
+            handIn.Add(first);
+            double w = 0;
+            while (backups.busy)
+            {
+                w = Math.Max(w, Frame());
+                Thread.Sleep(16);
+            }
+            worst.Add(Math.Max(w, Frame()));
+        }
+        Console.WriteLine($"in the main scene: a quiet frame, median {quietMedian:F3} ms, p99 {quiet[(int)(quiet.Count * 0.99)]:F3} ms");
+        Report("  the frame that hands the backup in", handIn, quietMedian);
+        Report("  the worst frame until the shelf shows it", worst, quietMedian);
+    }
+#else
+    private static void InTheScene(SaveFolder saves, IDevLog log) { }
 #endif
 
     private static void Report(string what, List<double> ms, double floor)
