@@ -112,12 +112,18 @@ public sealed partial class SaveBackups : SingletonComponent<SaveBackups>
     /// <summary>Starts a backup on the save's thread; the frame goes on, and the shelf shows it when it is done.</summary>
     public void BackupInBackground(string reason, bool byHand)
     {
-        // One at a time: a five-minute backup due while another is still being made is not queued behind it.
-        if (saves is null || backingUp is not null) return;
+        if (saves is null) return;
+        if (byHand) Say("Backing up…", true);
+        // One at a time: a backup asked for while another is still being made is that one; a
+        // button press then hears of its result.
+        if (backingUp is not null)
+        {
+            backupByHand |= byHand;
+            return;
+        }
         backingUp = saves.BackupInBackground(reason);
         backingUpTicket = ++asked;
         backupByHand = byHand;
-        if (byHand) Say("Backing up…", true);
     }
 
     /// <summary>

@@ -247,4 +247,31 @@ public sealed class SavesSceneTests
         store.SetString("StarDust", dust);
         Assert.Equal(expected, SaveBackups.Describe(store.Snapshot()));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_up_now_answers_when_the_copy_is_done_and_says_why_it_failed(bool folderInTheWay)
+    {
+        using var game = new Game(s => World(s, 3, "10"));
+        if (folderInTheWay) File.WriteAllText(game.saves.backups.folder, "in the way");
+        var saves = SaveBackups.instance!;
+        saves.BackupByHand();
+        Assert.Equal("Backing up…", saves.status);
+        // A second press while the copy runs is the same backup.
+        saves.BackupByHand();
+        game.Run(1 / 60f);
+        Assert.False(saves.busy);
+        if (folderInTheWay)
+        {
+            Assert.StartsWith("The backup could not be written: ", saves.status);
+            Assert.Contains("is a file where the backups folder belongs", saves.status);
+            Assert.Empty(saves.backups);
+        }
+        else
+        {
+            var made = Assert.Single(saves.backups);
+            Assert.Equal("Backed up at " + saves.When(made.utcMs) + ".", saves.status);
+        }
+    }
 }

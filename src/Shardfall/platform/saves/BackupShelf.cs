@@ -55,6 +55,8 @@ public sealed partial class BackupShelf
     {
         if (SaveFiles.IsLink(folder))
             return Skipped(reason, $"the backups folder {folder} is a link", null);
+        if (File.Exists(folder))
+            return Skipped(reason, $"{folder} is a file where the backups folder belongs", null);
         string temp = Path.Combine(folder, PartialPrefix + Guid.NewGuid().ToString("N") + ".tmp");
         try
         {
