@@ -12,9 +12,6 @@ public sealed record BackupInfo(string path, long utcMs, PreferenceSnapshot snap
     public long sequence { get; init; }
 }
 
-/// <summary>What a backup came to: the backup made, or why none was.</summary>
-public sealed record BackupResult(BackupInfo? made, string problem, IReadOnlyList<BackupInfo> shelf);
-
 /// <summary>
 /// The backups folder. A backup is first written under a temporary name, checked, flushed to
 /// disk, and only then renamed to its final name, which carries its time, its number and a

@@ -150,9 +150,6 @@ public sealed class SaveFolder
     }
 }
 
-/// <summary>A restore or an import that waits for the player's word, since the save it replaces could not be backed up: <paramref name="what"/> names it for the player.</summary>
-public sealed record HeldReplacement(PreferenceSnapshot snapshot, string what, string problem);
-
 /// <summary>A store that passes everything to another and notes the wall-clock time of each write.</summary>
 internal sealed class TrackedPreferenceStore : IPreferenceStore
 {
