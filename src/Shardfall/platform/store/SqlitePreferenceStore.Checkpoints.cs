@@ -7,7 +7,9 @@ namespace Shardfall.Platform;
 // game's thread; here the game's connection never checkpoints, and a connection of this thread
 // runs a passive checkpoint, which takes no lock a writer waits for: a commit meanwhile appends to
 // the log as always. A process killed during a checkpoint leaves every commit in the log or the
-// file, as SQLite promises, and the next open finishes the fold.
+// file, as SQLite promises, and the next open finishes the fold. One sync stays with the game: the
+// first write after a complete fold starts the log over and syncs its new header, which keeps a
+// power cut from replaying old frames over newer pages; it comes once a fold, not once a commit.
 public sealed partial class SqlitePreferenceStore
 {
     /// <summary>Commits that call for a checkpoint at once: about the 1,000 log pages of SQLite's own rule for one-row writes.</summary>
