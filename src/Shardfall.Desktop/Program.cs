@@ -28,7 +28,9 @@ public static class Program
                 Console.Write(Options.Usage(folder));
                 return 0;
             }
+            var asked = folder;
             folder = DataFolder.Resolve(folder);
+            if (folder != asked) Console.Error.WriteLine($"The data folder {asked} is a link; Shardfall uses {folder}, where it leads.");
         }
         catch (DataFolderException e)
         {

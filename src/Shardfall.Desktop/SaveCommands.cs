@@ -39,8 +39,21 @@ internal static class SaveCommands
             Console.Error.WriteLine($"Not restored: {path} is not a save that can be read ({problem}). The save is unchanged.");
             return 1;
         }
-        saves.Apply(snapshot, "before restoring " + Path.GetFileName(path));
-        Console.WriteLine($"Restored {path}: {SaveBackups.Describe(snapshot)}. The save you had is in the backups.");
+        var safety = saves.Apply(SaveBackups.StartingNow(snapshot, saves.clock.utcNowMs), "before restoring " + Path.GetFileName(path));
+        if (safety.made is null)
+        {
+            Console.Error.WriteLine($"Not restored: the save you have could not be backed up first ({safety.problem}). The save is unchanged.");
+            return 1;
+        }
+        if (!saves.store.RetrySaving())
+        {
+            // The replacement is one transaction: refused by the disk, it left the old save whole,
+            // and it must not land later, at the close, after this said otherwise.
+            saves.store.ForgetUnsaved();
+            Console.Error.WriteLine($"Not restored: the restored save could not be written ({saves.store.saveProblem}). The save is unchanged; a copy of it is in the backups as {safety.made.name}.");
+            return 1;
+        }
+        Console.WriteLine($"Restored {path}: {SaveBackups.Describe(snapshot)}. The save you had is in the backups as {safety.made.name}.");
         return 0;
     }
 

@@ -11,7 +11,7 @@ namespace Shardfall.Ui;
 /// restore; export to the clipboard and import from it. At start, a save that could not be read
 /// brings the offer of the newest good backup.
 /// </summary>
-public sealed class SaveBackups : SingletonComponent<SaveBackups>
+public sealed partial class SaveBackups : SingletonComponent<SaveBackups>
 {
     public const float BackupInterval = 300f;
 
@@ -28,11 +28,23 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
     private long? shownWrite = -1;
     private long? shownBackup = -1;
     private string? shownProblem;
+    // Work on the save's thread that the frame looks in on: the shelf being read, a backup being
+    // made. Each answer carries the number it was asked under; an older one never replaces a newer.
+    private Task<List<BackupInfo>>? reading;
+    private int readingTicket;
+    private Task<BackupResult>? backingUp;
+    private int backingUpTicket;
+    private bool backupByHand;
+    private int asked;
+    private int shownTicket;
 
     private SaveFolder? saves => scene.services.saves;
 
     /// <summary>The backups offered now, newest first.</summary>
     public IReadOnlyList<BackupInfo> backups => listed;
+
+    /// <summary>Whether the shelf is still being read or a backup made on the save's thread.</summary>
+    public bool busy => reading is not null || backingUp is not null;
 
     /// <summary>The last one-line answer to the player (a result or a refusal).</summary>
     public string status { get; private set; } = "";
@@ -41,15 +53,22 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
     {
         if (locationText is not null)
             locationText.text = saves is null ? "This game keeps its save in memory only." : "Your save: " + saves.storePath;
-        Refresh();
         if (saves is null) return;
-        InvokeRepeating(() => BackupNow("five minutes of play"), BackupInterval, BackupInterval);
-        if (saves.recoveryPending && listed.Count > 0) OfferRecovery(listed[0]);
+        reading = saves.ListInBackground();
+        readingTicket = ++asked;
+        InvokeRepeating(() => BackupInBackground("five minutes of play", byHand: false), BackupInterval, BackupInterval);
+        if (saves.heldBack is { } held)
+        {
+            saves.heldBack = null;
+            AskAgain(held);
+        }
     }
 
     public override void Update()
     {
-        if (saves is null || savedText is null) return;
+        if (saves is null) return;
+        LookInOnTheSaveThread();
+        if (savedText is null) return;
         long? write = saves.lastWriteMs / 1000;
         long? newest = listed.Count > 0 ? listed[0].utcMs / 1000 : null;
         var problem = saves.store.saveProblem;
@@ -63,81 +82,64 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         savedText.text = saved + " · " + (listed.Count > 0 ? "Newest backup " + When(listed[0].utcMs) : "No backup yet");
     }
 
-    /// <summary>Copies the save into the backups now; null, with one log line, when it could not.</summary>
+    private void LookInOnTheSaveThread()
+    {
+        if (reading is { IsCompleted: true } read)
+        {
+            reading = null;
+            Show(read.Result, readingTicket);
+            if (saves!.recoveryPending && listed.Count > 0) OfferRecovery(listed[0]);
+        }
+        if (backingUp is { IsCompleted: true } done)
+        {
+            backingUp = null;
+            var result = done.Result;
+            Show(result.shelf, backingUpTicket);
+            if (backupByHand) SayBackup(result);
+        }
+    }
+
+    /// <summary>Copies the save into the backups now and waits for it; null, with one log line, when it could not.</summary>
     public BackupInfo? BackupNow(string reason)
     {
         if (saves is null) return null;
-        var made = saves.Backup(reason);
-        Refresh();
-        return made;
+        int ticket = ++asked;
+        var result = saves.BackupInBackground(reason).GetAwaiter().GetResult();
+        Show(result.shelf, ticket);
+        return result.made;
+    }
+
+    /// <summary>Starts a backup on the save's thread; the frame goes on, and the shelf shows it when it is done.</summary>
+    public void BackupInBackground(string reason, bool byHand)
+    {
+        if (saves is null) return;
+        if (byHand) Say("Backing up…", true);
+        // One at a time: a backup asked for while another is still being made is that one; a
+        // button press then hears of its result.
+        if (backingUp is not null)
+        {
+            backupByHand |= byHand;
+            return;
+        }
+        backingUp = saves.BackupInBackground(reason);
+        backingUpTicket = ++asked;
+        backupByHand = byHand;
     }
 
     /// <summary>The Big Bang calls this once, at its confirmation, before it resets anything.</summary>
     public void BeforeBigBang() => BackupNow("before a Big Bang");
 
     /// <summary>The "Back up now" button.</summary>
-    public void BackupByHand()
-    {
-        var made = BackupNow("asked for");
-        Say(made is not null ? "Backed up at " + When(made.utcMs) + "." : "The backup could not be written (is the disk full?).", made is not null);
-    }
+    public void BackupByHand() => BackupInBackground("asked for", byHand: true);
 
-    /// <summary>Asks, then restores <paramref name="backup"/>.</summary>
-    public void AskRestore(BackupInfo backup)
-    {
-        var text = $"Restore the save of {When(backup.utcMs)} ({Describe(backup.snapshot)})?\nYour current game is backed up first, so this can be undone.";
-        if (confirm is null) Restore(backup);
-        else confirm.Show(text, "Restore", () => Restore(backup));
-    }
+    private void SayBackup(BackupResult result) =>
+        Say(result.made is { } made ? "Backed up at " + When(made.utcMs) + "." : "The backup could not be written: " + result.problem + ".", result.made is not null);
 
-    /// <summary>Backs the current game up, puts the backup in its place, and starts the scene again from it.</summary>
-    public void Restore(BackupInfo backup)
+    private void Show(IReadOnlyList<BackupInfo> shelf, int ticket)
     {
-        if (saves is null) return;
-        var folder = saves;
-        scene.services.host.Restart(() => folder.Apply(backup.snapshot, "before restoring " + backup.name));
-    }
-
-    /// <summary>The "Export" button: the whole save as one line, on the clipboard and in the exports folder.</summary>
-    public void Export()
-    {
-        if (saves is null) return;
-        var text = saves.Export(out string? file);
-        scene.services.clipboard.SetText(text);
-        Say(file is null ? "Copied to the clipboard." : "Copied to the clipboard and saved as " + Path.GetFileName(file) + " in exports.", true);
-    }
-
-    /// <summary>The "Import" button: reads a save from the clipboard; a line that is not a sound save changes nothing.</summary>
-    public void Import()
-    {
-        if (saves is null) return;
-        if (!SaveText.TryDecode(scene.services.clipboard.GetText(), out var snapshot, out string reason))
-        {
-            Say(reason, false);
-            return;
-        }
-        var folder = saves;
-        void Apply() => scene.services.host.Restart(() => folder.Apply(snapshot, "before an import"));
-        var text = $"Replace your game with the imported save ({Describe(snapshot)})?\nYour current game is backed up first, so this can be undone.";
-        if (confirm is null) Apply();
-        else confirm.Show(text, "Import", Apply);
-    }
-
-    // The store was unreadable and was set aside; the game started on what could be salvaged of
-    // it, which is backed up too before the backup takes its place.
-    private void OfferRecovery(BackupInfo backup)
-    {
-        var folder = saves!;
-        folder.RecoveryOffered();
-        var text = $"Your save could not be read and was set aside.\nRestore the newest good backup, from {When(backup.utcMs)} ({Describe(backup.snapshot)})?";
-        void Recover() => scene.services.host.Restart(() => folder.Apply(backup.snapshot, "before restoring over an unreadable save"));
-        if (confirm is null) Recover();
-        else confirm.Show(text, "Restore backup", Recover, "Start fresh");
-    }
-
-    private void Refresh()
-    {
-        listed = saves?.backups.List() ?? new List<BackupInfo>();
+        if (ticket < shownTicket) return;
+        shownTicket = ticket;
+        listed = shelf.ToList();
         showList?.Invoke(listed);
         shownWrite = shownBackup = -1;
     }
@@ -150,12 +152,16 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         statusText.color = good ? goodColor : badColor;
     }
 
-    /// <summary>"World 12 · 1.23 B Planet Shards · 3 Star Dust".</summary>
+    /// <summary>
+    /// "World 12 · 1.23 B Planet Shards · 3 Star Dust", as the game will read the save: a value it
+    /// would refuse (world 5.5, a negative balance, NaN) shows as the default it would use instead.
+    /// </summary>
     public static string Describe(PreferenceSnapshot s) =>
-        "World " + Amount(s, "currentWorld", "1") + " · " + Amount(s, "PlanetShards", "0") + " Planet Shards · " + Amount(s, "StarDust", "0") + " Star Dust";
+        "World " + Amount(s, "currentWorld", "1", StoredRange.counting) + " · " + Amount(s, "PlanetShards", "0", StoredRange.amount)
+        + " Planet Shards · " + Amount(s, "StarDust", "0", StoredRange.amount) + " Star Dust";
 
-    private static string Amount(PreferenceSnapshot s, string key, string fallback) =>
-        BigNum.TryParse(s.GetString(key, fallback), out var v) ? v.ToBeautifiedString() : "?";
+    private static string Amount(PreferenceSnapshot s, string key, string fallback, StoredRange range) =>
+        (BigNum.TryParse(s.GetString(key, fallback), out var v) && range.Holds(v) ? v : BigNum.Parse(fallback)).ToBeautifiedString();
 
     /// <summary>A moment in the player's local time: the time alone today, the date too otherwise.</summary>
     public string When(long utcMs)

@@ -15,6 +15,7 @@ public sealed class SavesSceneTests
         public readonly TempFolder temp = new();
         public readonly MemoryLog log = new();
         public readonly MemoryClipboard clipboard = new();
+        public readonly FakeClock clock = new();
         public SqlitePreferenceStore store = null!;
         public SaveFolder saves = null!;
         public SceneSession session = null!;
@@ -28,12 +29,12 @@ public sealed class SavesSceneTests
 
         public void Start()
         {
-            saves = new SaveFolder(temp.path, store, new FakeClock(), log);
+            saves = new SaveFolder(temp.path, store, clock, log);
             session = new SceneSession(host =>
             {
                 var scene = SceneCatalog.Create("main", new SceneServices
                 {
-                    prefs = saves.prefs, random = new SeededRandom(3), clock = new FakeClock(), log = log,
+                    prefs = saves.prefs, random = new SeededRandom(3), clock = clock, log = log,
                     saves = saves, clipboard = clipboard, host = host,
                 }, 540, 960);
                 scene.Begin();
@@ -51,9 +52,14 @@ public sealed class SavesSceneTests
             Start();
         }
 
+        // Each frame sees the save's thread done with what was handed to it before.
         public void Run(float seconds)
         {
-            for (int i = 0; i < (int)(seconds * 60); i++) session.Step(1 / 60f);
+            for (int i = 0; i < (int)(seconds * 60); i++)
+            {
+                saves.Settle();
+                session.Step(1 / 60f);
+            }
         }
 
         public void Dispose()
@@ -130,8 +136,10 @@ public sealed class SavesSceneTests
     {
         using var game = new Game(s => World(s, 2, "10"));
         for (int i = 0; i < 299; i++) game.session.Step(1f);
+        game.saves.Settle();
         Assert.Empty(SaveBackups.instance!.backups);
         for (int i = 0; i < 2; i++) game.session.Step(1f);
+        game.Run(1 / 60f);
         var backup = Assert.Single(SaveBackups.instance!.backups);
         Assert.EndsWith("Newest backup " + SaveBackups.instance!.When(backup.utcMs), SaveBackups.instance!.savedText!.text);
         Assert.StartsWith("Saved ", SaveBackups.instance!.savedText!.text);
@@ -181,6 +189,91 @@ public sealed class SavesSceneTests
             Assert.Equal(new BigNum(3, 40), FinanceController.instance!.planetShards);
             // The rebuilt game does not ask again.
             Assert.False(game.session.scene.FindObjectsOfType<ConfirmPanel>(includeInactive: true).Single().isOpen);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_restore_whose_safety_copy_cannot_be_made_replaces_nothing_and_asks(bool replaceAnyway)
+    {
+        using var game = new Game(s => World(s, 7, "1.5E+12"));
+        var backup = SaveBackups.instance!.BackupNow("test")!;
+        LevelController.instance!.GoTo(8, 0);
+        game.Run(0.1f);
+        // A file where the backups folder belongs: no copy of the game now can be made.
+        Directory.Delete(game.saves.backups.folder, recursive: true);
+        File.WriteAllText(game.saves.backups.folder, "in the way");
+
+        SaveBackups.instance!.Restore(backup);
+        game.Run(0.1f);
+        Assert.Equal((BigNum)8, LevelController.instance!.currentWorld);
+        Assert.Equal("8", game.store.GetString("currentWorld"));
+        var confirm = game.session.scene.FindObjectsOfType<ConfirmPanel>(includeInactive: true).Single();
+        Assert.True(confirm.isOpen);
+        Assert.Contains("could not be backed up", confirm.message.text);
+        Assert.Contains("World 7", confirm.message.text);
+        Assert.DoesNotContain("is backed up first", confirm.message.text);
+
+        if (replaceAnyway) confirm.Confirm();
+        else confirm.Cancel();
+        game.Run(0.1f);
+        Assert.Equal(replaceAnyway ? (BigNum)7 : (BigNum)8, LevelController.instance!.currentWorld);
+        Assert.Equal(replaceAnyway ? "7" : "8", game.store.GetString("currentWorld"));
+    }
+
+    [Fact]
+    public void A_restored_backup_starts_its_away_clock_when_it_is_put_in_place()
+    {
+        using var game = new Game(s => World(s, 7, "1.5E+12"));
+        var backup = SaveBackups.instance!.BackupNow("test")!;
+        game.clock.Advance(TimeSpan.FromMinutes(15));
+
+        SaveBackups.instance!.Restore(backup);
+        game.Run(0.1f);
+        Assert.Equal(1, game.session.restarts);
+        long stored = long.Parse(game.store.GetString(Shardfall.Rewards.TimelapseController.LastTimeKey));
+        Assert.InRange(stored, game.clock.utcNowMs - 1000, game.clock.utcNowMs);
+        Assert.Equal(BigNum.zero, Shardfall.Rewards.TimelapseController.instance!.afkReward);
+    }
+
+    [Theory]
+    [InlineData("5.5", "-5", "NaN", "World 1 · 0 Planet Shards · 0 Star Dust")]
+    [InlineData("12", "1500", "3", "World 12 · 1.5 A Planet Shards · 3 Star Dust")]
+    [InlineData("0", "Infinity", "-1E+5", "World 1 · 0 Planet Shards · 0 Star Dust")]
+    public void A_save_is_described_as_the_game_will_read_it(string world, string shards, string dust, string expected)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("currentWorld", world);
+        store.SetString("PlanetShards", shards);
+        store.SetString("StarDust", dust);
+        Assert.Equal(expected, SaveBackups.Describe(store.Snapshot()));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_up_now_answers_when_the_copy_is_done_and_says_why_it_failed(bool folderInTheWay)
+    {
+        using var game = new Game(s => World(s, 3, "10"));
+        if (folderInTheWay) File.WriteAllText(game.saves.backups.folder, "in the way");
+        var saves = SaveBackups.instance!;
+        saves.BackupByHand();
+        Assert.Equal("Backing up…", saves.status);
+        // A second press while the copy runs is the same backup.
+        saves.BackupByHand();
+        game.Run(1 / 60f);
+        Assert.False(saves.busy);
+        if (folderInTheWay)
+        {
+            Assert.StartsWith("The backup could not be written: ", saves.status);
+            Assert.Contains("is a file where the backups folder belongs", saves.status);
+            Assert.Empty(saves.backups);
+        }
+        else
+        {
+            var made = Assert.Single(saves.backups);
+            Assert.Equal("Backed up at " + saves.When(made.utcMs) + ".", saves.status);
         }
     }
 }

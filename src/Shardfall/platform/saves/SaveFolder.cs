@@ -11,9 +11,11 @@ public sealed class SaveFolder
 {
     public const string ExportsFolderName = "exports";
 
-    private readonly IWallClock clock;
     private readonly IDevLog log;
     private readonly TrackedPreferenceStore tracked;
+    private readonly SaveWorker worker = new();
+
+    public readonly IWallClock clock;
 
     public readonly string dataFolder;
     public readonly SqlitePreferenceStore store;
@@ -25,7 +27,7 @@ public sealed class SaveFolder
         this.store = store;
         this.clock = clock;
         this.log = log;
-        backups = new BackupShelf(this.dataFolder, clock, log);
+        backups = new BackupShelf(this.dataFolder, log);
         backups.RemoveStalePartials();
         tracked = new TrackedPreferenceStore(store, clock, LastFileWrite(store.filePath));
     }
@@ -51,16 +53,53 @@ public sealed class SaveFolder
 
     public string exportsFolder => Path.Combine(dataFolder, ExportsFolderName);
 
-    /// <summary>Backs the save up now; null (and one log line) when the copy could not be made.</summary>
-    public BackupInfo? Backup(string reason) => backups.Create(store, reason);
+    /// <summary>A replacement held back because the current save could not be copied first; the next scene asks the player about it.</summary>
+    public HeldReplacement? heldBack { get; set; }
+
+    /// <summary>Backs the save up now and waits for it; null (and one log line) when the copy could not be made.</summary>
+    public BackupInfo? Backup(string reason) => BackupInBackground(reason).GetAwaiter().GetResult().made;
 
     /// <summary>
-    /// Replaces the whole save with <paramref name="snapshot"/>. With a reason, the current save is
-    /// backed up first, so the step can be undone from the backups list.
+    /// Backs the save up off the frame: the copy, its checks and the pruning run on the save's own
+    /// thread, from a connection of their own, while play writes on. The backup holds every change
+    /// committed when this is called; it carries this moment's time.
     /// </summary>
-    public void Apply(PreferenceSnapshot snapshot, string? backupReason)
+    public Task<BackupResult> BackupInBackground(string reason)
     {
-        if (backupReason is not null) Backup(backupReason);
+        long now = clock.utcNowMs;
+        var offset = clock.localNow - DateTimeOffset.FromUnixTimeMilliseconds(now).UtcDateTime;
+        // Changes that wait for the disk go first, so the copy holds them if the disk now can.
+        store.RetrySaving();
+        if (!store.canBeCopied)
+        {
+            string problem = store.saveProblem ?? DiskFaults.NotWritable;
+            log.Log($"Backup skipped ({reason}): the save at {store.filePath} cannot be written now, so it cannot be copied: {problem}");
+            return worker.Run(() => new BackupResult(null, problem, backups.List()));
+        }
+        return worker.Run(() => backups.Create(store, reason, now, offset));
+    }
+
+    /// <summary>Reads the backups off the frame, newest first.</summary>
+    public Task<List<BackupInfo>> ListInBackground() => worker.Run(backups.List);
+
+    /// <summary>Waits for the backups and reads handed to the save's thread so far.</summary>
+    public void Settle() => worker.Settle();
+
+    /// <summary>
+    /// Backs the current save up, then replaces it with <paramref name="snapshot"/>, so the step can
+    /// be undone from the backups list. When the copy cannot be made the save is left as it is: the
+    /// result has no backup, and says why.
+    /// </summary>
+    public BackupResult Apply(PreferenceSnapshot snapshot, string backupReason)
+    {
+        var result = BackupInBackground(backupReason).GetAwaiter().GetResult();
+        if (result.made is not null) Replace(snapshot);
+        return result;
+    }
+
+    /// <summary>Replaces the whole save with <paramref name="snapshot"/> without a copy first: only when the player chose it knowing none could be made.</summary>
+    public void Replace(PreferenceSnapshot snapshot)
+    {
         store.Replace(snapshot);
         tracked.Touch();
     }
@@ -70,19 +109,30 @@ public sealed class SaveFolder
     {
         var text = SaveText.Encode(store.Snapshot());
         file = null;
+        if (SaveFiles.IsLink(exportsFolder))
+        {
+            log.Log($"Export not written: the exports folder {exportsFolder} is a link, and Shardfall does not write through it.");
+            return text;
+        }
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(exportsFolder);
             var stamp = DateTimeOffset.FromUnixTimeMilliseconds(clock.utcNowMs).UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var target = Path.Combine(exportsFolder, $"save-{stamp}Z.txt");
-            var temp = target + ".partial";
-            File.WriteAllText(temp, text + "\n");
+            // A fresh name made exclusively: whatever sits at a name known beforehand is never written through.
+            temp = Path.Combine(exportsFolder, $".save-{stamp}Z.txt.partial-{Guid.NewGuid():N}");
+            using (var stream = SaveFiles.CreateNew(temp))
+            using (var writer = new StreamWriter(stream))
+                writer.Write(text + "\n");
+            // The rename replaces a link at the final name with the file; it never follows it.
             File.Move(temp, target, overwrite: true);
             file = target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Log($"Export not written to {exportsFolder}: {e.Message}");
+            if (temp is not null) SaveFiles.Delete(temp);
+            log.Log($"Export not written to {exportsFolder}: {DiskFaults.Describe(e, dataFolder)} ({e.Message})");
         }
         return text;
     }

@@ -50,5 +50,9 @@ public sealed class StderrLog : IDevLog
 public sealed class MemoryLog : IDevLog
 {
     public readonly List<string> lines = new();
-    public void Log(string line) => lines.Add(LogText.OneLine(line));
+    // The save's own thread logs too.
+    public void Log(string line)
+    {
+        lock (lines) lines.Add(LogText.OneLine(line));
+    }
 }

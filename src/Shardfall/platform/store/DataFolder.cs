@@ -58,8 +58,17 @@ public static class DataFolder
         }
     }
 
+    // A data folder that is a link is followed once, here, and the game works in the folder it
+    // leads to from then on: a link swapped later cannot send its writes elsewhere.
     private static string Create(string folder)
     {
+        if (new DirectoryInfo(Path.TrimEndingDirectorySeparator(folder)).LinkTarget is not null)
+        {
+            var target = Directory.ResolveLinkTarget(folder, returnFinalTarget: true)?.FullName;
+            if (target is null || !Directory.Exists(target))
+                throw new DataFolderException($"Shardfall cannot use {folder} as its data folder: it is a link to {target ?? "nothing"}, which is not a folder.");
+            folder = target;
+        }
         Check(folder);
         try
         {

@@ -22,6 +22,15 @@ public sealed class PreferenceSnapshot
 
     internal void Add(string key, Entry entry) => entries[key] = entry;
 
+    /// <summary>A copy with <paramref name="key"/> holding the text <paramref name="value"/>.</summary>
+    public PreferenceSnapshot WithString(string key, string value)
+    {
+        var copy = new PreferenceSnapshot();
+        foreach (var (k, e) in entries) copy.Add(k, e);
+        copy.Add(key, new Entry(PreferenceKind.String, 0, 0f, value));
+        return copy;
+    }
+
     /// <summary>Whether both hold the same keys with the same types and values (floats bit for bit).</summary>
     public bool SameAs(PreferenceSnapshot other)
     {

@@ -38,25 +38,21 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
         RetrySaving();
     }
 
+    /// <summary>Whether the file holds what the game plays (a connection is open for writing), so a copy of it is a copy of the game.</summary>
+    public bool canBeCopied => connection is not null && !disposed;
+
     /// <summary>
-    /// Copies the store into a new file at <paramref name="path"/> through SQLite's online backup,
-    /// which sees one committed state however the game writes meanwhile. The copy is a standalone
-    /// file (no write-ahead log) and has passed <c>PRAGMA integrity_check</c> when this returns;
+    /// Copies the store's file into the empty file at <paramref name="path"/> through SQLite's
+    /// online backup, from a connection of its own, so it can run on another thread while the game
+    /// writes on: it sees one committed state, the one of its start. The copy is a standalone file
+    /// (no write-ahead log) and has passed <c>PRAGMA integrity_check</c> when this returns;
     /// otherwise this throws and the caller deletes the file.
     /// </summary>
     public void BackupTo(string path)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        // Changes that wait for the disk go first, so the copy holds them if the disk now can.
-        RetrySaving();
-        var source = connection
-            ?? throw new IOException($"The save at {filePath} cannot be written now, so it cannot be copied" + (saveProblem is null ? "" : ": " + saveProblem));
-        using var destination = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        using var source = NewConnection(filePath, SqliteOpenMode.ReadWrite);
+        source.Open();
+        using var destination = NewConnection(path, SqliteOpenMode.ReadWrite);
         destination.Open();
         source.BackupDatabase(destination);
         Execute(destination, "PRAGMA journal_mode = DELETE");
@@ -69,9 +65,11 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
 
     /// <summary>
     /// Reads every key of a store file without changing it, or says why it cannot: damaged, not a
-    /// store, or a layout this game does not know.
+    /// store, or a layout this game does not know. A <paramref name="finished"/> file (a backup,
+    /// written once and checked since) is read as it lies, without a journal or log found beside
+    /// it, which is not its own.
     /// </summary>
-    public static PreferenceSnapshot? ReadFile(string path, out string problem)
+    public static PreferenceSnapshot? ReadFile(string path, out string problem, bool finished = false)
     {
         if (!File.Exists(path))
         {
@@ -80,12 +78,7 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
         }
         try
         {
-            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-            }.ToString());
+            using var connection = NewConnection(finished ? new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" : path, SqliteOpenMode.ReadOnly);
             connection.Open();
             var cache = new MemoryPreferenceStore();
             var found = CheckIntegrity(connection) ?? CheckSchema(connection);

@@ -43,6 +43,7 @@ public sealed partial class SqlitePreferenceStore
             try
             {
                 Execute(change);
+                FoldIfOutrun();
                 return;
             }
             catch (Exception e) when (IsWriteFault(e))
@@ -106,16 +107,16 @@ public sealed partial class SqlitePreferenceStore
         return true;
     }
 
-    private void NoteProblem(Exception e) => saveProblem = Describe(e);
-
-    private static string Describe(Exception e) => e switch
+    /// <summary>Drops the changes that wait for the disk, so what the file holds stays as it is; for a tool that said so and quits.</summary>
+    internal void ForgetUnsaved()
     {
-        SqliteException { SqliteErrorCode: var code } when (code & 0xFF) == SqliteFull => "the disk is full",
-        SqliteException { SqliteErrorCode: var code } when (code & 0xFF) is SqliteReadOnly or SqlitePermission or SqliteCantOpen
-            => "the data folder cannot be written",
-        UnauthorizedAccessException => "the data folder cannot be written",
-        _ => "the disk reports an error",
-    };
+        pending.Clear();
+        deleteAllPending = false;
+    }
+
+    private void NoteProblem(Exception e) => saveProblem = Describe(e, filePath);
+
+    private static string Describe(Exception e, string path) => DiskFaults.Describe(e, Path.GetDirectoryName(path) ?? path);
 
     private static bool IsWriteFault(Exception e) => e switch
     {
@@ -162,7 +163,7 @@ public sealed partial class SqlitePreferenceStore
                 damaged = true;
             }
         }
-        var store = new SqlitePreferenceStore(path, null, cache) { neverWrite = damaged, saveProblem = Describe(cause) };
+        var store = new SqlitePreferenceStore(path, null, cache) { neverWrite = damaged, saveProblem = Describe(cause, path) };
         log.Log($"Preference store {path} cannot be written ({cause.Message}); progress is kept in memory only.");
         return store;
     }
@@ -232,6 +233,14 @@ public sealed partial class SqlitePreferenceStore
         using var command = connection!.CreateCommand();
         command.CommandText = $"PRAGMA max_page_count = {pages}";
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>A setting of the game's connection, as SQLite reports it; for tests.</summary>
+    internal long Pragma(string name)
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = "PRAGMA " + name;
+        return (long)command.ExecuteScalar()!;
     }
 
     internal long pageCount

@@ -32,6 +32,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     private void Connect(SqliteConnection opened)
     {
         connection = opened;
+        TurnOffAutomaticCheckpoints(opened);
         setInt = Prepare(UpsertSql(PreferenceKind.Int));
         setFloat = Prepare(UpsertSql(PreferenceKind.Float));
         setString = Prepare(UpsertSql(PreferenceKind.String));
@@ -86,6 +87,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         // A last try, so a session that ran out of space saves what it can on the way out.
         RetrySaving();
         disposed = true;
+        StopCheckpoints();
         Disconnect();
     }
 
@@ -116,6 +118,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
             // SQLite keeps no NaN in a REAL column, so a NaN float is stored as NULL and read back as NaN.
             command.Parameters[1].Value = change.value is float f ? float.IsNaN(f) ? DBNull.Value : (double)f : change.value;
         command.ExecuteNonQuery();
+        NoteCommit();
     }
 
     private static string UpsertSql(PreferenceKind kind) =>

@@ -101,6 +101,42 @@ public sealed class FullDiskTests
         }
     }
 
+    [TmpfsFact]
+    public void A_backup_cut_short_by_a_full_disk_at_any_fill_says_the_disk_is_full_and_leaves_nothing_behind()
+    {
+        using var temp = new TempFolder();
+        var backups = Path.Combine(temp.path, BackupShelf.FolderName);
+        Directory.CreateDirectory(backups);
+        var log = new MemoryLog();
+        using var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(temp.path), log);
+        for (int i = 0; i < 40; i++) store.SetString("blob" + i, new string('z', 1000));
+        var saves = new SaveFolder(temp.path, store, new FakeClock(), log);
+        int failed = 0;
+        // From a disk with room for nothing to one with room for the copy but not its log and shared memory.
+        for (int free = 8; free <= 112; free += 8)
+        {
+            Assert.True(Mount(backups, "256k"));
+            try
+            {
+                using (var filler = File.Create(Path.Combine(backups, "filler")))
+                    try { filler.Write(new byte[(256 - free) * 1024]); filler.Flush(true); } catch (IOException) { }
+                var result = saves.BackupInBackground("full").GetAwaiter().GetResult();
+                if (result.made is null)
+                {
+                    failed++;
+                    Assert.Equal("the disk is full", result.problem);
+                }
+                Assert.Empty(Directory.GetFiles(backups, ".partial-*"));
+            }
+            finally
+            {
+                Unmount(backups);
+            }
+        }
+        Assert.True(failed > 0, "no fill made the copy fail");
+        Assert.All(log.lines.Where(l => l.StartsWith("Backup skipped")), l => Assert.Contains("the disk is full", l));
+    }
+
     internal static bool Mount(string path, string size) => Run("mount", "-t", "tmpfs", "-o", "size=" + size, "tmpfs", path);
 
     internal static void Unmount(string path) => Run("umount", path);

@@ -42,4 +42,21 @@ public sealed class DataFolderTests
         Assert.True(Directory.Exists(folder));
         Assert.Equal(Path.Combine(folder, "preferences.db"), DataFolder.PreferencesPath(folder));
     }
+
+    [Fact]
+    public void A_data_folder_that_is_a_link_is_followed_once_to_where_it_leads_and_a_dangling_one_is_refused()
+    {
+        using var temp = new TempFolder();
+        var real = temp.File("real");
+        Directory.CreateDirectory(real);
+        var link = temp.File("link");
+        Directory.CreateSymbolicLink(link, real);
+
+        Assert.Equal(real, DataFolder.Resolve(link, null, null));
+
+        var dangling = temp.File("dangling");
+        Directory.CreateSymbolicLink(dangling, temp.File("nowhere"));
+        Assert.Throws<DataFolderException>(() => DataFolder.Resolve(dangling, null, null));
+        Assert.False(Directory.Exists(temp.File("nowhere")));
+    }
 }
