@@ -87,4 +87,26 @@ public class MainSceneAbilityPlayTests
             Assert.True(game.Get("MissileMadnessButton").activeInHierarchy);
         }
     }
+
+    [Fact]
+    public void The_round_button_takes_a_press_only_while_its_ability_is_ready_and_looks_disabled_otherwise()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("doubleLaunch-state", "Ready");
+        using var game = SceneDriver.Open(prefs: prefs);
+        game.Run(0.5f);
+        var face = game.Get<Button>("DoubleLaunchButton/Face");
+        var twin = game.Get<DoubleLaunch>("DoubleLaunch");
+        Assert.True(face.interactable);
+
+        game.Click("DoubleLaunchButton/Face");
+        Assert.Equal(AbilityState.Active, twin.GetAbilityState());
+        Assert.False(face.interactable);
+        game.Step();
+        Assert.Equal(face.disabledColor, face.targetGraphic!.tint);
+
+        game.Run(twin.abilityDuration + 0.5f);
+        Assert.Equal(AbilityState.Cooldown, twin.GetAbilityState());
+        Assert.False(face.interactable);
+    }
 }
