@@ -15,7 +15,12 @@ public class ReviewController : SingletonComponent<ReviewController>
 
     public virtual void DisplayReview()
     {
-        reviewPanel?.SetActive(true);
+        if (reviewPanel is null) return;
+        reviewPanel.SetActive(true);
+        // On the interface's panel stack: Escape says "Not now", rather than asking to quit over it.
+        var panel = reviewPanel.GetComponent<Panel>() ?? reviewPanel.AddComponent<Panel>();
+        panel.onClose = HideReview;
+        panel.MarkOpen();
         foreach (var effect in scene.FindGameObjectsWithTag("DamageEffect")) effect.SetActive(false);
     }
 

@@ -35,6 +35,17 @@ public class PromptTests
     }
 
     [Fact]
+    public void Escape_on_the_review_request_means_not_now()
+    {
+        using var f = AtEndOf(19);
+        LevelController.instance!.NextSubLevel(true);
+        Assert.True(f.scene.ui.panels.CloseTopmost());
+        Assert.False(panel.activeSelf);
+        Assert.Equal(0, f.scene.prefs.GetInt("reviewed", 0));
+        Assert.Empty(f.links.opened);
+    }
+
+    [Fact]
     public void A_dismissal_asks_again_at_world_40_and_an_acceptance_opens_the_page_and_never_asks_again()
     {
         var prefs = new MemoryPreferenceStore();
