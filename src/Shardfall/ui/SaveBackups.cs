@@ -155,6 +155,8 @@ public sealed class SaveBackups : SingletonComponent<SaveBackups>
         if (statusText is null) return;
         statusText.text = text;
         statusText.color = good ? goodColor : badColor;
+        // The line sits under the buttons, below the fold of a short window.
+        statusText.gameObject.GetComponentInParent<ScrollArea>()?.ScrollIntoView(statusText.rect);
     }
 
     /// <summary>"World 12 · 1.23 B Planet Shards · 3 Star Dust".</summary>

@@ -109,4 +109,23 @@ public class MainSceneAbilityPlayTests
         Assert.Equal(AbilityState.Cooldown, twin.GetAbilityState());
         Assert.False(face.interactable);
     }
+
+    [Fact]
+    public void A_bonus_reached_by_a_purchase_is_said_on_screen()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("PlanetShards", "5000");
+        using var game = SceneDriver.Open(prefs: prefs);
+        game.Run(1f);
+        game.Click("DrawerButton");
+        game.Run(0.5f);
+        game.Click("Multiplex10");
+        game.Click("Rowfool/Buy");
+        Assert.Equal("Fool, level 10: +100% Damage", Shardfall.Ui.ScreenNotice.instance!.shown);
+        game.Click("Rowfool/Buy");
+        game.Click("Multiplex1");
+        var fool = game.Get<MissileSpawner>("fool");
+        game.ClickUntil(() => fool.level.ToDouble() >= 26, 8, "the fool climbs one level a click", "Rowfool/Buy");
+        Assert.Equal("Fool, level 25: Missile madness opened (Abilities page)", Shardfall.Ui.ScreenNotice.instance!.shown);
+    }
 }

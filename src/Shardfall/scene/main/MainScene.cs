@@ -100,6 +100,7 @@ public static partial class MainScene
         BuildDebugConsole(scene, art);
         BuildTutorial(scene, art);
         BuildSaveNotice(scene, art);
+        BuildScreenNotice(scene, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
