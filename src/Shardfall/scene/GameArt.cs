@@ -75,6 +75,8 @@ public sealed class GameArt
     public readonly Sprite handleDown = Kept("handleDown", () => UiArt.Handle(up: false));
     public readonly Sprite play = Kept("play", () => UiArt.Play());
     public readonly Sprite check = Kept("check", () => UiArt.Check());
+    public readonly Sprite darkMatterGlyph = Kept("darkMatterGlyph", () => UiArt.DarkMatterGlyph());
+    public readonly Sprite gearGlyph = Kept("gearGlyph", () => UiArt.GearGlyph());
     public readonly Sprite chart = Kept("chart", () => UiArt.Chart());
     public readonly Sprite toggleTrack = Kept("toggleTrack", () => UiArt.ToggleTrack());
     public readonly Sprite toggleKnob = Kept("toggleKnob", () => UiArt.ToggleKnob());
