@@ -24,6 +24,7 @@ public sealed class ShellArt
     public readonly Sprite white = UiArt.WhiteSquare();
     public readonly Sprite saucer = Saucer();
     public readonly Sprite ring = Ring();
+    public readonly Sprite ribbon = UiArt.GoldRibbon();
     /// <summary>A soft white cloud of light four world units across, tinted into nebulae.</summary>
     public readonly Sprite nebula = Nebula();
     /// <summary>The bright head of a shooting star, one world unit across at scale 1.</summary>

@@ -98,12 +98,16 @@ public static partial class MainScene
         Tip(button, "Big Bang: trade this run for Star Dust");
         var ring = Image(Stretched(disc.transform, "Ring"), ShellArt.shared.ring, ArtPalette.starDust);
         ring.raycastTarget = false;
-        var icon = Image(Element(disc.transform, "Icon", center, new Vector2(0, 10), new Vector2(92, 92)), ShellArt.shared.bigBang, Color.white);
+        var icon = Image(Element(disc.transform, "Icon", center, Vector2.Zero, new Vector2(100, 100)), ShellArt.shared.bigBang, Color.white);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var caption = Label(Element(disc.transform, "Caption", bottom, new Vector2(0, 12), new Vector2(140, 34), bottom), "BIG BANG", 24, ArtPalette.starDust, bold: true);
+        // The name rides on a ribbon across the ring's foot, not inside the ring where it ran into it.
+        var ribbon = Element(rect.transform, "Ribbon", bottom, new Vector2(0, -4), new Vector2(168, 44), center);
+        Image(ribbon, ShellArt.shared.ribbon, Color.white, sliced: true).raycastTarget = false;
+        var caption = Label(Stretched(ribbon.transform, "Caption", 14, 2, 14, 2), "BIG BANG", 26, ArtPalette.starDust, bold: true);
+        caption.wordWrap = false;
         caption.autoShrink = true;
-        caption.minFontSize = 18;
+        caption.minFontSize = 20;
         rect.gameObject.SetActive(false);
         return rect.gameObject;
     }
