@@ -33,8 +33,8 @@ public static partial class MainScene
     private static ScreenNotice BuildScreenNotice(Platform.Scene scene, GameArt art)
     {
         var canvas = UiKit.Canvas(scene, "ScreenNoticeCanvas", ScreenNoticeCanvasOrder).transform;
-        var panel = Element(canvas, "ScreenNotice", top, new Vector2(0, -430), new Vector2(860, 84), top);
-        panel.maxWidth = 860f;
+        // Between the level bar and the live figures, clear of both in either window shape.
+        var panel = Element(canvas, "ScreenNotice", top, new Vector2(0, -334), new Vector2(720, 80), top);
         var background = Image(panel, art.panel, Color.white, sliced: true);
         background.raycastTarget = false;
         var message = Label(Stretched(panel.transform, "Message", 28, 6, 28, 6), "", 32, Color.white, bold: true);
