@@ -161,6 +161,8 @@ internal sealed class HouseAdOverlay : Component
         Picture(icon, look.rewardIcon, Color.white);
         countdown = Text(chip.transform, "Countdown", "", 34, gold, new Vector2(26, 0), true);
         countdown.gameObject.GetComponent<UiRect>()!.sizeDelta = new Vector2(330, 70);
+        countdown.wordWrap = false;
+        countdown.autoShrink = true;
 
         var play = Element("Play", body);
         play.Pin(new Vector2(0.5f, 0.5f), new Vector2(0, -460), new Vector2(560, 116), new Vector2(0.5f, 0.5f));
