@@ -36,6 +36,7 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FramesPerSecond);
+        InputBridge.Install(log.Log);
         Quads.Init();
         fonts = new Fonts(log);
         world = new WorldRenderer(textures);

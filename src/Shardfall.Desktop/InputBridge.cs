@@ -52,12 +52,26 @@ internal static class InputBridge
         return mods;
     }
 
+    private static readonly ClickQueue clicks = new();
+    private static bool hooked;
+
+    /// <summary>Once the window is open: hear every button change, not only the state at each poll.</summary>
+    public static void Install(Action<string> log) => hooked = MouseButtonHook.Install(clicks, log);
+
     public static void Feed(Input input, int windowHeight)
     {
         var mouse = Raylib.GetMousePosition();
+        if (hooked)
+        {
+            // A click carried over from a crowded frame lands where it was made.
+            if (clicks.FeedFrame(input) is { } at) mouse = at;
+        }
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.FeedPointerDown();
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.FeedPointerUp();
+        }
         input.FeedPointerPosition(new Vector2(mouse.X, windowHeight - mouse.Y));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.FeedPointerDown();
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.FeedPointerUp();
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.FeedWheel(wheel);
         var mods = Mods();

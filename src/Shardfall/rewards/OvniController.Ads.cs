@@ -41,7 +41,7 @@ public sealed partial class OvniController : IAdShowListener, IAdLoadListener
         watching = false;
         if (!wasWatching || currentReward <= BigNum.zero) return;
         SetNote("The ad could not be shown. Try again later.");
-        adOvniInfo.SetActive(true);
+        ShowOffer();
     }
 
     public void OnAdShowStart(string unitId) { }

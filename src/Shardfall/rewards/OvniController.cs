@@ -147,14 +147,19 @@ public sealed partial class OvniController : IAdLoader
         currentReward = levels.GetShardsByHealthAndLevel(5 * levels.GetPlanetHealthBasedOnLevel(world), world, true);
         SetOfferText("Watch an ad to get " + currentReward.ToBeautifiedString() + " planet shards!");
         SetNote("");
+        ShowOffer();
+        adOvniInfo.transform.SetSiblingIndex(int.MaxValue);
+        adOvniInfo.transform.localScale = Vector2.Zero;
+        adOvniInfo.transform.ScaleTo(1f, TimelapseController.PanelTween);
+    }
+
+    private void ShowOffer()
+    {
         adOvniInfo.SetActive(true);
         // On the interface's panel stack: Escape declines the offer like the panel's close button.
         var panel = adOvniInfo.GetComponent<Panel>() ?? adOvniInfo.AddComponent<Panel>();
         panel.onClose = CloseOvniAd;
         panel.MarkOpen();
-        adOvniInfo.transform.SetSiblingIndex(int.MaxValue);
-        adOvniInfo.transform.localScale = Vector2.Zero;
-        adOvniInfo.transform.ScaleTo(1f, TimelapseController.PanelTween);
     }
 
     private void SetOfferText(string text)

@@ -75,9 +75,13 @@ public sealed class GameArt
     public readonly Sprite handleDown = Kept("handleDown", () => UiArt.Handle(up: false));
     public readonly Sprite play = Kept("play", () => UiArt.Play());
     public readonly Sprite check = Kept("check", () => UiArt.Check());
+    public readonly Sprite darkMatterGlyph = Kept("darkMatterGlyph", () => UiArt.DarkMatterGlyph());
+    public readonly Sprite gearGlyph = Kept("gearGlyph", () => UiArt.GearGlyph());
     public readonly Sprite chart = Kept("chart", () => UiArt.Chart());
     public readonly Sprite toggleTrack = Kept("toggleTrack", () => UiArt.ToggleTrack());
     public readonly Sprite toggleKnob = Kept("toggleKnob", () => UiArt.ToggleKnob());
+    public readonly Sprite switchTrack = Kept("switchTrack", () => UiArt.SwitchTrack());
+    public readonly Sprite switchBand = Kept("switchBand", () => UiArt.SwitchBand());
     public readonly Sprite spark = Kept("spark", () => EffectArt.Spark());
     /// <summary>The charge sparks around a super missile: their sizes run up to two units, the spark shows a quarter of that.</summary>
     public readonly Sprite chargeSpark = Kept("chargeSpark", () => Padded(EffectArt.Spark(), 4, "fx-charge-spark"));

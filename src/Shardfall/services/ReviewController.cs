@@ -13,21 +13,36 @@ public class ReviewController : SingletonComponent<ReviewController>
 
     public GameObject? reviewPanel;
 
+    /// <summary>
+    /// A phone opens its store's own links; a desktop opens web pages only, so there a store link of
+    /// another kind (the phone store's default) asks for nothing it could not do.
+    /// </summary>
+    public bool canOpenStorePage => scene.services.platform.isAndroid || IsWebLink(scene.services.settings.storePageLink);
+
+    public static bool IsWebLink(string link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
     public virtual void DisplayReview()
     {
-        reviewPanel?.SetActive(true);
+        if (reviewPanel is null || !canOpenStorePage) return;
+        reviewPanel.SetActive(true);
+        // On the interface's panel stack: Escape says "Not now", rather than asking to quit over it.
+        var panel = reviewPanel.GetComponent<Panel>() ?? reviewPanel.AddComponent<Panel>();
+        panel.onClose = HideReview;
+        panel.MarkOpen();
         foreach (var effect in scene.FindGameObjectsWithTag("DamageEffect")) effect.SetActive(false);
     }
 
     public void HideReview() => reviewPanel?.SetActive(false);
 
-    /// <summary>Counts as accepted even when the link cannot be opened.</summary>
+    /// <summary>Counts as accepted even when the link cannot be opened; the player is told it was not.</summary>
     public void AskReview()
     {
         // A second click landing in the same frame finds the panel already closed: one page, not two.
         if (reviewPanel is { activeSelf: false }) return;
         HideReview();
         scene.prefs.SetInt(ReviewedKey, 1);
-        scene.services.links.Open(scene.services.settings.storePageLink);
+        if (!scene.services.links.Open(scene.services.settings.storePageLink))
+            Ui.ScreenNotice.instance?.Show("The store page could not be opened.");
     }
 }

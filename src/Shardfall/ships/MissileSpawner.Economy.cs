@@ -98,9 +98,21 @@ public partial class MissileSpawner
         UpgradeLevel(purchase[0]);
         if (bonusHandler is not null)
             foreach (var bonus in bonusHandler.GetUnlockableBonusesAtLevel(level - BigNum.one))
+            {
                 bonusHandler.UnlockBonus(bonus);
+                // The row's line moves on to the next bonus; the one reached is said where it shows.
+                Ui.ScreenNotice.instance?.Show(BonusReachedText(bonus));
+            }
         UpdateAll();
         SaveStats();
+    }
+
+    /// <summary>"Fool, level 25: Missile madness opened" or "Fool, level 10: +100% Damage".</summary>
+    public string BonusReachedText(Bonuses.ShipBonus bonus)
+    {
+        string title = shipName.Length == 0 ? "" : char.ToUpperInvariant(shipName[0]) + shipName[1..];
+        string what = bonus.bonusType == Bonuses.ShipBonusType.ABILITY ? bonus.name + " opened (Abilities page)" : bonus.name;
+        return $"{title}, level {bonus.level.ToBeautifiedString()}: {what}";
     }
 
     public void UpgradeLevel(BigNum amount)

@@ -32,7 +32,8 @@ public sealed class AmountTooltip : Component
     public override void Update()
     {
         var p = scene.input.mousePosition;
-        if (p == lastPointer && (hovered is null || (ReferenceEquals(hovered.text, hoveredText) && shownFormat == NumberFormats.current))) return;
+        // A resting pointer searches again when its label went (a page changed by key under it).
+        if (p == lastPointer && (hovered is null || (hovered.isActiveAndEnabled && ReferenceEquals(hovered.text, hoveredText) && shownFormat == NumberFormats.current))) return;
         lastPointer = p;
         var found = Find(p, out var match);
         if (found is null)

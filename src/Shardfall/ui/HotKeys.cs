@@ -140,7 +140,12 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
                 Back();
                 break;
             case HotKeyAction.Mute:
-                SoundSettings.instance?.ToggleMute();
+                if (SoundSettings.instance is { } sound)
+                {
+                    sound.ToggleMute();
+                    // The settings page shows its switch move; elsewhere the key would be silent in both senses.
+                    ScreenNotice.instance?.Show(sound.levels.muted ? "Sound off (M)" : "Sound on (M)");
+                }
                 break;
             case HotKeyAction.Help:
                 if (help is null) return;

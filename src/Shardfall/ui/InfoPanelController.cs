@@ -58,6 +58,9 @@ public sealed class InfoPanelController : SingletonComponent<InfoPanelController
         infoPanel.SetActive(true);
         backdrop?.SetActive(true);
         panel.MarkOpen();
+        // A panel never laid out would be put in place by its first layout, after the slide has
+        // read where it starts: the first opening would only fade.
+        scene.ui.Layout();
         infoPanel.transform.localPosition = lowered;
         foreach (var g in Graphics()) g.color = Color.white.WithAlpha(0f);
         icon.sprite = entry.icon;

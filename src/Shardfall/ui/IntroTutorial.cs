@@ -32,11 +32,33 @@ public sealed class IntroTutorial : Tutorial
         if (scene.prefs.GetInt(ShownKey, 0) != 1) ShowTutorial();
     }
 
+    private bool pressedOnOverlay;
+
+    /// <summary>
+    /// A tap on the overlay, press and release, turns the page. It turns on the release: the
+    /// overlay still holds the pointer in that frame, so the tap that ends the tutorial fires no
+    /// missile and counts no tap. A click on a dialog above the tutorial (the quit question, the
+    /// keys, an old save's offer) is the dialog's alone.
+    /// </summary>
     public override void Update()
     {
         if (!isTutorialActive) return;
         var input = scene.input;
-        if (input.GetMouseButtonDown(0) || (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began)) NextStep();
+        bool touched = input.touchCount > 0;
+        var phase = touched ? input.GetTouch(0).phase : TouchPhase.Canceled;
+        bool onOverlay = scene.ui.hoveredGraphic is { } under && IsOverlay(under.transform);
+        if (input.GetMouseButtonDown(0) || phase == TouchPhase.Began) pressedOnOverlay = onOverlay;
+        if (!input.GetMouseButtonUp(0) && phase != TouchPhase.Ended) return;
+        bool turns = pressedOnOverlay && onOverlay;
+        pressedOnOverlay = false;
+        if (turns) NextStep();
+    }
+
+    private bool IsOverlay(Transform element)
+    {
+        for (var t = element; t is not null; t = t.parent)
+            if (t == tutorialGlobalPanel.transform) return true;
+        return false;
     }
 
     public void ShowWelcomeInfo() => welcomeInfo.SetActive(true);

@@ -150,6 +150,8 @@ public sealed partial class SaveBackups : SingletonComponent<SaveBackups>
         if (statusText is null) return;
         statusText.text = text;
         statusText.color = good ? goodColor : badColor;
+        // The line sits under the buttons, below the fold of a short window.
+        statusText.gameObject.GetComponentInParent<ScrollArea>()?.ScrollIntoView(statusText.rect);
     }
 
     /// <summary>

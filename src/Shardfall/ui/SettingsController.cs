@@ -1,4 +1,3 @@
-using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
 
@@ -20,7 +19,8 @@ public sealed class SettingsController : SingletonComponent<SettingsController>
 
     public override void Start()
     {
-        planetHeartEnabled = scene.GetInt("planetHeartEnabled", 1, StoredRange.flag) == 1;
+        // Every stored number has a meaning: 1 shows the heart, anything else hides it.
+        planetHeartEnabled = scene.prefs.GetInt("planetHeartEnabled", 1) == 1;
         PaintBand();
     }
 

@@ -94,4 +94,19 @@ public class PlanetTests
         Assert.Equal(1, f.scene.prefs.GetInt("planetHeartEnabled", -1));
         Assert.True(f.planet!.planetHeart.GetComponent<SpriteRenderer>()!.enabled);
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    public void Only_a_stored_one_or_nothing_stored_shows_the_heart(int? stored, bool shown)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored is { } v) prefs.SetInt("planetHeartEnabled", v);
+        using var f = new LevelFixture(prefs);
+        f.Settle();
+        Assert.Equal(shown, f.planet!.planetHeart.GetComponent<SpriteRenderer>()!.enabled);
+    }
 }

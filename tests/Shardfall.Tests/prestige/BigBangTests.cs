@@ -179,4 +179,27 @@ public class BigBangTests
         Assert.Equal(System.Numerics.Vector2.Zero, controller.bigBangCircle!.transform.localScale);
         Assert.Equal(Color.white, controller.bigBangCircle.GetComponentInChildren<SpriteRenderer>()!.color);
     }
+
+    [Fact]
+    public void The_bloom_whitens_the_whole_window_over_every_interface_canvas_and_clears_onto_the_new_run()
+    {
+        using var game = Open(At("25"));
+        var controller = BigBangController.instance!;
+        var veil = game.scene.FindObjectOfType<BigBangLight>()!.veil;
+        Assert.False(veil.gameObject.activeSelf);
+        controller.DoBigBang();
+        game.Run(controller.bigBangCircleTrigger + BigBangLight.BloomSeconds - 0.05f);
+        Assert.True(controller.isBigBanging);
+        Assert.True(veil.gameObject.activeInHierarchy);
+        Assert.InRange(veil.color.a, 0.9f, 1f);
+        // Over the bars, the figures, the abilities, the shortcut and the console.
+        var over = veil.gameObject.GetComponentInParent<Canvas>()!.sortingOrder;
+        foreach (var name in new[] { "Canvas", "DebugCanvas", "BigBangShortcutCanvas", "BigBangCanvas", "InfoCanvas" })
+            if (game.scene.FindObjectsOfType<Canvas>(includeInactive: true).FirstOrDefault(c => c.gameObject.name == name) is { } canvas)
+                Assert.True(canvas.sortingOrder < over, $"{name} draws over the bloom");
+        game.Run(0.2f);
+        Assert.False(controller.isBigBanging);
+        game.Run(BigBangLight.ClearSeconds + 0.1f);
+        Assert.False(veil.gameObject.activeSelf);
+    }
 }

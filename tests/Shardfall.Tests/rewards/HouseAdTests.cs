@@ -29,6 +29,8 @@ public class HouseAdTests
         TimelapseController.instance!.DoubleReward();
         for (int i = 0; i < (skip ? 60 : 6 * 60); i++) scene.Step(1 / 60f);
         Assert.True(ads.isShowing);
+        // While skipping still throws the reward away, the button says so.
+        if (skip) Assert.Equal("Skip  ·  no reward", scene.Find("Skip")!.transform.Find("Text")!.gameObject.GetComponent<Label>()!.text);
         ads.EndShowing(skip);
         Assert.False(ads.isShowing);
         Assert.Equal(BigNum.Parse(paid), FinanceController.instance!.planetShards);

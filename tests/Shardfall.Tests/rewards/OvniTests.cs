@@ -188,8 +188,11 @@ public class OvniTests
         ovni.KillOvni(true);
         f.ads.failShow = true;
         ovni.ShowOvniAd();
+        // While the ad is up the stack forgets the hidden offer (any look at it does).
+        Assert.Null(f.scene.ui.panels.topmost);
         f.Run(0.1f);
         Assert.True(ovni.adOvniInfo.activeSelf);
+        Assert.Same(ovni.adOvniInfo, f.scene.ui.panels.topmost?.gameObject);
         Assert.Equal(BigNum.Parse("24"), ovni.currentReward);
         ovni.CloseOvniAd();
         Assert.False(ovni.adOvniInfo.activeSelf);

@@ -8,14 +8,33 @@ namespace Shardfall.Tests.Rewards;
 /// <summary>The review request and the ad start-up.</summary>
 public class PromptTests
 {
-    private static RewardsFixture AtEndOf(int world, MemoryPreferenceStore? prefs = null)
+    private const string WebStore = "https://shardfall.example/store?id=";
+
+    private sealed class Android : IPlatformInfo
+    {
+        public bool isAndroid => true;
+    }
+
+    private sealed class BrokenOpener : ILinkOpener
+    {
+        public bool Open(string url) => false;
+    }
+
+    /// <summary>By default a desktop whose build links to a web store page.</summary>
+    private static RewardsFixture AtEndOf(int world, MemoryPreferenceStore? prefs = null, string storeLink = WebStore,
+        bool android = false, ILinkOpener? opener = null)
     {
         prefs ??= new MemoryPreferenceStore();
         prefs.SetString("currentWorld", world.ToString());
         prefs.SetString("highestWorld", world.ToString());
         prefs.SetInt("currentSubLevel", 5);
         prefs.SetInt("highestSubLevel", 5);
-        var f = new RewardsFixture(prefs).Open();
+        var f = new RewardsFixture(prefs).Open(adjust: s => new SceneServices
+        {
+            prefs = s.prefs, random = s.random, clock = s.clock, log = s.log, ads = s.ads, links = opener ?? s.links,
+            platform = android ? new Android() : s.platform,
+            settings = new GameSettings { storeLinkPrefix = storeLink },
+        });
         f.Run(0.1f);
         return f;
     }
@@ -34,6 +53,41 @@ public class PromptTests
         Assert.Equal(asks, panel.activeSelf);
     }
 
+    [Theory]
+    [InlineData("market://details?id=", false, false)]
+    [InlineData("market://details?id=", true, true)]
+    [InlineData("https://shardfall.example/store?id=", false, true)]
+    [InlineData("http://shardfall.example/store?id=", false, true)]
+    [InlineData("file:///etc/passwd?", false, false)]
+    [InlineData("not a link ", false, false)]
+    public void A_desktop_asks_for_a_review_only_when_the_store_link_is_a_web_page(string storeLink, bool android, bool asks)
+    {
+        using var f = AtEndOf(19, storeLink: storeLink, android: android);
+        LevelController.instance!.NextSubLevel(true);
+        Assert.Equal(asks, panel.activeSelf);
+    }
+
+    [Fact]
+    public void A_store_page_that_would_not_open_is_said_on_screen()
+    {
+        using var f = AtEndOf(19, opener: new BrokenOpener());
+        LevelController.instance!.NextSubLevel(true);
+        ReviewController.instance!.AskReview();
+        Assert.Equal("The store page could not be opened.", Shardfall.Ui.ScreenNotice.instance!.shown);
+        Assert.Equal(1, f.scene.prefs.GetInt("reviewed", 0));
+    }
+
+    [Fact]
+    public void Escape_on_the_review_request_means_not_now()
+    {
+        using var f = AtEndOf(19);
+        LevelController.instance!.NextSubLevel(true);
+        Assert.True(f.scene.ui.panels.CloseTopmost());
+        Assert.False(panel.activeSelf);
+        Assert.Equal(0, f.scene.prefs.GetInt("reviewed", 0));
+        Assert.Empty(f.links.opened);
+    }
+
     [Fact]
     public void A_dismissal_asks_again_at_world_40_and_an_acceptance_opens_the_page_and_never_asks_again()
     {
@@ -50,7 +104,7 @@ public class PromptTests
         Assert.True(panel.activeSelf);
         ReviewController.instance!.AskReview();
         ReviewController.instance!.AskReview();
-        Assert.Equal(["market://details?id=" + again.scene.services.settings.packageIdentifier], again.links.opened);
+        Assert.Equal([WebStore + again.scene.services.settings.packageIdentifier], again.links.opened);
         Assert.Equal(1, prefs.GetInt("reviewed", 0));
         LevelController.instance!.GoTo(79, 5);
         LevelController.instance!.NextSubLevel(true);

@@ -87,4 +87,45 @@ public class MainSceneAbilityPlayTests
             Assert.True(game.Get("MissileMadnessButton").activeInHierarchy);
         }
     }
+
+    [Fact]
+    public void The_round_button_takes_a_press_only_while_its_ability_is_ready_and_looks_disabled_otherwise()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("doubleLaunch-state", "Ready");
+        using var game = SceneDriver.Open(prefs: prefs);
+        game.Run(0.5f);
+        var face = game.Get<Button>("DoubleLaunchButton/Face");
+        var twin = game.Get<DoubleLaunch>("DoubleLaunch");
+        Assert.True(face.interactable);
+
+        game.Click("DoubleLaunchButton/Face");
+        Assert.Equal(AbilityState.Active, twin.GetAbilityState());
+        Assert.False(face.interactable);
+        game.Step();
+        Assert.Equal(face.disabledColor, face.targetGraphic!.tint);
+
+        game.Run(twin.abilityDuration + 0.5f);
+        Assert.Equal(AbilityState.Cooldown, twin.GetAbilityState());
+        Assert.False(face.interactable);
+    }
+
+    [Fact]
+    public void A_bonus_reached_by_a_purchase_is_said_on_screen()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("PlanetShards", "5000");
+        using var game = SceneDriver.Open(prefs: prefs);
+        game.Run(1f);
+        game.Click("DrawerButton");
+        game.Run(0.5f);
+        game.Click("Multiplex10");
+        game.Click("Rowfool/Buy");
+        Assert.Equal("Fool, level 10: +100% Damage", Shardfall.Ui.ScreenNotice.instance!.shown);
+        game.Click("Rowfool/Buy");
+        game.Click("Multiplex1");
+        var fool = game.Get<MissileSpawner>("fool");
+        game.ClickUntil(() => fool.level.ToDouble() >= 26, 8, "the fool climbs one level a click", "Rowfool/Buy");
+        Assert.Equal("Fool, level 25: Missile madness opened (Abilities page)", Shardfall.Ui.ScreenNotice.instance!.shown);
+    }
 }

@@ -167,6 +167,18 @@ public class HotKeysTests
     }
 
     [Fact]
+    public void M_says_on_screen_which_way_the_sound_went()
+    {
+        using var game = new Game();
+        game.Press(Key.M);
+        Assert.Equal("Sound off (M)", ScreenNotice.instance!.shown);
+        game.Press(Key.M);
+        Assert.Equal("Sound on (M)", ScreenNotice.instance!.shown);
+        game.Run(ScreenNotice.ShowSeconds + 0.5f);
+        Assert.Equal("", ScreenNotice.instance!.shown);
+    }
+
+    [Fact]
     public void Escape_closes_the_topmost_panel_then_the_drawer_then_asks_before_quitting()
     {
         using var game = new Game();

@@ -49,6 +49,25 @@ public class InfoPanelTests
     }
 
     [Fact]
+    public void The_first_panel_of_a_session_slides_up_into_place_like_every_later_one()
+    {
+        using var game = Open();
+        var panel = InfoPanelController.instance!;
+        float units = game.scene.ui.scaleFactor;
+        for (int opening = 0; opening < 2; opening++)
+        {
+            panel.ShowInfo("leo");
+            game.Step();
+            float below = 480f - game.CentreOf(panel.infoPanel).Y;
+            Assert.InRange(below, 50f * units, 70f * units);
+            game.Run(0.4f);
+            Assert.Equal(480f, game.CentreOf(panel.infoPanel).Y, 1f);
+            panel.ClosePanel();
+            game.Run(0.4f);
+        }
+    }
+
+    [Fact]
     public void A_key_without_an_entry_is_marked_read_but_opens_nothing()
     {
         using var game = Open();

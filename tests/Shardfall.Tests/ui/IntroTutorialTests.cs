@@ -88,6 +88,38 @@ public class IntroTutorialTests
         Assert.NotEmpty(again.scene.FindGameObjectsWithTag("Missile"));
     }
 
+    [Fact]
+    public void The_tap_that_ends_the_tutorial_fires_nothing_and_counts_no_tap()
+    {
+        using var game = Open(new MemoryPreferenceStore());
+        var tutorial = game.scene.FindObjectOfType<IntroTutorial>()!;
+        // High on the sky, clear of the drawer that closes with the last step.
+        var high = new Vector2(270, 640);
+        game.ClickUntil(() => !tutorial.isTutorialActive, 9, "nine steps, the last tap ends it", high, between: 0.4f);
+        game.Step(3);
+        Assert.Empty(game.scene.FindGameObjectsWithTag("Missile"));
+        Assert.Empty(Shardfall.Ships.GlobalStatsController.instance!.taps);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, "QuitDialog/Box/Stay")]
+    [InlineData(Key.F1, "HelpOverlay/Box/Close")]
+    public void A_click_on_a_dialog_over_the_tutorial_is_the_dialogs_alone(Key opens, string button)
+    {
+        using var game = Open(new MemoryPreferenceStore());
+        var tutorial = game.scene.FindObjectOfType<IntroTutorial>()!;
+        game.scene.input.FeedKey(opens);
+        game.Step();
+        var dialog = game.Get(button.Split('/')[0]);
+        Assert.True(dialog.activeInHierarchy);
+        game.Click(button);
+        game.Step();
+        Assert.False(dialog.activeInHierarchy);
+        Assert.Equal(["WelcomeInfo"], Shown(tutorial));
+        game.ClickAt(sky);
+        Assert.Equal(["PlanetShardsInfo"], Shown(tutorial));
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData(0, true)]

@@ -72,6 +72,47 @@ public sealed class NumberFormatSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_tab_switched_by_key_under_a_resting_pointer_takes_the_tooltip_of_the_page_it_hid()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("PlanetShards", "1.25E+30");
+        prefs.SetString("StarDust", "4.5E+46");
+        using var scene = Open(prefs);
+        var tooltip = scene.FindObjectsOfType<AmountTooltip>().Single();
+        var pages = scene.Find("Pages")!.transform;
+        static bool Under(Transform t, Transform root)
+        {
+            for (var at = t; at is not null; at = at.parent) if (at == root) return true;
+            return false;
+        }
+        // An amount on some page that the tooltip explains, with the pointer resting on it.
+        Label? amount = null;
+        Key[] tabs = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
+        int tab = 0;
+        for (; tab < tabs.Length && amount is null; tab++)
+        {
+            scene.input.FeedKey(tabs[tab]);
+            for (int i = 0; i < 40; i++) scene.Step(1 / 60f);
+            scene.ui.Layout();
+            foreach (var label in scene.FindObjectsOfType<Label>().Where(l => l.isActiveAndEnabled && l.rect is not null && Under(l.transform, pages)))
+            {
+                scene.input.FeedPointerPosition(label.rect.screenRect.center);
+                scene.Step(1 / 60f);
+                if (tooltip.target == label) { amount = label; break; }
+            }
+        }
+        Assert.NotNull(amount);
+        Assert.True(tooltip.panel.gameObject.activeSelf);
+
+        scene.input.FeedKey(tabs[tab % tabs.Length]);
+        scene.Step(1 / 60f);
+        scene.Step(1 / 60f);
+        Assert.False(amount!.isActiveAndEnabled, "the page went");
+        Assert.NotSame(amount, tooltip.target);
+        if (tooltip.target is null) Assert.False(tooltip.panel.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_record_of_play_is_kept_across_a_restart_and_the_history_fills_once_a_second()
     {
         var prefs = new MemoryPreferenceStore();

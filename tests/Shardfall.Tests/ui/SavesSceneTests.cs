@@ -101,6 +101,34 @@ public sealed class SavesSceneTests
         Assert.Equal("1.5 D", game.session.scene.Find("ShardsChip")!.transform.Find("Amount")!.gameObject.GetComponent<Label>()!.text);
     }
 
+    [Theory]
+    [InlineData("Back up now", "Backed up at ")]
+    [InlineData("Export", "Copied to the clipboard")]
+    public void The_line_that_answers_a_save_button_is_brought_into_view(string button, string answer)
+    {
+        using var game = new Game(s => s.SetInt(IntroTutorial.ShownKey, 1));
+        var scene = game.session.scene;
+        scene.input.FeedKey(Key.Digit6);
+        game.Run(0.6f);
+        // The player scrolls just far enough to see the button.
+        var target = scene.Find(button)!.GetComponent<UiRect>()!;
+        target.gameObject.GetComponentInParent<ScrollArea>()!.ScrollIntoView(target, 0f);
+        var at = target.screenRect.center;
+        scene.input.FeedPointerPosition(at);
+        scene.input.FeedPointerDown();
+        game.Run(1 / 60f);
+        scene.input.FeedPointerUp();
+        game.Run(1 / 60f);
+        // A backup is made off the frame; its answer comes with the next one.
+        game.Run(1 / 60f);
+        var line = SaveBackups.instance!.statusText!;
+        Assert.StartsWith(answer, line.text);
+        scene.ui.Layout();
+        var view = line.gameObject.GetComponentInParent<ScrollArea>()!.viewport.screenRect;
+        var box = line.rect.screenRect;
+        Assert.True(box.min.Y >= view.min.Y && box.max.Y <= view.max.Y, $"the line {box} lies outside the page's view {view}");
+    }
+
     [Fact]
     public void An_export_imports_back_and_a_damaged_one_changes_nothing()
     {

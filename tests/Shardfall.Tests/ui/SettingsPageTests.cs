@@ -25,4 +25,24 @@ public sealed class SettingsPageTests
         Assert.Equal(-before - 500, section.anchoredPosition.Y);
         Assert.Equal(before + SettingsPage.TitleHeight + 200 + SettingsPage.Gap + 500, page.scroll.content.sizeDelta.Y);
     }
+
+    [Fact]
+    public void A_switch_slides_its_knob_to_the_side_that_is_on_and_says_its_state()
+    {
+        using var scene = SceneCatalog.Create("main", SceneServices.ForTests(), 540, 960);
+        scene.Begin();
+        scene.FindObjectOfType<Shardfall.Ui.TabController>()!.SelectTab(5);
+        scene.Step(1 / 60f);
+        var settings = Shardfall.Ui.SettingsController.instance!;
+        var look = settings.planetHeartStatusBand!.gameObject.GetComponentInParent<Shardfall.Ui.SwitchLook>()!;
+        Assert.Equal("ON", look.word.text);
+        Assert.Equal(look.travel, look.knob.anchoredPosition.X);
+
+        settings.SwitchPlanetHeartVisibility();
+        scene.Step(1 / 60f);
+        Assert.Equal("OFF", look.word.text);
+        Assert.True(look.knob.anchoredPosition.X < look.travel, "the knob starts across");
+        for (int i = 0; i < 20; i++) scene.Step(1 / 60f);
+        Assert.Equal(-look.travel, look.knob.anchoredPosition.X);
+    }
 }

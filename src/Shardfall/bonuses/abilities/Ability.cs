@@ -40,7 +40,8 @@ public abstract class Ability : Component
     /// <summary>Seconds left of the running use; 0 when none runs.</summary>
     public float activeTimeLeft => isAbilityActive ? Math.Max(0f, activeUntil - scene.time.time) : 0f;
 
-    private Button? button => abilityUI?.GetComponent<Button>();
+    // The round button may sit on a child of the ability's element (its face), under the halo and the ring.
+    private Button? button => abilityUI?.GetComponentInChildren<Button>(includeInactive: true);
 
     // Wake-up: the tab and the ladders read the restored state when they start.
     public override void Awake()

@@ -19,6 +19,9 @@ public sealed class HouseAdService : IAdService
     /// <summary>The banner strip's height in reference units; the game keeps its controls above it.</summary>
     public const float BannerHeight = 110f;
 
+    /// <summary>Set by the game before <see cref="Attach"/>; null leaves the ad in flat colours.</summary>
+    public HouseAdLook? look;
+
     public bool failInitialize;
     public bool failLoad;
     public bool failShow;

@@ -61,4 +61,21 @@ public sealed class ScrollArea : Component
     }
 
     internal void ScrollBy(float referenceUnits) => scrollOffset = offset + referenceUnits;
+
+    /// <summary>
+    /// Scrolls the least that brings <paramref name="element"/> (inside the content) wholly into
+    /// view, with <paramref name="margin"/> reference units to spare: a line that answers a button
+    /// is read where it is written.
+    /// </summary>
+    public void ScrollIntoView(UiRect element, float margin = 24f)
+    {
+        scene.ui.Layout();
+        float units = scene.ui.scaleFactor;
+        if (units <= 0f) return;
+        var view = viewport.screenRect;
+        var box = element.screenRect;
+        if (box.min.Y < view.min.Y) ScrollBy((view.min.Y - box.min.Y) / units + margin);
+        else if (box.max.Y > view.max.Y) ScrollBy(-((box.max.Y - view.max.Y) / units + margin));
+        scene.ui.Layout();
+    }
 }

@@ -59,6 +59,9 @@ public sealed partial class UiSystem
     /// <summary>Whether the pointer (as of this frame's snapshot) is over an element that catches it.</summary>
     public bool IsPointerOverUI() => hovered is not null;
 
+    /// <summary>The topmost element that catches the pointer, as of this frame's snapshot.</summary>
+    public Graphic? hoveredGraphic => hovered;
+
     /// <summary>Whether a screen point is over an element that catches the pointer (laid out as of now).</summary>
     public bool IsPointerOverUI(Vector2 screenPoint) => HitTest(screenPoint) is not null;
 

@@ -24,6 +24,9 @@ public sealed class ShellArt
     public readonly Sprite white = UiArt.WhiteSquare();
     public readonly Sprite saucer = Saucer();
     public readonly Sprite ring = Ring();
+    public readonly Sprite ribbon = UiArt.GoldRibbon();
+    /// <summary>One Big Bang ray, one world unit wide and fourteen long, standing on its base.</summary>
+    public readonly Sprite beam = Beam();
     /// <summary>A soft white cloud of light four world units across, tinted into nebulae.</summary>
     public readonly Sprite nebula = Nebula();
     /// <summary>The bright head of a shooting star, one world unit across at scale 1.</summary>
@@ -97,6 +100,34 @@ public sealed class ShellArt
         var canvas = new PixelCanvas(sizePx, sizePx);
         canvas.Ring(canvas.centre, sizePx * 0.5f - 5f, 5f, Color.white);
         return canvas.ToSprite("ui-ring", UiArt.PixelsPerUnit);
+    }
+
+    /// <summary>
+    /// A ray of the Big Bang: a white-hot core fading to Star Dust gold at its soft edges, brightest
+    /// at its base and thinning out towards its tip, with a faint shimmer of bands along it. Drawn
+    /// additively, rays that cross brighten each other.
+    /// </summary>
+    public static Sprite Beam(int widthPx = 32, int lengthUnits = 14)
+    {
+        int h = widthPx * lengthUnits;
+        var canvas = new PixelCanvas(widthPx, h);
+        var gold = ArtPalette.starDust;
+        canvas.Paint((x, y) =>
+        {
+            float along = 1f - (y + 0.5f) / h;
+            float across = MathF.Abs((x + 0.5f) / widthPx - 0.5f) * 2f;
+            // Narrower towards the tip, and rounded at the base where the rays meet.
+            float half = (1f - 0.65f * along) * MathF.Sqrt(Sdf.SmoothStep(0f, 0.05f, along));
+            float d = across / half;
+            if (d >= 1f) return Color.clear;
+            float core = MathF.Exp(-d * d * 14f);
+            float halo = MathF.Pow(1f - d, 2f);
+            float fade = MathF.Pow(1f - along, 0.8f) * Sdf.SmoothStep(0f, 0.04f, along);
+            float shimmer = 0.85f + 0.15f * MathF.Sin(along * 60f);
+            var c = Color.Lerp(gold, Color.white, core);
+            return c.WithAlpha(Math.Clamp((0.55f * halo + core) * fade * shimmer, 0f, 1f));
+        }, BlendMode.Replace);
+        return canvas.ToSprite("fx-big-bang-beam", widthPx, new Vector2(0.5f, 0f));
     }
 
     public static Sprite Nebula(int sizePx = 128)

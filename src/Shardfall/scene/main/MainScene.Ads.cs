@@ -16,6 +16,9 @@ public static partial class MainScene
     private static void BuildAds(Platform.Scene scene, GameArt art)
     {
         var settings = scene.services.settings;
+        // The desktop's house ads wear the game's own art: its panel, a planet and the shards it pays.
+        if (scene.services.ads is HouseAdService house && art.planets.Count > 0)
+            house.look = new HouseAdLook(art.opaquePanel, art.button, art.glowDot, art.planets[0].element.planetSprite, art.shardsIcon);
         var ads = scene.CreateObject("Ads");
         var initializer = ads.AddComponent<AdsInitializer>();
         ads.AddComponent<BannerAd>();

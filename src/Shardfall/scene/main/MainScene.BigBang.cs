@@ -32,6 +32,7 @@ public static partial class MainScene
         controller.bossUI = scene.Find("BossUI")?.GetComponent<BossUI>();
 
         var lines = scene.CreateObject("BigBangLines").transform;
+        var rays = new List<(LineRenderer, SpriteRenderer)>();
         for (int i = 0; i < BigBangLineCount; i++)
         {
             var line = scene.CreateObject("BigBangLine" + i, lines).AddComponent<LineRenderer>();
@@ -40,10 +41,19 @@ public static partial class MainScene
             line.positions.Add(Vector2.Zero);
             line.positions.Add(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 14f);
             line.widthMultiplier = 0f;
-            line.startColor = new Color(1f, 0.97f, 0.88f, 0.95f);
+            // Only a faint hot thread of the line itself shows: the ray's glow below is its light.
+            line.startColor = new Color(1f, 0.98f, 0.92f, 0.35f);
             line.endColor = ArtPalette.starDust.WithAlpha(0f);
             line.sortingOrder = 150;
             controller.bigBangLines.Add(line.gameObject);
+            // The ray's glow stands along the line, on its base at the centre.
+            var beam = scene.CreateObject("Beam", line.transform).AddComponent<SpriteRenderer>();
+            beam.sprite = shell.beam;
+            beam.additive = true;
+            beam.sortingOrder = 149;
+            beam.enabled = false;
+            beam.transform.localRotation = angle * 180f / MathF.PI - 90f;
+            rays.Add((line, beam));
         }
 
         var circle = scene.CreateObject("BigBangCircle");
@@ -55,6 +65,7 @@ public static partial class MainScene
         bloom.sortingOrder = 200;
         controller.bigBangCircle = circle;
         controller.bloomBurst = BloomBurst(art);
+        BigBangLightFor(scene, controller, rays);
 
         var canvas = UiKit.Canvas(scene, "BigBangCanvas", BigBangCanvasOrder).transform;
         var blocker = Stretched(canvas, "BigBangVeil");
@@ -75,6 +86,27 @@ public static partial class MainScene
         icon.raycastTarget = false;
 
         controller.edgeButton = EdgeBigBangButton(scene, art, controller);
+    }
+
+    /// <summary>Over every interface canvas, under the notices, the tooltips and the house ad.</summary>
+    public const int BigBangVeilCanvasOrder = 850;
+
+    /// <summary>The rays' glow, the swelling core of light and the white veil that takes the interface under the bloom.</summary>
+    private static void BigBangLightFor(Platform.Scene scene, BigBangController controller, List<(LineRenderer, SpriteRenderer)> rays)
+    {
+        var light = scene.CreateObject("BigBangLight").AddComponent<BigBangLight>();
+        light.controller = controller;
+        light.rays.AddRange(rays);
+        var core = scene.CreateObject("BigBangCore").AddComponent<SpriteRenderer>();
+        core.sprite = ShellArt.shared.nebula;
+        core.additive = true;
+        core.color = new Color(1f, 0.93f, 0.78f, 0f);
+        core.sortingOrder = 148;
+        light.core = core;
+        var canvas = UiKit.Canvas(scene, "BigBangVeilCanvas", BigBangVeilCanvasOrder).transform;
+        var veil = Image(Stretched(canvas, "BigBangWhiteout"), null, new Color(1f, 0.99f, 0.96f, 0f));
+        veil.raycastTarget = false;
+        light.veil = veil;
     }
 
     /// <summary>A ring of gold sparks flung out from the centre as the circle blooms; it removes itself once they fade.</summary>
@@ -100,12 +132,16 @@ public static partial class MainScene
         Tip(button, "Big Bang: trade this run for Star Dust");
         var ring = Image(Stretched(disc.transform, "Ring"), ShellArt.shared.ring, ArtPalette.starDust);
         ring.raycastTarget = false;
-        var icon = Image(Element(disc.transform, "Icon", center, new Vector2(0, 10), new Vector2(92, 92)), ShellArt.shared.bigBang, Color.white);
+        var icon = Image(Element(disc.transform, "Icon", center, Vector2.Zero, new Vector2(100, 100)), ShellArt.shared.bigBang, Color.white);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var caption = Label(Element(disc.transform, "Caption", bottom, new Vector2(0, 12), new Vector2(140, 34), bottom), "BIG BANG", 24, ArtPalette.starDust, bold: true);
+        // The name rides on a ribbon across the ring's foot, not inside the ring where it ran into it.
+        var ribbon = Element(rect.transform, "Ribbon", bottom, new Vector2(0, -4), new Vector2(168, 44), center);
+        Image(ribbon, ShellArt.shared.ribbon, Color.white, sliced: true).raycastTarget = false;
+        var caption = Label(Stretched(ribbon.transform, "Caption", 14, 2, 14, 2), "BIG BANG", 26, ArtPalette.starDust, bold: true);
+        caption.wordWrap = false;
         caption.autoShrink = true;
-        caption.minFontSize = 18;
+        caption.minFontSize = 20;
         rect.gameObject.SetActive(false);
         return rect.gameObject;
     }

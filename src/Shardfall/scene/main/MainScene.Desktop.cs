@@ -142,10 +142,8 @@ public static partial class MainScene
         var audio = page.AddSection("Sound", 2 * line);
         var muteCell = Cell(audio, "Sound", "Sound", 0);
         var toggle = Element(muteCell.transform, "Switch", right, new Vector2(-24, 0), new Vector2(170, 72), right);
-        Tip(Button(toggle, art.pill, new Color(0.2f, 0.24f, 0.4f, 1f), "", 0, Color.white, sound.ToggleMute), "Sound on / off (M)");
-        var band = Image(Stretched(toggle.transform, "Band", 12, 12, 12, 12), art.pill, SettingsController.onColor);
-        band.raycastTarget = false;
-        sound.soundOnBand = band;
+        sound.soundOnBand = Switch(toggle, art, sound.ToggleMute);
+        Tip(toggle.gameObject.GetComponent<Button>()!, "Sound on / off (M)");
         sound.masterText = VolumeStepper(Cell(audio, "MasterVolume", "Volume", 1), () => sound.ChangeMaster(-1), () => sound.ChangeMaster(1), "Quieter", "Louder");
         sound.effectsText = VolumeStepper(Cell(audio, "EffectsVolume", "Effects", 2), () => sound.ChangeEffects(-1), () => sound.ChangeEffects(1), "Quieter effects", "Louder effects");
         sound.musicText = VolumeStepper(Cell(audio, "MusicVolume", "Music", 3), () => sound.ChangeMusic(-1), () => sound.ChangeMusic(1), "Quieter music", "Louder music");

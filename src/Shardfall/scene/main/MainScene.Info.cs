@@ -89,9 +89,14 @@ public static partial class MainScene
         foreach (var (name, key) in new[] { ("Capricorn", "capricorn"), ("Leo", "leo"), ("Ophiucus", "ophiucus") })
             // On the star's empty top-left corner, clear of the name to its right.
             Badge(ZoneOver(Child(stars, "Constellation" + name + "/Icon")), key, corner: topLeft, pivot: topLeft, offset: new Vector2(-BadgeSize * 0.25f, BadgeSize * 0.25f));
-        // The ability buttons appear once bought; each brings its badge with it.
+        // The ability buttons appear once bought; each brings its badge with it. A round button's
+        // box corner is empty: the badge stands there, touching the ring from outside, on the side
+        // away from the window's edge, so it covers neither the ring nor the face.
+        float touch = (AbilityButtonSize / 2f + BadgeSize / 2f) / MathF.Sqrt(2f);
+        var beside = new Vector2(AbilityButtonSize / 2f - touch, touch - AbilityButtonSize / 2f);
         foreach (var (name, key) in new[] { ("MissileMadness", "missileMadness"), ("DoubleLaunch", "doubleLaunch"), ("LuckyLaunch", "luckyLaunch") })
-            if (root.Find("AbilityButtons/" + name + "Button") is { } button) Badge(button, key, badgeIsZone: true);
+            if (root.Find("AbilityButtons/" + name + "Button") is { } button)
+                Badge(button, key, badgeIsZone: true, corner: topLeft, pivot: center, offset: beside);
     }
 
     private static Transform Child(Transform root, string path) =>

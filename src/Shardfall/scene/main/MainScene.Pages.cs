@@ -74,10 +74,7 @@ public static partial class MainScene
         Label(Element(row.transform, "Hint", left, new Vector2(30, -30), new Vector2(600, 40), left), "Hidden, it still bursts the planet when a hole reaches it", 24, softText, align: TextAlign.MiddleLeft);
 
         var switchRect = Element(row.transform, "Switch", right, new Vector2(-30, 0), new Vector2(200, 90), right);
-        Button(switchRect, art.pill, new Color(0.2f, 0.24f, 0.4f, 1f), "", 0, Color.white, settings.SwitchPlanetHeartVisibility);
-        var band = Image(Stretched(switchRect.transform, "Band", 14, 14, 14, 14), art.pill, SettingsController.onColor);
-        band.raycastTarget = false;
-        settings.planetHeartStatusBand = band;
+        settings.planetHeartStatusBand = Switch(switchRect, art, settings.SwitchPlanetHeartVisibility);
         return settingsPage;
     }
 }

@@ -25,4 +25,26 @@ public static partial class MainScene
         notice.message = message;
         return notice;
     }
+
+    /// <summary>Over the drawer and the dialogs, under the tooltips.</summary>
+    public const int ScreenNoticeCanvasOrder = 900;
+
+    /// <summary>A quiet strip under the level bar that answers keys and far-off buttons; it never catches the pointer.</summary>
+    private static ScreenNotice BuildScreenNotice(Platform.Scene scene, GameArt art)
+    {
+        var canvas = UiKit.Canvas(scene, "ScreenNoticeCanvas", ScreenNoticeCanvasOrder).transform;
+        // Between the level bar and the live figures, clear of both in either window shape.
+        var panel = Element(canvas, "ScreenNotice", top, new Vector2(0, -334), new Vector2(720, 80), top);
+        var background = Image(panel, art.panel, Color.white, sliced: true);
+        background.raycastTarget = false;
+        var message = Label(Stretched(panel.transform, "Message", 28, 6, 28, 6), "", 32, Color.white, bold: true);
+        message.autoShrink = true;
+        message.minFontSize = 24;
+        panel.gameObject.SetActive(false);
+        var notice = scene.CreateObject("ScreenNoticeController").AddComponent<ScreenNotice>();
+        notice.panel = panel.gameObject;
+        notice.background = background;
+        notice.message = message;
+        return notice;
+    }
 }

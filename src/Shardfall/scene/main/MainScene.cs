@@ -82,13 +82,13 @@ public static partial class MainScene
         var abilitiesTab = BuildAbilitiesPage(scene, AddTab(drawer, art, "Abilities", art.play, 1, TabCount, null), art, drawer.tabs.tabs[1].tabButton, abilities, fleet);
         drawer.tabs.tabs[1].tabScript = abilitiesTab.gameObject;
         wallet.PlanetShardsChanged += abilitiesTab.UpdateAll;
-        BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterIcon, 2, TabCount, null), art);
+        BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterGlyph, 2, TabCount, null), art);
         var starsPage = AddTab(drawer, art, "Stars", art.starDustIcon, 3, TabCount, null);
         BuildConstellationsPage(starsPage, art, constellations);
         var desktop = BuildDesktop(scene, art, fleet.First(s => s.type == Ships.MissileSpawnerType.Manual), drawer.tabs);
         var statsPage = BuildStatsPage(scene, AddTab(drawer, art, "Stats", art.chart, 4, TabCount, null), art);
         drawer.tabs.tabs[4].tabScript = statsPage.gameObject;
-        var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.check, 5, TabCount, null), art, settings);
+        var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.gearGlyph, 5, TabCount, null), art, settings);
         BuildNumberFormatSection(scene, settingsPage, art);
         BuildSavesSection(scene, settingsPage, art);
         BuildDesktopSettings(settingsPage, art, desktop);
@@ -100,6 +100,7 @@ public static partial class MainScene
         BuildDebugConsole(scene, art);
         BuildTutorial(scene, art);
         BuildSaveNotice(scene, art);
+        BuildScreenNotice(scene, art);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
