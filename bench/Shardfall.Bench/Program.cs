@@ -8,6 +8,8 @@ namespace Shardfall.Bench;
 //   dotnet run -c Release --project bench/Shardfall.Bench -- draw
 // and so does the crust of holes at heavy fire (logic and drawing per frame):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- crust 150 20000
+// Starts of the game's window, warm and cold, against a bare window (a window is needed):
+//   dotnet run -c Release --project bench/Shardfall.Bench -- start 7
 // Long counted runs of heavy fire and of a few ships (no window):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- soak 10
 public static class Program
@@ -27,6 +29,16 @@ public static class Program
         if (args.Length > 0 && args[0] == "soak")
         {
             FireSoak.Run(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "start")
+        {
+            StartBenchmark.Run(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "bare-window")
+        {
+            StartBenchmark.BareWindow();
             return;
         }
         if (args.Length > 0 && args[0] == "crust")

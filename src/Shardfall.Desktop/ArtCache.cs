@@ -27,17 +27,15 @@ internal sealed class ArtCache : ISpriteCache
     /// <summary>Whether all the art came from the file.</summary>
     public bool warm => drawn.IsEmpty && !found.IsEmpty;
 
-    /// <summary>The cache of this build, read now; null when there is no cache folder to use.</summary>
-    public static ArtCache? Open(IDevLog log)
+    /// <summary>The cache of this build, not yet read; null when there is no cache folder to use.</summary>
+    public static ArtCache? Create(IDevLog log)
     {
         string? folder = Folder();
         if (folder is null) return null;
         var assembly = typeof(GameArt).Assembly;
         string version = assembly.GetName().Version?.ToString() ?? "0";
         string build = assembly.ManifestModule.ModuleVersionId.ToString("N");
-        var cache = new ArtCache(Path.Combine(folder, $"art-{version}-{build}.bin"), log);
-        cache.Read();
-        return cache;
+        return new ArtCache(Path.Combine(folder, $"art-{version}-{build}.bin"), log);
     }
 
     private static string? Folder()
@@ -52,7 +50,8 @@ internal sealed class ArtCache : ISpriteCache
 
     public void Keep(string key, Sprite[] sprites) => drawn[key] = sprites;
 
-    private void Read()
+    /// <summary>Takes in the file's pictures, once, before the art asks for any.</summary>
+    public void Read()
     {
         byte[] bytes;
         try

@@ -21,21 +21,21 @@ internal sealed class Textures : IDisposable
     private static unsafe Texture2D Upload(Sprite sprite)
     {
         Texture2D tex;
-        fixed (byte* data = sprite.pixels)
+        // Sprites are drawn much smaller than they are painted (a planet fills a third of the
+        // window at most), so mipmaps keep them smooth instead of shimmering.
+        var chain = MipChain.Build(sprite.pixels, sprite.width, sprite.height);
+        fixed (byte* data = chain)
         {
             var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = sprite.width,
                 Height = sprite.height,
-                Mipmaps = 1,
+                Mipmaps = MipChain.Levels(sprite.width, sprite.height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        // Sprites are drawn much smaller than they are painted (a planet fills a third of the
-        // window at most), so mipmaps keep them smooth instead of shimmering.
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
