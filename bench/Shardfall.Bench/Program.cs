@@ -10,6 +10,8 @@ namespace Shardfall.Bench;
 //   dotnet run -c Release --project bench/Shardfall.Bench -- crust 150 20000
 // Starts of the game's window, warm and cold, against a bare window (a window is needed):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- start 7
+// Whole frames in a window, heavy fire and a large window at rest, with and without multisampling:
+//   dotnet run -c Release --project bench/Shardfall.Bench -- frame 600 2
 // Long counted runs of heavy fire and of a few ships (no window):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- soak 10
 public static class Program
@@ -39,6 +41,16 @@ public static class Program
         if (args.Length > 0 && args[0] == "bare-window")
         {
             StartBenchmark.BareWindow();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "frame")
+        {
+            WindowFrameBenchmark.Run(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "frame-one")
+        {
+            WindowFrameBenchmark.One(args.Skip(1).ToArray());
             return;
         }
         if (args.Length > 0 && args[0] == "crust")

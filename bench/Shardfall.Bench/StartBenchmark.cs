@@ -59,7 +59,8 @@ public static class StartBenchmark
     public static void BareWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The game's own flags, multisampling as a fresh store has it (off).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, "Shardfall bare window");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(3, 4, 10, 255));
