@@ -53,6 +53,11 @@ public static class Program
             WindowFrameBenchmark.One(args.Skip(1).ToArray());
             return;
         }
+        if (args.Length > 0 && args[0] == "fire-save")
+        {
+            WindowFrameBenchmark.FireSave(args.Skip(1).ToArray());
+            return;
+        }
         if (args.Length > 0 && args[0] == "crust")
         {
             CrustBenchmark.Run(args.Skip(1).ToArray());

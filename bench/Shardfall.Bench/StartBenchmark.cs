@@ -8,8 +8,9 @@ namespace Shardfall.Bench;
 /// <summary>
 /// Starts of the game in its window, each a fresh process run for a few frames, interleaved with
 /// the floor: a bare raylib window opened with the same flags that shows one cleared frame.
-/// Three kinds of start take turns: the floor, the game with its art cache warm, and the game with
-/// an empty cache folder (cold, the art drawn). Each start's own log line gives the first picture
+/// Four kinds of start take turns: the floor, the game with its art cache warm, the game without
+/// its art file (cold, the art drawn), and the game with an empty cache folder, where the GL
+/// driver keeps its compiled shaders too (the very first start on a machine). Each start's own log line gives the first picture
 /// and the main scene's first frame on screen from its process start; the launcher also times
 /// from its call to start the process to reading that line, which needs no clock of the child's.
 ///   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Shardfall.Bench -- start 7
@@ -27,21 +28,28 @@ public static class StartBenchmark
         string bench = Path.Combine(folder, "Shardfall.Bench.dll");
         string root = Directory.CreateTempSubdirectory("shardfall-start-").FullName;
         string warmCache = Path.Combine(root, "warm-cache");
-        // The warm cache is filled by one start that is not counted.
+        string coldCache = Path.Combine(root, "cold-cache");
+        // The warm cache is filled by one start that is not counted; so is the cold one, whose art
+        // is then removed before each start, while the GL driver's own shader cache (in the same
+        // folder) stays, as it does when a new build of the game first starts.
         Launch(game, warmCache, root);
+        Launch(game, coldCache, root);
 
         var floor = new List<double>();
         var floorOutside = new List<double>();
         var warm = new List<(double picture, double shown, double outside)>();
         var cold = new List<(double picture, double shown, double outside)>();
+        var first = new List<(double picture, double shown, double outside)>();
         for (int i = 0; i < runs; i++)
         {
             var (bareLine, bareOutside) = Launch(bench, null, root, "bare-window");
             floor.Add(Number(bareLine, @"after (\d+) ms"));
             floorOutside.Add(bareOutside);
             warm.Add(Game(Launch(game, warmCache, root)));
-            string coldCache = Path.Combine(root, $"cold-cache-{i}");
+            Directory.Delete(Path.Combine(coldCache, "shardfall"), recursive: true);
             cold.Add(Game(Launch(game, coldCache, root)));
+            // The very first start on a machine: no art, and no shader the GL driver compiled before.
+            first.Add(Game(Launch(game, Path.Combine(root, $"first-cache-{i}"), root)));
         }
         Console.WriteLine($"{runs} starts of each kind, interleaved; load before: {Load()}");
         Console.WriteLine("| start | first picture ms (median, min-max) | main scene on screen ms (median, min-max) | launcher to log line ms (median) | on screen / floor |");
@@ -50,6 +58,7 @@ public static class StartBenchmark
         Console.WriteLine($"| bare window (floor) | {floorMedian:F0} ({floor.Min():F0}-{floor.Max():F0}) | - | {Median(floorOutside):F0} | 1.00 |");
         Row("warm art cache", warm, floorMedian);
         Row("cold art cache", cold, floorMedian);
+        Row("cold art and GL shader caches", first, floorMedian);
         Console.WriteLine($"load after: {Load()}");
         try { Directory.Delete(root, recursive: true); }
         catch (IOException) { }

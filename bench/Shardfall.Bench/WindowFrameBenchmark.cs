@@ -118,5 +118,19 @@ public static class WindowFrameBenchmark
         Raylib.CloseWindow();
     }
 
+    /// <summary>
+    /// Writes the save of heavy fire into a data folder, for the game itself to play in its window:
+    ///   dotnet run -c Release --project bench/Shardfall.Bench -- fire-save DIR [antialiasing]
+    ///   xvfb-run -a dotnet run -c Release --project src/Shardfall.Desktop -- --data-dir DIR --seed 7 --frames 1200
+    /// The counted run ends with a log line of its frames a second and frame intervals.
+    /// </summary>
+    public static void FireSave(string[] args)
+    {
+        string folder = DataFolder.Resolve(args[0]);
+        using var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(folder), new StderrLog());
+        HeavyFireBenchmarks.WriteFleet(store);
+        Antialiasing.Set(store, args.Length > 1 && args[1] == "antialiasing");
+    }
+
     private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
 }

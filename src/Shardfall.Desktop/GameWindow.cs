@@ -26,6 +26,8 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
     public RaylibSound? sound;
     /// <summary>Called once, after the first frame of a scene has been shown, with what that frame took.</summary>
     public Action<FrameCost>? presented;
+    /// <summary>Set for a counted run: every shown frame is timed.</summary>
+    public FrameStats? frameStats;
     private long stepBegan;
 
     /// <summary>A frame's milliseconds: the scene's step, the drawing into the batch, and the end of the frame (the batch sent and the picture shown).</summary>
@@ -154,6 +156,7 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
         if (lastFrame && screenshot is not null) screenshotOk = Capture(screenshot);
         long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        frameStats?.Shown();
         if (stepped && presented is { } shown)
         {
             presented = null;

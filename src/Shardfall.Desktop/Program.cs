@@ -136,7 +136,9 @@ public static class Program
         loading.Built();
         window.presented = first => loading.Shown(log, first);
         window.SetIcon(Scene.GameArt.shared.planets[0].element.planetSprite);
+        if (options.frames is not null) window.frameStats = new FrameStats();
         new FrameLoop(session, window) { frames = options.frames }.Run();
+        if (window.frameStats?.Summary() is { } frames) log.Log(frames);
         if (options.frames is null) window.CaptureAtClose();
         window.SavePlacement();
         session.Close();
