@@ -38,6 +38,11 @@ internal sealed partial class WorldRenderer
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
+            if (r is SpriteRenderer { additive: true, clipCenter: null })
+            {
+                i = DrawLightRun(list, i) - 1;
+                continue;
+            }
             if (!r.isVisible) continue;
             // A sprite wholly outside the window is dropped before it can switch a shader or a blend.
             if (r is SpriteRenderer s && !PlaceSprite(s)) continue;
