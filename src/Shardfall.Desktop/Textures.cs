@@ -18,26 +18,33 @@ internal sealed class Textures : IDisposable
 
     public int count => uploaded.Count;
 
-    private static unsafe Texture2D Upload(Sprite sprite)
+    private static Texture2D Upload(Sprite sprite)
     {
-        Texture2D tex;
         // Sprites are drawn much smaller than they are painted (a planet fills a third of the
         // window at most), so mipmaps keep them smooth instead of shimmering.
-        var chain = MipChain.Build(sprite.pixels, sprite.width, sprite.height);
+        var tex = UploadWithMipmaps(sprite.pixels, sprite.width, sprite.height);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>An RGBA picture as a trilinear texture with its mipmaps made on the CPU (see <see cref="MipChain"/>).</summary>
+    public static unsafe Texture2D UploadWithMipmaps(byte[] rgba, int width, int height)
+    {
+        Texture2D tex;
+        var chain = MipChain.Build(rgba, width, height);
         fixed (byte* data = chain)
         {
             var image = new Raylib_cs.Image
             {
                 Data = data,
-                Width = sprite.width,
-                Height = sprite.height,
-                Mipmaps = MipChain.Levels(sprite.width, sprite.height),
+                Width = width,
+                Height = height,
+                Mipmaps = MipChain.Levels(width, height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
 
