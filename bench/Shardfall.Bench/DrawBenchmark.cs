@@ -11,6 +11,9 @@ namespace Shardfall.Bench;
 /// N moving textured sprites drawn through the engine (a scene stepped and drawn by the host's
 /// renderer) and the same N drawn with plain raylib calls, in one window and one run, with the
 /// frame rate unlocked so the figures are the work of a frame and not the wait for the next.
+/// Then the same N sprites moving wholly outside the view, against the same N inside it: the
+/// renderer's part of the frame alone (world drawn and the batch flushed), beside that of an empty
+/// scene, the floor. Goal: sprites off screen cost about what no sprites cost.
 /// </summary>
 public static class DrawBenchmark
 {
@@ -25,7 +28,7 @@ public static class DrawBenchmark
         Raylib.InitWindow(Width, Height, "Shardfall draw benchmark");
         Quads.Init();
         var sprite = Ball();
-        using var textures = new Textures();
+        var textures = new Textures();
         var world = new WorldRenderer(textures);
         var plainTexture = textures.Get(sprite);
 
@@ -37,6 +40,18 @@ public static class DrawBenchmark
             double plain = MeasurePlain(n, plainTexture, sprite);
             Console.WriteLine($"| {n:N0} | {engine:F3} | {plain:F3} | {engine / plain:F2} |");
         }
+        Console.WriteLine();
+        Console.WriteLine("| sprites | drawing, off screen ms | drawing, on screen ms | drawing, empty scene ms (floor) | off / on |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|");
+        foreach (int n in counts)
+        {
+            double empty = MeasureDrawing(0, sprite, world, offScreen: false);
+            double off = MeasureDrawing(n, sprite, world, offScreen: true);
+            double on = MeasureDrawing(n, sprite, world, offScreen: false);
+            Console.WriteLine($"| {n:N0} | {off:F3} | {on:F3} | {empty:F3} | {off / on:F2} |");
+        }
+        // The textures go while their context still exists.
+        textures.Dispose();
         Raylib.CloseWindow();
     }
 
@@ -44,18 +59,20 @@ public static class DrawBenchmark
     {
         public Vector2 velocity;
         public float spin;
+        // The box it bounces in, about the middle of the view unless moved aside.
+        public float centreX;
 
         public override void Update()
         {
             var p = transform.position + velocity * scene.time.deltaTime;
-            if (p.X < -4.5f || p.X > 4.5f) velocity.X = -velocity.X;
+            if (p.X < centreX - 4.5f || p.X > centreX + 4.5f) velocity.X = -velocity.X;
             if (p.Y < -5f || p.Y > 5f) velocity.Y = -velocity.Y;
             transform.position = p;
             transform.localRotation += spin * scene.time.deltaTime;
         }
     }
 
-    private static double MeasureEngine(int n, Sprite sprite, WorldRenderer world)
+    private static Platform.Scene Balls(int n, Sprite sprite, float centreX)
     {
         var scene = new Platform.Scene(SceneServices.ForTests(), Width, Height);
         scene.CreateObject("Camera").AddComponent<Platform.Camera>();
@@ -63,13 +80,42 @@ public static class DrawBenchmark
         for (int i = 0; i < n; i++)
         {
             var go = scene.CreateObject("Ball");
-            go.transform.position = new Vector2(random.NextSingle() * 8f - 4f, random.NextSingle() * 9f - 4.5f);
+            go.transform.position = new Vector2(centreX + random.NextSingle() * 8f - 4f, random.NextSingle() * 9f - 4.5f);
             go.AddComponent<SpriteRenderer>().sprite = sprite;
             var m = go.AddComponent<Mover>();
             m.velocity = new Vector2(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f);
             m.spin = random.NextSingle() * 90f;
+            m.centreX = centreX;
         }
         scene.Begin();
+        return scene;
+    }
+
+    // Mean milliseconds of the renderer's work in a frame: the world drawn and its batch sent.
+    private static double MeasureDrawing(int n, Sprite sprite, WorldRenderer world, bool offScreen)
+    {
+        // The view is under six units wide; a box twenty units aside never comes near it.
+        var scene = Balls(n, sprite, offScreen ? 20f : 0f);
+        var clock = new Stopwatch();
+        for (int i = 0; i < Warmup + Measured; i++)
+        {
+            Raylib.BeginDrawing();
+            scene.Step(1f / 60f);
+            Raylib.ClearBackground(RColor.Black);
+            Rlgl.DrawRenderBatchActive();
+            if (i >= Warmup) clock.Start();
+            world.Draw(scene);
+            Rlgl.DrawRenderBatchActive();
+            clock.Stop();
+            Raylib.EndDrawing();
+        }
+        scene.Dispose();
+        return clock.Elapsed.TotalMilliseconds / Measured;
+    }
+
+    private static double MeasureEngine(int n, Sprite sprite, WorldRenderer world)
+    {
+        var scene = Balls(n, sprite, 0f);
         double ms = Frames(() =>
         {
             scene.Step(1f / 60f);

@@ -51,14 +51,7 @@ public class HeavyFireBenchmarks
     public void BuildFiringScene(int seed = 7, ISoundService? sound = null)
     {
         var prefs = new MemoryPreferenceStore();
-        foreach (var design in ShipDesign.fleet)
-        {
-            if (design.spawnDelay < 0f) continue;
-            prefs.SetString(design.name + "-level", "5");
-            prefs.SetFloat(design.name + "-spawnDelay", FireInterval);
-        }
-        prefs.SetString("currentWorld", World);
-        prefs.SetString("highestWorld", World);
+        WriteFleet(prefs);
         scene = SceneCatalog.Create("main", SceneServices.ForTests(seed, prefs, sound), 540, 960);
         scene.Begin();
         autos.Clear();
@@ -72,6 +65,19 @@ public class HeavyFireBenchmarks
         holes = planet.transform.Find("Holes") ?? throw new InvalidOperationException("no holes");
         var heart = scene.FindWithTag("PlanetHeart")!.GetComponent<CircleCollider2D>()!;
         heart.enabled = false;
+    }
+
+    /// <summary>The save of heavy fire: every auto ship owned at level 5 and firing every 0.1 s, on world 100.</summary>
+    public static void WriteFleet(IPreferenceStore prefs)
+    {
+        foreach (var design in ShipDesign.fleet)
+        {
+            if (design.spawnDelay < 0f) continue;
+            prefs.SetString(design.name + "-level", "5");
+            prefs.SetFloat(design.name + "-spawnDelay", FireInterval);
+        }
+        prefs.SetString("currentWorld", World);
+        prefs.SetString("highestWorld", World);
     }
 
     /// <summary>One frame of heavy fire: the manual ship's tap when due, the frame, then the crust trimmed.</summary>

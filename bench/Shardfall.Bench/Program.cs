@@ -8,6 +8,10 @@ namespace Shardfall.Bench;
 //   dotnet run -c Release --project bench/Shardfall.Bench -- draw
 // and so does the crust of holes at heavy fire (logic and drawing per frame):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- crust 150 20000
+// Starts of the game's window, warm and cold, against a bare window (a window is needed):
+//   dotnet run -c Release --project bench/Shardfall.Bench -- start 7
+// Whole frames in a window, heavy fire and a large window at rest, with and without multisampling:
+//   dotnet run -c Release --project bench/Shardfall.Bench -- frame 600 2
 // Long counted runs of heavy fire and of a few ships (no window):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- soak 10
 // What backups and checkpoints cost the frame (on a given disk):
@@ -34,6 +38,31 @@ public static class Program
         if (args.Length > 0 && args[0] == "saves")
         {
             SaveFrameBenchmark.Run(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "start")
+        {
+            StartBenchmark.Run(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "bare-window")
+        {
+            StartBenchmark.BareWindow();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "frame")
+        {
+            WindowFrameBenchmark.Run(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "frame-one")
+        {
+            WindowFrameBenchmark.One(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "fire-save")
+        {
+            WindowFrameBenchmark.FireSave(args.Skip(1).ToArray());
             return;
         }
         if (args.Length > 0 && args[0] == "crust")

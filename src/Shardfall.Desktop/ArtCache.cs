@@ -30,15 +30,15 @@ internal sealed class ArtCache : ISpriteCache
     // Twenty times the art of today: anything longer is not a cache of ours (an 8 GB sparse file).
     internal const long MaxBytes = 256L << 20;
 
-    /// <summary>The cache of this build, read now; null when there is no cache folder to use.</summary>
-    public static ArtCache? Open(IDevLog log)
+    /// <summary>The cache of this build, not yet read; null when there is no cache folder to use.</summary>
+    public static ArtCache? Create(IDevLog log)
     {
         string? folder = Folder();
         if (folder is null) return null;
         var assembly = typeof(GameArt).Assembly;
         string version = assembly.GetName().Version?.ToString() ?? "0";
         string build = assembly.ManifestModule.ModuleVersionId.ToString("N");
-        return At(Path.Combine(folder, $"art-{version}-{build}.bin"), log);
+        return new ArtCache(Path.Combine(folder, $"art-{version}-{build}.bin"), log);
     }
 
     /// <summary>The cache kept in <paramref name="file"/>, read now.</summary>
@@ -61,9 +61,10 @@ internal sealed class ArtCache : ISpriteCache
 
     public void Keep(string key, Sprite[] sprites) => drawn[key] = sprites;
 
+    /// <summary>Takes in the file's pictures, once, before the art asks for any.</summary>
     // Only a plain file of a sane size is read: a link to a device or a pipe in its place is
     // passed over (and replaced by the next save), never read or waited on.
-    private void Read()
+    public void Read()
     {
         byte[] bytes;
         try

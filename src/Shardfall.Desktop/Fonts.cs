@@ -79,11 +79,22 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
         var codepoints = Codepoints();
         font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0) return false;
-        var tex = font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        font.Texture = tex;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        font.Texture = WithMipmaps(font.Texture);
         return true;
+    }
+
+    // The atlas read back and sent again with mipmaps made on the CPU: a software GL spends tens
+    // of milliseconds making them itself, at the start.
+    private static unsafe Texture2D WithMipmaps(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
+        var tex = Textures.UploadWithMipmaps(rgba, image.Width, image.Height);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(atlas);
+        return tex;
     }
 
     // Printable ASCII, Latin-1 and the few typographic marks the game's texts use.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Shardfall.Platform;
 
@@ -23,6 +24,14 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
     private WindowPlacement normal;
 
     public RaylibSound? sound;
+    /// <summary>Called once, after the first frame of a scene has been shown, with what that frame took.</summary>
+    public Action<FrameCost>? presented;
+    /// <summary>Set for a counted run: every shown frame is timed.</summary>
+    public FrameStats? frameStats;
+    private long stepBegan;
+
+    /// <summary>A frame's milliseconds: the scene's step, the drawing into the batch, and the end of the frame (the batch sent and the picture shown).</summary>
+    public readonly record struct FrameCost(double logicMs, double drawMs, double presentMs);
     public bool screenshotOk { get; private set; } = true;
 
     /// <param name="restorePlacement">False when the command line chose the size.</param>
@@ -31,7 +40,9 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
         this.prefs = prefs;
         this.screenshot = screenshot;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (Antialiasing.Enabled(prefs)) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Shardfall");
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -130,10 +141,12 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
     {
         InputBridge.Feed(scene.input, scene.screen.height);
         TrackNormal();
+        stepBegan = Stopwatch.GetTimestamp();
     }
 
     public void Present(Platform.Scene scene, bool stepped, bool lastFrame)
     {
+        long drawBegan = Stopwatch.GetTimestamp();
         sound?.Feed();
         Raylib.BeginDrawing();
         if (stepped)
@@ -142,7 +155,15 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
             ShowHand(scene.ui.hoveredButtonNow is not null);
         }
         if (lastFrame && screenshot is not null) screenshotOk = Capture(screenshot);
+        long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        frameStats?.Shown();
+        if (stepped && presented is { } shown)
+        {
+            presented = null;
+            shown(new FrameCost(Stopwatch.GetElapsedTime(stepBegan, drawBegan).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(drawBegan, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn).TotalMilliseconds));
+        }
     }
 
     private void ShowHand(bool hand)

@@ -10,7 +10,7 @@ namespace Shardfall.Desktop;
 /// The start of a windowed run: the window shows the loading screen (the name and a progress
 /// bar) from its first frame while the art is drawn on the other cores or read from the art
 /// cache, then the scene is built. One developer-log line tells how long the first picture and
-/// the playable scene took from the process start.
+/// the main scene's first frame on screen took from the process start.
 /// </summary>
 internal sealed class LoadingScreen
 {
@@ -22,6 +22,7 @@ internal sealed class LoadingScreen
     private readonly ArtCache? cache;
     private readonly Task art;
     private double firstPicture = -1;
+    private double built = -1;
     private Task saving = Task.CompletedTask;
 
     private LoadingScreen(ArtCache? cache, Task art)
@@ -33,11 +34,21 @@ internal sealed class LoadingScreen
     /// <summary>Starts drawing the art (through the cache when there is one) on the thread pool.</summary>
     public static LoadingScreen Begin(IDevLog log)
     {
-        var cache = ArtCache.Open(log);
-        if (cache is not null) GameArt.UseCache(cache);
-        // The bosses are not kept (their parts carry motions, not only pictures); they are drawn
-        // beside the rest, on the cores the cache leaves free.
-        var art = Task.Run(() => Parallel.Invoke(() => _ = GameArt.shared, () => _ = BossArt.bosses));
+        var cache = ArtCache.Create(log);
+        // The cache file is read while the window opens; the art waits for it, the rest does not.
+        // The bosses, the shell, the abilities and the saucers are not kept (the bosses' parts
+        // carry motions, the others are quick); they are drawn beside the rest, on the cores the
+        // cache leaves free, rather than on the window's thread while the scene is built.
+        var art = Task.Run(() => Parallel.Invoke(() =>
+        {
+            if (cache is not null)
+            {
+                cache.Read();
+                GameArt.UseCache(cache);
+            }
+            _ = GameArt.shared;
+        }, () => _ = BossArt.bosses, () => _ = ShellArt.shared, () => _ = AbilityArt.shared,
+            () => _ = (UfoArt.saucer, UfoArt.adSaucer, UfoArt.rimLight)));
         return new LoadingScreen(cache, art);
     }
 
@@ -97,12 +108,19 @@ internal sealed class LoadingScreen
         return bar;
     }
 
-    /// <summary>Called once the scene is built: logs the start's times and keeps newly drawn art for next time.</summary>
-    public void Playable(IDevLog log)
+    /// <summary>Called once the scene is built, before its first frame.</summary>
+    public void Built() => built = SinceProcessStart();
+
+    /// <summary>
+    /// Called once the main scene's first frame has been presented: logs the start's times and
+    /// keeps newly drawn art for next time (written while the game plays, not while it starts).
+    /// </summary>
+    public void Shown(IDevLog log, GameWindow.FrameCost first)
     {
-        double playable = SinceProcessStart();
+        double shown = SinceProcessStart();
         string source = cache is null ? "no cache folder" : cache.warm ? "art from the cache" : "art drawn";
-        log.Log($"Start: first picture after {firstPicture:F0} ms, playable after {playable:F0} ms ({source})");
+        log.Log($"Start: first picture after {firstPicture:F0} ms, main scene on screen after {shown:F0} ms (built after {built:F0} ms; " +
+                $"its first frame: logic {first.logicMs:F0} ms, drawing {first.drawMs:F0} ms, shown in {first.presentMs:F0} ms; {source})");
         if (cache is not null) saving = Task.Run(cache.Save);
     }
 

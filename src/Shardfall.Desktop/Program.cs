@@ -135,9 +135,12 @@ public static class Program
         // A restore or an import rebuilds the scene at the window's size of that moment.
         var session = new SceneSession(host =>
             Build(options, Services(options, saves, log, window.textMeasurer, ads, clipboard, host, sound, window, GameWindow.displayScale), ads, window.width, window.height));
-        loading.Playable(log);
+        loading.Built();
+        window.presented = first => loading.Shown(log, first);
         window.SetIcon(Scene.GameArt.shared.planets[0].element.planetSprite);
+        if (options.frames is not null) window.frameStats = new FrameStats();
         new FrameLoop(session, window) { frames = options.frames }.Run();
+        if (window.frameStats?.Summary() is { } frames) log.Log(frames);
         if (options.frames is null) window.CaptureAtClose();
         window.SavePlacement();
         session.Close();

@@ -18,26 +18,33 @@ internal sealed class Textures : IDisposable
 
     public int count => uploaded.Count;
 
-    private static unsafe Texture2D Upload(Sprite sprite)
+    private static Texture2D Upload(Sprite sprite)
+    {
+        // Sprites are drawn much smaller than they are painted (a planet fills a third of the
+        // window at most), so mipmaps keep them smooth instead of shimmering.
+        var tex = UploadWithMipmaps(sprite.pixels, sprite.width, sprite.height);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>An RGBA picture as a trilinear texture with its mipmaps made on the CPU (see <see cref="MipChain"/>).</summary>
+    public static unsafe Texture2D UploadWithMipmaps(byte[] rgba, int width, int height)
     {
         Texture2D tex;
-        fixed (byte* data = sprite.pixels)
+        var chain = MipChain.Build(rgba, width, height);
+        fixed (byte* data = chain)
         {
             var image = new Raylib_cs.Image
             {
                 Data = data,
-                Width = sprite.width,
-                Height = sprite.height,
-                Mipmaps = 1,
+                Width = width,
+                Height = height,
+                Mipmaps = MipChain.Levels(width, height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        // Sprites are drawn much smaller than they are painted (a planet fills a third of the
-        // window at most), so mipmaps keep them smooth instead of shimmering.
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
 

@@ -38,12 +38,19 @@ internal sealed partial class WorldRenderer
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
+            if (r is SpriteRenderer { additive: true, clipCenter: null })
+            {
+                i = DrawLightRun(list, i) - 1;
+                continue;
+            }
             if (!r.isVisible) continue;
+            // A sprite wholly outside the window is dropped before it can switch a shader or a blend.
+            if (r is SpriteRenderer s && !PlaceSprite(s)) continue;
             if (r is SpriteRenderer { clipCenter: { } c } clipped) BeginClip(c, clipped.clipRadius);
             else clip.End();
             switch (r)
             {
-                case SpriteRenderer s: DrawSprite(s); break;
+                case SpriteRenderer sprite: DrawPlaced(sprite); break;
                 case LineRenderer l: DrawLine(l); break;
                 case TrailRenderer t: DrawTrail(t); break;
                 case ParticleSystem p: DrawParticles(p); break;
@@ -65,23 +72,40 @@ internal sealed partial class WorldRenderer
     private Vector2 ToWindow(Vector2 world) =>
         new((world.X - cameraPosition.X) * pixelsPerUnit + halfWidth, halfHeight - (world.Y - cameraPosition.Y) * pixelsPerUnit);
 
-    public void DrawSprite(SpriteRenderer s)
+    // The window corners of the sprite last placed, read by DrawPlaced.
+    private Vector2 placedTl, placedBl, placedBr, placedTr;
+
+    /// <summary>Works out where the sprite's corners fall in the window; false when it has nothing to show there.</summary>
+    private bool PlaceSprite(SpriteRenderer s)
     {
         var sprite = s.sprite;
-        if (sprite is null || s.color.a <= 0f) return;
+        if (sprite is null || s.color.a <= 0f) return false;
         var size = sprite.worldSize;
         var min = -sprite.pivot * size;
         var max = (Vector2.One - sprite.pivot) * size;
         var m = s.transform.localToWorld;
         if (s.pulseSeconds > 0f) m = Matrix3x2.CreateScale(s.PulseAt(s.scene.time.timeSinceLoad)) * m;
-        var tl = ToWindow(Vector2.Transform(new Vector2(min.X, max.Y), m));
-        var bl = ToWindow(Vector2.Transform(min, m));
-        var br = ToWindow(Vector2.Transform(new Vector2(max.X, min.Y), m));
-        var tr = ToWindow(Vector2.Transform(max, m));
+        placedTl = ToWindow(Vector2.Transform(new Vector2(min.X, max.Y), m));
+        placedBl = ToWindow(Vector2.Transform(min, m));
+        placedBr = ToWindow(Vector2.Transform(new Vector2(max.X, min.Y), m));
+        placedTr = ToWindow(Vector2.Transform(max, m));
+        return MeetsWindow(placedTl, placedBl, placedBr, placedTr, halfWidth * 2f, halfHeight * 2f);
+    }
+
+    /// <summary>Whether the box round four window points meets a window of that size.</summary>
+    internal static bool MeetsWindow(Vector2 a, Vector2 b, Vector2 c, Vector2 d, float width, float height)
+    {
+        var low = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var high = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return high.X >= 0f && high.Y >= 0f && low.X <= width && low.Y <= height;
+    }
+
+    private void DrawPlaced(SpriteRenderer s)
+    {
         var uvTl = new Vector2(s.flipX ? 1f : 0f, s.flipY ? 1f : 0f);
         var uvBr = new Vector2(s.flipX ? 0f : 1f, s.flipY ? 0f : 1f);
         Quads.SetAdditive(s.additive);
-        Quads.Draw(textures.Get(sprite).Id, tl, bl, br, tr, uvTl, uvBr, Quads.ToRaylib(s.color));
+        Quads.Draw(textures.Get(s.sprite!).Id, placedTl, placedBl, placedBr, placedTr, uvTl, uvBr, Quads.ToRaylib(s.color));
     }
 
     private void DrawLine(LineRenderer l)
