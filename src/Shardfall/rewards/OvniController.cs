@@ -57,11 +57,13 @@ public sealed partial class OvniController : IAdLoader
     }
 
     private TimerHandle? nextOvni;
+    private float ovniShownAt;
 
     public void SpawnOvni()
     {
         if (spawnColliders.Count == 0) throw new InvalidOperationException("OvniController needs at least one spawn area");
         var area = spawnColliders[scene.random.Range(0, spawnColliders.Count)].bounds;
+        ovniShownAt = scene.time.time;
         float x = scene.random.Range(area.min.X, area.max.X);
         float y = scene.random.Range(area.min.Y, area.max.Y);
         if (ovniCount == ovniAdRate)
@@ -111,6 +113,7 @@ public sealed partial class OvniController : IAdLoader
     {
         if (!Platform.Scene.IsAlive(currentOvni)) return;
         if (win) scene.sound.Play(SoundEffect.Ufo);
+        if (win) Achievements.AchievementsController.instance?.NoteUfoCaught(scene.time.time - ovniShownAt);
         if (win && isCurrentOvniAd) OfferAd();
         else if (win && !FireVolley()) return;
         scene.tweens.Kill(currentOvni!.transform);

@@ -76,6 +76,8 @@ public sealed class GameArt
     public readonly Sprite play = Kept("play", () => UiArt.Play());
     public readonly Sprite check = Kept("check", () => UiArt.Check());
     public readonly Sprite chart = Kept("chart", () => UiArt.Chart());
+    /// <summary>The achievements' badges, one per <see cref="Achievements.BadgeIcon"/>, in its order.</summary>
+    public readonly IReadOnlyList<Sprite> badges = KeptMany("badges", () => Enum.GetValues<Achievements.BadgeIcon>().Select(BadgeArt.Badge).ToArray());
     public readonly Sprite toggleTrack = Kept("toggleTrack", () => UiArt.ToggleTrack());
     public readonly Sprite toggleKnob = Kept("toggleKnob", () => UiArt.ToggleKnob());
     public readonly Sprite spark = Kept("spark", () => EffectArt.Spark());

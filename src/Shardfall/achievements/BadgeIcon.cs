@@ -1,0 +1,8 @@
+namespace Shardfall.Achievements;
+
+/// <summary>The picture on a badge's face; the art draws one of each.</summary>
+public enum BadgeIcon
+{
+    Tap, Missile, Planet, Boss, Clock, World, Ship, ShipStar, Ability, Ufo, Moon, Hourglass, BigBang, Constellation,
+    Charge, Clover, Secret,
+}
