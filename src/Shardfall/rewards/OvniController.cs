@@ -113,9 +113,10 @@ public sealed partial class OvniController : IAdLoader
     {
         if (!Platform.Scene.IsAlive(currentOvni)) return;
         if (win) scene.sound.Play(SoundEffect.Ufo);
-        if (win) Achievements.AchievementsController.instance?.NoteUfoCaught(scene.time.time - ovniShownAt);
         if (win && isCurrentOvniAd) OfferAd();
         else if (win && !FireVolley()) return;
+        // Caught once it is gone: a tap that finds no planet to fire at leaves the saucer flying.
+        if (win) Achievements.AchievementsController.instance?.NoteUfoCaught(scene.time.time - ovniShownAt);
         scene.tweens.Kill(currentOvni!.transform);
         scene.Destroy(currentOvni);
         currentOvni = null;
