@@ -71,10 +71,15 @@ public static partial class MainScene
 
     private static Sprite BadgeSprite(GameArt art, Achievement a) => art.badges[(int)a.icon];
 
-    /// <summary>The banner that announces an earned achievement, under the boss display.</summary>
+    /// <summary>
+    /// The banner that announces an earned achievement, on the planet's upper rim: under the live
+    /// figures and the boss display, and beside the drawer when a wide window opens it at the side,
+    /// since it follows the planet where the camera takes it.
+    /// </summary>
     private static void BuildAchievementToast(Transform canvas, GameArt art)
     {
-        var rect = Element(canvas, "AchievementToast", top, new Vector2(0, -440), new Vector2(720, 120), top);
+        var rect = Element(canvas, "AchievementToast", center, Vector2.Zero, new Vector2(640, 120));
+        rect.gameObject.AddComponent<WorldPin>().worldPoint = new Vector2(0f, 1.75f);
         var toast = rect.gameObject.AddComponent<AchievementToast>();
         var back = Image(rect, art.opaquePanel, Color.white, sliced: true);
         back.raycastTarget = false;
@@ -82,8 +87,8 @@ public static partial class MainScene
         badge.preserveAspect = true;
         badge.raycastTarget = false;
         toast.badge = badge;
-        toast.caption = Label(Element(rect.transform, "Caption", topLeft, new Vector2(128, -12), new Vector2(570, 40), topLeft), "", 24, ArtPalette.starDust, bold: true, TextAlign.MiddleLeft);
-        toast.title = Label(Element(rect.transform, "Title", bottomLeft, new Vector2(128, 14), new Vector2(570, 56), bottomLeft), "", 34, Color.white, bold: true, TextAlign.MiddleLeft);
+        toast.caption = Label(Element(rect.transform, "Caption", topLeft, new Vector2(128, -12), new Vector2(490, 40), topLeft), "", 24, ArtPalette.starDust, bold: true, TextAlign.MiddleLeft);
+        toast.title = Label(Element(rect.transform, "Title", bottomLeft, new Vector2(128, 14), new Vector2(490, 56), bottomLeft), "", 34, Color.white, bold: true, TextAlign.MiddleLeft);
         toast.title.autoShrink = true;
         toast.faded.AddRange([back, badge, toast.caption, toast.title]);
         toast.iconFor = a => BadgeSprite(art, a);
