@@ -66,6 +66,7 @@ public sealed class AchievementsPage : Component
         bool earned = controller.IsEarned(index);
         bool secret = a.hidden && !earned;
         cell.badge.color = earned ? Color.white : greyTint;
+        cell.badge.sprite = secret ? cell.unknownFace : cell.face;
         cell.secretMark.gameObject.SetActive(secret);
         cell.name.text = secret ? "?" : a.name;
         cell.name.color = earned ? Color.white : greyTint with { r = 0.7f, g = 0.72f, b = 0.8f };

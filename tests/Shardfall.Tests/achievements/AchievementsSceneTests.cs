@@ -44,6 +44,7 @@ public sealed class AchievementsSceneTests
         Assert.Equal($"0 / {AchievementTable.all.Count} earned", page.countText!.text);
         Assert.Equal("?", secret.name.text);
         Assert.True(secret.secretMark.gameObject.activeSelf);
+        Assert.Same(secret.unknownFace, secret.badge.sprite);
         Assert.Equal(AchievementsPage.HiddenRule, secret.tooltip.text);
         Assert.Equal("0 / 50 bosses", page.cells[Index("bosses-2")].detail.text);
         Assert.Equal("Not yet", page.cells[Index("ufo-1")].detail.text);
@@ -54,6 +55,7 @@ public sealed class AchievementsSceneTests
         Assert.True(AchievementsController.instance!.IsEarned(Index("secret-burst")));
         Assert.Equal("Drum Solo", secret.name.text);
         Assert.False(secret.secretMark.gameObject.activeSelf);
+        Assert.Same(secret.face, secret.badge.sprite);
         Assert.Equal("1 Jan 2026", secret.detail.text);
         Assert.Equal("Tap eighteen times within a second and a half.", secret.tooltip.text);
         Assert.StartsWith("1 / ", page.countText.text);

@@ -101,6 +101,8 @@ public static class BadgeArt
                 }
                 c.Line(m, m + new Vector2(s * 0.25f, s * 0.9f), s * 0.1f, ArtPalette.good);
                 break;
+            case BadgeIcon.Unknown:
+                break;
             default:
                 // The keyhole of a found secret.
                 c.FillCircle(m + new Vector2(0, -s * 0.25f), s * 0.35f, gold);

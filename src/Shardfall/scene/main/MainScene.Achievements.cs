@@ -66,7 +66,7 @@ public static partial class MainScene
         var detail = Label(Element(cell.transform, "Detail", bottom, new Vector2(0, 12), new Vector2(240, 40), bottom), "", 22, softText);
         detail.autoShrink = true;
         detail.minFontSize = 20;
-        return new BadgeCell(badge, secret, name, detail, tooltip);
+        return new BadgeCell(badge, secret, name, detail, tooltip, BadgeSprite(art, a), art.badges[(int)BadgeIcon.Unknown]);
     }
 
     private static Sprite BadgeSprite(GameArt art, Achievement a) => art.badges[(int)a.icon];
