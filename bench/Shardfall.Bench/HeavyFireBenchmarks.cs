@@ -131,8 +131,24 @@ public class HeavyFireBenchmarks
         if (!planetWhole) throw new InvalidOperationException("the planet burst during the warm-up");
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void HeavyFire() => FireFrame();
+
+    // The same fire with no achievements in the scene: every place that reports to them then finds
+    // no one, as before there were any. The ratio to HeavyFire is what they cost a frame.
+    [GlobalSetup(Target = nameof(HeavyFireWithoutAchievements))]
+    public void SetupWithoutAchievements()
+    {
+        BuildFiringScene();
+        scene.Destroy(Shardfall.Achievements.AchievementsController.Require().gameObject);
+        scene.Step(Frame);
+        if (Shardfall.Achievements.AchievementsController.instance is not null) throw new InvalidOperationException("the achievements are still there");
+        for (int i = 0; i < WarmUpFrames; i++) FireFrame();
+        if (!planetWhole) throw new InvalidOperationException("the planet burst during the warm-up");
+    }
+
+    [Benchmark]
+    public void HeavyFireWithoutAchievements() => FireFrame();
 
     [GlobalSetup(Target = nameof(QuietFrame))]
     public void SetupQuiet()

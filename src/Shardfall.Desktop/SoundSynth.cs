@@ -28,6 +28,8 @@ internal static class SoundSynth
             SoundEffect.Ability => Render(0.6f, 0.55f, t => (Sweep(t, 0.6f, 330f, 990f) * 0.7f + Sine(t, 1980f) * 0.15f * MathF.Sin(t * 40f)) * Env(t, 0.02f, 0.6f)),
             SoundEffect.Ufo => Render(0.7f, 0.45f, t => Sine(t, 600f + 90f * MathF.Sin(2 * MathF.PI * 7f * t)) * Env(t, 0.05f, 0.7f)),
             SoundEffect.Click => Render(0.05f, 0.3f, t => Sine(t, 1800f) * Env(t, 0.001f, 0.05f)),
+            // A bright rising pair of bells, shorter than the boss's fanfare.
+            SoundEffect.Achievement => Render(0.55f, 0.5f, t => Arpeggio(t, [783.99f, 1174.66f], 0.11f, 0.55f) + Sine(t, 2349.3f) * Env(t, 0.11f, 0.4f) * 0.12f),
             _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "No sound is made for this effect"),
         };
     }

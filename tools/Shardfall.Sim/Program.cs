@@ -44,6 +44,8 @@ public static class Program
         string csv = Path.Combine(options.outDir, "run.csv");
         File.WriteAllText(csv, SimReport.Csv(sim.rows, Simulation.shipNames));
         Console.WriteLine(SimReport.Summary(sim, wall).TrimEnd());
+        Console.WriteLine(AchievementTimeline.Text(sim).TrimEnd());
+        File.WriteAllText(Path.Combine(options.outDir, "achievements.csv"), AchievementTimeline.Csv(sim));
         Console.WriteLine($"Set-up (scene and art): {setUp:0.00} s");
         Console.WriteLine($"CSV: {csv}");
         if (options.plots)

@@ -42,6 +42,8 @@ public sealed partial class Simulation : IDisposable
     public int bossEscapes { get; private set; }
     public int bigBangs { get; private set; }
     public int abilityUses { get; private set; }
+    /// <summary>Each achievement as it fell, on the player's timeline.</summary>
+    public readonly List<(double time, Achievements.Achievement achievement)> achievementsFell = new();
     /// <summary>Planet Shards paid for time away and collected.</summary>
     public BigNum awayPaid { get; private set; } = BigNum.zero;
     /// <summary>The highest world of each run; a Big Bang starts the next.</summary>
@@ -98,6 +100,9 @@ public sealed partial class Simulation : IDisposable
     {
         var opened = SceneCatalog.Create("main", services, ScreenWidth, ScreenHeight);
         opened.Begin();
+        // Heard from the first frame on: what a save holds at a start falls quietly and was heard before.
+        if (Achievements.AchievementsController.instance is { } achievements)
+            achievements.Earned += a => achievementsFell.Add((time, a));
         return opened;
     }
 

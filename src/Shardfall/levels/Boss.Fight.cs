@@ -54,6 +54,7 @@ public sealed partial class Boss
                 wallet.AddStarDust(BigNum.one * BigNum.Floor(world / 10));
             bossUI?.DisableBossUI();
             Ships.PlayerStatsController.instance?.CountBossBeaten();
+            Achievements.AchievementsController.instance?.NoteBossBeaten(world.ToDouble(), bossRemainingTime);
         }
         Play("ShardsGainEffect");
         wallet.AddPlanetShards(planetShards);

@@ -98,6 +98,7 @@ public sealed partial class Boss : Component, IPlanetBoss
         failed = true;
         bossUI?.DisableBossUI();
         Ships.PlayerStatsController.instance?.CountBossEscaped();
+        Achievements.AchievementsController.instance?.NoteBossEscaped(levelController.currentWorld.ToDouble());
         levelController.FailedBoss();
     }
 }

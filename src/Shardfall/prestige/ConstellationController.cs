@@ -47,6 +47,7 @@ public abstract class ConstellationController<T> : SingletonComponent<T> where T
         wallet.RemoveStarDust(cost);
         scene.sound.Play(SoundEffect.Purchase);
         ApplyLevel();
+        Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.ConstellationLevel, typeof(T).Name.Replace("Controller", ""), level);
         cost = ConstellationPrices.NextCost(cost);
         UpdateUI();
         SaveStats();

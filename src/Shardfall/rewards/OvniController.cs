@@ -59,11 +59,13 @@ public sealed partial class OvniController : IAdLoader
     }
 
     private TimerHandle? nextOvni;
+    private float ovniShownAt;
 
     public void SpawnOvni()
     {
         if (spawnColliders.Count == 0) throw new InvalidOperationException("OvniController needs at least one spawn area");
         var area = spawnColliders[scene.random.Range(0, spawnColliders.Count)].bounds;
+        ovniShownAt = scene.time.time;
         float x = scene.random.Range(area.min.X, area.max.X);
         float y = scene.random.Range(area.min.Y, area.max.Y);
         if (ovniCount == ovniAdRate)
@@ -115,6 +117,8 @@ public sealed partial class OvniController : IAdLoader
         if (win) scene.sound.Play(SoundEffect.Ufo);
         if (win && isCurrentOvniAd) OfferAd();
         else if (win && !FireVolley()) return;
+        // Caught once it is gone: a tap that finds no planet to fire at leaves the saucer flying.
+        if (win) Achievements.AchievementsController.instance?.NoteUfoCaught(scene.time.time - ovniShownAt);
         scene.tweens.Kill(currentOvni!.transform);
         scene.Destroy(currentOvni);
         currentOvni = null;

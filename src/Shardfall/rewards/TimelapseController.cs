@@ -125,6 +125,7 @@ public sealed partial class TimelapseController : IAdLoader
         lastCost = element.GetPrice();
         if (!wallet.CanAffordDarkMatter(lastCost)) return;
         wallet.RemoveDarkMatter(lastCost);
+        Achievements.AchievementsController.instance?.Count(Achievements.AchievementStat.TimelapseUsed, timelapseIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Durations are whole seconds, at most 2,147,483, so the product stays a 32-bit integer.
         var reward = GetPlanetShardsForTime(element.duration * 1000);
         // The price doubles even when the reward is zero.
@@ -146,6 +147,7 @@ public sealed partial class TimelapseController : IAdLoader
         // The absence is paid: a crash from here on must not pay it again.
         SaveLastTime();
         FinanceController.instance?.AddPlanetShards(amount);
+        if (amount > BigNum.zero) Achievements.AchievementsController.instance?.Count(Achievements.AchievementStat.AwayCollected);
     }
 
     public void CollectTimelapse()

@@ -78,6 +78,8 @@ public sealed class GameArt
     public readonly Sprite darkMatterGlyph = Kept("darkMatterGlyph", () => UiArt.DarkMatterGlyph());
     public readonly Sprite gearGlyph = Kept("gearGlyph", () => UiArt.GearGlyph());
     public readonly Sprite chart = Kept("chart", () => UiArt.Chart());
+    /// <summary>The achievements' badges, one per <see cref="Achievements.BadgeIcon"/>, in its order.</summary>
+    public readonly IReadOnlyList<Sprite> badges = KeptMany("badges", () => Enum.GetValues<Achievements.BadgeIcon>().Select(BadgeArt.Badge).ToArray());
     public readonly Sprite toggleTrack = Kept("toggleTrack", () => UiArt.ToggleTrack());
     public readonly Sprite toggleKnob = Kept("toggleKnob", () => UiArt.ToggleKnob());
     public readonly Sprite switchTrack = Kept("switchTrack", () => UiArt.SwitchTrack());

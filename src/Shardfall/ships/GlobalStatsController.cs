@@ -82,6 +82,7 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
     {
         taps.Add(now);
         PlayerStatsController.instance?.CountTap();
+        Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.TapBurst, taps.Count);
     }
 
     public void RegisterDamage(BigNum amount) => dmgs.Add(new DamageElement(now, amount));

@@ -88,6 +88,7 @@ public sealed partial class Missile : Component, IPooled
         {
             isCrit = true;
             damage *= (BigNum)multiplier;
+            if (LuckyLaunch.instance?.isLuckyLaunch ?? false) Achievements.AchievementsController.instance?.Count(Achievements.AchievementStat.LuckyCritical);
             if (critTemplate is not null) critEffect = scene.Instantiate(critTemplate, transform.position, 0f, transform);
         }
         body = GetComponent<Rigidbody2D>();

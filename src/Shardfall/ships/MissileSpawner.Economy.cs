@@ -119,6 +119,7 @@ public partial class MissileSpawner
     {
         level += amount;
         bonusHandler?.OnShipLevelUp(level);
+        Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.ShipLevel, shipName, level.ToDouble());
         SaveStats();
         UpdateAll();
     }

@@ -106,6 +106,7 @@ public partial class MissileSpawner
             if (body is not null) body.constraints = RigidbodyConstraints2D.FreezeRotation;
             missile.tag = "Missile";
             scene.sound.Play(SoundEffect.Launch);
+            if (ratio >= 1f) Achievements.AchievementsController.instance?.Count(Achievements.AchievementStat.FullSuperMissile);
         }
         superChargedMissile = null;
         superChargeJauge?.DisableJauge();

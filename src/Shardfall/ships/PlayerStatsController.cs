@@ -112,12 +112,13 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
         if (world <= highestWorldEver) return;
         highestWorldEver = world;
         dirty = true;
+        Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.HighestWorld, world.ToDouble());
     }
 
-    public void CountTap() { taps++; dirty = true; }
-    public void CountMissile() { missilesFired++; dirty = true; }
-    public void CountPlanetBurst() { planetsBurst++; dirty = true; }
-    public void CountBossBeaten() { bossesBeaten++; dirty = true; }
+    public void CountTap() { taps++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.Taps, taps); }
+    public void CountMissile() { missilesFired++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.Missiles, missilesFired); }
+    public void CountPlanetBurst() { planetsBurst++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.PlanetsBurst, planetsBurst); }
+    public void CountBossBeaten() { bossesBeaten++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.BossesBeaten, bossesBeaten); }
     public void CountBossEscaped() { bossesEscaped++; dirty = true; }
 
     /// <summary>A Big Bang is counted as it trades the run, and written with the trade.</summary>
@@ -127,6 +128,7 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
         NoteHighestWorld();
         bigBangs++;
         dirty = true;
+        Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.BigBangs, bigBangs);
         Flush();
     }
 

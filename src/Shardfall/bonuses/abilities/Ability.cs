@@ -79,6 +79,7 @@ public abstract class Ability : Component
         activeUntil = scene.time.time + abilityDuration;
         scheduledStop = Invoke(StopAbility, abilityDuration);
         scene.sound.Play(SoundEffect.Ability);
+        Achievements.AchievementsController.instance?.NoteAbilityUsed(this);
         RefreshButton();
         if (cooldownImg is not null) cooldownImg.fillAmount = 1f;
         return true;

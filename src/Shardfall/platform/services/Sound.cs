@@ -3,7 +3,7 @@ namespace Shardfall.Platform;
 /// <summary>The game's short sounds. The host makes each one at start; the game only names them.</summary>
 public enum SoundEffect
 {
-    Launch, Impact, CriticalHit, PlanetBurst, BossWin, BossEscape, Purchase, Ability, Ufo, Click,
+    Launch, Impact, CriticalHit, PlanetBurst, BossWin, BossEscape, Purchase, Ability, Ufo, Click, Achievement,
 }
 
 /// <summary>Loudness settings, each 0 … 1; muted silences everything and keeps the levels.</summary>

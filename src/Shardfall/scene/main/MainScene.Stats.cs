@@ -18,7 +18,8 @@ public static partial class MainScene
     private static StatsPage BuildStatsPage(Platform.Scene scene, GameObject page, GameArt art)
     {
         scene.CreateObject("PlayerStatsController").AddComponent<PlayerStatsController>();
-        Label(Element(page.transform, "Title", top, Vector2.Zero, new Vector2(900, 60), top), "Stats", 38, Color.white, bold: true);
+        // The title shares its row with the button to the achievements, at the top right.
+        Label(Element(page.transform, "Title", topLeft, new Vector2(10, 0), new Vector2(420, 64), topLeft), "Stats", 38, Color.white, bold: true, TextAlign.MiddleLeft);
         var viewport = Stretched(page.transform, "Scroll", 0, 0, 0, 74);
         int rows = (StatsPage.names.Length + 1) / 2;
         float figuresTop = PlotHeight + 20;
@@ -53,6 +54,7 @@ public static partial class MainScene
         rule.wordWrap = true;
         statsPage.hourAwayText = Label(Element(away.transform, "HourAway", bottom, new Vector2(0, 14), new Vector2(980, 60), bottom), "", 28, ArtPalette.accent, bold: true);
         statsPage.hourAwayText.autoShrink = true;
+        BuildAchievementsPage(scene, page, viewport.gameObject, art);
         return statsPage;
     }
 

@@ -88,6 +88,7 @@ public static partial class MainScene
         var desktop = BuildDesktop(scene, art, fleet.First(s => s.type == Ships.MissileSpawnerType.Manual), drawer.tabs);
         var statsPage = BuildStatsPage(scene, AddTab(drawer, art, "Stats", art.chart, 4, TabCount, null), art);
         drawer.tabs.tabs[4].tabScript = statsPage.gameObject;
+        BuildAchievementToast(canvas, art);
         var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.gearGlyph, 5, TabCount, null), art, settings);
         BuildNumberFormatSection(scene, settingsPage, art);
         BuildSavesSection(scene, settingsPage, art);
