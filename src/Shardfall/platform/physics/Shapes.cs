@@ -86,7 +86,13 @@ public sealed class PolygonCollider2D : Collider2D
     }
 
     /// <summary>Shapes the polygon to the opaque outline of the sprite as drawn at this object's scale.</summary>
-    public void TraceFrom(Sprite sprite, byte alphaThreshold = 128) => SetPath(OutlineTracer.TraceOutline(sprite, alphaThreshold));
+    public void TraceFrom(Sprite sprite, byte alphaThreshold = 128)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        // The sprite keeps its traced outline, and no collider writes into its path, so all share it.
+        path = sprite.TracedOutline(alphaThreshold);
+        MarkShapeDirty();
+    }
 
     internal override void ComputeWorldShape(Matrix3x2 m) => SetWorldPolygon(path, offset, m);
 }
