@@ -10,6 +10,8 @@ namespace Shardfall.Bench;
 //   dotnet run -c Release --project bench/Shardfall.Bench -- crust 150 20000
 // Long counted runs of heavy fire and of a few ships (no window):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- soak 10
+// A played session, frame by frame (logic time per frame, garbage collections):
+//   dotnet run -c Release --project bench/Shardfall.Bench -- session 30
 public static class Program
 {
     public static void Main(string[] args)
@@ -27,6 +29,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "soak")
         {
             FireSoak.Run(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "session")
+        {
+            PlayedSession.Run(args.Skip(1).ToArray());
             return;
         }
         if (args.Length > 0 && args[0] == "crust")
