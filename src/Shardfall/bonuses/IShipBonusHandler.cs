@@ -242,7 +242,9 @@ public abstract class IShipBonusHandler : Component
         bonuses.Add(row);
         generatedRows++;
         if (saveExtent) scene.SetBigNum(MaxLevelKey(row.bonusKey), row.level);
-        row.CheckUnlocked(scene.prefs);
+        // A search ahead of the ladder has most often read this row's flag already.
+        if (storedFlagsAhead.TryGetValue(row.level.ToDouble(), out var unlocked)) row.isUnlocked = unlocked;
+        else row.CheckUnlocked(scene.prefs);
         return row;
     }
 

@@ -50,24 +50,101 @@ public readonly partial struct BigNum
     /// <summary>The text form the preference store keeps; <see cref="Parse"/> reads it back.</summary>
     public string ToStorageString()
     {
-        if (double.IsNaN(mantissa))
-            return "NaN";
-        if (double.IsPositiveInfinity(mantissa))
-            return "Infinity";
-        if (double.IsNegativeInfinity(mantissa))
-            return "-Infinity";
-        if (mantissa == 0 || exponent <= long.MinValue + 1)
-            return "0";
-        if (exponent >= -6 && exponent <= 20)
-            return ToDouble().ToString("G15", CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[FormattedLength];
+        return new string(text[..WriteStorage(text)]);
+    }
 
-        Span<char> text = stackalloc char[48];
-        mantissa.TryFormat(text, out int length, "G15", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// Writes <see cref="ToStorageString"/> into <paramref name="text"/> (at least
+    /// <see cref="FormattedLength"/> long) and returns the length, making no string.
+    /// </summary>
+    public int WriteStorage(Span<char> text)
+    {
+        if (text.Length < FormattedLength)
+            throw new ArgumentException($"A number needs room for {FormattedLength} characters", nameof(text));
+        if (double.IsNaN(mantissa))
+            return Copy("NaN", text);
+        if (double.IsPositiveInfinity(mantissa))
+            return Copy("Infinity", text);
+        if (double.IsNegativeInfinity(mantissa))
+            return Copy("-Infinity", text);
+        if (mantissa == 0 || exponent <= long.MinValue + 1)
+            return Copy("0", text);
+        int length;
+        if (exponent >= -6 && exponent <= 20)
+        {
+            double d = ToDouble();
+            // Whole amounts below 10^15 are their own fifteen digits.
+            if (exponent >= 0 && exponent < 15 && d == Math.Floor(d))
+                return WriteWhole(d, text);
+            d.TryFormat(text, out length, "G15", CultureInfo.InvariantCulture);
+            return length;
+        }
+
+        length = WriteFifteenDigits(mantissa, text);
         text[length++] = 'E';
-        if (exponent >= 0)
-            text[length++] = '+';
-        exponent.TryFormat(text[length..], out int written, default, CultureInfo.InvariantCulture);
-        return new string(text[..(length + written)]);
+        text[length++] = exponent >= 0 ? '+' : '-';
+        // The exponent's magnitude as an unsigned number: the smallest long has no positive twin.
+        ulong magnitude = exponent >= 0 ? (ulong)exponent : 0UL - (ulong)exponent;
+        return length + WriteDigits(magnitude, text[length..]);
+    }
+
+    private static int WriteWhole(double whole, Span<char> text)
+    {
+        int length = 0;
+        if (whole < 0)
+            text[length++] = '-';
+        return length + WriteDigits((ulong)Math.Abs(whole), text[length..]);
+    }
+
+    private static int WriteDigits(ulong digits, Span<char> text)
+    {
+        int count = 1;
+        for (ulong rest = digits / 10; rest != 0; rest /= 10)
+            count++;
+        for (int i = count - 1; i >= 0; i--)
+        {
+            text[i] = (char)('0' + (int)(digits % 10));
+            digits /= 10;
+        }
+        return count;
+    }
+
+    // A mantissa (1 ≤ |m| < 10) in the general format with fifteen significant digits: its
+    // product by 10^14 is within 0.07 of the exact one, so away from a half it rounds as the
+    // exact digits do, and the runtime writes only those near one.
+    private static int WriteFifteenDigits(double m, Span<char> text)
+    {
+        double scaled = Math.Abs(m) * 1e14;
+        double whole = Math.Floor(scaled);
+        double rest = scaled - whole;
+        if (!(scaled >= 1e14 && scaled < 999_999_999_999_999.0) || Math.Abs(rest - 0.5) < 0.1)
+        {
+            m.TryFormat(text, out int written, "G15", CultureInfo.InvariantCulture);
+            return written;
+        }
+        long digits = (long)whole + (rest > 0.5 ? 1 : 0);
+        int length = 0;
+        if (m < 0)
+            text[length++] = '-';
+        long lead = digits / 100_000_000_000_000;
+        long tail = digits - lead * 100_000_000_000_000;
+        text[length++] = (char)('0' + (int)lead);
+        if (tail == 0)
+            return length;
+        int places = 14;
+        while (tail % 10 == 0)
+        {
+            tail /= 10;
+            places--;
+        }
+        text[length++] = '.';
+        for (int i = length + places - 1; i >= length; i--)
+        {
+            text[i] = (char)('0' + (int)(tail % 10));
+            tail /= 10;
+        }
+        return length + places;
     }
 
     /// <summary>Reads a storage form or a plain number; throws <see cref="FormatException"/> on anything else.</summary>
@@ -89,6 +166,11 @@ public readonly partial struct BigNum
         int split = span.IndexOfAny('e', 'E');
         if (split >= 0)
         {
+            if (TryReadShortDecimal(span[..split], out double quick) && TryReadExponent(span[(split + 1)..], out long power))
+            {
+                value = Normalize(quick, power);
+                return true;
+            }
             if (!double.TryParse(span[..split], DoubleStyle, CultureInfo.InvariantCulture, out double m)
                 || !long.TryParse(span[(split + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out long e))
                 return false;
@@ -101,10 +183,80 @@ public readonly partial struct BigNum
             value = nan;
             return true;
         }
+        if (TryReadShortDecimal(span, out double plain))
+        {
+            value = FromDouble(plain);
+            return true;
+        }
         // Spellings of not-a-number other than "NaN" ("nan", "-NaN") read as a double but are refused.
         if (!double.TryParse(span, DoubleStyle, CultureInfo.InvariantCulture, out double d) || double.IsNaN(d))
             return false;
         value = FromDouble(d);
+        return true;
+    }
+
+    // The texts the store writes: a sign, at most fifteen digits and a point. Such digits make a
+    // whole number below 2^53 and the point a power of ten up to 10^22, both exact doubles, so
+    // their quotient is the one rounding of the exact value that the runtime's reading also gives.
+    // Anything else (more digits, spaces, separators, words) is left to the runtime.
+    private static bool TryReadShortDecimal(ReadOnlySpan<char> text, out double value)
+    {
+        value = 0;
+        int i = 0;
+        bool negative = false;
+        if (i < text.Length && (text[i] == '-' || text[i] == '+'))
+        {
+            negative = text[i] == '-';
+            i++;
+        }
+        long digits = 0;
+        int count = 0, decimals = -1;
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '.' && decimals < 0)
+            {
+                decimals = 0;
+                continue;
+            }
+            if (c < '0' || c > '9' || count == 15)
+                return false;
+            digits = 10 * digits + (c - '0');
+            count++;
+            if (decimals >= 0)
+                decimals++;
+        }
+        if (count == 0)
+            return false;
+        double whole = digits;
+        value = decimals > 0 ? whole / powersOfTen[TableOffset + decimals] : whole;
+        if (negative)
+            value = -value;
+        return true;
+    }
+
+    // An exponent as the store writes it: a sign and at most eighteen digits.
+    private static bool TryReadExponent(ReadOnlySpan<char> text, out long value)
+    {
+        value = 0;
+        int i = 0;
+        bool negative = false;
+        if (i < text.Length && (text[i] == '-' || text[i] == '+'))
+        {
+            negative = text[i] == '-';
+            i++;
+        }
+        if (i == text.Length || text.Length - i > 18)
+            return false;
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c < '0' || c > '9')
+                return false;
+            value = 10 * value + (c - '0');
+        }
+        if (negative)
+            value = -value;
         return true;
     }
 
@@ -135,7 +287,44 @@ public readonly partial struct BigNum
     // Writes value with at most two decimals, trailing zeros dropped. Rounding is half away from zero,
     // applied to the double's first 15 significant decimal digits, so 2.675 (a binary hair below)
     // still shows "2.68". A value that rounds to zero is "0", never "-0".
-    private static int WriteTwoDecimals(double value, Span<char> text, out int integerDigits)
+    // The fifteen digits only matter when the hundredths lie within their rounding of a half: the
+    // product by 100 is within 1e-10 of the exact one for the values written (below 1000), and
+    // the fifteen-digit form moves it by less than that, so farther from the half both round alike.
+    internal static int WriteTwoDecimals(double value, Span<char> text, out int integerDigits)
+    {
+        double scaled = Math.Abs(value) * 100;
+        double whole = Math.Floor(scaled);
+        double rest = scaled - whole;
+        if (!(scaled < 1e5) || Math.Abs(rest - 0.5) < 1e-6)
+            return WriteTwoDecimalsByDigits(value, text, out integerDigits);
+
+        long hundredths = (long)whole + (rest > 0.5 ? 1 : 0);
+        int length = 0;
+        if (value < 0 && hundredths != 0)
+            text[length++] = '-';
+        long units = hundredths / 100;
+        int fraction = (int)(hundredths - 100 * units);
+        integerDigits = 1;
+        for (long rest10 = units / 10; rest10 != 0; rest10 /= 10)
+            integerDigits++;
+        length += integerDigits;
+        for (int i = length - 1; i >= length - integerDigits; i--)
+        {
+            text[i] = (char)('0' + (int)(units % 10));
+            units /= 10;
+        }
+        if (fraction != 0)
+        {
+            text[length++] = '.';
+            text[length++] = (char)('0' + fraction / 10);
+            if (fraction % 10 != 0)
+                text[length++] = (char)('0' + fraction % 10);
+        }
+        return length;
+    }
+
+    // The same, through the double's fifteen significant digits as the runtime writes them.
+    internal static int WriteTwoDecimalsByDigits(double value, Span<char> text, out int integerDigits)
     {
         Span<char> scientific = stackalloc char[32];
         value.TryFormat(scientific, out int scientificLength, "E14", CultureInfo.InvariantCulture);
