@@ -42,7 +42,7 @@ public partial class MissileSpawner
     /// <paramref name="at"/>), the same steps taken without the general power's checks: its
     /// exponent is a whole number and the growth a bare mantissa, so the power is the double's own.
     /// </summary>
-    private BigNum LevelPriceAt(BigNum at, long whole)
+    internal BigNum LevelPriceAt(BigNum at, long whole)
     {
         bool manualTail = type == MissileSpawnerType.Manual && whole > 15;
         if ((type != MissileSpawnerType.Auto || whole < 1) && !manualTail) return GetLevelPrice(at);

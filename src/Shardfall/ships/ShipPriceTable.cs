@@ -27,6 +27,7 @@ internal sealed class ShipPriceTable
     private BigNum[] ownTotals = new BigNum[256];
     private BigNum[] gainTotals = new BigNum[256];
     private int length = 1;
+    private bool lowestShareReached;
 
     /// <summary>The first level of the closed forms; −1 while the table has not reached it.</summary>
     public long closedFrom { get; private set; } = -1;
@@ -46,6 +47,7 @@ internal sealed class ShipPriceTable
         ownTotals[0] = BigNum.zero;
         gainTotals[0] = BigNum.zero;
         closedFrom = -1;
+        lowestShareReached = false;
         floorRatio = (BigNum)(ratio * 0.5f);
     }
 
@@ -63,8 +65,10 @@ internal sealed class ShipPriceTable
         for (int i = length; i <= n; i++)
         {
             BigNum at = i - 1;
-            var price = ship.GetLevelPrice(at);
-            var share = i - 1 == 0 ? BigNum.zero : ship.GetDamageRatio(at);
+            var price = ship.LevelPriceAt(at, i - 1);
+            // Shares only fall, and stop at the lowest: from there on it needs no working out.
+            var share = i - 1 == 0 ? BigNum.zero : lowestShareReached ? floorRatio : ship.GetDamageRatio(at);
+            lowestShareReached |= i - 1 > 0 && share == floorRatio;
             ownTotals[i] = ownTotals[i - 1] + price;
             gainTotals[i] = gainTotals[i - 1] + price * share;
             if (StartsClosedForms(i - 1, price, share))

@@ -111,6 +111,23 @@ public class MaxUpgradeSearchTests
         }
     }
 
+    /// <summary>The search's own way to a level's price gives the ship's price to the last digit, past the double's range too.</summary>
+    [Theory]
+    [InlineData(MissileSpawnerType.Manual, 3.0, 0)]
+    [InlineData(MissileSpawnerType.Auto, 5.0, 0)]
+    [InlineData(MissileSpawnerType.Auto, 7.25, 11)]
+    public void The_quick_level_price_is_the_ships_own(MissileSpawnerType type, double mantissa, long exponent)
+    {
+        using var f = new ShipFixture();
+        var ship = f.AddShip("price", type, withLadder: false, s => s.baseCost = new BigNum(mantissa, exponent));
+        for (long at = 0; at <= 12_000; at++)
+        {
+            var expected = ship.GetLevelPrice(at);
+            var actual = ship.LevelPriceAt(at, at);
+            Assert.Equal((expected.mantissa, expected.exponent), (actual.mantissa, actual.exponent));
+        }
+    }
+
     /// <summary>The walk prices one level past the purchase: the ladder ends on the first step at or above it.</summary>
     private static void AssertLadderReaches(MissileSpawner ship, BigNum priced, int rowsBefore)
     {
