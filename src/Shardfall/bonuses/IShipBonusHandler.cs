@@ -144,15 +144,34 @@ public abstract class IShipBonusHandler : Component
         var last = bonuses[^1];
         var level = last.level;
         var cost = last.cost;
+        // A search collects level ranges one after another: the rows it would grow are taken up
+        // where the last range ended, not generated again from the ladder's end each time.
+        if (ReferenceEquals(aheadFrom, last) && aheadLevel <= above)
+        {
+            level = aheadLevel;
+            cost = aheadCost;
+        }
         while (true)
         {
-            level += generatedStep;
+            var nextLevel = level + generatedStep;
+            if (nextLevel > upTo)
+            {
+                aheadFrom = last;
+                aheadLevel = level;
+                aheadCost = cost;
+                return;
+            }
+            level = nextLevel;
             cost *= generatedCostFactor;
-            if (level > upTo) return;
             if (level <= above || cost < negligible) continue;
             if (!IsStoredUnlocked(last.bonusKey, level)) rows.Add((level, cost));
         }
     }
+
+    // Where the last collection stopped growing rows ahead of the ladder, and from which last row.
+    private ShipBonus? aheadFrom;
+    private BigNum aheadLevel;
+    private BigNum aheadCost;
 
     // Flags of generated rows not yet in the ladder, as a search ahead of it reads them: a row of
     // the ladder shares its key only far beyond the levels the search prices, so only this

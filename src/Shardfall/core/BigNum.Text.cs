@@ -295,10 +295,12 @@ public readonly partial struct BigNum
         double scaled = Math.Abs(value) * 100;
         double whole = Math.Floor(scaled);
         double rest = scaled - whole;
-        if (!(scaled < 1e5) || Math.Abs(rest - 0.5) < 1e-6)
+        if (!(scaled < 1e5))
+            return WriteTwoDecimalsByDigits(value, text, out integerDigits);
+        long hundredths = (long)whole + (rest > 0.5 ? 1 : 0);
+        if (Math.Abs(rest - 0.5) < 1e-6 && !TryRoundFifteenDigits(Math.Abs(value), out hundredths))
             return WriteTwoDecimalsByDigits(value, text, out integerDigits);
 
-        long hundredths = (long)whole + (rest > 0.5 ? 1 : 0);
         int length = 0;
         if (value < 0 && hundredths != 0)
             text[length++] = '-';
@@ -321,6 +323,28 @@ public readonly partial struct BigNum
                 text[length++] = (char)('0' + fraction % 10);
         }
         return length;
+    }
+
+    // Next to a half-hundredth (2.675, 10.025), the fifteen significant digits themselves: the
+    // product by the exact power of ten that makes them a whole number below 10^15 is within 0.07
+    // of the exact one, so away from a half it rounds to the digits the runtime would write.
+    private static bool TryRoundFifteenDigits(double size, out long hundredths)
+    {
+        hundredths = 0;
+        int e10 = size >= 100 ? 2 : size >= 10 ? 1 : size >= 1 ? 0 : size >= 0.1 ? -1 : size >= 0.01 ? -2 : size >= 0.001 ? -3 : -4;
+        if (e10 < -3)
+            return true;
+        double digitsScaled = size * powersOfTen[TableOffset + 14 - e10];
+        double digitsWhole = Math.Floor(digitsScaled);
+        double digitsRest = digitsScaled - digitsWhole;
+        if (Math.Abs(digitsRest - 0.5) < 0.1)
+            return false;
+        long digits = (long)digitsWhole + (digitsRest > 0.5 ? 1 : 0);
+        long below = (long)powersOfTen[TableOffset + 12 - e10];
+        hundredths = digits / below;
+        if (digits - hundredths * below >= below / 2)
+            hundredths++;
+        return true;
     }
 
     // The same, through the double's fifteen significant digits as the runtime writes them.
