@@ -7,7 +7,9 @@ namespace Shardfall.Bench;
 
 // Every amount in the game is a BigNum, so its arithmetic runs many times a frame and its text
 // form on every label refresh. Math.Log10 is the yardstick: normalisation costs one of them.
-// BigInteger at 300 digits and decimal show what the alternatives would cost.
+// BigInteger at 300 digits and decimal show what the alternatives would cost. Math.Pow is the
+// floor under BigNum's powers, which take one. Goals against Log10: arithmetic and comparison
+// 1.2, powers 2.5, text into a buffer and parsing 5, nothing allocated.
 [MemoryDiagnoser]
 public class BigNumBenchmarks
 {
@@ -20,6 +22,7 @@ public class BigNumBenchmarks
     private BigNum fractional = new(1.2345678, 9);
     private BigNum shown = new(1.23456, 40);
     private string stored = "1.23456789012346E+1234";
+    private readonly char[] buffer = new char[BigNum.FormattedLength];
     private BigInteger integerA;
     private BigInteger integerB;
     private decimal decimalA = 12345.6789m;
@@ -61,10 +64,19 @@ public class BigNumBenchmarks
     public BigNum Floor() => BigNum.Floor(fractional);
 
     [Benchmark]
+    public double MathPow() => Math.Pow(logInput, 2.5);
+
+    [Benchmark]
     public string Beautified() => shown.ToBeautifiedString();
 
     [Benchmark]
+    public int BeautifiedIntoBuffer() => shown.WriteBeautified(buffer);
+
+    [Benchmark]
     public string Storage() => a.ToStorageString();
+
+    [Benchmark]
+    public int StorageIntoBuffer() => a.WriteStorage(buffer);
 
     [Benchmark]
     public BigNum Parse() => BigNum.Parse(stored);

@@ -9,15 +9,16 @@ namespace Shardfall.Bench;
 // The logic of a frame with N missiles in flight in the real main scene: the fleet's timers are
 // stopped and N missiles are launched all over the view outside the planet, each flying
 // outwards, so that none reaches the planet and none leaves the view (widened by the missiles'
-// margin) during the measured frames. Each iteration launches a fresh flight.
-// Goal: under 3 ms at 3,000, and the cost per missile the same from 100 to 6,000.
+// margin) during the measured frames. Each iteration launches a fresh flight; none at all is the
+// floor, the frame of the scene itself.
+// Goal: under 3 ms at 3,000, and the cost per missile at 12,000 within 1.3 times that at 300.
 [MemoryDiagnoser]
 public class MissileFlightBenchmarks
 {
     public const int Frames = 12;
     private const float Frame = 1f / 60f;
 
-    [Params(100, 1000, 3000, 6000)]
+    [Params(0, 300, 3000, 12000)]
     public int missiles;
 
     private readonly HeavyFireBenchmarks fire = new();
@@ -30,6 +31,15 @@ public class MissileFlightBenchmarks
         scene = fire.currentScene;
         foreach (var ship in scene.FindObjectsOfType<MissileSpawner>()) ship.CancelInvoke();
         for (int i = 0; i < 60; i++) scene.Step(Frame);
+        // A few flights with pauses between them, so that the runtime has recompiled the flight's
+        // code at its final tier before the first measured one: a short iteration of few
+        // missiles would otherwise be measured on first-tier code and a long one of many not.
+        for (int flight = 0; flight < 6; flight++)
+        {
+            Launch();
+            Flight();
+            Thread.Sleep(150);
+        }
     }
 
     [IterationSetup]

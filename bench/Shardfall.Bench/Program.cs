@@ -16,58 +16,31 @@ namespace Shardfall.Bench;
 //   dotnet run -c Release --project bench/Shardfall.Bench -- soak 10
 // What backups and checkpoints cost the frame (on a given disk):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- saves [FOLDER] [WRITES]
+// A played session, frame by frame (logic time per frame, garbage collections):
+//   dotnet run -c Release --project bench/Shardfall.Bench -- session 30
 public static class Program
 {
+    // The modes that run on their own, outside BenchmarkDotNet; each takes the arguments after its name.
+    private static readonly Dictionary<string, Action<string[]>> modes = new(StringComparer.Ordinal)
+    {
+        ["sound"] = _ => SoundBenchmark.Run(),
+        ["draw"] = DrawBenchmark.Run,
+        ["soak"] = FireSoak.Run,
+        ["saves"] = SaveFrameBenchmark.Run,
+        ["start"] = StartBenchmark.Run,
+        ["bare-window"] = _ => StartBenchmark.BareWindow(),
+        ["frame"] = WindowFrameBenchmark.Run,
+        ["frame-one"] = WindowFrameBenchmark.One,
+        ["fire-save"] = WindowFrameBenchmark.FireSave,
+        ["session"] = PlayedSession.Run,
+        ["crust"] = CrustBenchmark.Run,
+    };
+
     public static void Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "sound")
+        if (args.Length > 0 && modes.TryGetValue(args[0], out var mode))
         {
-            SoundBenchmark.Run();
-            return;
-        }
-        if (args.Length > 0 && args[0] == "draw")
-        {
-            DrawBenchmark.Run(args.Skip(1).ToArray());
-            return;
-        }
-        if (args.Length > 0 && args[0] == "soak")
-        {
-            FireSoak.Run(args.Skip(1).ToArray());
-            return;
-        }
-        if (args.Length > 0 && args[0] == "saves")
-        {
-            SaveFrameBenchmark.Run(args.Skip(1).ToArray());
-            return;
-        }
-        if (args.Length > 0 && args[0] == "start")
-        {
-            StartBenchmark.Run(args.Skip(1).ToArray());
-            return;
-        }
-        if (args.Length > 0 && args[0] == "bare-window")
-        {
-            StartBenchmark.BareWindow();
-            return;
-        }
-        if (args.Length > 0 && args[0] == "frame")
-        {
-            WindowFrameBenchmark.Run(args.Skip(1).ToArray());
-            return;
-        }
-        if (args.Length > 0 && args[0] == "frame-one")
-        {
-            WindowFrameBenchmark.One(args.Skip(1).ToArray());
-            return;
-        }
-        if (args.Length > 0 && args[0] == "fire-save")
-        {
-            WindowFrameBenchmark.FireSave(args.Skip(1).ToArray());
-            return;
-        }
-        if (args.Length > 0 && args[0] == "crust")
-        {
-            CrustBenchmark.Run(args.Skip(1).ToArray());
+            mode(args.Skip(1).ToArray());
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

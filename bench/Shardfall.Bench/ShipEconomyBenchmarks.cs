@@ -11,6 +11,10 @@ namespace Shardfall.Bench;
 // balance. The worst refresh: a balance of 1e300, no limit, all eleven ships at level 1 with their
 // real bonus ladders, so each ship's run is thousands of levels long and crosses some two hundred
 // locked rows. Goal: the whole refresh under a millisecond, and the same levels as the plain walk.
+// FirstPress is the same refresh on ships that have priced nothing yet (the first MAX press of a
+// session). NearTies asks each ship once with a balance a ten-billionth above the walk's own total
+// for its purchase less one level (a run total within 1e-9); ExactTies with that total itself,
+// which only the walk's own sums can settle.
 [MemoryDiagnoser]
 public class ShipEconomyBenchmarks
 {
@@ -24,9 +28,52 @@ public class ShipEconomyBenchmarks
     private GameScene scene = null!;
     private readonly List<MissileSpawner> ships = new();
 
+    private readonly List<BigNum> nearTies = new();
+    private readonly List<BigNum> exactTies = new();
+
     [GlobalSetup]
     public void Setup()
     {
+        Build();
+        // A fast search that disagreed with the walk would be measuring the wrong thing.
+        foreach (var ship in ships)
+        {
+            var fast = ship.GetMaxUpgrade(-1)[0];
+            var walk = ship.GetMaxUpgradeByWalk(-1)[0];
+            if (fast != walk) throw new InvalidOperationException($"{ship.shipName}: the search buys {fast} levels, the walk {walk}");
+            Console.WriteLine($"{ship.shipName}: {fast} levels, ladder of {ship.bonusHandler?.bonuses.Count ?? 0} rows");
+        }
+        var wallet = FinanceController.instance!;
+        var rich = wallet.planetShards;
+        nearTies.Clear();
+        exactTies.Clear();
+        foreach (var ship in ships)
+        {
+            var levels = ship.GetMaxUpgradeByWalk(-1)[0];
+            var tie = ship.GetMaxUpgradeByWalk((int)(levels - BigNum.one).ToDouble())[1];
+            exactTies.Add(tie);
+            nearTies.Add(tie + tie * 1e-10);
+            foreach (var balance in new[] { exactTies[^1], nearTies[^1] })
+            {
+                wallet.SetPlanetShards(balance, false);
+                var fast = ship.GetMaxUpgrade(-1)[0];
+                var walk = ship.GetMaxUpgradeByWalk(-1)[0];
+                if (fast != walk) throw new InvalidOperationException($"{ship.shipName} near a tie: the search buys {fast} levels, the walk {walk}");
+            }
+            wallet.SetPlanetShards(rich, false);
+        }
+    }
+
+    [IterationSetup(Target = nameof(FirstPress))]
+    public void Fresh()
+    {
+        scene?.Dispose();
+        Build();
+    }
+
+    private void Build()
+    {
+        ships.Clear();
         var prefs = new MemoryPreferenceStore();
         foreach (var n in names) prefs.SetString(n + "-level", "1");
         prefs.SetString("PlanetShards", new BigNum(1, 300).ToStorageString());
@@ -62,15 +109,6 @@ public class ShipEconomyBenchmarks
         if (ladders)
             for (int i = 0; i < ships.Count; i++) ships[i].bonusHandler = ships[i].gameObject.AddComponent(handlers[i]);
         scene.Begin();
-
-        // A fast search that disagreed with the walk would be measuring the wrong thing.
-        foreach (var ship in ships)
-        {
-            var fast = ship.GetMaxUpgrade(-1)[0];
-            var walk = ship.GetMaxUpgradeByWalk(-1)[0];
-            if (fast != walk) throw new InvalidOperationException($"{ship.shipName}: the search buys {fast} levels, the walk {walk}");
-            Console.WriteLine($"{ship.shipName}: {fast} levels, ladder of {ship.bonusHandler?.bonuses.Count ?? 0} rows");
-        }
     }
 
     [GlobalCleanup]
@@ -81,6 +119,29 @@ public class ShipEconomyBenchmarks
     {
         var levels = BigNum.zero;
         foreach (var ship in ships) levels += ship.GetMaxUpgrade(-1)[0];
+        return levels;
+    }
+
+    [Benchmark]
+    [InvocationCount(1)]
+    public BigNum FirstPress() => RefreshAllShips();
+
+    /// <summary>Eleven asks, each ship at its own near-tie balance (setting the balance is part of it).</summary>
+    [Benchmark]
+    public BigNum NearTies() => AskEach(nearTies);
+
+    [Benchmark]
+    public BigNum ExactTies() => AskEach(exactTies);
+
+    private BigNum AskEach(List<BigNum> balances)
+    {
+        var wallet = FinanceController.instance!;
+        var levels = BigNum.zero;
+        for (int i = 0; i < ships.Count; i++)
+        {
+            wallet.SetPlanetShards(balances[i], false);
+            levels += ships[i].GetMaxUpgrade(-1)[0];
+        }
         return levels;
     }
 }

@@ -91,6 +91,33 @@ public abstract class IShipBonusHandler : Component
     }
 
     /// <summary>
+    /// <see cref="AddLockedBonusCosts(BigNum, BigNum)"/> for a walk up the levels of a ship whose
+    /// prices only rise, to the same sum: the rows before <paramref name="skip"/> add nothing to
+    /// this price nor to any later one, and the walk keeps <paramref name="skip"/> from level to level.
+    /// </summary>
+    internal BigNum AddLockedBonusCosts(BigNum price, BigNum level, ref int skip)
+    {
+        FillBonusesUntilLevel(level);
+        while (skip < bonuses.Count && AddsNothing(bonuses[skip], price)) skip++;
+        for (int i = skip; i < bonuses.Count; i++)
+        {
+            var b = bonuses[i];
+            if (b.level > level) break;
+            if (!b.isUnlocked && b.bonusType == ShipBonusType.BONUS && !BelowLastDigit(b.cost, price)) price += b.cost;
+        }
+        return price;
+    }
+
+    private static bool AddsNothing(ShipBonus row, BigNum price) =>
+        row.isUnlocked || row.bonusType != ShipBonusType.BONUS || BelowLastDigit(row.cost, price);
+
+    // A sum ignores an amount more than 17 digits below the larger one, and adding positive rows to
+    // a positive price only raises it: such a row changes neither this sum nor any larger one.
+    private static bool BelowLastDigit(BigNum cost, BigNum price) =>
+        cost.mantissa == 0 || (double.IsFinite(cost.mantissa) && price.mantissa > 0 && double.IsFinite(price.mantissa)
+                               && cost.exponent < price.exponent - 17);
+
+    /// <summary>
     /// Adds to <paramref name="rows"/> the locked BONUS rows with a level above
     /// <paramref name="above"/> and at most <paramref name="upTo"/>, ascending, including the
     /// generated rows the ladder would grow to reach that level, without growing it: a search
@@ -117,15 +144,34 @@ public abstract class IShipBonusHandler : Component
         var last = bonuses[^1];
         var level = last.level;
         var cost = last.cost;
+        // A search collects level ranges one after another: the rows it would grow are taken up
+        // where the last range ended, not generated again from the ladder's end each time.
+        if (ReferenceEquals(aheadFrom, last) && aheadLevel <= above)
+        {
+            level = aheadLevel;
+            cost = aheadCost;
+        }
         while (true)
         {
-            level += generatedStep;
+            var nextLevel = level + generatedStep;
+            if (nextLevel > upTo)
+            {
+                aheadFrom = last;
+                aheadLevel = level;
+                aheadCost = cost;
+                return;
+            }
+            level = nextLevel;
             cost *= generatedCostFactor;
-            if (level > upTo) return;
             if (level <= above || cost < negligible) continue;
             if (!IsStoredUnlocked(last.bonusKey, level)) rows.Add((level, cost));
         }
     }
+
+    // Where the last collection stopped growing rows ahead of the ladder, and from which last row.
+    private ShipBonus? aheadFrom;
+    private BigNum aheadLevel;
+    private BigNum aheadCost;
 
     // Flags of generated rows not yet in the ladder, as a search ahead of it reads them: a row of
     // the ladder shares its key only far beyond the levels the search prices, so only this
@@ -148,7 +194,10 @@ public abstract class IShipBonusHandler : Component
     /// </summary>
     public void FillBonusesUntilLevel(BigNum level)
     {
-        if (bonuses.Count == 0) return;
+        if (bonuses.Count == 0 || !(bonuses[^1].level < level)) return;
+        // A first purchase far up the ladder grows it by hundreds of rows: the extent is written
+        // once, when they are all there, not once a row.
+        int before = bonuses.Count;
         while (bonuses[^1].level < level)
         {
             if (generatedRows >= MaxGeneratedRows)
@@ -156,10 +205,11 @@ public abstract class IShipBonusHandler : Component
                 if (!reportedLimit)
                     scene.log.Log($"The bonus ladder of \"{bonuses[^1].bonusKey}\" stops at {MaxGeneratedRows} generated rows; level {level.ToStorageString()} lies beyond it");
                 reportedLimit = true;
-                return;
+                break;
             }
-            AppendGeneratedRow();
+            AppendGeneratedRow(saveExtent: false);
         }
+        if (bonuses.Count > before) scene.SetBigNum(MaxLevelKey(bonuses[^1].bonusKey), bonuses[^1].level);
     }
 
     private int generatedRows;
@@ -202,16 +252,19 @@ public abstract class IShipBonusHandler : Component
             && target - last <= (double)MaxGeneratedRows * generatedStep.ToDouble();
     }
 
-    private ShipBonus AppendGeneratedRow()
+    private ShipBonus AppendGeneratedRow(bool saveExtent = true)
     {
         var last = bonuses[^1];
+        // Every generated row of a ladder says the same: the text is made once.
+        var description = last.isAutoGenerated ? last.description : "Applies +100% damage to " + last.bonusKey + "'s damages";
         var row = new ShipBonus(last.level + generatedStep, ShipBonusType.BONUS, GeneratedName,
-            "Applies +100% damage to " + last.bonusKey + "'s damages", last.cost * generatedCostFactor,
-            false, last.bonusKey, true);
+            description, last.cost * generatedCostFactor, false, last.bonusKey, true);
         bonuses.Add(row);
         generatedRows++;
-        scene.SetBigNum(MaxLevelKey(row.bonusKey), row.level);
-        row.CheckUnlocked(scene.prefs);
+        if (saveExtent) scene.SetBigNum(MaxLevelKey(row.bonusKey), row.level);
+        // A search ahead of the ladder has most often read this row's flag already.
+        if (storedFlagsAhead.TryGetValue(row.level.ToDouble(), out var unlocked)) row.isUnlocked = unlocked;
+        else row.CheckUnlocked(scene.prefs);
         return row;
     }
 

@@ -23,16 +23,40 @@ public readonly partial struct BigNum
 
         // Scaling to 14 integer digits and rounding keeps sums of whole amounts exact (299 + 18 = 317).
         double sum = Math.Round(1e14 * big.mantissa + 1e14 * small.mantissa * powersOfTen[TableOffset - (int)gap]);
-        return Normalize(sum, big.exponent - 14);
+        return NormalizeSum(sum, big.exponent - 14);
     }
 
-    public static BigNum operator -(BigNum a, BigNum b) => a + -b;
+    // A sum of two scaled mantissas of one sign lies in [1e14, 1e16): divided by that exact power
+    // it lands inside [1, 10), as the general normalisation would leave it; a sum that cancelled
+    // goes the general way.
+    private static BigNum NormalizeSum(double sum, long e)
+    {
+        double a = Math.Abs(sum);
+        if (a >= 1e14 && a < 1e15)
+            return new BigNum(sum / 1e14, e + 14, true);
+        if (a >= 1e15 && a < 1e16)
+            return new BigNum(sum / 1e15, e + 15, true);
+        return Normalize(sum, e);
+    }
+
+    public static BigNum operator -(BigNum a, BigNum b) => a + new BigNum(-b.mantissa, b.exponent, true);
 
     public static BigNum operator -(BigNum value) => new(-value.mantissa, value.exponent, true);
 
     public static BigNum operator *(BigNum a, BigNum b) => Normalize(a.mantissa * b.mantissa, a.exponent + b.exponent);
 
-    public static BigNum operator /(BigNum a, BigNum b) => a * Normalize(1 / b.mantissa, -b.exponent);
+    // The quotient of the mantissas, moved into [1, 10) by the exact ten: two roundings, where a
+    // product with the reciprocal (itself moved by the inexact tenth) took up to four.
+    public static BigNum operator /(BigNum a, BigNum b)
+    {
+        double q = a.mantissa / b.mantissa;
+        double size = Math.Abs(q);
+        if (size >= 1 && size < 10)
+            return new BigNum(q, a.exponent - b.exponent, true);
+        if (size > 0.1 && size < 1)
+            return new BigNum(q * 10, a.exponent - b.exponent - 1, true);
+        return Normalize(q, a.exponent - b.exponent);
+    }
 
     /// <summary>a − b × floor(a ÷ b): the result takes the sign of b.</summary>
     public static BigNum operator %(BigNum a, BigNum b) => a - b * Floor(a / b);

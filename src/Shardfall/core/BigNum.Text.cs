@@ -47,67 +47,6 @@ public readonly partial struct BigNum
         return word.Length;
     }
 
-    /// <summary>The text form the preference store keeps; <see cref="Parse"/> reads it back.</summary>
-    public string ToStorageString()
-    {
-        if (double.IsNaN(mantissa))
-            return "NaN";
-        if (double.IsPositiveInfinity(mantissa))
-            return "Infinity";
-        if (double.IsNegativeInfinity(mantissa))
-            return "-Infinity";
-        if (mantissa == 0 || exponent <= long.MinValue + 1)
-            return "0";
-        if (exponent >= -6 && exponent <= 20)
-            return ToDouble().ToString("G15", CultureInfo.InvariantCulture);
-
-        Span<char> text = stackalloc char[48];
-        mantissa.TryFormat(text, out int length, "G15", CultureInfo.InvariantCulture);
-        text[length++] = 'E';
-        if (exponent >= 0)
-            text[length++] = '+';
-        exponent.TryFormat(text[length..], out int written, default, CultureInfo.InvariantCulture);
-        return new string(text[..(length + written)]);
-    }
-
-    /// <summary>Reads a storage form or a plain number; throws <see cref="FormatException"/> on anything else.</summary>
-    public static BigNum Parse(string text)
-    {
-        ArgumentNullException.ThrowIfNull(text);
-        if (!TryParse(text, out BigNum value))
-            throw new FormatException("Invalid argument: " + text);
-        return value;
-    }
-
-    public static bool TryParse(string? text, out BigNum value)
-    {
-        value = zero;
-        if (text is null)
-            return false;
-
-        ReadOnlySpan<char> span = text;
-        int split = span.IndexOfAny('e', 'E');
-        if (split >= 0)
-        {
-            if (!double.TryParse(span[..split], DoubleStyle, CultureInfo.InvariantCulture, out double m)
-                || !long.TryParse(span[(split + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out long e))
-                return false;
-            value = Normalize(m, e);
-            return true;
-        }
-
-        if (span.SequenceEqual("NaN"))
-        {
-            value = nan;
-            return true;
-        }
-        // Spellings of not-a-number other than "NaN" ("nan", "-NaN") read as a double but are refused.
-        if (!double.TryParse(span, DoubleStyle, CultureInfo.InvariantCulture, out double d) || double.IsNaN(d))
-            return false;
-        value = FromDouble(d);
-        return true;
-    }
-
     // "1.23e81": the mantissa to two decimals, carried into the exponent when it rounds to 10. Letters end at Z.
     private int WriteScientific(Span<char> text)
     {
@@ -135,7 +74,68 @@ public readonly partial struct BigNum
     // Writes value with at most two decimals, trailing zeros dropped. Rounding is half away from zero,
     // applied to the double's first 15 significant decimal digits, so 2.675 (a binary hair below)
     // still shows "2.68". A value that rounds to zero is "0", never "-0".
-    private static int WriteTwoDecimals(double value, Span<char> text, out int integerDigits)
+    // The fifteen digits only matter when the hundredths lie within their rounding of a half: the
+    // product by 100 is within 1e-10 of the exact one for the values written (below 1000), and
+    // the fifteen-digit form moves it by less than that, so farther from the half both round alike.
+    internal static int WriteTwoDecimals(double value, Span<char> text, out int integerDigits)
+    {
+        double scaled = Math.Abs(value) * 100;
+        double whole = Math.Floor(scaled);
+        double rest = scaled - whole;
+        if (!(scaled < 1e5))
+            return WriteTwoDecimalsByDigits(value, text, out integerDigits);
+        long hundredths = (long)whole + (rest > 0.5 ? 1 : 0);
+        if (Math.Abs(rest - 0.5) < 1e-6 && !TryRoundFifteenDigits(Math.Abs(value), out hundredths))
+            return WriteTwoDecimalsByDigits(value, text, out integerDigits);
+
+        int length = 0;
+        if (value < 0 && hundredths != 0)
+            text[length++] = '-';
+        long units = hundredths / 100;
+        int fraction = (int)(hundredths - 100 * units);
+        integerDigits = 1;
+        for (long rest10 = units / 10; rest10 != 0; rest10 /= 10)
+            integerDigits++;
+        length += integerDigits;
+        for (int i = length - 1; i >= length - integerDigits; i--)
+        {
+            text[i] = (char)('0' + (int)(units % 10));
+            units /= 10;
+        }
+        if (fraction != 0)
+        {
+            text[length++] = '.';
+            text[length++] = (char)('0' + fraction / 10);
+            if (fraction % 10 != 0)
+                text[length++] = (char)('0' + fraction % 10);
+        }
+        return length;
+    }
+
+    // Next to a half-hundredth (2.675, 10.025), the fifteen significant digits themselves: the
+    // product by the exact power of ten that makes them a whole number below 10^15 is within 0.07
+    // of the exact one, so away from a half it rounds to the digits the runtime would write.
+    private static bool TryRoundFifteenDigits(double size, out long hundredths)
+    {
+        hundredths = 0;
+        int e10 = size >= 100 ? 2 : size >= 10 ? 1 : size >= 1 ? 0 : size >= 0.1 ? -1 : size >= 0.01 ? -2 : size >= 0.001 ? -3 : -4;
+        if (e10 < -3)
+            return true;
+        double digitsScaled = size * powersOfTen[TableOffset + 14 - e10];
+        double digitsWhole = Math.Floor(digitsScaled);
+        double digitsRest = digitsScaled - digitsWhole;
+        if (Math.Abs(digitsRest - 0.5) < 0.1)
+            return false;
+        long digits = (long)digitsWhole + (digitsRest > 0.5 ? 1 : 0);
+        long below = (long)powersOfTen[TableOffset + 12 - e10];
+        hundredths = digits / below;
+        if (digits - hundredths * below >= below / 2)
+            hundredths++;
+        return true;
+    }
+
+    // The same, through the double's fifteen significant digits as the runtime writes them.
+    internal static int WriteTwoDecimalsByDigits(double value, Span<char> text, out int integerDigits)
     {
         Span<char> scientific = stackalloc char[32];
         value.TryFormat(scientific, out int scientificLength, "E14", CultureInfo.InvariantCulture);

@@ -130,7 +130,7 @@ public readonly partial struct BigNum : IEquatable<BigNum>
             : a >= 0.1 && a < 1 ? -1
             : a >= 1e14 && a < 1e15 ? 14
             : a >= 1e15 && a < 1e16 ? 15
-            : (long)Math.Floor(Math.Log10(a));
+            : PowerOfTenBelow(a);
         double scaled = k == SmallestDoubleExponent
             ? m * 10 / SmallestTablePower
             : m / powersOfTen[k + TableOffset];
@@ -161,6 +161,23 @@ public readonly partial struct BigNum : IEquatable<BigNum>
         else if (size < 1)
             scaled = Math.CopySign(1, m);
         return new BigNum(scaled, e + k, true);
+    }
+
+    // floor(log10(a)) from the binary exponent and one look at the table: for a normal double,
+    // e2 × log10(2) lands on the decimal exponent or one below it. Next to a power of ten the
+    // table's rounding may disagree with the logarithm's by one; the steps after either guess
+    // end on the same mantissa and exponent, as they did when the logarithm guessed.
+    private static long PowerOfTenBelow(double a)
+    {
+        long bits = BitConverter.DoubleToInt64Bits(a);
+        int e2 = (int)((bits >> 52) & 0x7FF) - 1023;
+        if (e2 <= -1022 || e2 >= 1023)
+            return (long)Math.Floor(Math.Log10(a));
+        // 1262611 / 2^22 is log10(2) to seven digits: floor(e2 × log10 2) for every exponent of a double.
+        int k = (e2 * 1262611) >> 22;
+        if (k + 1 <= LargestDoubleExponent && a >= powersOfTen[k + 1 + TableOffset])
+            k++;
+        return k;
     }
 
     private static bool IsInteger(double value) => double.IsFinite(value) && value == Math.Floor(value);

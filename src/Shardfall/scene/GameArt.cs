@@ -131,6 +131,9 @@ public sealed class GameArt
                 Cached($"planet-{i}", () => PlanetArt.Planet(look, seed, 512, PlanetDiscUnits)),
                 Cached($"heart-{i}", () => PlanetArt.PlanetHeart(look, seed, 160, HeartCoreUnits)),
                 Cached($"crater-{i}", () => HoleArt.Crater(PlanetArt.Palette(look).inner, 128, seed)));
+            // Shaping a planet's collider from its picture takes milliseconds: done here, on the
+            // cores, the planet that first shows the picture starts as cheaply as the rest.
+            drawn[i].body.TracedOutline(PolygonCollider2D.DefaultAlphaThreshold);
         });
         for (int i = 0; i < looks.Length; i++)
         {

@@ -8,6 +8,8 @@ public partial class MissileSpawner
 {
     // The growth rate is the single-precision 1.07 widened, 1.0700000524520874: prices follow it.
     public static readonly BigNum costGrowth = 1.07f;
+    // Written after costGrowth, in the same file, so that it is set from it.
+    private static readonly double costGrowthValue = costGrowth.ToDouble();
     private static readonly BigNum ratioStepPerTenLevels = 0.01f;
     private static readonly BigNum ten = 10;
 

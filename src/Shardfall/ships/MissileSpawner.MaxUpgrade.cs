@@ -81,7 +81,7 @@ public partial class MissileSpawner
         // is settled by the walk itself, so both always agree on the number of levels.
         if (NearEdge(wallet.planetShards, goodTotal)
             || (good < cap && NearEdge(wallet.planetShards, RunTotal(from, count, total, good + 1, ref rowsUpTo, negligible))))
-            return GetMaxUpgradeByWalk(limit);
+            return WalkNearATie(limit, from);
         var result = good == count
             ? new List<BigNum> { count, total, gain }
             : new List<BigNum> { good, goodTotal, gain + priceTable.Gains(from + count, from + good) };
@@ -93,8 +93,12 @@ public partial class MissileSpawner
     private static readonly BigNum ignoredShare = 1e-18;
     private static readonly BigNum negligibleShare = ignoredShare / (BigNum)(double)ShipPriceTable.MaxLevel;
 
-    /// <summary>Far wider than the running totals' rounding (below 1e-12), far narrower than one level's price.</summary>
-    private static readonly BigNum edgeTolerance = 1e-9;
+    /// <summary>
+    /// Ten times wider than the running totals' rounding (they agree with the walk to better than
+    /// 1e-12), far narrower than one level's price: only a balance this close to a run's total
+    /// needs the walk's own sums.
+    /// </summary>
+    private static readonly BigNum edgeTolerance = 1e-11;
 
     private static bool NearEdge(BigNum balance, BigNum runTotal) =>
         BigNum.Abs(balance - runTotal) <= runTotal * edgeTolerance;

@@ -52,6 +52,51 @@ public class BigNumStorageRoundTripTests
         }
     }
 
+    /// <summary>
+    /// The storage form and its reading take short cuts past the runtime's number formatting; on
+    /// random values, on mantissas a hair from a half in their fifteenth digit, and on whole
+    /// amounts, they give exactly what the runtime's general format and parsing give.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ExponentBands))]
+    public void Storage_form_and_reading_match_the_runtime_format_and_parse(long minExponent, long maxExponent)
+    {
+        var random = new Random(777 + (int)minExponent);
+        Span<char> text = stackalloc char[BigNum.FormattedLength];
+        for (int i = 0; i < Count; i++)
+        {
+            double m = RandomMantissa(random);
+            double near = (Math.Floor(m * 1e14) + 0.5) / 1e14;
+            foreach (double mantissa in new[] { m, -m, near, Math.BitIncrement(near), Math.BitDecrement(near), Math.Round(m, random.Next(0, 15)) })
+            {
+                var value = new BigNum(mantissa, random.NextInt64(minExponent, maxExponent + 1));
+                string expected = RuntimeStorageForm(value);
+                Assert.Equal(expected, text[..value.WriteStorage(text)].ToString());
+                Assert.Equal(expected, value.ToStorageString());
+                var read = BigNum.Parse(expected);
+                var runtime = RuntimeParse(expected);
+                Assert.Equal((runtime.mantissa, runtime.exponent), (read.mantissa, read.exponent));
+            }
+            BigNum whole = random.NextInt64(-999_999_999_999_999, 1_000_000_000_000_000);
+            Assert.Equal(RuntimeStorageForm(whole), whole.ToStorageString());
+        }
+    }
+
+    // The storage form as the runtime writes it: the general format of fifteen digits.
+    private static string RuntimeStorageForm(BigNum value)
+    {
+        if (value.mantissa == 0) return "0";
+        if (value.exponent >= -6 && value.exponent <= 20) return value.ToDouble().ToString("G15", CultureInfo.InvariantCulture);
+        return value.mantissa.ToString("G15", CultureInfo.InvariantCulture) + "E" + (value.exponent >= 0 ? "+" : "") + value.exponent.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static BigNum RuntimeParse(string text)
+    {
+        int split = text.IndexOf('E');
+        if (split < 0) return double.Parse(text, CultureInfo.InvariantCulture);
+        return new BigNum(double.Parse(text[..split], CultureInfo.InvariantCulture), long.Parse(text[(split + 1)..], CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void Whole_amounts_up_to_fifteen_digits_read_back_equal()
     {

@@ -6,6 +6,40 @@ public class BigNumTextTests
 {
     private static BigNum B(double mantissa, long exponent) => new(mantissa, exponent);
 
+    /// <summary>
+    /// The screen form writes most amounts without the runtime's digits: on random values, on
+    /// values a hair either side of a half-hundredth and on halves themselves it writes what the
+    /// fifteen-digit path writes, for every magnitude the forms pass it (below 1000).
+    /// </summary>
+    [Fact]
+    public void The_quick_two_decimals_write_what_the_fifteen_digits_write()
+    {
+        var random = new Random(2027);
+        var values = new List<double>();
+        for (int i = 0; i < 20000; i++)
+        {
+            double magnitude = Math.Pow(10, random.Next(-6, 3));
+            values.Add((random.NextDouble() * 2 - 1) * 10 * magnitude);
+            double half = (random.Next(0, 100000) + 0.5) / 100;
+            values.Add(half);
+            values.Add(-half);
+            values.Add(Math.BitIncrement(half));
+            values.Add(Math.BitDecrement(half));
+            values.Add(half + 1e-7);
+            values.Add(half - 1e-7);
+            values.Add(random.Next(0, 100000) / 100.0);
+        }
+        Span<char> quick = stackalloc char[BigNum.FormattedLength];
+        Span<char> digits = stackalloc char[BigNum.FormattedLength];
+        foreach (double v in values)
+        {
+            int expected = BigNum.WriteTwoDecimalsByDigits(v, digits, out int expectedWhole);
+            int actual = BigNum.WriteTwoDecimals(v, quick, out int actualWhole);
+            Assert.Equal(digits[..expected].ToString(), quick[..actual].ToString());
+            Assert.Equal(expectedWhole, actualWhole);
+        }
+    }
+
     [Theory]
     [InlineData(0, 0, "0")]
     [InlineData(5, 0, "5")]

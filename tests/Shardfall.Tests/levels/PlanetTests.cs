@@ -68,6 +68,22 @@ public class PlanetTests
     }
 
     [Fact]
+    public void Planets_of_one_picture_share_the_outline_traced_once_from_it()
+    {
+        using var f = new LevelFixture(singleLook: true);
+        f.Settle(0.05f);
+        var first = f.planet!.GetComponent<PolygonCollider2D>()!.points.ToArray();
+        var firstPath = f.planet!.GetComponent<PolygonCollider2D>()!;
+        f.level.GoTo(1, 2);
+        f.Settle(0.05f);
+        var second = f.planet!.GetComponent<PolygonCollider2D>()!;
+        Assert.NotSame(firstPath, second);
+        Assert.True(second.points.Overlaps(firstPath.points), "the second planet traced its outline again");
+        Assert.Equal(OutlineTracer.TraceOutline(f.lookA), second.points.ToArray());
+        Assert.Equal(first, second.points.ToArray());
+    }
+
+    [Fact]
     public void With_a_single_body_the_look_repeats_instead_of_drawing_forever()
     {
         using var f = new LevelFixture(singleLook: true);

@@ -66,6 +66,68 @@ public class MaxUpgradeSearchTests
         }
     }
 
+    /// <summary>
+    /// Balances a hair either side of a walk's total, where the running totals alone cannot tell
+    /// (within 1e-9), and on it: the search still buys what the walk buys, for the walk's price.
+    /// </summary>
+    [Theory]
+    [InlineData(-1e-9)]
+    [InlineData(-1e-11)]
+    [InlineData(-1e-14)]
+    [InlineData(0.0)]
+    [InlineData(1e-14)]
+    [InlineData(1e-12)]
+    [InlineData(-2e-11)]
+    [InlineData(2e-11)]
+    [InlineData(1e-10)]
+    [InlineData(1e-9)]
+    public void Near_a_walk_total_the_search_agrees_with_the_walk(double offset)
+    {
+        var random = new Random(4242);
+        using var f = new ShipFixture();
+        for (int i = 0; i < 24; i++)
+        {
+            var type = i % 2 == 0 ? MissileSpawnerType.Manual : MissileSpawnerType.Auto;
+            var ladder = i % 3 > 0;
+            var ship = f.AddShip("tie" + i, type, ladder, s => s.baseCost = new BigNum(1 + 9 * random.NextDouble(), random.Next(0, 12)));
+            ship.level = random.Next(0, 2000);
+            if (ladder)
+                foreach (var row in ship.bonusHandler!.GetUnlockableBonusesAtLevel(ship.level + 400))
+                    if (random.Next(3) == 0) row.isUnlocked = true;
+            int levels = random.Next(40, 4000);
+            f.wallet.SetPlanetShards(new BigNum(1, 9000), false);
+            var total = ship.GetMaxUpgradeByWalk(levels)[1];
+            f.wallet.SetPlanetShards(total + total * offset, false);
+
+            int rowsBefore = ladder ? ship.bonusHandler!.bonuses.Count : 0;
+            var fast = ship.GetMaxUpgrade(-1);
+            if (ladder) AssertLadderReaches(ship, ship.level + fast[0], rowsBefore);
+            var walk = ship.GetMaxUpgradeByWalk(-1);
+            Assert.Equal(walk[0], fast[0]);
+            AssertClose(walk[1], fast[1]);
+            AssertClose(walk[2], fast[2]);
+            // On a tie only the walk's own sums can answer, and they are the walk's to the last digit.
+            if (offset == 0) Assert.Equal((walk[1].mantissa, walk[1].exponent, walk[2].mantissa, walk[2].exponent), (fast[1].mantissa, fast[1].exponent, fast[2].mantissa, fast[2].exponent));
+        }
+    }
+
+    /// <summary>The search's own way to a level's price gives the ship's price to the last digit, past the double's range too.</summary>
+    [Theory]
+    [InlineData(MissileSpawnerType.Manual, 3.0, 0)]
+    [InlineData(MissileSpawnerType.Auto, 5.0, 0)]
+    [InlineData(MissileSpawnerType.Auto, 7.25, 11)]
+    public void The_quick_level_price_is_the_ships_own(MissileSpawnerType type, double mantissa, long exponent)
+    {
+        using var f = new ShipFixture();
+        var ship = f.AddShip("price", type, withLadder: false, s => s.baseCost = new BigNum(mantissa, exponent));
+        for (long at = 0; at <= 12_000; at++)
+        {
+            var expected = ship.GetLevelPrice(at);
+            var actual = ship.LevelPriceAt(at, at);
+            Assert.Equal((expected.mantissa, expected.exponent), (actual.mantissa, actual.exponent));
+        }
+    }
+
     /// <summary>The walk prices one level past the purchase: the ladder ends on the first step at or above it.</summary>
     private static void AssertLadderReaches(MissileSpawner ship, BigNum priced, int rowsBefore)
     {

@@ -44,6 +44,29 @@ public sealed class Sprite
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 worldSize => new(width / pixelsPerUnit, height / pixelsPerUnit);
 
+    // The outline last traced from these pixels: every planet of one picture has the same, and
+    // tracing it allocates megabytes, so the first collider shaped from the picture keeps it. One
+    // reference holds threshold and points together, so a reader on another thread never pairs
+    // one threshold with another's points.
+    private sealed record Traced(byte threshold, Vector2[] points);
+    private Traced? traced;
+
+    /// <summary>
+    /// <see cref="OutlineTracer.TraceOutline"/> with its default tolerance, traced once for the
+    /// threshold asked last; the pixels are frozen, so the outline is the same every time.
+    /// Shared by every caller: never write into it.
+    /// </summary>
+    internal Vector2[] TracedOutline(byte alphaThreshold)
+    {
+        var last = traced;
+        if (last is null || last.threshold != alphaThreshold)
+        {
+            last = new Traced(alphaThreshold, OutlineTracer.TraceOutline(this, alphaThreshold));
+            traced = last;
+        }
+        return last.points;
+    }
+
     /// <summary>Alpha of the pixel at (x, y), y counted from the top row; 0 outside.</summary>
     public byte AlphaAt(int x, int y) =>
         x < 0 || y < 0 || x >= width || y >= height ? (byte)0 : pixels[(y * width + x) * 4 + 3];

@@ -86,7 +86,16 @@ public sealed class PolygonCollider2D : Collider2D
     }
 
     /// <summary>Shapes the polygon to the opaque outline of the sprite as drawn at this object's scale.</summary>
-    public void TraceFrom(Sprite sprite, byte alphaThreshold = 128) => SetPath(OutlineTracer.TraceOutline(sprite, alphaThreshold));
+    /// <summary>The alpha from which a pixel counts as solid when no other is given.</summary>
+    public const byte DefaultAlphaThreshold = 128;
+
+    public void TraceFrom(Sprite sprite, byte alphaThreshold = DefaultAlphaThreshold)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        // The sprite keeps its traced outline, and no collider writes into its path, so all share it.
+        path = sprite.TracedOutline(alphaThreshold);
+        MarkShapeDirty();
+    }
 
     internal override void ComputeWorldShape(Matrix3x2 m) => SetWorldPolygon(path, offset, m);
 }

@@ -46,7 +46,12 @@ public static partial class BossArt
     public static BossSprites[] Bosses()
     {
         var result = new BossSprites[looks.Count];
-        Parallel.For(0, looks.Count, i => result[i] = Boss(i));
+        Parallel.For(0, looks.Count, i =>
+        {
+            result[i] = Boss(i);
+            // A boss is hit on its body's outline: traced here, on the cores, not in the frame it appears.
+            result[i].body.TracedOutline(PolygonCollider2D.DefaultAlphaThreshold);
+        });
         return result;
     }
 

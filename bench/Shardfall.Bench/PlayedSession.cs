@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using Shardfall.Sim;
+
+namespace Shardfall.Bench;
+
+/// <summary>
+/// A played session, counted frame by frame: the simulator's player (tapping five times a second,
+/// buying the newest ship it can, so that the fleet grows and planets burst all along) plays the
+/// real main scene for some minutes of game time, and every frame's logic is timed, the player's
+/// own choosing included, so the figures are an upper bound on the game's own work.
+///   dotnet run -c Release --project bench/Shardfall.Bench -- session 30
+/// Prints the frames per millisecond of logic, the slowest frame, and the garbage collections of
+/// each generation over the session (the scene's building and its art come before the count).
+/// Goals: no gen-2 collection, no frame over 4 ms.
+/// </summary>
+public static class PlayedSession
+{
+    /// <summary>The goal: frames whose logic takes longer are listed with the game time they ended at.</summary>
+    public const double SlowFrame = 4;
+
+    public static void Run(string[] args)
+    {
+        double minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 30;
+        string strategy = args.Length > 1 ? args[1] : "newest";
+        using var sim = new Simulation(new SimOptions { hours = minutes / 60, strategy = strategy, plots = false, progress = false });
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int[] before = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        long pauses = (long)GC.GetTotalPauseDuration().TotalMicroseconds;
+        var buckets = new SortedDictionary<int, int>();
+        double worst = 0, sum = 0;
+        double worstAt = 0;
+        long frames = 0;
+        double end = minutes * 60;
+        var watch = new Stopwatch();
+        var slow = new List<(double at, double ms)>();
+        while (sim.time < end)
+        {
+            watch.Restart();
+            sim.Frame();
+            double ms = watch.Elapsed.TotalMilliseconds;
+            sum += ms;
+            frames++;
+            if (ms > worst)
+            {
+                worst = ms;
+                worstAt = sim.time;
+            }
+            if (ms > SlowFrame) slow.Add((sim.time, ms));
+            int bucket = (int)ms;
+            buckets[bucket] = buckets.GetValueOrDefault(bucket) + 1;
+        }
+        int[] after = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        Console.WriteLine($"{minutes:0.#} min played ({strategy}), {frames:N0} frames, reached world {sim.scene.FindObjectOfType<Levels.LevelController>()?.currentWorld.ToBeautifiedString()}: " +
+                          $"{sum / frames:F3} ms a frame on average, the slowest {worst:F2} ms at {worstAt:F0} s");
+        Console.WriteLine($"collections gen 0/1/2 before the session: {before[0]}/{before[1]}/{before[2]}, after: {after[0]}/{after[1]}/{after[2]}; " +
+                          $"in the session {after[0] - before[0]}/{after[1] - before[1]}/{after[2] - before[2]}, " +
+                          $"{((long)GC.GetTotalPauseDuration().TotalMicroseconds - pauses) / 1000.0:F1} ms of pauses");
+        Console.WriteLine($"frames over {SlowFrame} ms: " + string.Join(", ", slow.Select(f => $"{f.ms:F1} ms at {f.at:F1} s")));
+        Console.WriteLine("logic per frame (ms)   frames");
+        foreach (var (bucket, count) in buckets)
+            Console.WriteLine($"  {bucket,3} - {bucket + 1,-3}           {count:N0}");
+    }
+}

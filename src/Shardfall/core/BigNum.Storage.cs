@@ -1,0 +1,236 @@
+using System.Globalization;
+
+namespace Shardfall.Core;
+
+// The storage text form, written and read: the preference store keeps every amount this way.
+public readonly partial struct BigNum
+{
+    /// <summary>The text form the preference store keeps; <see cref="Parse"/> reads it back.</summary>
+    public string ToStorageString()
+    {
+        Span<char> text = stackalloc char[FormattedLength];
+        return new string(text[..WriteStorage(text)]);
+    }
+
+    /// <summary>
+    /// Writes <see cref="ToStorageString"/> into <paramref name="text"/> (at least
+    /// <see cref="FormattedLength"/> long) and returns the length, making no string.
+    /// </summary>
+    public int WriteStorage(Span<char> text)
+    {
+        if (text.Length < FormattedLength)
+            throw new ArgumentException($"A number needs room for {FormattedLength} characters", nameof(text));
+        if (double.IsNaN(mantissa))
+            return Copy("NaN", text);
+        if (double.IsPositiveInfinity(mantissa))
+            return Copy("Infinity", text);
+        if (double.IsNegativeInfinity(mantissa))
+            return Copy("-Infinity", text);
+        if (mantissa == 0 || exponent <= long.MinValue + 1)
+            return Copy("0", text);
+        int length;
+        if (exponent >= -6 && exponent <= 20)
+        {
+            double d = ToDouble();
+            // Whole amounts below 10^15 are their own fifteen digits.
+            if (exponent >= 0 && exponent < 15 && d == Math.Floor(d))
+                return WriteWhole(d, text);
+            d.TryFormat(text, out length, "G15", CultureInfo.InvariantCulture);
+            return length;
+        }
+
+        length = WriteFifteenDigits(mantissa, text);
+        text[length++] = 'E';
+        text[length++] = exponent >= 0 ? '+' : '-';
+        // The exponent's magnitude as an unsigned number: the smallest long has no positive twin.
+        ulong magnitude = exponent >= 0 ? (ulong)exponent : 0UL - (ulong)exponent;
+        return length + WriteDigits(magnitude, text[length..]);
+    }
+
+    private static int WriteWhole(double whole, Span<char> text)
+    {
+        int length = 0;
+        if (whole < 0)
+            text[length++] = '-';
+        return length + WriteDigits((ulong)Math.Abs(whole), text[length..]);
+    }
+
+    private static int WriteDigits(ulong digits, Span<char> text)
+    {
+        // Counted by comparisons: exponents are most often a few digits long.
+        int count = digits < 10 ? 1 : digits < 100 ? 2 : digits < 1000 ? 3 : digits < 10_000 ? 4 : 5;
+        if (count == 5)
+            for (ulong rest = digits / 100_000; rest != 0; rest /= 10)
+                count++;
+        FillDigits(digits, text[..count]);
+        return count;
+    }
+
+    // Fills the whole span with the last digits of the number, leading zeros included, two digits
+    // a step: each step waits for the division before it.
+    private static void FillDigits(ulong digits, Span<char> text)
+    {
+        int i = text.Length;
+        while (i >= 2)
+        {
+            ulong next = digits / 100;
+            int pair = (int)(digits - 100 * next);
+            text[--i] = (char)('0' + pair % 10);
+            text[--i] = (char)('0' + pair / 10);
+            digits = next;
+        }
+        if (i == 1)
+            text[0] = (char)('0' + (int)(digits % 10));
+    }
+
+    // A mantissa (1 ≤ |m| < 10) in the general format with fifteen significant digits: its
+    // product by 10^14 is within 0.07 of the exact one, so away from a half it rounds as the
+    // exact digits do, and the runtime writes only those near one.
+    private static int WriteFifteenDigits(double m, Span<char> text)
+    {
+        double scaled = Math.Abs(m) * 1e14;
+        double whole = Math.Floor(scaled);
+        double rest = scaled - whole;
+        if (!(scaled >= 1e14 && scaled < 999_999_999_999_999.0) || Math.Abs(rest - 0.5) < 0.1)
+        {
+            m.TryFormat(text, out int written, "G15", CultureInfo.InvariantCulture);
+            return written;
+        }
+        long digits = (long)whole + (rest > 0.5 ? 1 : 0);
+        int length = 0;
+        if (m < 0)
+            text[length++] = '-';
+        long lead = digits / 100_000_000_000_000;
+        long tail = digits - lead * 100_000_000_000_000;
+        text[length++] = (char)('0' + (int)lead);
+        if (tail == 0)
+            return length;
+        int places = 14;
+        while (tail % 10_000 == 0)
+        {
+            tail /= 10_000;
+            places -= 4;
+        }
+        while (tail % 10 == 0)
+        {
+            tail /= 10;
+            places--;
+        }
+        text[length++] = '.';
+        FillDigits((ulong)tail, text.Slice(length, places));
+        return length + places;
+    }
+
+    /// <summary>Reads a storage form or a plain number; throws <see cref="FormatException"/> on anything else.</summary>
+    public static BigNum Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (!TryParse(text, out BigNum value))
+            throw new FormatException("Invalid argument: " + text);
+        return value;
+    }
+
+    public static bool TryParse(string? text, out BigNum value)
+    {
+        value = zero;
+        if (text is null)
+            return false;
+
+        ReadOnlySpan<char> span = text;
+        int split = span.IndexOfAny('e', 'E');
+        if (split >= 0)
+        {
+            if (TryReadShortDecimal(span[..split], out double quick) && TryReadExponent(span[(split + 1)..], out long power))
+            {
+                value = Normalize(quick, power);
+                return true;
+            }
+            if (!double.TryParse(span[..split], DoubleStyle, CultureInfo.InvariantCulture, out double m)
+                || !long.TryParse(span[(split + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out long e))
+                return false;
+            value = Normalize(m, e);
+            return true;
+        }
+
+        if (span.SequenceEqual("NaN"))
+        {
+            value = nan;
+            return true;
+        }
+        if (TryReadShortDecimal(span, out double plain))
+        {
+            value = FromDouble(plain);
+            return true;
+        }
+        // Spellings of not-a-number other than "NaN" ("nan", "-NaN") read as a double but are refused.
+        if (!double.TryParse(span, DoubleStyle, CultureInfo.InvariantCulture, out double d) || double.IsNaN(d))
+            return false;
+        value = FromDouble(d);
+        return true;
+    }
+
+    // The texts the store writes: a sign, at most fifteen digits and a point. Such digits make a
+    // whole number below 2^53 and the point a power of ten up to 10^22, both exact doubles, so
+    // their quotient is the one rounding of the exact value that the runtime's reading also gives.
+    // Anything else (more digits, spaces, separators, words) is left to the runtime.
+    private static bool TryReadShortDecimal(ReadOnlySpan<char> text, out double value)
+    {
+        value = 0;
+        int i = 0;
+        bool negative = false;
+        if (i < text.Length && (text[i] == '-' || text[i] == '+'))
+        {
+            negative = text[i] == '-';
+            i++;
+        }
+        long digits = 0;
+        int count = 0, decimals = -1;
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c == '.' && decimals < 0)
+            {
+                decimals = 0;
+                continue;
+            }
+            if (c < '0' || c > '9' || count == 15)
+                return false;
+            digits = 10 * digits + (c - '0');
+            count++;
+            if (decimals >= 0)
+                decimals++;
+        }
+        if (count == 0)
+            return false;
+        double whole = digits;
+        value = decimals > 0 ? whole / powersOfTen[TableOffset + decimals] : whole;
+        if (negative)
+            value = -value;
+        return true;
+    }
+
+    // An exponent as the store writes it: a sign and at most eighteen digits.
+    private static bool TryReadExponent(ReadOnlySpan<char> text, out long value)
+    {
+        value = 0;
+        int i = 0;
+        bool negative = false;
+        if (i < text.Length && (text[i] == '-' || text[i] == '+'))
+        {
+            negative = text[i] == '-';
+            i++;
+        }
+        if (i == text.Length || text.Length - i > 18)
+            return false;
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (c < '0' || c > '9')
+                return false;
+            value = 10 * value + (c - '0');
+        }
+        if (negative)
+            value = -value;
+        return true;
+    }
+}
