@@ -10,6 +10,8 @@ namespace Shardfall.Bench;
 //   dotnet run -c Release --project bench/Shardfall.Bench -- crust 150 20000
 // Long counted runs of heavy fire and of a few ships (no window):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- soak 10
+// Start times and idle memory of two published builds (in a window, so under Xvfb too):
+//   dotnet run -c Release --project bench/Shardfall.Bench -- start JIT_EXE AOT_EXE
 public static class Program
 {
     public static void Main(string[] args)
@@ -27,6 +29,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "soak")
         {
             FireSoak.Run(args.Skip(1).ToArray());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "start")
+        {
+            StartBenchmark.Run(args.Skip(1).ToArray());
             return;
         }
         if (args.Length > 0 && args[0] == "crust")
