@@ -14,7 +14,7 @@ fail() { echo "package test: $*" >&2; exit 1; }
 
 # The game keeps its saves and art cache under HOME unless told otherwise: every run here gets
 # its own, so nothing of the machine's own player leaks in.
-export HOME="$work/home" XDG_DATA_HOME="" XDG_CACHE_HOME=""
+export HOME="$work/a home" XDG_DATA_HOME="" XDG_CACHE_HOME=""
 unset XDG_DATA_HOME XDG_CACHE_HOME
 mkdir -p "$HOME"
 
@@ -49,7 +49,7 @@ sh "$root/install.sh"
 sh "$root/install.sh" >/dev/null
 entry="$HOME/.local/share/applications/$id.desktop"
 [ -f "$entry" ] || fail "no menu entry"
-command=$(sed -n 's/^Exec=//p' "$entry")
+command=$(sed -n 's/^Exec="\(.*\)"$/\1/p' "$entry")
 [ -x "$command" ] || fail "the menu entry's command '$command' is not a program"
 icon_name=$(sed -n 's/^Icon=//p' "$entry")
 [ -f "$HOME/.local/share/icons/hicolor/256x256/apps/$icon_name.png" ] || fail "the menu entry's icon is not installed"

@@ -12,6 +12,9 @@ local_dir="$HOME/.local"
 lib="$local_dir/lib/shardfall"
 manifest="$lib/installed-files"
 id=org.shardfall.Shardfall
+# The menu entry names the game by its path, quoted so that a home folder with spaces in its name
+# still starts it; a path with the characters a menu entry would need escaped is refused.
+case "$lib" in *[\"\`\$\\%#]*) echo "install: cannot write a menu entry for the folder $lib" >&2; exit 1;; esac
 
 # A second install replaces the first one cleanly.
 if [ -f "$manifest" ]; then
@@ -64,7 +67,7 @@ echo "f $local_dir/bin/shardfall" >>"$list"
 
 share="$local_dir/share"
 entry=$(mktemp)
-sed "s#@BINARY@#$lib/shardfall#" "$here/share/applications/$id.desktop" >"$entry"
+sed "s#@BINARY@#\"$lib/shardfall\"#" "$here/share/applications/$id.desktop" >"$entry"
 put "$entry" "$share/applications/$id.desktop" 644
 rm -f "$entry"
 put "$here/share/metainfo/$id.metainfo.xml" "$share/metainfo/$id.metainfo.xml" 644
