@@ -21,8 +21,11 @@ public static class AppIcon
         return factor == 1 ? planet.pixels : Shrink(planet.pixels, size * factor, factor);
     }
 
-    // A box filter on premultiplied colour, so the transparent edge does not darken the rim.
-    private static byte[] Shrink(byte[] rgba, int width, int factor)
+    /// <summary>
+    /// A square picture <paramref name="factor"/> times smaller, by a box filter on premultiplied
+    /// colour, so the transparent edge does not darken the rim.
+    /// </summary>
+    public static byte[] Shrink(byte[] rgba, int width, int factor)
     {
         int size = width / factor;
         var result = new byte[size * size * 4];
