@@ -16,6 +16,8 @@ namespace Shardfall.Bench;
 //   dotnet run -c Release --project bench/Shardfall.Bench -- soak 10
 // What backups and checkpoints cost the frame (on a given disk):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- saves [FOLDER] [WRITES]
+// Start times and idle memory of two published builds (in a window, so under Xvfb too):
+//   dotnet run -c Release --project bench/Shardfall.Bench -- start-builds JIT_EXE AOT_EXE
 // A played session, frame by frame (logic time per frame, garbage collections):
 //   dotnet run -c Release --project bench/Shardfall.Bench -- session 30
 public static class Program
@@ -28,6 +30,7 @@ public static class Program
         ["soak"] = FireSoak.Run,
         ["saves"] = SaveFrameBenchmark.Run,
         ["start"] = StartBenchmark.Run,
+        ["start-builds"] = BuildStartBenchmark.Run,
         ["bare-window"] = _ => StartBenchmark.BareWindow(),
         ["frame"] = WindowFrameBenchmark.Run,
         ["frame-one"] = WindowFrameBenchmark.One,

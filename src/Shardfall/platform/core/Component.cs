@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Shardfall.Platform;
 
@@ -9,6 +10,8 @@ namespace Shardfall.Platform;
 /// frame while enabled and active, <see cref="OnTriggerEnter"/> when a physics contact begins,
 /// <see cref="OnDestroy"/> when the object is removed, and the application hooks.
 /// </summary>
+// Every component's public methods are kept in a trimmed build: the scene asks whether a type overrides Update.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     private GameObject? owner;

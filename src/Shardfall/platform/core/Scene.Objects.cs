@@ -85,8 +85,15 @@ public sealed partial class Scene
         if (go.removed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to '{go.name}', which was destroyed");
         c.Attach(go);
         c.creationIndex = nextComponentIndex++;
-        c.wantsUpdate = updateOverrides.GetOrAdd(c.GetType(), static t =>
-            t.GetMethod(nameof(Component.Update), BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)!.DeclaringType != typeof(Component));
+        // Asked of the type itself, not inside the dictionary's factory, so that a build compiled
+        // ahead of time knows the public methods of every component type are wanted.
+        var type = c.GetType();
+        if (!updateOverrides.TryGetValue(type, out bool overrides))
+        {
+            overrides = type.GetMethod(nameof(Component.Update), BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)!.DeclaringType != typeof(Component);
+            updateOverrides.TryAdd(type, overrides);
+        }
+        c.wantsUpdate = overrides;
         go.components.Add(c);
         components.Add(c);
         if (c.wantsUpdate) updaters.Add(c);
