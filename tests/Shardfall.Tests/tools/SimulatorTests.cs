@@ -26,14 +26,14 @@ public class SimulatorTests
         var (other, _) = Play(Short(2, seed: 4));
         Assert.Equal(first, again);
         Assert.NotEqual(first, other);
-        Assert.StartsWith("time_s,world,sub_level,planet_shards,star_dust,dark_matter,dps,taps_per_s,fool_level", first);
+        Assert.StartsWith("time_s,run,world,sub_level,planet_shards,star_dust,dark_matter,dps,dealt_per_s,taps_per_s,fool_level", first);
     }
 
     [Fact]
     public void A_few_minutes_of_tapping_and_greedy_buying_reach_world_two_with_ships_bought()
     {
         var (_, sim) = Play(Short(3));
-        Assert.True(sim.worldReached.ContainsKey(2), "world 2 reached within three simulated minutes");
+        Assert.Contains(sim.worlds.worlds, w => w.world == 2);
         var last = sim.rows[^1];
         Assert.True(last.shipLevels[0] > BigNum.one, "the fool was levelled");
         Assert.True(last.damagePerSecond > BigNum.zero);
