@@ -41,9 +41,9 @@ public class StoredRangeTests
     [InlineData("LEO-Cost", "-5", "20")]
     [InlineData("LEO-Cost", "0", "20")]
     [InlineData("LEO-Level", "-1", "0")]
-    [InlineData("magician-spawnDelay", "0", "1.2")]
-    [InlineData("magician-spawnDelay", "-1", "1.2")]
-    [InlineData("magician-spawnDelay", "NaN", "1.2")]
+    [InlineData("magician-spawnDelay", "0", "0.2")]
+    [InlineData("magician-spawnDelay", "-1", "0.2")]
+    [InlineData("magician-spawnDelay", "NaN", "0.2")]
     [InlineData("LEO-Damage", "Infinity", "1")]
     [InlineData("OPHIUCUS-Damage", "-2", "1")]
     public void A_stored_value_outside_its_range_reads_as_the_default_with_one_log_line(string key, string stored, string expected)

@@ -59,6 +59,15 @@ public class SimulatorTests
         Assert.Equal(expected, BuyStrategies.Create(strategy).Choose(table, balance));
     }
 
+    [Fact]
+    public void Greedy_takes_the_cheapest_of_offers_that_pay_alike_and_saves_for_it()
+    {
+        ShipOffer[] alike = [new(0, "fool", 100, 50), new(1, "magician", 10, 5), new(2, "priestess", 30, 15.01), new(3, "empress", 5, 1)];
+        var greedy = BuyStrategies.Create("greedy");
+        Assert.Equal(1, greedy.Choose(alike, 1000));
+        Assert.Null(greedy.Choose(alike, 9));
+    }
+
     [Theory]
     [InlineData(new[] { "--hours", "0" }, "--hours takes a positive number")]
     [InlineData(new[] { "--strategy", "random" }, "--strategy takes one of greedy, newest, none")]

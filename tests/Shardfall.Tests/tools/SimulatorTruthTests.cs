@@ -95,7 +95,7 @@ public class SimulatorTruthTests
     {
         using var sim = new Simulation(new SimOptions
         {
-            hours = 40.0 / 60, taps = 5, plots = false, progress = false, away = [new Absence(90, 1800)],
+            hours = 40.0 / 60, taps = 5, strategy = "none", plots = false, progress = false, away = [new Absence(90, 1800)],
         });
         sim.Run();
         var times = sim.rows.Select(r => r.time).ToList();
