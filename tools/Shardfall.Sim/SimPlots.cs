@@ -15,6 +15,9 @@ public static class SimPlots
     public const int Height = 560;
     public static readonly string[] files = ["world.png", "dps.png", "shards.png", "time-per-world.png"];
 
+    /// <summary>Past this many runs a legend entry a run would bury the picture: the colours alone tell them apart.</summary>
+    public const int MaxLabelledRuns = 6;
+
     private static readonly CultureInfo x = CultureInfo.InvariantCulture;
 
     public static IReadOnlyList<string> Write(Simulation sim, string folder)
@@ -24,7 +27,7 @@ public static class SimPlots
         double hours = sim.time / 3600;
         var written = new List<string>
         {
-            Timeline(sim, folder, files[0], "World over time · " + title, r => r.world, "world", log: false, runs, hours),
+            WorldOverTime(sim, folder, files[0], "World over time · " + title, runs, hours),
             Timeline(sim, folder, files[1], "Damage dealt per second · " + title, r => SimReport.Log10(r.dealtPerSecond), "damage dealt per second", log: true, runs, hours),
             Timeline(sim, folder, files[2], "Planet Shards balance · " + title, r => SimReport.Log10(r.planetShards), "Planet Shards", log: true, runs, hours),
             TimePerWorld(sim, folder, files[3], "Time per world · " + title, runs),
@@ -45,24 +48,51 @@ public static class SimPlots
                 var line = plot.Add.Scatter(segment.Select(p => p.x).ToArray(), segment.Select(p => p.y).ToArray(), Colour(run));
                 line.MarkerSize = segment.Count == 1 ? 4 : 0;
                 line.LineWidth = 2;
-                if (runs > 1 && !labelled) line.LegendText = $"run {run + 1}";
+                if (runs > 1 && runs <= MaxLabelledRuns && !labelled) line.LegendText = $"run {run + 1}";
                 labelled = true;
             }
-        }
-        foreach (var bang in sim.bigBangTimes)
-        {
-            var mark = plot.Add.VerticalLine(bang / 3600, 1, Colors.Gray);
-            mark.LinePattern = LinePattern.Dashed;
         }
         plot.Title(title);
         plot.XLabel("hours");
         plot.YLabel(log ? yLabel + " (log scale)" : yLabel);
         if (log) plot.Axes.Left.TickGenerator = PowersOfTen(y => "1e" + y.ToString("0", x));
-        if (runs > 1) plot.ShowLegend(Alignment.UpperLeft);
+        return Finish(plot, sim, folder, file, runs, hours, log);
+    }
+
+    /// <summary>Each world at the moment it was first reached, a line a run.</summary>
+    private static string WorldOverTime(Simulation sim, string folder, string file, string title, int runs, double hours)
+    {
+        var plot = new Plot();
+        for (int run = 0; run < runs; run++)
+        {
+            var visits = sim.worlds.worlds.Where(w => w.run == run).ToList();
+            if (visits.Count == 0) continue;
+            var xs = visits.Select(w => w.reached / 3600).Append(visits[^1].reached / 3600 + visits[^1].seconds / 3600).ToArray();
+            var ys = visits.Select(w => (double)w.world).Append(visits[^1].world).ToArray();
+            var line = plot.Add.Scatter(xs, ys, Colour(run));
+            line.MarkerSize = 0;
+            line.LineWidth = 2;
+            line.ConnectStyle = ConnectStyle.StepHorizontal;
+            if (runs > 1 && runs <= MaxLabelledRuns) line.LegendText = $"run {run + 1}";
+        }
+        plot.Title(title);
+        plot.XLabel("hours");
+        plot.YLabel("world");
+        return Finish(plot, sim, folder, file, runs, hours, log: false);
+    }
+
+    private static string Finish(Plot plot, Simulation sim, string folder, string file, int runs, double hours, bool log)
+    {
+        foreach (var bang in sim.bigBangTimes)
+        {
+            var mark = plot.Add.VerticalLine(bang / 3600, 1, Colors.Gray);
+            mark.LinePattern = LinePattern.Dashed;
+        }
+        if (runs > 1 && runs <= MaxLabelledRuns) plot.ShowLegend(Alignment.UpperLeft);
         plot.Axes.AutoScale();
         var limits = plot.Axes.GetLimits();
         plot.Axes.SetLimitsX(0, Math.Max(hours, 1e-3));
-        if (!log) plot.Axes.SetLimitsY(1, Math.Max(limits.Top, 2));
+        if (!log) plot.Axes.SetLimitsY(1, Math.Max(limits.Top * 1.02, 2));
         else plot.Axes.SetLimitsY(Math.Floor(limits.Bottom), Math.Max(Math.Ceiling(limits.Top), Math.Floor(limits.Bottom) + 1));
         return Save(plot, folder, file);
     }
@@ -84,13 +114,18 @@ public static class SimPlots
                 dots.MarkerShape = boss ? MarkerShape.FilledTriangleUp : MarkerShape.FilledCircle;
                 dots.MarkerSize = some.Count > 300 ? 3 : 6;
                 string what = boss ? "bosses" : "planets";
-                dots.LegendText = runs > 1 ? $"run {run + 1} {what}" : what;
+                if (runs <= MaxLabelledRuns) dots.LegendText = runs > 1 ? $"run {run + 1} {what}" : what;
             }
         }
         plot.Title(title);
         plot.XLabel("world");
         plot.YLabel("time from reaching it to the next (log scale)");
         plot.Axes.Left.TickGenerator = PowersOfTen(y => SimReport.Duration(Math.Pow(10, y)));
+        if (runs > MaxLabelledRuns)
+        {
+            plot.Legend.ManualItems.Add(new LegendItem { LabelText = $"planets ({runs} runs, a colour each)", MarkerShape = MarkerShape.FilledCircle, MarkerFillColor = Colors.Gray, MarkerSize = 6 });
+            plot.Legend.ManualItems.Add(new LegendItem { LabelText = "bosses", MarkerShape = MarkerShape.FilledTriangleUp, MarkerFillColor = Colors.Gray, MarkerSize = 6 });
+        }
         plot.ShowLegend(Alignment.UpperRight);
         plot.Axes.AutoScale();
         var limits = plot.Axes.GetLimits();
