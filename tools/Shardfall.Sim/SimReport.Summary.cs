@@ -41,7 +41,7 @@ public static partial class SimReport
             : $"Abilities used: {sim.abilityUses} ({string.Join(", ", sim.abilityUsesByName.Select(p => $"{p.Key} {p.Value}"))})");
         sb.AppendLine($"Spent: {sim.constellationLevels} constellation levels, {sim.timelapses} timelapses (paid {sim.timelapsePaid.ToBeautifiedString()} shards)");
         foreach (var h in sim.hours)
-            sb.AppendLine($"At {h.hour} h: world {h.world}, {h.autoShips} of {sim.AutoShipCount()} auto ships owned, an hour away would pay {h.awayHourPay.ToBeautifiedString()} shards");
+            sb.AppendLine($"At {h.hour} h{(h.away ? " (away)" : "")}: world {h.world}, {h.autoShips} of {sim.AutoShipCount()} auto ships owned, an hour away would pay {h.awayHourPay.ToBeautifiedString()} shards");
         foreach (var a in sim.absences)
             sb.AppendLine($"Away: left at {Duration(a.at)} on world {a.world} for {Duration(a.seconds)}, paid {a.paid.ToBeautifiedString()} shards");
         var stalls = sim.stalls.stalls;

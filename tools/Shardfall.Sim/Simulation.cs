@@ -195,9 +195,11 @@ public sealed partial class Simulation : IDisposable
             Record();
             nextRow += RowInterval;
         }
-        if (time >= 3600.0 * (hours.Count + 1)) hours.Add(new HourReport(hours.Count + 1, run, (long)level.currentWorld.ToDouble(),
-            AutoShipsOwned(), AwayRule.PayFor(AwayRule.HourMs)));
+        if (time >= 3600.0 * (hours.Count + 1)) hours.Add(HourNow(away: false));
     }
+
+    private HourReport HourNow(bool away) =>
+        new(hours.Count + 1, run, (long)level.currentWorld.ToDouble(), AutoShipsOwned(), AwayRule.PayFor(AwayRule.HourMs), away);
 
     /// <summary>
     /// Adds the hits of this frame to the damage dealt, and says whether there were any. The
@@ -243,6 +245,8 @@ public sealed partial class Simulation : IDisposable
     {
         LiftFinger();
         long world = (long)level.currentWorld.ToDouble();
+        // The hours that pass while the game is paused find it as it was left.
+        while (time + seconds >= 3600.0 * (hours.Count + 1)) hours.Add(HourNow(away: true));
         scene.SetPaused(true);
         clock.Advance(TimeSpan.FromSeconds(seconds));
         double left = time;
@@ -311,7 +315,8 @@ public sealed record SimRow(double time, int run, long world, int subLevel, BigN
     BigNum damagePerSecond, BigNum dealtPerSecond, float tapsPerSecond, BigNum[] shipLevels);
 
 /// <summary>At a whole hour: the world, the auto ships owned, and what an hour away would pay now.</summary>
-public sealed record HourReport(int hour, int run, long world, int autoShips, BigNum awayHourPay);
+/// <param name="away">The hour passed while the player was away: the state is the one they left.</param>
+public sealed record HourReport(int hour, int run, long world, int autoShips, BigNum awayHourPay, bool away);
 
 /// <summary>An absence: when the player left, for how long, on which world, and what the game paid on the return.</summary>
 public sealed record AbsenceReport(double at, double seconds, long world)
