@@ -110,9 +110,11 @@ public static class SimPlots
             {
                 var some = visits.Where(w => w.boss == boss).ToList();
                 if (some.Count == 0) continue;
-                var dots = plot.Add.ScatterPoints(some.Select(w => (double)w.world).ToArray(), some.Select(w => Math.Log10(w.seconds)).ToArray(), Colour(run));
+                // One run: planets and bosses in two colours; several: a colour a run, the shape tells bosses.
+                var colour = runs == 1 ? (boss ? Colors.DarkOrange : Colors.SteelBlue) : Colour(run);
+                var dots = plot.Add.ScatterPoints(some.Select(w => (double)w.world).ToArray(), some.Select(w => Math.Log10(w.seconds)).ToArray(), colour);
                 dots.MarkerShape = boss ? MarkerShape.FilledTriangleUp : MarkerShape.FilledCircle;
-                dots.MarkerSize = some.Count > 300 ? 3 : 6;
+                dots.MarkerSize = some.Count > 300 ? 4 : 6;
                 string what = boss ? "bosses" : "planets";
                 if (runs <= MaxLabelledRuns) dots.LegendText = runs > 1 ? $"run {run + 1} {what}" : what;
             }
