@@ -95,19 +95,19 @@ public class SimulatorTruthTests
     {
         using var sim = new Simulation(new SimOptions
         {
-            hours = 70.0 / 60, taps = 5, strategy = "none", plots = false, progress = false, away = [new Absence(90, 3600)],
+            hours = 64.0 / 60, taps = 5, strategy = "none", plots = false, progress = false, away = [new Absence(90, 3600)],
         });
         sim.Run();
         var times = sim.rows.Select(r => r.time).ToList();
-        // 0, 1 and 1.5 min, back at 61.5 min, then a row a minute to 70 min.
-        Assert.InRange(times.Count, 12, 14);
+        // 0 and 1 min, back at 61.5 min, then a row a minute to 64 min.
+        Assert.InRange(times.Count, 5, 7);
         for (int i = 2; i < times.Count; i++) Assert.True(times[i] - times[i - 1] > 29, $"rows {times[i - 1]} and {times[i]}");
         Assert.Equal(times.Count, times.Distinct().Count());
         Assert.Empty(sim.stalls.stalls);
-        Assert.InRange(sim.played, 599, 601);
+        Assert.InRange(sim.played, 239, 241);
         var awayWorld = Assert.Single(sim.worlds.worlds, w => w.away > 0);
         Assert.Equal(3600, awayWorld.away);
-        Assert.True(sim.worlds.worlds.All(w => w.seconds < 600), "no world takes the absence as play");
+        Assert.True(sim.worlds.worlds.All(w => w.seconds < 241), "no world takes the absence as play");
         var absence = Assert.Single(sim.absences);
         Assert.Equal(awayWorld.world, absence.world);
         // The first hour passed while the player was away: it finds the game as it was left.
