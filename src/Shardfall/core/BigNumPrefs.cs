@@ -13,6 +13,7 @@ public static class BigNumPrefs
     /// </summary>
     public static BigNum GetBigNum(this Platform.Scene scene, string key, string defaultText, StoredRange? range = null)
     {
+        StoredValues.Witness(scene, key, PreferenceKind.String, range ?? StoredRange.amount);
         var text = scene.prefs.GetString(key, defaultText);
         if (!BigNum.TryParse(text, out var value))
             scene.log.Log($"Stored value of \"{key}\" is not a number: \"{text}\"; using {defaultText}");

@@ -39,11 +39,24 @@ public readonly record struct StoredRange(double min, double max, bool whole, bo
     }
 }
 
+/// <summary>
+/// A store that is told the kind and the range of every checked read, so that what the game
+/// writes can be held against what it reads back.
+/// </summary>
+internal interface IRangedReadWitness
+{
+    void OnRangedRead(string key, PreferenceKind kind, StoredRange range);
+}
+
 /// <summary>Reading stored numbers within their ranges.</summary>
 public static class StoredValues
 {
+    internal static void Witness(Platform.Scene scene, string key, PreferenceKind kind, StoredRange range) =>
+        (scene.prefs as IRangedReadWitness)?.OnRangedRead(key, kind, range);
+
     public static int GetInt(this Platform.Scene scene, string key, int defaultValue, StoredRange range)
     {
+        Witness(scene, key, PreferenceKind.Int, range);
         int value = scene.prefs.GetInt(key, defaultValue);
         if (range.Holds(value)) return value;
         Refuse(scene, key, value.ToString(CultureInfo.InvariantCulture), defaultValue.ToString(CultureInfo.InvariantCulture));
@@ -52,6 +65,7 @@ public static class StoredValues
 
     public static float GetFloat(this Platform.Scene scene, string key, float defaultValue, StoredRange range)
     {
+        Witness(scene, key, PreferenceKind.Float, range);
         float value = scene.prefs.GetFloat(key, defaultValue);
         if (range.Holds(value)) return value;
         Refuse(scene, key, value.ToString("R", CultureInfo.InvariantCulture), defaultValue.ToString("R", CultureInfo.InvariantCulture));

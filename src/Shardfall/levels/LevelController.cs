@@ -46,7 +46,8 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     {
         baseLevelButtonColor = NextButtonImage().color;
         highestWorld = scene.GetBigNum("highestWorld", "1", StoredRange.counting);
-        highestSubLevel = scene.GetInt("highestSubLevel", 1, StoredRange.Whole(1, subLevelsPerWorld));
+        // 0 is what entering a world beyond the highest stores: nothing of it finished yet.
+        highestSubLevel = scene.GetInt("highestSubLevel", 1, StoredRange.Whole(0, subLevelsPerWorld));
         currentSubLevel = scene.GetInt("currentSubLevel", 1, StoredRange.Whole(1, subLevelsPerWorld));
         currentWorld = scene.GetBigNum("currentWorld", "1", StoredRange.counting);
         waitingBoss = -1;

@@ -74,6 +74,7 @@ public sealed partial class TimelapseController : IAdShowListener, IAdLoadListen
         if (forWhat == AdFor.Away) afkReward = BigNum.zero;
         if (forWhat == AdFor.Timelapse) timelapseReward = BigNum.zero;
         tookAfkReward = true;
+        if (forWhat == AdFor.Away) SaveLastTime();
     }
 
     public void OnAdLoaded(string unitId) => scene.log.Log("Timelapse rewarded Ad loaded");

@@ -17,6 +17,12 @@ public sealed partial class TimelapseController : IAdLoader
     /// <summary>Absences shorter than three minutes pay nothing.</summary>
     public const long MinAwayMs = AwayRule.MinAwayMs;
     public const float PanelTween = 0.25f;
+    /// <summary>
+    /// How often the away clock is stamped while the game plays, with the statistics' regular
+    /// write: a run that ends without a pause or a quit (a crash, a kill) is then paid from its
+    /// last seconds of play, not again from the absence it already paid.
+    /// </summary>
+    public const float ClockStampSeconds = PlayerStatsController.FlushInterval;
 
     public GameObject afkRewardIndic = null!;
     public GameObject timelapseRewardIndic = null!;
@@ -36,9 +42,17 @@ public sealed partial class TimelapseController : IAdLoader
         if (androidAdUnitId.Length == 0) androidAdUnitId = scene.services.settings.rewardedAdUnitId;
     }
 
+    public override void Start() => InvokeRepeating(StampWhilePlaying, ClockStampSeconds, ClockStampSeconds);
+
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    // Game time stops in the background, but a stamp there would swallow the absence under way.
+    private void StampWhilePlaying()
+    {
+        if (!scene.isPaused) SaveLastTime();
     }
 
     /// <summary>
@@ -129,6 +143,8 @@ public sealed partial class TimelapseController : IAdLoader
         var amount = afkReward;
         afkReward = BigNum.zero;
         tookAfkReward = true;
+        // The absence is paid: a crash from here on must not pay it again.
+        SaveLastTime();
         FinanceController.instance?.AddPlanetShards(amount);
     }
 

@@ -10,9 +10,10 @@ namespace Shardfall.Ships;
 /// A missile flying along its up direction. It rolls its critical hit when it starts; when its
 /// nose touches the target while its body is clear of holes, it reports its damage, shows it and
 /// either takes it off a boss or cuts a hole sized by its share of the planet's health. Missiles
-/// fly on through earlier holes, so impacts dig inwards.
+/// fly on through earlier holes, so impacts dig inwards; the heart is never a hole, so a missile
+/// whose nose meets it strikes there. The path between frames is swept (Missile.Sweep.cs).
 /// </summary>
-public sealed class Missile : Component, IPooled
+public sealed partial class Missile : Component, IPooled
 {
     public const int MissileLayer = 8;
     public const int ShieldLayer = 9;
@@ -46,6 +47,7 @@ public sealed class Missile : Component, IPooled
     private IPlanetBoss? lastBoss;
     private Transform? lastHoles;
     private HoleField? lastField;
+    private Collider2D? lastHeart;
 
     private float templateSpeed;
     private bool lifeBegun;
@@ -64,6 +66,7 @@ public sealed class Missile : Component, IPooled
         damage = 1;
         speed = templateSpeed;
         lastTarget = null;
+        hasSwept = false;
         if (critEffect is not null && Platform.Scene.IsAlive(critEffect)) scene.Destroy(critEffect);
         critEffect = null;
     }
@@ -102,7 +105,7 @@ public sealed class Missile : Component, IPooled
     {
         if (!lifeBegun) BeginLife();
         if (body is not null && Platform.Scene.IsAlive(body)) body.velocity = transform.up * speed;
-        CheckAndSpawn();
+        SweepAndStrike();
         if (!gameObject.destroyPending && gameObject.activeSelf && HasFlownOff()) End();
     }
 
@@ -133,10 +136,13 @@ public sealed class Missile : Component, IPooled
             || (p.Y < min.Y && heading.Y <= 0f) || (p.Y > max.Y && heading.Y >= 0f);
     }
 
-    public void CheckAndSpawn()
+    public void CheckAndSpawn() => TryStrike();
+
+    /// <summary>The impact test at the missile's present place; true when it struck and is over.</summary>
+    private bool TryStrike()
     {
         var target = scene.FindWithTag("Planet");
-        if (target is null) return;
+        if (target is null) return false;
         // A target in its first frame has not yet traced its outline.
         if (!ReferenceEquals(target, lastTarget) || !Platform.Scene.IsAlive(lastSurface)
             || (lastBoss is Component c && !Platform.Scene.IsAlive(c)))
@@ -146,28 +152,37 @@ public sealed class Missile : Component, IPooled
             lastBoss = target.GetComponent<IPlanetBoss>();
             lastHoles = target.transform.Find("Holes");
             lastField = null;
+            lastHeart = (lastBoss as Planet)?.planetHeart?.GetComponent<Collider2D>();
         }
         // The field appears with the first settled hole.
         if (lastField is null && lastHoles is not null) lastField = lastHoles.gameObject.GetComponent<HoleField>();
         var surface = lastSurface;
         var boss = lastBoss;
-        if (surface is null || boss is null || !NoseCanReach(surface) || !detectCollider.IsTouching(surface)) return;
-        if (checkCollider.IsTouchingLayers(holesMask)) return;
-        if (lastField is not null && lastField.Covers(checkCollider)) return;
-
+        if (surface is null || boss is null || !NoseCanReach(surface, transform.position) || !detectCollider.IsTouching(surface)) return false;
         var impact = spawnPlace.position;
+        // However full of holes the crust around it, the heart is solid: a missile that reaches it
+        // strikes on its rim, so its hole touches the heart and the planet bursts. Without this a
+        // crust whose holes touch every place the check circle could be stops nothing, and the
+        // planet can no longer be burst.
+        var heart = lastHeart;
+        if (heart is not null && Platform.Scene.IsAlive(heart) && detectCollider.IsTouching(heart))
+            impact = heart.ClosestPoint(impact);
+        else if (checkCollider.IsTouchingLayers(holesMask) || (lastField is not null && lastField.Covers(checkCollider)))
+            return false;
+
         GlobalStatsController.instance?.RegisterDamage(damage);
         scene.sound.Play(isCrit ? SoundEffect.CriticalHit : SoundEffect.Impact);
         ShowDamageAmount();
         if (!boss.isBoss)
         {
             HoleLogic(target, impact, damage);
-            return;
+            return true;
         }
         boss.TakeDamage(damage);
         Spawn(explosionTemplate, impact);
         Spawn(ringTemplate, impact);
         End();
+        return true;
     }
 
     // How far the nose's shape reaches from the missile's centre, in the missile's own units,
@@ -175,17 +190,17 @@ public sealed class Missile : Component, IPooled
     // touch it, and is not asked more (thousands in flight need not look at their noses).
     private float noseReach = -1f;
 
-    private bool NoseCanReach(Collider2D surface)
+    private bool NoseCanReach(Collider2D surface, Vector2 centre)
     {
         var m = transform.localToWorld;
         float scale = MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
-        var centre = m.Translation;
         if (noseReach < 0f)
         {
             if (!(scale > 0f)) return true;
             var nose = detectCollider.bounds;
-            float farX = MathF.Max(MathF.Abs(nose.min.X - centre.X), MathF.Abs(nose.max.X - centre.X));
-            float farY = MathF.Max(MathF.Abs(nose.min.Y - centre.Y), MathF.Abs(nose.max.Y - centre.Y));
+            var here = m.Translation;
+            float farX = MathF.Max(MathF.Abs(nose.min.X - here.X), MathF.Abs(nose.max.X - here.X));
+            float farY = MathF.Max(MathF.Abs(nose.min.Y - here.Y), MathF.Abs(nose.max.Y - here.Y));
             noseReach = MathF.Sqrt(farX * farX + farY * farY) / scale;
         }
         float reach = noseReach * scale;

@@ -136,15 +136,17 @@ public class AbilityTests
     }
 
     /// <summary>
-    /// A restart takes the wall-clock time since the later of the away clock's stamp and the
-    /// moment the cooldown was saved; a clock set back takes nothing off and adds nothing.
+    /// A restart takes the wall-clock time since the moment the cooldown was saved, whatever the
+    /// away clock's stamp: an older stamp (an away reward left open) would run it down twice, a
+    /// later one (stamped while playing, before a crash) would leave out the play since the save.
+    /// A clock set back takes nothing off and adds nothing.
     /// </summary>
     [Theory]
     [InlineData(10_000, 0, AbilityState.Cooldown, 20f)]
     [InlineData(45_000, 0, AbilityState.Ready, 0f)]
     [InlineData(-3_600_000, 0, AbilityState.Cooldown, 30f)]
     [InlineData(10_000, -600_000, AbilityState.Cooldown, 20f)]
-    [InlineData(10_000, 5_000, AbilityState.Cooldown, 25f)]
+    [InlineData(10_000, 5_000, AbilityState.Cooldown, 20f)]
     public void A_saved_cooldown_runs_on_while_the_game_is_closed(long awayMs, long stampAfterSave, AbilityState state, float left)
     {
         var prefs = new MemoryPreferenceStore();
@@ -165,6 +167,27 @@ public class AbilityTests
             Assert.Equal(left, twin.cooldownTimer, 1);
             Assert.True(twin.abilityUI!.activeSelf);
             Assert.Equal(state == AbilityState.Ready, ButtonOf(twin).interactable);
+        }
+    }
+
+    [Fact]
+    public void A_cooldown_saved_without_its_own_stamp_counts_from_the_away_clock()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var f = new BonusFixture(prefs))
+        {
+            var twin = f.AddAbility<DoubleLaunch>("twin", duration: 1f, cooldown: 31f);
+            Ready(twin);
+            twin.UseAbility();
+            f.ships.Steps(2f);
+            f.scene.Quit();
+        }
+        prefs.DeleteKey("twin-savedAt");
+        prefs.SetString("lastTime", (BonusFixture.Start + 5_000).ToString());
+        using (var f = new BonusFixture(prefs, BonusFixture.Start + 10_000))
+        {
+            var twin = f.AddAbility<DoubleLaunch>("twin", duration: 1f, cooldown: 31f);
+            Assert.Equal(25f, twin.cooldownTimer, 1);
         }
     }
 

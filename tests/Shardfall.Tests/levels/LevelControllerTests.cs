@@ -56,6 +56,23 @@ public class LevelControllerTests
     }
 
     [Fact]
+    public void A_restart_on_the_first_sub_level_of_a_new_world_keeps_it_unfinished()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using (var f = new LevelFixture(prefs))
+        {
+            f.Settle();
+            for (int i = 0; i < 5; i++) f.BurstPlanet();
+            Assert.Equal(((BigNum)2, 1), (f.level.currentWorld, f.level.currentSubLevel));
+        }
+        using var again = new LevelFixture(prefs);
+        again.Settle();
+        Assert.Equal(0, again.level.highestSubLevel);
+        Assert.False(again.level.nextLevelBtn.interactable, "sub-level 1 of the new world is not finished");
+        Assert.DoesNotContain(((MemoryLog)again.scene.log).lines, l => l.Contains("highestSubLevel"));
+    }
+
+    [Fact]
     public void With_auto_advance_off_the_last_sub_level_replays_and_next_glows_pulsing_once()
     {
         using var f = new LevelFixture();

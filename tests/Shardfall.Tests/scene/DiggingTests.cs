@@ -19,18 +19,20 @@ public class DiggingTests(ITestOutputHelper output)
 
     /// <summary>
     /// The number of the tap whose missile burst the planet (or <see cref="TapLimit"/> + 1 if none
-    /// did), for one seed. Taps made while earlier missiles are still flying do not count.
+    /// did), for one seed, played at <paramref name="fps"/> frames a second. Taps made while
+    /// earlier missiles are still flying do not count.
     /// </summary>
-    public static int TapsToBurst(float share, int seed, int tapsPerSecond = TapsPerSecond)
+    public static int TapsToBurst(float share, int seed, int tapsPerSecond = TapsPerSecond, int fps = 60)
     {
         var prefs = new MemoryPreferenceStore();
         // Every hit worth exactly its share: no critical hits.
         prefs.SetFloat("critChance", 0f);
         using var game = SceneDriver.Open(prefs: prefs, seed: seed);
         var scene = game.scene;
+        float dt = 1f / fps;
         // The planet grows in, then missiles are enabled; a varying wait varies the planet's turn.
         int settle = 60 + seed * 7 % 60;
-        for (int i = 0; i < settle; i++) scene.Step(1 / 60f);
+        for (int i = 0; i < settle * fps / 60; i++) scene.Step(dt);
         var planet = scene.FindWithTag("Planet")!.GetComponent<Planet>()!;
         var fool = scene.Find("fool")!.GetComponent<Shardfall.Ships.MissileSpawner>()!;
         planet.maxHealth = fool.GetDamage() / (BigNum)share;
@@ -38,20 +40,21 @@ public class DiggingTests(ITestOutputHelper output)
         var paid = wallet.planetShards;
 
         var sky = new Vector2(270, 200);
-        int framesPerTap = 60 / tapsPerSecond;
-        for (int tap = 1; tap <= TapLimit; tap++)
+        // A tap is pressed in the frame its time falls in and released in the next.
+        for (int frame = 0, tap = 0; tap <= TapLimit; frame++)
         {
-            scene.input.FeedPointerPosition(sky);
-            scene.input.FeedPointerDown();
-            scene.Step(1 / 60f);
-            scene.input.FeedPointerUp();
-            for (int f = 1; f < framesPerTap; f++)
+            bool press = (long)frame * tapsPerSecond / fps > (long)(frame - 1) * tapsPerSecond / fps || frame == 0;
+            if (press && ++tap > TapLimit) break;
+            int flying = scene.FindGameObjectsWithTag("Missile").Count;
+            if (press)
             {
-                int flying = scene.FindGameObjectsWithTag("Missile").Count;
-                scene.Step(1 / 60f);
-                // Missiles strike in the order they were fired: the one that burst it was the oldest in flight.
-                if (wallet.planetShards > paid) return tap - flying + 1;
+                scene.input.FeedPointerPosition(sky);
+                scene.input.FeedPointerDown();
             }
+            else scene.input.FeedPointerUp();
+            scene.Step(dt);
+            // Missiles strike in the order they were fired: the one that burst it was the oldest in flight.
+            if (!press && wallet.planetShards > paid) return tap - flying + 1;
         }
         // Missiles still in flight after the last tap may yet burst it; that is past the limit.
         return TapLimit + 1;
@@ -77,5 +80,24 @@ public class DiggingTests(ITestOutputHelper output)
         output.WriteLine($"share {share:P0}: mean {taps.Average():F1}, taps {string.Join(", ", taps)}");
         Assert.All(taps, t => Assert.True(t <= TapLimit, $"a {share:P0} hit failed to burst the planet in {TapLimit} taps"));
         Assert.InRange(taps.Average(), 0.5 / share, 2.0 / share);
+    }
+
+    /// <summary>
+    /// A missile moves five times as far between two frames at 12 fps as at 60: its path between
+    /// frames is still tested, so a planet takes the same taps at any frame rate the game may run at.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f, 12)]
+    [InlineData(0.1f, 10)]
+    [InlineData(0.02f, 12)]
+    [InlineData(0.02f, 20)]
+    public void A_planet_takes_the_same_taps_at_a_low_frame_rate(float share, int fps)
+    {
+        var seeds = Enumerable.Range(1, 6).ToList();
+        var smooth = seeds.Select(seed => TapsToBurst(share, seed)).ToList();
+        var slow = seeds.Select(seed => TapsToBurst(share, seed, fps: fps)).ToList();
+        output.WriteLine($"share {share:P0}: 60 fps mean {smooth.Average():F1} ({string.Join(", ", smooth)}); {fps} fps mean {slow.Average():F1} ({string.Join(", ", slow)})");
+        Assert.All(slow, t => Assert.True(t <= TapLimit, $"a {share:P0} hit failed to burst the planet in {TapLimit} taps at {fps} fps"));
+        Assert.InRange(slow.Average(), smooth.Average() * 0.75, smooth.Average() * 1.33);
     }
 }

@@ -169,10 +169,12 @@ public abstract class Ability : Component
     public AbilityState GetAbilityState() => abilityState;
 
     /// <summary>
-    /// Restores the saved state. A saved cooldown loses the wall-clock time since the away clock's
-    /// stamp, but never time from before the cooldown was saved: the away clock keeps its old stamp
-    /// while an away reward stays open, and counting from it again at each restart would run the
-    /// cooldown down twice. A clock set back before the stamp takes nothing off and adds nothing.
+    /// Restores the saved state. A saved cooldown loses the wall-clock time since it was saved; a
+    /// save from before cooldowns carried their own stamp counts from the away clock. The away clock
+    /// is no measure when the cooldown has its stamp: it keeps an old stamp while an away reward
+    /// stays open (counting from it at each restart would run the cooldown down twice), and it is
+    /// stamped while playing, so after a crash it would leave out the play since the cooldown's save.
+    /// A clock set back before the stamp takes nothing off and adds nothing.
     /// </summary>
     public void ResumeFromLastSession()
     {
@@ -187,7 +189,8 @@ public abstract class Ability : Component
         if (state is AbilityState.Cooldown or AbilityState.Ready) abilityUI?.SetActive(true);
         if (state == AbilityState.Cooldown)
         {
-            long since = Math.Max(ReadAwayClock(), ReadStamp(savedAtKey, long.MinValue));
+            long stamp = ReadStamp(savedAtKey, long.MinValue);
+            long since = stamp != long.MinValue ? stamp : ReadAwayClock();
             long elapsed = Math.Max(0L, scene.clock.utcNowMs - since);
             cooldownTimer = scene.GetFloat(cooldownKey, 0f, StoredRange.amount) - elapsed / 1000f;
             if (cooldownTimer <= 0f)

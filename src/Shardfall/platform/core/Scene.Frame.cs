@@ -14,6 +14,9 @@ public sealed partial class Scene
     ///    particles and trails advance;
     /// 7. end of frame: objects destroyed this frame (or whose delayed destruction is due) are
     ///    removed, their OnDestroy runs and their tweens, timed calls and routines die with them.
+    /// While a <see cref="fullScreenCover"/> is up, the game's time stands still (steps 4 to 6 and
+    /// every Update see no time pass) and the frame's input is the cover's: the interface (the
+    /// cover's own buttons, on top) handles it, then it is withheld from the components.
     /// The host draws after Step returns.
     /// </summary>
     public void Step(float deltaTime)
@@ -23,9 +26,12 @@ public sealed partial class Scene
         if (deltaTime < 0f || float.IsNaN(deltaTime))
             throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "Scene.Step needs a frame time of 0 or more seconds");
 
-        time.Advance(deltaTime);
+        bool covered = fullScreenCover is not null;
+        time.Advance(deltaTime, stopped: covered);
+        deltaTime = time.deltaTime;
         input.Snapshot();
         ui.ProcessInput();
+        if (covered) input.Withhold();
 
         RunStarts();
 

@@ -63,6 +63,13 @@ public sealed partial class Scene : IDisposable
     public bool hasBegun => begun;
     public bool isPaused => paused;
 
+    /// <summary>
+    /// What covers the whole game now, as an advertisement covers a phone app: while set, game time
+    /// stands still and input reaches only the interface (see <see cref="Step"/>). Null while the
+    /// game is in view.
+    /// </summary>
+    public object? fullScreenCover { get; set; }
+
     /// <summary>Objects in creation order (including some already removed: check <see cref="IsAlive(GameObject?)"/>).</summary>
     public IReadOnlyList<GameObject> allObjects => objects;
 

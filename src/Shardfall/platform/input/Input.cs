@@ -87,6 +87,22 @@ public sealed class Input
     public void FeedKey(Key key, KeyMods mods = KeyMods.None, bool repeat = false) => feedKeys.Add(new KeyPress(key, mods, repeat));
     public void FeedTouch(Touch touch) => feedTouches.Add(touch);
 
+    /// <summary>
+    /// This frame's input is taken (by a cover over the game) once the interface has had it: for the
+    /// rest of the frame no press, release, key, text, wheel or touch is seen. The pointer keeps its
+    /// place, and a button held stays held for the frames after the cover goes.
+    /// </summary>
+    internal void Withhold()
+    {
+        pressed = released = false;
+        held = false;
+        mouseScrollDelta = 0f;
+        text.Clear();
+        inputString = "";
+        keys.Clear();
+        touches.Clear();
+    }
+
     internal void Snapshot()
     {
         mousePosition = feedPosition;

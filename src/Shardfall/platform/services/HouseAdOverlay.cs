@@ -90,7 +90,9 @@ internal sealed class HouseAdOverlay : Component
     {
         this.clicked = clicked;
         this.ended = ended;
-        endsAt = scene.time.timeSinceLoad + seconds;
+        endsAt = scene.time.unscaledTimeSinceLoad + seconds;
+        // The game waits under the ad, as a phone app is paused under one, and its keys and taps are the ad's.
+        scene.fullScreenCover = this;
         cover.SetActive(true);
         cover.transform.SetSiblingIndex(int.MaxValue);
         Refresh();
@@ -100,6 +102,7 @@ internal sealed class HouseAdOverlay : Component
     {
         if (!cover.activeSelf) return;
         cover.SetActive(false);
+        if (scene.fullScreenCover == this) scene.fullScreenCover = null;
         var callback = ended;
         ended = null;
         clicked = null;
@@ -124,6 +127,11 @@ internal sealed class HouseAdOverlay : Component
 
     internal void HideBanner() => banner.SetActive(false);
 
+    public override void OnDestroy()
+    {
+        if (scene.fullScreenCover == this) scene.fullScreenCover = null;
+    }
+
     public override void Update()
     {
         service.Pump();
@@ -132,7 +140,7 @@ internal sealed class HouseAdOverlay : Component
 
     private void Refresh()
     {
-        double left = endsAt - scene.time.timeSinceLoad;
+        double left = endsAt - scene.time.unscaledTimeSinceLoad;
         bool done = left <= 0;
         countdown.text = done ? "Thanks for watching!" : $"Reward in {Math.Ceiling(left):0}";
         skipButton.gameObject.SetActive(!done);

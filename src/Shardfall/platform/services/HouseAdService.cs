@@ -40,7 +40,8 @@ public sealed class HouseAdService : IAdService
         overlay.Build();
     }
 
-    private double now => scene?.time.timeSinceLoad ?? 0;
+    // The service's own answers keep coming while its ad stops the game's time.
+    private double now => scene?.time.unscaledTimeSinceLoad ?? 0;
 
     private void Later(float delay, Action action)
     {
