@@ -32,6 +32,7 @@ public static partial class SimReport
         var slowest = sim.worlds.worlds.Count > 0 ? sim.worlds.worlds.MaxBy(w => w.seconds) : null;
         if (slowest is not null)
             sb.AppendLine($"Slowest world: {slowest.world}{RunNote(sim, slowest.run)} took {Duration(slowest.seconds)}{(slowest.finished ? "" : " (still on it)")}");
+        sb.AppendLine($"Taps the game counted: {sim.taps} ({sim.taps / Math.Max(sim.played, 1e-9):0.00} a second of play)");
         sb.AppendLine($"Boss escapes: {sim.bossEscapes}");
         sb.AppendLine($"Missiles in flight: {sim.meanMissilesInFlight:0.#} on average");
         if (sim.bigBangs > 0)

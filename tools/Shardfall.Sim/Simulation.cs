@@ -46,6 +46,8 @@ public sealed partial class Simulation : IDisposable
     /// <summary>When each Big Bang was taken, on the timeline.</summary>
     public readonly List<double> bigBangTimes = new();
     public int bossEscapes { get; private set; }
+    /// <summary>Taps the game counted, read when the run is over.</summary>
+    public long taps { get; private set; }
     public int bigBangs => bigBangTimes.Count;
     public int abilityUses => abilityUsesByName.Values.Sum();
     /// <summary>How often each ability was fired, by the ability's name.</summary>
@@ -153,6 +155,7 @@ public sealed partial class Simulation : IDisposable
     {
         worlds.Update(played);
         stalls.End();
+        taps = PlayerStatsController.instance?.taps ?? 0;
         if (rows.Count == 0 || rows[^1].time < time) Record();
     }
 

@@ -38,6 +38,7 @@ public class SimulatorTruthTests
         using var sim = new Simulation(new SimOptions { hours = 30.0 / 3600, taps = 20, strategy = "none", plots = false, progress = false });
         sim.Run();
         Assert.InRange(PlayerStatsController.instance!.taps, 599, 600);
+        Assert.Equal(PlayerStatsController.instance!.taps, sim.taps);
     }
 
     [Fact]
