@@ -25,26 +25,29 @@ public static class BuyStrategies
 
     /// <summary>
     /// The best damage per second per shard among all offers. When the best is out of reach it
-    /// saves for it rather than spending on a worse deal.
+    /// saves for it rather than spending on a worse deal. Offers within a thousandth of the best
+    /// are as good as the best, and the cheapest of them is bought: ships whose levels pay alike
+    /// are levelled side by side rather than the first of them for ever.
     /// </summary>
     public sealed class Greedy : IBuyStrategy
     {
+        public const double Tie = 1e-3;
+
         public int? Choose(IReadOnlyList<ShipOffer> offers, BigNum balance)
         {
-            ShipOffer? best = null;
             BigNum bestRatio = BigNum.zero;
             foreach (var offer in offers)
-            {
-                if (!(offer.cost > BigNum.zero) || !(offer.dpsGain > BigNum.zero)) continue;
-                var ratio = offer.dpsGain / offer.cost;
-                if (best is null || ratio > bestRatio)
-                {
-                    best = offer;
-                    bestRatio = ratio;
-                }
-            }
-            return best is { } b && balance >= b.cost ? b.index : null;
+                if (Worth(offer) is { } ratio && ratio > bestRatio) bestRatio = ratio;
+            if (!(bestRatio > BigNum.zero)) return null;
+            var good = bestRatio * (BigNum)(1 - Tie);
+            ShipOffer? pick = null;
+            foreach (var offer in offers)
+                if (Worth(offer) is { } ratio && ratio >= good && (pick is null || offer.cost < pick.Value.cost)) pick = offer;
+            return pick is { } p && balance >= p.cost ? p.index : null;
         }
+
+        private static BigNum? Worth(ShipOffer offer) =>
+            offer.cost > BigNum.zero && offer.dpsGain > BigNum.zero ? offer.dpsGain / offer.cost : null;
     }
 
     /// <summary>The newest ship on offer first; when it is out of reach, the newest one that is affordable.</summary>

@@ -21,13 +21,9 @@ public static class Program
             Console.Error.WriteLine("Try --help.");
             return 2;
         }
-        try
+        if (OutputFolder.Check(options.outDir, OutputFiles(options)) is { } refused)
         {
-            Directory.CreateDirectory(options.outDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Cannot use the output folder {options.outDir}: {e.Message}");
+            Console.Error.WriteLine($"Cannot write the output folder {options.outDir}: {refused}");
             return 2;
         }
 
@@ -36,26 +32,40 @@ public static class Program
         double setUp = build.Elapsed.TotalSeconds;
         // The speed counts the play alone: building the scene and drawing the art come first.
         var watch = Stopwatch.StartNew();
-        var bar = options.progress && !Console.IsErrorRedirected ? new ProgressBar(options.hours * 3600, watch) : null;
-        sim.Run(bar is null ? null : bar.Show);
-        bar?.Done();
+        IProgress? progress = !options.progress ? null
+            : Console.IsErrorRedirected ? new ProgressLines(options.hours * 3600, watch)
+            : new ProgressBar(options.hours * 3600, watch);
+        sim.Run(progress is null ? null : progress.Show);
+        progress?.Done();
         double wall = watch.Elapsed.TotalSeconds;
 
-        string csv = Path.Combine(options.outDir, "run.csv");
+        string csv = Path.Combine(options.outDir, SimReport.RunCsv);
         File.WriteAllText(csv, SimReport.Csv(sim.rows, Simulation.shipNames));
+        string worlds = Path.Combine(options.outDir, SimReport.WorldsCsv);
+        File.WriteAllText(worlds, SimReport.Worlds(sim.worlds.worlds));
         Console.WriteLine(SimReport.Summary(sim, wall).TrimEnd());
         Console.WriteLine(AchievementTimeline.Text(sim).TrimEnd());
         File.WriteAllText(Path.Combine(options.outDir, "achievements.csv"), AchievementTimeline.Csv(sim));
         Console.WriteLine($"Set-up (scene and art): {setUp:0.00} s");
-        Console.WriteLine($"CSV: {csv}");
+        Console.WriteLine($"CSV: {csv}, {worlds}");
         if (options.plots)
             foreach (var png in SimPlots.Write(sim, options.outDir)) Console.WriteLine($"Plot: {png}");
         return 0;
     }
+
+    /// <summary>Every file a run writes.</summary>
+    public static IEnumerable<string> OutputFiles(SimOptions options) =>
+        options.plots ? [SimReport.RunCsv, SimReport.WorldsCsv, .. SimPlots.files] : [SimReport.RunCsv, SimReport.WorldsCsv];
+}
+
+internal interface IProgress
+{
+    void Show(double time);
+    void Done();
 }
 
 /// <summary>One line on the terminal, redrawn in place: simulated time, share done and speed.</summary>
-internal sealed class ProgressBar(double total, Stopwatch watch)
+internal sealed class ProgressBar(double total, Stopwatch watch) : IProgress
 {
     private const int Width = 30;
 
@@ -68,4 +78,22 @@ internal sealed class ProgressBar(double total, Stopwatch watch)
     }
 
     public void Done() => Console.Error.WriteLine();
+}
+
+/// <summary>Into a file or a pipe, where a redrawn line is noise: a line every five per cent.</summary>
+internal sealed class ProgressLines(double total, Stopwatch watch) : IProgress
+{
+    public const int Step = 5;
+    private int nextPercent;
+
+    public void Show(double time)
+    {
+        int percent = (int)Math.Clamp(time / total * 100, 0, 100);
+        if (percent < nextPercent) return;
+        nextPercent = (percent / Step + 1) * Step;
+        double speed = time / Math.Max(watch.Elapsed.TotalSeconds, 1e-9);
+        Console.Error.WriteLine($"{percent,3}%  {SimReport.Duration(time)} of {SimReport.Duration(total)}, {speed:0} x real time");
+    }
+
+    public void Done() { }
 }

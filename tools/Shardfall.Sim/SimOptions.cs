@@ -28,10 +28,10 @@ public sealed record SimOptions
         Plays the real main scene headless, faster than real time, with a scripted player.
 
           --hours H          simulated hours (default 12)
-          --taps N           taps a second (default 5; 0 for none)
+          --taps N           taps a second (default 5; 0 for none; at most half the frame rate)
           --strategy NAME    greedy (best damage gain per shard), newest (newest ship first), none (taps only)
           --seed N           random seed (default 1)
-          --out DIR          where the CSV and the plots go (default sim-out)
+          --out DIR          where run.csv, worlds.csv and the plots go (default sim-out); refused at once if it cannot be written
           --bigbang-at W     take the Big Bang on reaching world W (above 20)
           --away LIST        absences, e.g. 2h:8h,30m:45m (leave at 2 h for 8 h, ...)
           --fps N            fixed frames a simulated second (default 60, as the game runs)
@@ -39,7 +39,7 @@ public sealed record SimOptions
           --fleet-delay S    with --fleet, every auto ship fires each S seconds
           --world W          start on world W, as if reached before (timing fire at a planet that holds)
           --no-plots         CSV and summary only
-          --quiet            no progress bar
+          --quiet            no progress (a bar on a terminal, else a line every 5 %)
         """;
 
     public static SimOptions? Parse(string[] args, out string? error)
@@ -113,6 +113,8 @@ public sealed record SimOptions
                 default: return Fail($"Unknown option '{a}'", out error);
             }
         }
+        // A tap is a press on one frame and its release on the next.
+        if (o.taps > o.fps / 2.0) return Fail($"--taps takes at most half the frames a second ({o.fps / 2.0:0.#} at {o.fps} fps), got {o.taps:0.##}", out error);
         return o;
     }
 

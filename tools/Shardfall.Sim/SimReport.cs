@@ -4,89 +4,98 @@ using Shardfall.Core;
 
 namespace Shardfall.Sim;
 
-/// <summary>What a run leaves behind: the CSV a row a minute, the time spent on each world, and the summary.</summary>
-public static class SimReport
+/// <summary>What a run leaves behind: a row a minute, a row a world, and the summary.</summary>
+public static partial class SimReport
 {
+    public const string RunCsv = "run.csv";
+    public const string WorldsCsv = "worlds.csv";
+    /// <summary>A wall is a world that took more than this many times the median of the worlds before it.</summary>
+    public const double WallFactor = 10;
+    /// <summary>The worlds before it whose median a world is held against.</summary>
+    public const int WallWindow = 30;
+    /// <summary>Too few worlds before it say nothing of the pace.</summary>
+    public const int WallMinimumBefore = 10;
+
+    private static readonly CultureInfo x = CultureInfo.InvariantCulture;
+
     public static string Csv(IReadOnlyList<SimRow> rows, IReadOnlyList<string> shipNames)
     {
         var sb = new StringBuilder();
-        sb.Append("time_s,world,sub_level,planet_shards,star_dust,dark_matter,dps,taps_per_s");
+        sb.Append("time_s,run,world,sub_level,planet_shards,star_dust,dark_matter,dps,dealt_per_s,taps_per_s");
         foreach (var name in shipNames) sb.Append(',').Append(name).Append("_level");
         sb.Append('\n');
         foreach (var r in rows)
         {
-            sb.Append(r.time.ToString("0.###", CultureInfo.InvariantCulture)).Append(',')
-              .Append(r.world.ToString(CultureInfo.InvariantCulture)).Append(',')
-              .Append(r.subLevel.ToString(CultureInfo.InvariantCulture)).Append(',')
+            sb.Append(r.time.ToString("0.###", x)).Append(',')
+              .Append(r.run.ToString(x)).Append(',')
+              .Append(r.world.ToString(x)).Append(',')
+              .Append(r.subLevel.ToString(x)).Append(',')
               .Append(r.planetShards.ToStorageString()).Append(',')
               .Append(r.starDust.ToStorageString()).Append(',')
               .Append(r.darkMatter.ToStorageString()).Append(',')
               .Append(r.damagePerSecond.ToStorageString()).Append(',')
-              .Append(r.tapsPerSecond.ToString("0.##", CultureInfo.InvariantCulture));
+              .Append(r.dealtPerSecond.ToStorageString()).Append(',')
+              .Append(r.tapsPerSecond.ToString("0.##", x));
             foreach (var l in r.shipLevels) sb.Append(',').Append(l.ToStorageString());
             sb.Append('\n');
         }
         return sb.ToString();
     }
 
-    /// <summary>Seconds from reaching each world to reaching the next; the world still being played is left out.</summary>
-    public static List<(long world, double seconds)> TimePerWorld(IReadOnlyDictionary<long, double> reached)
+    /// <summary>A row a world of every run: when it was reached, the play it took, time away on it, boss or not, escapes.</summary>
+    public static string Worlds(IEnumerable<WorldVisit> worlds)
     {
-        var list = new List<(long, double)>();
-        var ordered = reached.OrderBy(p => p.Key).ToList();
-        for (int i = 0; i + 1 < ordered.Count; i++)
-            list.Add((ordered[i].Key, ordered[i + 1].Value - ordered[i].Value));
-        return list;
+        var sb = new StringBuilder("run,world,reached_s,seconds,away_s,boss,escapes,finished\n");
+        foreach (var w in worlds)
+            sb.Append(w.run.ToString(x)).Append(',')
+              .Append(w.world.ToString(x)).Append(',')
+              .Append(w.reached.ToString("0.###", x)).Append(',')
+              .Append(w.seconds.ToString("0.###", x)).Append(',')
+              .Append(w.away.ToString("0.###", x)).Append(',')
+              .Append(w.boss ? '1' : '0').Append(',')
+              .Append(w.escapes.ToString(x)).Append(',')
+              .Append(w.finished ? '1' : '0').Append('\n');
+        return sb.ToString();
     }
 
-    /// <summary>A world that took more than ten times the one before it.</summary>
-    public static List<(long world, double seconds, double before)> Walls(IReadOnlyList<(long world, double seconds)> perWorld)
+    /// <summary>
+    /// Worlds that took more than ten times the median of the 30 worlds before them in the same
+    /// run (from the tenth world of a run on, when fewer lie before it). The world still being played counts.
+    /// </summary>
+    public static List<(WorldVisit visit, double median)> Walls(IEnumerable<WorldVisit> worlds)
     {
-        var walls = new List<(long, double, double)>();
-        for (int i = 1; i < perWorld.Count; i++)
-            if (perWorld[i - 1].seconds > 0 && perWorld[i].seconds > 10 * perWorld[i - 1].seconds)
-                walls.Add((perWorld[i].world, perWorld[i].seconds, perWorld[i - 1].seconds));
+        var walls = new List<(WorldVisit, double)>();
+        foreach (var run in worlds.GroupBy(w => w.run))
+        {
+            var ordered = run.OrderBy(w => w.world).ToList();
+            for (int i = WallMinimumBefore; i < ordered.Count; i++)
+            {
+                double median = Median(ordered.Skip(Math.Max(0, i - WallWindow)).Take(Math.Min(i, WallWindow)).Select(w => w.seconds));
+                if (median > 0 && ordered[i].seconds > WallFactor * median) walls.Add((ordered[i], median));
+            }
+        }
         return walls;
     }
 
-    public static string Summary(Simulation sim, double wallSeconds)
+    public static double Median(IEnumerable<double> values)
     {
-        var perWorld = TimePerWorld(sim.worldReached);
-        var sb = new StringBuilder();
-        var last = sim.rows.Count > 0 ? sim.rows[^1] : null;
-        long highest = sim.worldReached.Count > 0 ? sim.worldReached.Keys.Max() : 1;
-        sb.AppendLine($"Simulated {Duration(sim.time)} in {wallSeconds:0.0} s ({sim.time / Math.Max(wallSeconds, 1e-9):0} x real time), strategy {sim.options.strategy}, {sim.options.taps:0.##} taps/s, seed {sim.options.seed}");
-        sb.AppendLine($"Worlds reached: {highest} (now on world {last?.world ?? 1}, sub-level {last?.subLevel ?? 1})");
-        if (perWorld.Count > 0)
-        {
-            var slowest = perWorld.MaxBy(p => p.seconds);
-            sb.AppendLine($"Slowest world: {slowest.world} took {Duration(slowest.seconds)}");
-        }
-        sb.AppendLine($"Boss escapes: {sim.bossEscapes}");
-        sb.AppendLine($"Missiles in flight: {sim.meanMissilesInFlight:0.#} on average");
-        if (sim.bigBangs > 0) sb.AppendLine($"Big Bangs: {sim.bigBangs}; highest world of each run: {string.Join(", ", sim.runHighest)} (the plots follow the first run)");
-        sb.AppendLine($"Abilities used: {sim.abilityUses}");
-        if (sim.options.away.Count > 0) sb.AppendLine($"Paid for time away: {sim.awayPaid.ToBeautifiedString()} shards over {sim.options.away.Count} absences");
-        var walls = Walls(perWorld);
-        sb.AppendLine(walls.Count == 0
-            ? "Walls (a world taking over ten times the one before): none"
-            : "Walls (a world taking over ten times the one before): " + string.Join(", ", walls.Select(w => $"world {w.world} {Duration(w.seconds)} after {Duration(w.before)}")));
-        if (last is not null)
-            sb.AppendLine($"End: {last.planetShards.ToBeautifiedString()} shards, {last.damagePerSecond.ToBeautifiedString()} DPS, {last.starDust.ToBeautifiedString()} Star Dust, {last.darkMatter.ToBeautifiedString()} Dark Matter");
-        return sb.ToString();
+        var sorted = values.OrderBy(v => v).ToArray();
+        if (sorted.Length == 0) return 0;
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     public static string Duration(double seconds)
     {
-        if (seconds < 120) return seconds.ToString("0.#", CultureInfo.InvariantCulture) + " s";
-        if (seconds < 7200) return (seconds / 60).ToString("0.#", CultureInfo.InvariantCulture) + " min";
-        return (seconds / 3600).ToString("0.##", CultureInfo.InvariantCulture) + " h";
+        if (seconds < 120) return seconds.ToString("0.#", x) + " s";
+        if (seconds < 7200) return (seconds / 60).ToString("0.#", x) + " min";
+        return (seconds / 3600).ToString("0.##", x) + " h";
     }
 
-    /// <summary>log10 of an amount, with zero and below drawn at the floor given.</summary>
-    public static double Log10(BigNum value, double floor = 0)
+    /// <summary>log10 of an amount; zero and below have none (NaN), so a plot leaves them out.</summary>
+    public static double Log10(BigNum value)
     {
-        if (!(value > BigNum.zero)) return floor;
+        if (!(value > BigNum.zero)) return double.NaN;
         return value.exponent + Math.Log10(value.mantissa);
     }
 }

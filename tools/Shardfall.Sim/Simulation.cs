@@ -1,9 +1,6 @@
 using System.Numerics;
-using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Levels;
-using Shardfall.Prestige;
-using Shardfall.Rewards;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
@@ -13,8 +10,9 @@ namespace Shardfall.Sim;
 /// <summary>
 /// The real main scene on a memory store and a fake clock, stepped with fixed frames and played by
 /// a scripted player: taps at a steady rate, buys what its strategy picks, buys and fires the
-/// abilities, brings auto-advance back after a boss got away, takes the Big Bang where it was told
-/// to, and leaves for the absences it was given, collecting what the game pays on its return.
+/// abilities, spends Star Dust and Dark Matter, brings auto-advance back after a boss got away,
+/// takes the Big Bang where it was told to, and leaves for the absences it was given, collecting
+/// what the game pays on its return.
 /// </summary>
 public sealed partial class Simulation : IDisposable
 {
@@ -33,21 +31,34 @@ public sealed partial class Simulation : IDisposable
     private readonly IBuyStrategy strategy;
     private readonly float dt;
     private readonly Vector2 tapPoint;
+    private readonly TapPacer finger;
 
     /// <summary>Seconds on the player's timeline, play and absences together.</summary>
     public double time { get; private set; }
+    /// <summary>Seconds of play alone.</summary>
+    public double played { get; private set; }
     public readonly List<SimRow> rows = new();
-    /// <summary>When each world was first reached, on the player's timeline.</summary>
-    public readonly SortedDictionary<long, double> worldReached = new();
+    public readonly WorldLog worlds = new();
+    public readonly StallWatch stalls = new();
+    public readonly List<AbsenceReport> absences = new();
+    /// <summary>The state at each whole hour on the timeline.</summary>
+    public readonly List<HourReport> hours = new();
+    /// <summary>When each Big Bang was taken, on the timeline.</summary>
+    public readonly List<double> bigBangTimes = new();
     public int bossEscapes { get; private set; }
-    public int bigBangs { get; private set; }
-    public int abilityUses { get; private set; }
+    /// <summary>Taps the game counted, read when the run is over.</summary>
+    public long taps { get; private set; }
+    public int bigBangs => bigBangTimes.Count;
+    public int abilityUses => abilityUsesByName.Values.Sum();
+    /// <summary>How often each ability was fired, by the ability's name.</summary>
+    public readonly SortedDictionary<string, int> abilityUsesByName = new();
     /// <summary>Each achievement as it fell, on the player's timeline.</summary>
     public readonly List<(double time, Achievements.Achievement achievement)> achievementsFell = new();
     /// <summary>Planet Shards paid for time away and collected.</summary>
     public BigNum awayPaid { get; private set; } = BigNum.zero;
     /// <summary>The highest world of each run; a Big Bang starts the next.</summary>
     public readonly List<long> runHighest = new() { 1 };
+    public int run => runHighest.Count - 1;
     public long frames { get; private set; }
     /// <summary>Missiles in flight, summed once a simulated second, and the number of samples.</summary>
     public long missileSamples { get; private set; }
@@ -55,20 +66,22 @@ public sealed partial class Simulation : IDisposable
     public double meanMissilesInFlight => missileSamples == 0 ? 0 : (double)missileSum / missileSamples;
     private double nextMissileSample;
 
-    private double tapCredit;
-    private bool pointerDown;
     private double nextBuy;
     private double nextRow;
     private double autoBackAt = -1;
     private int nextAbsence;
     private BigNum lastWorld;
     private bool bigBangPending;
+    private DamageElement? lastHit;
+    private BigNum damageSinceRow = BigNum.zero;
+    private double playedAtRow;
 
     public Simulation(SimOptions options)
     {
         this.options = options;
         strategy = BuyStrategies.Create(options.strategy);
         dt = 1f / options.fps;
+        finger = new TapPacer(options.taps);
         clock = new FakeClock();
         var prefs = new MemoryPreferenceStore();
         // The scripted player has been through the first-launch walk-through already.
@@ -103,17 +116,14 @@ public sealed partial class Simulation : IDisposable
         // Heard from the first frame on: what a save holds at a start falls quietly and was heard before.
         if (Achievements.AchievementsController.instance is { } achievements)
             achievements.Earned += a => achievementsFell.Add((time, a));
+        lastHit = null;
         return opened;
     }
 
     /// <summary>The player quits and starts the game again on the same save.</summary>
     public void Restart()
     {
-        if (pointerDown)
-        {
-            scene.input.FeedPointerUp();
-            pointerDown = false;
-        }
+        LiftFinger();
         scene.Quit();
         scene.Dispose();
         scene = Open();
@@ -141,8 +151,17 @@ public sealed partial class Simulation : IDisposable
                 nextReport = frames + options.fps * 30L;
             }
         }
-        Record();
+        Finish();
         progress?.Invoke(time);
+    }
+
+    /// <summary>The run is over: the world being played and a quiet stretch still open are counted, and the last row written.</summary>
+    public void Finish()
+    {
+        worlds.Update(played);
+        stalls.End();
+        taps = PlayerStatsController.instance?.taps ?? 0;
+        if (rows.Count == 0 || rows[^1].time < time) Record();
     }
 
     /// <summary>One fixed frame of play, with whatever the player does in it.</summary>
@@ -159,15 +178,20 @@ public sealed partial class Simulation : IDisposable
         {
             Buy();
             UseAbilities();
+            SpendStarDust();
+            SpendDarkMatter();
             Play();
             BigBang();
             nextBuy = time + BuyInterval;
         }
+        double startedAt = time;
         scene.Step(dt);
         clock.Advance(TimeSpan.FromSeconds(dt));
         time += dt;
+        played += dt;
         frames++;
         Watch();
+        stalls.Frame(startedAt, dt, CountHits(), run, (long)level.currentWorld.ToDouble());
         if (time >= nextMissileSample)
         {
             missileSum += scene.FindGameObjectsWithTag("Missile").Count;
@@ -179,147 +203,27 @@ public sealed partial class Simulation : IDisposable
             Record();
             nextRow += RowInterval;
         }
+        if (time >= 3600.0 * (hours.Count + 1)) hours.Add(HourNow(away: false));
     }
 
-    // The player answers the panels the game puts up, which would otherwise catch every tap:
-    // collects what they pay, declines the review and the ad saucer's offer.
-    private void AnswerPanels()
-    {
-        if (TimelapseController.instance is { } rewards)
-        {
-            if (rewards.afkRewardIndic.activeSelf && rewards.afkReward > BigNum.zero)
-            {
-                awayPaid += rewards.afkReward;
-                rewards.CollectReward();
-            }
-            if (rewards.timelapseRewardIndic.activeSelf && rewards.timelapseReward > BigNum.zero) rewards.CollectTimelapse();
-        }
-        if (Shardfall.Services.ReviewController.instance is { reviewPanel.activeSelf: true } review) review.HideReview();
-        if (Shardfall.Rewards.OvniController.instance is { adOvniInfo.activeSelf: true } ovni) ovni.CloseOvniAd();
-    }
-
-    // A tap is a press on one frame and the release on the next, as a mouse gives it.
-    private void Tap()
-    {
-        if (pointerDown)
-        {
-            scene.input.FeedPointerUp();
-            pointerDown = false;
-            return;
-        }
-        tapCredit += options.taps * dt;
-        if (tapCredit < 1) return;
-        tapCredit -= 1;
-        scene.input.FeedPointerPosition(tapPoint);
-        scene.input.FeedPointerDown();
-        pointerDown = true;
-    }
-
-    /// <summary>The ships tab's rows that are on show, priced for one level, with their damage-per-second gain.</summary>
-    public IReadOnlyList<ShipOffer> Offers()
-    {
-        var offers = new List<ShipOffer>();
-        var rows = tab.shipElements;
-        for (int i = 0; i < rows.Count; i++)
-        {
-            if (!rows[i].row.activeSelf) continue;
-            var ship = Ship(rows[i]);
-            offers.Add(new ShipOffer(i, ship.shipName, ship.GetSingleCost(), DpsGain(ship)));
-        }
-        return offers;
-    }
-
-    private BigNum DpsGain(MissileSpawner ship)
-    {
-        double shotsPerSecond = ship.type == MissileSpawnerType.Manual
-            ? options.taps
-            : (ship.isFormation ? 3 : 1) / Math.Max(0.05, ship.GetSpawnDelay());
-        // A new ship starts firing at its own damage; a bought one adds a level's worth.
-        var perShot = ship.type == MissileSpawnerType.Auto && ship.level == BigNum.zero ? ship.currentDamage : ship.GetSingleDamageUpgrade();
-        var gain = perShot * (BigNum)shotsPerSecond;
-        // The level's price includes the bonus rows it reaches, so their worth counts too.
-        if (ship.bonusHandler is { } ladder)
-            foreach (var row in ladder.GetUnlockableBonusesAtLevel(ship.level))
-                gain += RowWorth(row, ship, shotsPerSecond);
-        return gain;
-    }
-
-    /// <summary>What a bonus row adds to damage per second, read from its name: "+N% Damage" and "+N% to all DPS".</summary>
-    private static BigNum RowWorth(ShipBonus row, MissileSpawner ship, double shotsPerSecond)
-    {
-        if (row.bonusType != ShipBonusType.BONUS || !row.name.StartsWith('+')) return BigNum.zero;
-        int end = row.name.IndexOf('%');
-        if (end < 2 || !int.TryParse(row.name.AsSpan(1, end - 1), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int percent)) return BigNum.zero;
-        BigNum share = percent / 100.0;
-        if (row.name.EndsWith("% Damage", StringComparison.Ordinal)) return ship.currentDamage * share * (BigNum)shotsPerSecond;
-        if (row.name.EndsWith("% to all DPS", StringComparison.Ordinal))
-            return (GlobalStatsController.instance?.damagePerSecond ?? BigNum.zero) * share;
-        return BigNum.zero;
-    }
-
-    // Keeps buying while the strategy finds something it can pay for; a purchase changes every offer.
-    private void Buy()
-    {
-        for (int guard = 0; guard < 200; guard++)
-        {
-            var pick = strategy.Choose(Offers(), wallet.planetShards);
-            if (pick is not { } index) return;
-            var before = wallet.planetShards;
-            tab.UpgradeShip(index);
-            if (wallet.planetShards == before) return;
-        }
-    }
+    private HourReport HourNow(bool away) =>
+        new(hours.Count + 1, run, (long)level.currentWorld.ToDouble(), AutoShipsOwned(), AwayRule.PayFor(AwayRule.HourMs), away);
 
     /// <summary>
-    /// A boss that got away turns auto-advance off; the player farms the replayed planet a while,
-    /// then switches it back on, so the next burst leads on to the boss again.
+    /// Adds the hits of this frame to the damage dealt, and says whether there were any. The
+    /// statistics keep every hit of the last seconds in order; those after the last one seen are new.
     /// </summary>
-    private void Play()
+    private bool CountHits()
     {
-        if (level.isAutoNext) return;
-        if (autoBackAt < 0) autoBackAt = time + FarmAfterEscape;
-        if (time < autoBackAt) return;
-        autoBackAt = -1;
-        level.SwitchAuto();
-    }
-
-    /// <summary>Abilities reached on the ladders are bought when the strategy buys at all, and fired whenever ready.</summary>
-    private void UseAbilities()
-    {
-        if (options.strategy == "none") return;
-        var tab = AbilitiesTab.instance;
-        if (tab is null) return;
-        for (int i = 0; i < tab.abilityElements.Count; i++)
-        {
-            var ability = tab.abilityElements[i].ability;
-            if (ability.GetAbilityState() == AbilityState.Unlocked) tab.Buy(i);
-            if (ability.GetAbilityState() == AbilityState.Ready && !ability.isAbilityActive)
-            {
-                ability.UseAbility();
-                if (ability.isAbilityActive) abilityUses++;
-            }
-        }
-    }
-
-    /// <summary>
-    /// On reaching the world it was given the player takes the Big Bang. The Big Bang opens only at
-    /// a start beyond world 20, so a player who has just crossed it restarts the game first.
-    /// </summary>
-    private void BigBang()
-    {
-        if (options.bigBangAt is not { } at || bigBangPending || level.currentWorld < at) return;
-        var bang = BigBangController.instance;
-        if (bang is null || bang.isBigBanging) return;
-        if (!bang.canBigBang)
-        {
-            Restart();
-            bang = BigBangController.instance;
-            if (bang is null || !bang.canBigBang) return;
-        }
-        bang.DoBigBang();
-        bigBangPending = true;
-        bigBangs++;
-        runHighest.Add(1);
+        var hits = GlobalStatsController.instance?.dmgs;
+        if (hits is null || hits.Count == 0) return false;
+        int first = hits.Count;
+        while (first > 0 && !ReferenceEquals(hits[first - 1], lastHit)) first--;
+        // When the last hit seen has left the window, everything in it is newer.
+        if (first == hits.Count) return false;
+        for (int i = first; i < hits.Count; i++) damageSinceRow += hits[i].amount;
+        lastHit = hits[^1];
+        return true;
     }
 
     private void Watch()
@@ -328,7 +232,11 @@ public sealed partial class Simulation : IDisposable
         if (world == lastWorld) return;
         // A Big Bang sends the player back to world 1; a boss that got away, one world back.
         if (world < lastWorld && bigBangPending && world == BigNum.one) bigBangPending = false;
-        else if (world < lastWorld) bossEscapes++;
+        else if (world < lastWorld)
+        {
+            bossEscapes++;
+            worlds.Escaped(run, (long)lastWorld.ToDouble());
+        }
         Reached(world);
         lastWorld = world;
     }
@@ -337,36 +245,53 @@ public sealed partial class Simulation : IDisposable
     {
         long w = (long)world.ToDouble();
         runHighest[^1] = Math.Max(runHighest[^1], w);
-        // The plots follow the first run; later runs are counted in the summary.
-        if (bigBangs == 0) worldReached.TryAdd(w, time);
+        worlds.Reached(run, w, time, played);
     }
 
     // Leaving is the window going to the background: the game pauses, the wall clock runs on.
     private void GoAway(double seconds)
     {
-        if (pointerDown)
-        {
-            scene.input.FeedPointerUp();
-            pointerDown = false;
-        }
+        LiftFinger();
+        long world = (long)level.currentWorld.ToDouble();
+        // The hours that pass while the game is paused find it as it was left.
+        while (time + seconds >= 3600.0 * (hours.Count + 1)) hours.Add(HourNow(away: true));
         scene.SetPaused(true);
         clock.Advance(TimeSpan.FromSeconds(seconds));
+        double left = time;
         time += seconds;
         scene.SetPaused(false);
+        worlds.Away(seconds);
         Record();
+        // The rows go on a simulated minute apart from the return.
+        nextRow = time + RowInterval;
+        // The pay is offered on the first frames back; it is counted when the player collects it.
+        absences.Add(new AbsenceReport(left, seconds, world));
+    }
+
+    private void LiftFinger()
+    {
+        if (!finger.isDown) return;
+        scene.input.FeedPointerUp();
+        finger.Lift();
     }
 
     private void Record()
     {
         var stats = GlobalStatsController.instance;
+        double span = played - playedAtRow;
+        var dealt = span > 0 ? damageSinceRow / (BigNum)span : BigNum.zero;
+        damageSinceRow = BigNum.zero;
+        playedAtRow = played;
         rows.Add(new SimRow(
             time,
+            run,
             (long)level.currentWorld.ToDouble(),
             level.currentSubLevel,
             wallet.planetShards,
             wallet.starDust,
             wallet.darkMatter,
             stats?.damagePerSecond ?? BigNum.zero,
+            dealt,
             stats?.tapsPerSecond ?? 0f,
             tab.shipElements.Select(r => Ship(r).level).ToArray()));
     }
@@ -390,7 +315,3 @@ public sealed partial class Simulation : IDisposable
         public void Log(string line) => lines++;
     }
 }
-
-/// <summary>One row of the CSV: the state of the run at one simulated minute.</summary>
-public sealed record SimRow(double time, long world, int subLevel, BigNum planetShards, BigNum starDust, BigNum darkMatter,
-    BigNum damagePerSecond, float tapsPerSecond, BigNum[] shipLevels);

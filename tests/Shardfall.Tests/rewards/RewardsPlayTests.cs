@@ -14,6 +14,8 @@ public class RewardsPlayTests
         prefs.SetString("DarkMatter", "10");
         prefs.SetString("magician-level", "10");
         prefs.SetString("magician-damage", "12");
+        // The payout below is 10 damage a second of auto fire: this fixture sets the ship's pace itself.
+        prefs.SetFloat("magician-spawnDelay", 1.2f);
         using var d = SceneDriver.Open(prefs: prefs);
         d.Run(1.2f);
         d.Click("DrawerButton");

@@ -26,14 +26,14 @@ public class SimulatorTests
         var (other, _) = Play(Short(2, seed: 4));
         Assert.Equal(first, again);
         Assert.NotEqual(first, other);
-        Assert.StartsWith("time_s,world,sub_level,planet_shards,star_dust,dark_matter,dps,taps_per_s,fool_level", first);
+        Assert.StartsWith("time_s,run,world,sub_level,planet_shards,star_dust,dark_matter,dps,dealt_per_s,taps_per_s,fool_level", first);
     }
 
     [Fact]
     public void A_few_minutes_of_tapping_and_greedy_buying_reach_world_two_with_ships_bought()
     {
         var (_, sim) = Play(Short(3));
-        Assert.True(sim.worldReached.ContainsKey(2), "world 2 reached within three simulated minutes");
+        Assert.Contains(sim.worlds.worlds, w => w.world == 2);
         var last = sim.rows[^1];
         Assert.True(last.shipLevels[0] > BigNum.one, "the fool was levelled");
         Assert.True(last.damagePerSecond > BigNum.zero);
@@ -57,6 +57,15 @@ public class SimulatorTests
     public void Each_strategy_picks_by_its_rule(string strategy, double balance, int? expected)
     {
         Assert.Equal(expected, BuyStrategies.Create(strategy).Choose(table, balance));
+    }
+
+    [Fact]
+    public void Greedy_takes_the_cheapest_of_offers_that_pay_alike_and_saves_for_it()
+    {
+        ShipOffer[] alike = [new(0, "fool", 100, 50), new(1, "magician", 10, 5), new(2, "priestess", 30, 15.01), new(3, "empress", 5, 1)];
+        var greedy = BuyStrategies.Create("greedy");
+        Assert.Equal(1, greedy.Choose(alike, 1000));
+        Assert.Null(greedy.Choose(alike, 9));
     }
 
     [Theory]

@@ -151,13 +151,18 @@ public static partial class MainScene
         return root;
     });
 
-    /// <summary>Three missiles in a V; the formation removes itself once they have all struck.</summary>
+    /// <summary>Where the missiles of a formation sit: three in a V.</summary>
+    private static readonly Vector2[] formationSlots = [new(0f, 0.25f), new(-0.3f, -0.05f), new(0.3f, -0.05f)];
+
+    /// <summary>Missiles in one formation shot.</summary>
+    public static int formationMissiles => formationSlots.Length;
+
+    /// <summary>The formation removes itself once its missiles have all struck.</summary>
     private static Template FormationTemplate(Template missile, string shipName) => new("Formation-" + shipName, scene =>
     {
         var root = scene.CreateObject("Formation");
         root.AddComponent<MissileFormation>();
-        Vector2[] slots = [new(0f, 0.25f), new(-0.3f, -0.05f), new(0.3f, -0.05f)];
-        foreach (var slot in slots)
+        foreach (var slot in formationSlots)
         {
             var m = scene.Instantiate(missile, Vector2.Zero, 0f, root.transform);
             m.transform.localPosition = slot;

@@ -1,0 +1,184 @@
+using Shardfall.Bonuses;
+using Shardfall.Core;
+using Shardfall.Prestige;
+using Shardfall.Rewards;
+using Shardfall.Ships;
+
+namespace Shardfall.Sim;
+
+public sealed partial class Simulation
+{
+    // The player answers the panels the game puts up, which would otherwise catch every tap:
+    // collects what they pay, declines the review and the ad saucer's offer.
+    private void AnswerPanels()
+    {
+        if (TimelapseController.instance is { } rewards)
+        {
+            if (rewards.afkRewardIndic.activeSelf && rewards.afkReward > BigNum.zero)
+            {
+                awayPaid += rewards.afkReward;
+                if (absences.Count > 0) absences[^1].paid += rewards.afkReward;
+                rewards.CollectReward();
+            }
+            if (rewards.timelapseRewardIndic.activeSelf && rewards.timelapseReward > BigNum.zero)
+            {
+                timelapsePaid += rewards.timelapseReward;
+                rewards.CollectTimelapse();
+            }
+        }
+        if (Shardfall.Services.ReviewController.instance is { reviewPanel.activeSelf: true } review) review.HideReview();
+        if (OvniController.instance is { adOvniInfo.activeSelf: true } ovni) ovni.CloseOvniAd();
+    }
+
+    private void Tap()
+    {
+        switch (finger.Next(dt))
+        {
+            case TapStep.Press:
+                scene.input.FeedPointerPosition(tapPoint);
+                scene.input.FeedPointerDown();
+                break;
+            case TapStep.Release:
+                scene.input.FeedPointerUp();
+                break;
+        }
+    }
+
+    /// <summary>The ships tab's rows that are on show, each with what greedy weighs: its price and its damage-per-second gain.</summary>
+    public IReadOnlyList<ShipOffer> Offers()
+    {
+        var offers = new List<ShipOffer>();
+        var rows = tab.shipElements;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (!rows[i].row.activeSelf) continue;
+            var ship = Ship(rows[i]);
+            var (cost, gain) = ShipWorth.NextLevel(ship, options.taps);
+            offers.Add(new ShipOffer(i, ship.shipName, cost, gain));
+        }
+        return offers;
+    }
+
+    // Keeps buying while the strategy finds something it can pay for; a purchase changes every offer.
+    private void Buy()
+    {
+        for (int guard = 0; guard < 200; guard++)
+        {
+            var pick = strategy.Choose(Offers(), wallet.planetShards);
+            if (pick is not { } index) return;
+            var before = wallet.planetShards;
+            tab.UpgradeShip(index);
+            if (wallet.planetShards == before) return;
+        }
+    }
+
+    /// <summary>
+    /// A boss that got away turns auto-advance off; the player farms the replayed planet a while,
+    /// then switches it back on, so the next burst leads on to the boss again.
+    /// </summary>
+    private void Play()
+    {
+        if (level.isAutoNext) return;
+        if (autoBackAt < 0) autoBackAt = time + FarmAfterEscape;
+        if (time < autoBackAt) return;
+        autoBackAt = -1;
+        level.SwitchAuto();
+    }
+
+    /// <summary>Abilities reached on the ladders are bought when the strategy buys at all, and fired whenever ready.</summary>
+    private void UseAbilities()
+    {
+        if (options.strategy == "none") return;
+        var tab = AbilitiesTab.instance;
+        if (tab is null) return;
+        for (int i = 0; i < tab.abilityElements.Count; i++)
+        {
+            var ability = tab.abilityElements[i].ability;
+            if (ability.GetAbilityState() == AbilityState.Unlocked) tab.Buy(i);
+            if (ability.GetAbilityState() == AbilityState.Ready && !ability.isAbilityActive)
+            {
+                ability.UseAbility();
+                if (!ability.isAbilityActive) continue;
+                string name = ability.GetType().Name;
+                abilityUsesByName[name] = abilityUsesByName.GetValueOrDefault(name) + 1;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Star Dust goes on the cheapest of Leo (damage for every ship) and Capricorn (shorter
+    /// cooldowns). Ophiucus is left alone: its super missile needs a long hold, and this finger
+    /// only taps.
+    /// </summary>
+    private void SpendStarDust()
+    {
+        if (options.strategy == "none") return;
+        for (int guard = 0; guard < 100; guard++)
+        {
+            var leo = LeoController.instance;
+            var capricorn = CapricornController.instance;
+            if (leo is null || capricorn is null) return;
+            int cost = Math.Min(leo.cost, capricorn.cost);
+            if (!wallet.CanAffordStarDust(cost)) return;
+            if (leo.cost <= capricorn.cost) leo.Upgrade();
+            else capricorn.Upgrade();
+            constellationLevels++;
+        }
+    }
+
+    /// <summary>
+    /// Dark Matter buys the longest timelapse it covers, once the ships would earn something in it
+    /// (a timelapse pays the auto ships' production; bought with none, its Dark Matter is lost).
+    /// </summary>
+    private void SpendDarkMatter()
+    {
+        if (options.strategy == "none") return;
+        var tab = DarkMatterTab.instance;
+        var rewards = TimelapseController.instance;
+        if (tab is null || rewards is null || rewards.isWatchingAd) return;
+        for (int guard = 0; guard < 20; guard++)
+        {
+            int best = -1;
+            for (int i = 0; i < tab.timelapseElements.Count; i++)
+            {
+                var t = tab.timelapseElements[i];
+                if (!wallet.CanAffordDarkMatter(t.GetPrice())) continue;
+                if (best < 0 || t.duration > tab.timelapseElements[best].duration) best = i;
+            }
+            if (best < 0 || !(rewards.GetPlanetShardsForTime(tab.timelapseElements[best].duration * 1000L) > BigNum.zero)) return;
+            rewards.DoTimelapse(best);
+            timelapses++;
+        }
+    }
+
+    /// <summary>
+    /// On reaching the world it was given the player takes the Big Bang. The Big Bang opens only at
+    /// a start beyond world 20, so a player who has just crossed it restarts the game first.
+    /// </summary>
+    private void BigBang()
+    {
+        if (options.bigBangAt is not { } at || bigBangPending || level.currentWorld < at) return;
+        var bang = BigBangController.instance;
+        if (bang is null || bang.isBigBanging) return;
+        if (!bang.canBigBang)
+        {
+            Restart();
+            bang = BigBangController.instance;
+            if (bang is null || !bang.canBigBang) return;
+        }
+        bang.DoBigBang();
+        bigBangPending = true;
+        bigBangTimes.Add(time);
+        runHighest.Add(1);
+    }
+
+    /// <summary>Levels of constellations bought, and timelapses bought, and what those paid.</summary>
+    public int constellationLevels { get; private set; }
+    public int timelapses { get; private set; }
+    public BigNum timelapsePaid { get; private set; } = BigNum.zero;
+
+    /// <summary>Auto ships with a level now.</summary>
+    public int AutoShipsOwned() => tab.shipElements.Count(r => Ship(r).type == MissileSpawnerType.Auto && Ship(r).level > BigNum.zero);
+
+    public int AutoShipCount() => tab.shipElements.Count(r => Ship(r).type == MissileSpawnerType.Auto);
+}
