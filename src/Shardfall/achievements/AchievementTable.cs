@@ -39,7 +39,7 @@ public static class AchievementTable
             new("bosses-1", "Giant Slayer", "Beat a boss.", BossesBeaten, 1, BadgeIcon.Boss, "bosses"),
             new("bosses-2", "Hunter", "Beat 50 bosses.", BossesBeaten, 50, BadgeIcon.Boss, "bosses"),
             new("bosses-3", "Trophy Wall", "Beat 250 bosses.", BossesBeaten, 250, BadgeIcon.Boss, "bosses"),
-            new("bosses-4", "Nemesis", "Beat 500 bosses.", BossesBeaten, 500, BadgeIcon.Boss, "bosses"),
+            new("bosses-4", "Nemesis", "Beat 450 bosses.", BossesBeaten, 450, BadgeIcon.Boss, "bosses"),
             new("boss-close", "Last Second", "Beat a boss with less than a second on its timer.", CloseBoss, 1, BadgeIcon.Clock, "close wins"),
         };
         foreach (int world in new[] { 10, 25, 50, 100, 250, 500, 1_000, 2_500 })
