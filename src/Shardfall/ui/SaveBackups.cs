@@ -159,7 +159,7 @@ public sealed partial class SaveBackups : SingletonComponent<SaveBackups>
     /// would refuse (world 5.5, a negative balance, NaN) shows as the default it would use instead.
     /// </summary>
     public static string Describe(PreferenceSnapshot s) =>
-        "World " + Amount(s, "currentWorld", "1", StoredRange.counting) + " · " + Amount(s, "PlanetShards", "0", StoredRange.amount)
+        "World " + Amount(s, "currentWorld", "1", Levels.LevelController.worldRange) + " · " + Amount(s, "PlanetShards", "0", StoredRange.amount)
         + " Planet Shards · " + Amount(s, "StarDust", "0", StoredRange.amount) + " Star Dust";
 
     private static string Amount(PreferenceSnapshot s, string key, string fallback, StoredRange range) =>

@@ -269,6 +269,7 @@ public sealed class SavesSceneTests
     [InlineData("5.5", "-5", "NaN", "World 1 · 0 Planet Shards · 0 Star Dust")]
     [InlineData("12", "1500", "3", "World 12 · 1.5 A Planet Shards · 3 Star Dust")]
     [InlineData("0", "Infinity", "-1E+5", "World 1 · 0 Planet Shards · 0 Star Dust")]
+    [InlineData("1E+400", "7", "0", "World 1 · 7 Planet Shards · 0 Star Dust")]
     public void A_save_is_described_as_the_game_will_read_it(string world, string shards, string dust, string expected)
     {
         var store = new MemoryPreferenceStore();
