@@ -91,6 +91,7 @@ public static partial class MainScene
         var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.gearGlyph, 5, TabCount, null), art, settings);
         BuildNumberFormatSection(scene, settingsPage, art);
         BuildSavesSection(scene, settingsPage, art);
+        BuildPictureSettings(scene, settingsPage, art);
         BuildDesktopSettings(settingsPage, art, desktop);
         BuildBigBang(scene, starsPage.transform, art);
         BuildUfos(scene, art);
