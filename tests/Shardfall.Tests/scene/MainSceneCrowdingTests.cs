@@ -21,6 +21,50 @@ public class MainSceneCrowdingTests
             $"'{path}' {r.min}-{r.max} leaves the {game.scene.screen.width}x{game.scene.screen.height} window");
     }
 
+    // A line on screen in a boss fight lasts its 2.5 s: the health bar, the timer, the live figures
+    // and the drawer beside the planet stay in sight all that time, at either end of the size range.
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 800, false)]
+    [InlineData(1280, 800, true)]
+    [InlineData(2160, 3840, false)]
+    [InlineData(2160, 3840, true)]
+    public void The_screen_notice_leaves_the_boss_display_clear(int width, int height, bool drawerOpen)
+    {
+        foreach (int percent in new[] { Shardfall.Ui.UiScaleSetting.MinPercentFor(width, height), Shardfall.Ui.UiScaleSetting.MaxPercent })
+        {
+            var prefs = new MemoryPreferenceStore();
+            prefs.SetString("currentWorld", "2");
+            prefs.SetString("highestWorld", "2");
+            prefs.SetInt("currentSubLevel", 5);
+            prefs.SetInt("highestSubLevel", 5);
+            prefs.SetInt(Shardfall.Ui.UiScaleSetting.Key, percent);
+            using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
+            game.Run(0.5f);
+            game.Click("Canvas/LevelBar/NextLevelButton");
+            game.Run(0.5f);
+            Assert.True(Shardfall.Levels.LevelController.instance!.isBossLevel);
+            if (drawerOpen)
+            {
+                game.Click("DrawerButton");
+                game.Run(0.6f);
+            }
+            Shardfall.Ui.ScreenNotice.instance!.Show(Shardfall.Ui.UiScaleSetting.LargestNotice);
+            foreach (float wait in new[] { 0f, 1f, 1f })
+            {
+                game.Run(wait);
+                Assert.Equal(Shardfall.Ui.UiScaleSetting.LargestNotice, Shardfall.Ui.ScreenNotice.instance.shown);
+                const string notice = "ScreenNoticeCanvas/ScreenNotice";
+                AssertApart(game, notice, "Canvas/BossUI/BossHealth");
+                AssertApart(game, notice, "Canvas/BossUI/BossTimer");
+                AssertApart(game, notice, "Canvas/LiveFigures");
+                if (drawerOpen && game.Get<Shardfall.Ui.SideDrawer>("Canvas/Drawer").sideways) AssertApart(game, notice, "Canvas/Drawer");
+                AssertOnScreen(game, notice);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
