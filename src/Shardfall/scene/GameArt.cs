@@ -77,6 +77,7 @@ public sealed class GameArt
     public readonly Sprite check = Kept("check", () => UiArt.Check());
     public readonly Sprite darkMatterGlyph = Kept("darkMatterGlyph", () => UiArt.DarkMatterGlyph());
     public readonly Sprite gearGlyph = Kept("gearGlyph", () => UiArt.GearGlyph());
+    public readonly Sprite abilitiesGlyph = Kept("abilitiesGlyph", () => UiArt.AbilitiesGlyph());
     public readonly Sprite chart = Kept("chart", () => UiArt.Chart());
     public readonly Sprite toggleTrack = Kept("toggleTrack", () => UiArt.ToggleTrack());
     public readonly Sprite toggleKnob = Kept("toggleKnob", () => UiArt.ToggleKnob());
