@@ -5,7 +5,7 @@ namespace Shardfall.Decor;
 
 /// <summary>
 /// An eye that looks around: after a pause of up to two seconds it glances to a random point near
-/// the world's centre, then pauses and glances again, for ever.
+/// its owner's centre, then pauses and glances again, for ever.
 /// </summary>
 public sealed class VelkozEye : Component
 {
@@ -36,11 +36,14 @@ public sealed class VelkozEye : Component
         if (transform.parent is { } parent && parent.localToWorld.GetDeterminant() == 0f) return;
         if (fresh)
         {
-            from = transform.position;
+            from = transform.position - Centre();
             fresh = false;
         }
-        transform.position = Vector2.Lerp(from, target, p);
+        // About the owner's centre, which a short window moves below the world's.
+        transform.position = Centre() + Vector2.Lerp(from, target, p);
     }
+
+    private Vector2 Centre() => transform.parent?.position ?? Vector2.Zero;
 
     public override void OnDestroy() => scene.tweens.Kill(transform);
 }

@@ -14,10 +14,11 @@ public sealed partial class Boss
     public void Appear()
     {
         transform.localScale = Vector2.Zero;
-        transform.ScaleTo(FullScale, 0.5f).OnComplete(() =>
+        FitUnderDisplay();
+        transform.ScaleTo(fullScale, 0.5f).OnComplete(() =>
         {
             LevelController.instance!.missilesEnabled = true;
-            if (breathe) transform.ScaleTo(BreatheScale, 2f).SetLoopsYoyo();
+            if (breathe) transform.ScaleTo(fullScale * (BreatheScale / FullScale), 2f).SetLoopsYoyo();
         });
     }
 

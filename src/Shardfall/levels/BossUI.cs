@@ -14,6 +14,8 @@ public sealed class BossUI : Component
 
     public GameObject bossHealth = null!;
     public GameObject bossTimer = null!;
+    /// <summary>Where the display ends, in reference units under the canvas's top: the boss keeps below it.</summary>
+    public float bottomUnits;
 
     private Image? fillCache;
     private Label? healthCache;

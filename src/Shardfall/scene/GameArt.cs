@@ -77,6 +77,7 @@ public sealed class GameArt
     public readonly Sprite check = Kept("check", () => UiArt.Check());
     public readonly Sprite darkMatterGlyph = Kept("darkMatterGlyph", () => UiArt.DarkMatterGlyph());
     public readonly Sprite gearGlyph = Kept("gearGlyph", () => UiArt.GearGlyph());
+    public readonly Sprite abilitiesGlyph = Kept("abilitiesGlyph", () => UiArt.AbilitiesGlyph());
     public readonly Sprite chart = Kept("chart", () => UiArt.Chart());
     /// <summary>The achievements' badges, one per <see cref="Achievements.BadgeIcon"/>, in its order.</summary>
     public readonly IReadOnlyList<Sprite> badges = KeptMany("badges", () => Enum.GetValues<Achievements.BadgeIcon>().Select(BadgeArt.Badge).ToArray());

@@ -155,11 +155,14 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
             case HotKeyAction.Fullscreen:
                 scene.services.window.ToggleFullscreen();
                 break;
+            // At either end the key would change nothing in sight: say why, wherever the player is.
             case HotKeyAction.ScaleUp:
-                UiScaleSetting.instance?.Larger();
+                if (UiScaleSetting.instance is { } larger && !larger.Larger())
+                    ScreenNotice.instance?.Show(UiScaleSetting.LargestNotice);
                 break;
             case HotKeyAction.ScaleDown:
-                UiScaleSetting.instance?.Smaller();
+                if (UiScaleSetting.instance is { } smaller && !smaller.Smaller())
+                    ScreenNotice.instance?.Show(UiScaleSetting.SmallestNotice);
                 break;
             case HotKeyAction.ScaleReset:
                 UiScaleSetting.instance?.ResetToDefault();

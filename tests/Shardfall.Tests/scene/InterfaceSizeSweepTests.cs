@@ -5,8 +5,9 @@ using Shardfall.Ui;
 namespace Shardfall.Tests.Scene;
 
 /// <summary>
-/// Every interface size the settings offer, in each window shape: labels fit their boxes, the
-/// regions around the planet keep apart and on screen, and no larger size is offered.
+/// Every interface size the settings offer, in each window shape: labels fit their boxes and stay
+/// legible, the regions around the planet keep apart and on screen, and no larger size, nor any
+/// smaller one whose text would not read, is offered.
 /// </summary>
 public class InterfaceSizeSweepTests
 {
@@ -16,7 +17,7 @@ public class InterfaceSizeSweepTests
     {
         var data = new TheoryData<int, int, int>();
         foreach (var (w, h) in shapes)
-            for (int p = UiScaleSetting.MinPercent; p <= UiScaleSetting.MaxPercent; p += UiScaleSetting.StepPercent)
+            for (int p = UiScaleSetting.MinPercentFor(w, h); p <= UiScaleSetting.MaxPercent; p += UiScaleSetting.StepPercent)
                 data.Add(w, h, p);
         return data;
     }
@@ -53,6 +54,7 @@ public class InterfaceSizeSweepTests
             "Canvas/BossUI/BossHealth", "Canvas/LiveFigures", "DrawerButton",
         ];
         problems.AddRange(LayoutProblems.Crowded(game, regions));
+        problems.AddRange(LayoutProblems.Illegible(game, game.Get("Canvas").transform, "Drawer", UiScaleSetting.LegibleTextPixels));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
@@ -74,6 +76,7 @@ public class InterfaceSizeSweepTests
             for (int j = 0; j < pages.childCount; j++) pages.GetChild(j).gameObject.SetActive(i == j);
             game.Run(0.1f);
             problems.AddRange(LayoutProblems.Of(game, game.Get("Canvas/Drawer").transform, skip: null));
+            problems.AddRange(LayoutProblems.Illegible(game, game.Get("Canvas/Drawer").transform, null, UiScaleSetting.LegibleTextPixels));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -93,6 +96,7 @@ public class InterfaceSizeSweepTests
         {
             game.Run(0.5f);
             problems.AddRange(LayoutProblems.Of(game, game.Get(path).transform, skip: null));
+            problems.AddRange(LayoutProblems.Illegible(game, game.Get(path).transform, null, UiScaleSetting.LegibleTextPixels));
         }
         foreach (var dialog in new[] { "HelpOverlay", "QuitDialog", "ExplanationsOverlay" })
         {
@@ -115,8 +119,8 @@ public class InterfaceSizeSweepTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
     [InlineData(1280, 800)]
+    [InlineData(2160, 3840)]
     public void No_size_beyond_the_largest_that_holds_is_offered_and_the_settings_say_so(int width, int height)
     {
         using var game = SceneDriver.Open(width: width, height: height);
@@ -134,6 +138,63 @@ public class InterfaceSizeSweepTests
         setting.Smaller();
         Assert.True(more.interactable);
         Assert.False(game.Get("Canvas/Drawer/Pages/SettingsPage/Sections/Content/InterfaceSection/Body/SizeLimit").activeSelf);
+    }
+
+    // The smallest size each shape offers, and the size one step below it, which is not offered
+    // because some text would be drawn too small there.
+    [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(1280, 800, 80)]
+    [InlineData(2160, 3840, 50)]
+    public void No_size_whose_text_would_not_read_is_offered_and_the_settings_say_so(int width, int height, int smallest)
+    {
+        Assert.Equal(smallest, UiScaleSetting.MinPercentFor(width, height));
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(UiScaleSetting.Key, UiScaleSetting.MinPercent);
+        using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
+        game.Run(0.2f);
+        var setting = UiScaleSetting.instance!;
+        Assert.Equal(smallest, setting.percent);
+        Assert.False(setting.Smaller());
+        Assert.Equal(smallest, setting.percent);
+        const string body = "Canvas/Drawer/Pages/SettingsPage/Sections/Content/InterfaceSection/Body/";
+        Assert.False(game.Get<Button>(body + "InterfaceScale/Less").interactable);
+        Assert.Equal(smallest != UiScaleSetting.MaxPercent, game.Get<Button>(body + "InterfaceScale/More").interactable);
+        Assert.True(game.Get(body + "SizeLimit").activeSelf);
+        Assert.Equal(smallest == UiScaleSetting.MaxPercent ? UiScaleSetting.OnlyNote : UiScaleSetting.SmallestNote, game.Text(body + "SizeLimit"));
+
+        if (smallest == UiScaleSetting.MinPercent) return;
+        // One step below, forced past the setting: the drawer's smallest print no longer reads.
+        game.Click("DrawerButton");
+        game.Run(0.6f);
+        var pages = game.Get("Canvas/Drawer/Pages").transform;
+        game.scene.ui.scale = (smallest - UiScaleSetting.StepPercent) / 100f;
+        var problems = new List<string>();
+        for (int i = 0; i < pages.childCount; i++)
+        {
+            for (int j = 0; j < pages.childCount; j++) pages.GetChild(j).gameObject.SetActive(i == j);
+            game.scene.ui.Layout();
+            problems.AddRange(LayoutProblems.Illegible(game, game.Get("Canvas/Drawer").transform, null, UiScaleSetting.LegibleTextPixels));
+        }
+        Assert.NotEmpty(problems);
+    }
+
+    [Fact]
+    public void A_window_too_small_for_the_chosen_size_shows_the_smallest_that_reads_and_a_larger_one_gives_it_back()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(UiScaleSetting.Key, 60);
+        using var game = SceneDriver.Open(prefs: prefs, width: 2160, height: 3840);
+        game.Run(0.1f);
+        Assert.Equal(60, UiScaleSetting.instance!.percent);
+        game.scene.screen.Resize(1280, 800);
+        game.Run(0.1f);
+        Assert.Equal(80, UiScaleSetting.instance.percent);
+        Assert.Equal(0.8f, game.scene.ui.scale, 4);
+        game.scene.screen.Resize(2160, 3840);
+        game.Run(0.1f);
+        Assert.Equal(60, UiScaleSetting.instance.percent);
+        Assert.Equal(60, prefs.GetInt(UiScaleSetting.Key));
     }
 
     [Theory]

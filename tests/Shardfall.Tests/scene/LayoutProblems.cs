@@ -49,6 +49,33 @@ public static class LayoutProblems
         return problems;
     }
 
+    /// <summary>
+    /// Visible labels under <paramref name="root"/> whose text, at the size it is laid out in
+    /// (after any shrinking to fit), is drawn less than <paramref name="floorPixels"/> tall.
+    /// </summary>
+    public static List<string> Illegible(SceneDriver game, Transform root, string? skip, float floorPixels)
+    {
+        var problems = new List<string>();
+        var screen = game.scene.screen;
+        var lines = new List<TextLine>();
+        void Walk(Transform t)
+        {
+            var go = t.gameObject;
+            if (!go.activeSelf || go.name == skip) return;
+            if (go.GetComponent<UiRect>() is { } rect && rect.size.Y > 0 && go.GetComponent<Label>() is { } label
+                && label.text.Length > 0 && label.drawColor.a > 0.05f)
+            {
+                float units = TextLayout.Fit(label, rect.size.X, rect.size.Y, game.scene.services.text, lines);
+                float pixels = units * rect.screenRect.size.Y / rect.size.Y;
+                if (pixels < floorPixels - 0.01f)
+                    problems.Add($"{Path(t)} at {screen.width}x{screen.height} {game.scene.ui.scale * 100:F0} %: \"{label.text}\" is {pixels:F1} px tall");
+            }
+            for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i));
+        }
+        Walk(root);
+        return problems;
+    }
+
     /// <summary>Pairs of the named regions that lie on each other or leave the window.</summary>
     public static List<string> Crowded(SceneDriver game, IReadOnlyList<string> paths)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shardfall.Platform;
 
 namespace Shardfall.Tests.Scene;
@@ -19,6 +20,99 @@ public class MainSceneCrowdingTests
         var r = game.RectOf(path);
         Assert.True(r.min.X >= 0 && r.max.X <= game.scene.screen.width && r.min.Y >= 0 && r.max.Y <= game.scene.screen.height,
             $"'{path}' {r.min}-{r.max} leaves the {game.scene.screen.width}x{game.scene.screen.height} window");
+    }
+
+    // Every boss, grown in and breathing, keeps clear of its health bar; each sprite is taken as
+    // the disc its drawn pixels fill about its pivot, where it stands now.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(2160, 3840)]
+    public void Every_boss_keeps_room_under_its_health_bar(int width, int height)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("currentWorld", "2");
+        prefs.SetString("highestWorld", "2");
+        prefs.SetInt("currentSubLevel", 5);
+        prefs.SetInt("highestSubLevel", 5);
+        using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
+        game.Run(0.5f);
+        game.Click("Canvas/LevelBar/NextLevelButton");
+        game.Run(0.2f);
+        var level = Shardfall.Levels.LevelController.instance!;
+        Assert.True(level.isBossLevel);
+        var camera = game.scene.mainCamera!;
+        var renderers = new List<SpriteRenderer>();
+        var problems = new List<string>();
+        foreach (var template in level.randomBosses.Concat(level.specificBosses.Select(e => e.bossTemplate)))
+        {
+            if (level.currentBoss is { } old) game.scene.Destroy(old);
+            game.Step();
+            var boss = game.scene.Instantiate(template, Vector2.Zero);
+            level.currentBoss = boss;
+            boss.transform.localScale = Vector2.Zero;
+            boss.GetComponent<Shardfall.Levels.Boss>()!.Appear();
+            float bar = game.RectOf("Canvas/BossUI/BossHealth").min.Y - Shardfall.Levels.Boss.DisplayGap * game.scene.ui.scaleFactor / 2f;
+            float highest = 0f;
+            for (int t = 0; t < 30; t++)
+            {
+                game.Run(0.1f);
+                renderers.Clear();
+                boss.GetComponentsInChildren(renderers);
+                foreach (var r in renderers)
+                {
+                    if (r.sprite is not { } sprite) continue;
+                    float radius = Shardfall.Levels.Boss.DrawnRadius(sprite) * MathF.Abs(r.transform.lossyScale.X);
+                    highest = MathF.Max(highest, camera.WorldToScreenPoint(r.transform.position).Y + radius * camera.pixelsPerUnit);
+                }
+            }
+            if (highest > bar) problems.Add($"{template.name} at {boss.GetComponent<Shardfall.Levels.Boss>()!.fullScale:F2} {boss.transform.localScale.X:F2} reach {Shardfall.Levels.Boss.Reach(boss.transform):F2} reaches {highest:F0} px, over the health bar's {bar:F0} px");
+        }
+        Assert.True(problems.Count == 0, $"at {width}x{height}: " + string.Join("; ", problems));
+    }
+
+    // A line on screen in a boss fight lasts its 2.5 s: the health bar, the timer, the live figures
+    // and the drawer beside the planet stay in sight all that time, at either end of the size range.
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 800, false)]
+    [InlineData(1280, 800, true)]
+    [InlineData(2160, 3840, false)]
+    [InlineData(2160, 3840, true)]
+    public void The_screen_notice_leaves_the_boss_display_clear(int width, int height, bool drawerOpen)
+    {
+        foreach (int percent in new[] { Shardfall.Ui.UiScaleSetting.MinPercentFor(width, height), Shardfall.Ui.UiScaleSetting.MaxPercent })
+        {
+            var prefs = new MemoryPreferenceStore();
+            prefs.SetString("currentWorld", "2");
+            prefs.SetString("highestWorld", "2");
+            prefs.SetInt("currentSubLevel", 5);
+            prefs.SetInt("highestSubLevel", 5);
+            prefs.SetInt(Shardfall.Ui.UiScaleSetting.Key, percent);
+            using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
+            game.Run(0.5f);
+            game.Click("Canvas/LevelBar/NextLevelButton");
+            game.Run(0.5f);
+            Assert.True(Shardfall.Levels.LevelController.instance!.isBossLevel);
+            if (drawerOpen)
+            {
+                game.Click("DrawerButton");
+                game.Run(0.6f);
+            }
+            Shardfall.Ui.ScreenNotice.instance!.Show(Shardfall.Ui.UiScaleSetting.LargestNotice);
+            foreach (float wait in new[] { 0f, 1f, 1f })
+            {
+                game.Run(wait);
+                Assert.Equal(Shardfall.Ui.UiScaleSetting.LargestNotice, Shardfall.Ui.ScreenNotice.instance.shown);
+                const string notice = "ScreenNoticeCanvas/ScreenNotice";
+                AssertApart(game, notice, "Canvas/BossUI/BossHealth");
+                AssertApart(game, notice, "Canvas/BossUI/BossTimer");
+                AssertApart(game, notice, "Canvas/LiveFigures");
+                if (drawerOpen && game.Get<Shardfall.Ui.SideDrawer>("Canvas/Drawer").sideways) AssertApart(game, notice, "Canvas/Drawer");
+                AssertOnScreen(game, notice);
+            }
+        }
     }
 
     [Theory]

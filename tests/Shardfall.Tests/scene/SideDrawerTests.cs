@@ -46,8 +46,10 @@ public class SideDrawerTests
         var planet = PlanetOnScreen(game);
         if (!beside)
         {
-            // Along the bottom it rises over the planet's lower part, and the camera stays put.
-            Assert.Equal(closedPlanet.min, planet.min);
+            // Along the bottom it rises over the planet's lower part, and the camera stays put
+            // (to the float noise of a rocking boss's turned scale).
+            Assert.Equal(closedPlanet.min.X, planet.min.X, 0.01f);
+            Assert.Equal(closedPlanet.min.Y, planet.min.Y, 0.01f);
             return;
         }
         Assert.False(planet.Overlaps(drawer), $"the planet {planet.min}-{planet.max} lies under the drawer {drawer.min}-{drawer.max}");

@@ -23,9 +23,10 @@ public class HotKeysTests
             prefs = store ?? new MemoryPreferenceStore();
             // A returning player: the first start's tutorial would cover the window.
             if (!firstStart && !prefs.HasKey(IntroTutorial.ShownKey)) prefs.SetInt(IntroTutorial.ShownKey, 1);
-            // Below the largest size, so that both size keys have room to act.
+            // Below the largest size, so that both size keys have room to act, in a window whose
+            // text reads at either neighbouring size.
             if (!prefs.HasKey(UiScaleSetting.Key)) prefs.SetInt(UiScaleSetting.Key, 80);
-            scene = SceneCatalog.Create("main", SceneServices.ForTests(9, prefs, sound, window), 540, 960);
+            scene = SceneCatalog.Create("main", SceneServices.ForTests(9, prefs, sound, window), 1080, 1920);
             scene.Begin();
             Run(1f);
         }
@@ -95,6 +96,23 @@ public class HotKeysTests
         var after = game.State();
         var changed = before.Keys.Where(k => before[k] != after[k]).ToArray();
         Assert.Equal(changes.Length == 0 ? [] : changes.Split(','), changed);
+    }
+
+    // At either end of the range the size keys change nothing, so the screen says why.
+    [Theory]
+    [InlineData(100, Key.Equal, UiScaleSetting.LargestNotice)]
+    [InlineData(50, Key.Minus, UiScaleSetting.SmallestNotice)]
+    [InlineData(90, Key.Equal, "")]
+    [InlineData(90, Key.Minus, "")]
+    public void A_size_key_at_the_end_of_the_range_says_so_on_screen(int percent, Key key, string notice)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(UiScaleSetting.Key, percent);
+        using var game = new Game(prefs);
+        Assert.False(OpenCloseButton.instance!.opened);
+        game.Press(key, KeyMods.Ctrl);
+        Assert.Equal(notice, ScreenNotice.instance!.shown);
+        Assert.Equal(notice.Length > 0 ? percent : percent + (key == Key.Equal ? 10 : -10), UiScaleSetting.instance!.percent);
     }
 
     [Fact]

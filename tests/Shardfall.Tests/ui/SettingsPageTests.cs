@@ -45,4 +45,35 @@ public sealed class SettingsPageTests
         for (int i = 0; i < 20; i++) scene.Step(1 / 60f);
         Assert.Equal(-look.travel, look.knob.anchoredPosition.X);
     }
+
+    // The window reads the choice when it opens: the switch writes it for the next start and
+    // shows what is stored, whatever it was stored as.
+    [Theory]
+    [InlineData(null, "OFF")]
+    [InlineData(1, "ON")]
+    [InlineData(2, "OFF")]
+    public void The_antialiasing_switch_shows_the_stored_choice_and_writes_it_for_the_next_start(int? stored, string word)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored is { } value) prefs.SetInt(Antialiasing.Key, value);
+        prefs.SetInt("introTutorial_shown", 1);
+        using var scene = SceneCatalog.Create("main", SceneServices.ForTests(4, prefs), 540, 960);
+        scene.Begin();
+        scene.FindObjectOfType<Shardfall.Ui.TabController>()!.SelectTab(5);
+        scene.Step(1 / 60f);
+        var row = scene.FindObjectsOfType<UiRect>(includeInactive: true).Single(r => r.gameObject.name == "PictureSection").transform;
+        var look = row.Find("Body/Switch")!.gameObject.GetComponent<Shardfall.Ui.SwitchLook>()!;
+        Assert.Equal(word, look.word.text);
+        Assert.Equal(Shardfall.Ui.AntialiasingSetting.NextStartNote, row.Find("Body/Hint")!.gameObject.GetComponent<Label>()!.text);
+        bool wasOn = word == "ON";
+
+        row.Find("Body/Switch")!.gameObject.GetComponent<Button>()!.Click();
+        scene.Step(1 / 60f);
+        Assert.Equal(!wasOn, Antialiasing.Enabled(prefs));
+        Assert.Equal(wasOn ? "OFF" : "ON", look.word.text);
+        row.Find("Body/Switch")!.gameObject.GetComponent<Button>()!.Click();
+        scene.Step(1 / 60f);
+        Assert.Equal(wasOn, Antialiasing.Enabled(prefs));
+        Assert.Equal(word, look.word.text);
+    }
 }

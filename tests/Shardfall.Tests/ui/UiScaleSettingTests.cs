@@ -40,7 +40,8 @@ public class UiScaleSettingTests
     public void Ctrl_minus_is_kept_across_a_restart_and_Ctrl_plus_stops_at_the_largest_size()
     {
         var prefs = new MemoryPreferenceStore();
-        using (var scene = Open(prefs))
+        // A tall window, whose text reads at every size.
+        using (var scene = Open(prefs, width: 2160, height: 3840))
         {
             float before = scene.ui.scaleFactor;
             scene.input.FeedKey(Key.Equal, KeyMods.Ctrl);
@@ -52,7 +53,7 @@ public class UiScaleSettingTests
             scene.Step(1 / 60f);
             Assert.Equal(before * 0.8f, scene.ui.scaleFactor, 4);
         }
-        using (var again = Open(prefs, displayScale: 0.6f))
+        using (var again = Open(prefs, displayScale: 0.6f, width: 2160, height: 3840))
         {
             Assert.Equal(80, UiScaleSetting.instance!.percent);
             for (int i = 0; i < 30; i++)

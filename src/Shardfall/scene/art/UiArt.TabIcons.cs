@@ -60,4 +60,33 @@ public static partial class UiArt
         }, Color.white, 0, 0, s, s);
         return canvas.ToSprite("ui-gear-glyph", PixelsPerUnit);
     }
+
+    /// <summary>
+    /// The Abilities tab: a lightning bolt inside the sweep of a cooldown ring, the ring open at
+    /// the top where the sweep has yet to close, a spark at its leading end: powers that charge.
+    /// </summary>
+    public static Sprite AbilitiesGlyph(int sizePx = 96)
+    {
+        var canvas = new PixelCanvas(sizePx, sizePx);
+        float s = sizePx;
+        var c = canvas.centre;
+        // The ring runs from the top's right, round the bottom, to the top's left.
+        float start = MathF.PI * 0.5f + 0.5f, end = MathF.PI * 0.5f - 0.5f + MathF.PI * 2f;
+        canvas.FillShape(p => Sdf.Arc(p, c, s * 0.43f, s * 0.07f, start, end), Color.white, 0, 0, s, s);
+        var spark = c + new Vector2(MathF.Cos(end), -MathF.Sin(end)) * s * 0.43f;
+        canvas.FillCircle(spark, s * 0.07f, Color.white);
+        // The bolt, on the unit square then placed: a top stroke that leans left, a step, a long
+        // stroke down to the point.
+        ReadOnlySpan<Vector2> unit =
+        [
+            new(0.58f, 0.06f), new(0.26f, 0.56f), new(0.47f, 0.56f), new(0.38f, 0.95f),
+            new(0.75f, 0.42f), new(0.54f, 0.42f), new(0.68f, 0.06f),
+        ];
+        Span<Vector2> bolt = stackalloc Vector2[unit.Length];
+        float size = s * 0.64f;
+        var origin = c - new Vector2(size * 0.5f, size * 0.5f);
+        for (int i = 0; i < unit.Length; i++) bolt[i] = origin + unit[i] * size;
+        canvas.FillPolygon(bolt, Color.white);
+        return canvas.ToSprite("ui-abilities-glyph", PixelsPerUnit);
+    }
 }

@@ -92,6 +92,7 @@ public static partial class MainScene
         // Under the sub-level dots, and high enough to leave the live figures below it clear.
         var root = Element(canvas, "BossUI", top, new Vector2(-60, -354), new Vector2(760, 84));
         var ui = root.gameObject.AddComponent<BossUI>();
+        ui.bottomUnits = 354 + 84;
 
         var health = Element(root.transform, "BossHealth", left, Vector2.Zero, new Vector2(760, 84), left);
         Image(Stretched(health.transform, "Frame"), art.bossBarFrame, Color.white, sliced: true).raycastTarget = false;

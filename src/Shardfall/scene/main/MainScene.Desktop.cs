@@ -125,16 +125,17 @@ public static partial class MainScene
         }
         Label VolumeStepper(UiRect cell, Action down, Action up, string downTip, string upTip) => Stepper(cell, down, up, downTip, upTip, out _);
 
-        // A second line under the size says why it goes no higher.
+        // A second line under the size says why it goes no further.
         var face = page.AddSection("Interface", line + 50);
-        scale.valueText = Stepper(Cell(face, "InterfaceScale", "Size", 0), scale.Smaller, scale.Larger, "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)", out var larger);
+        scale.valueText = Stepper(Cell(face, "InterfaceScale", "Size", 0), () => scale.Smaller(), () => scale.Larger(), "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)", out var larger);
         scale.largerButton = larger;
+        scale.smallerButton = face.transform.Find("InterfaceScale/Less")?.gameObject.GetComponent<Button>();
         var limit = Element(face.transform, "SizeLimit", bottomLeft, new Vector2(30, 10), new Vector2(0, 40), bottomLeft);
         limit.anchorMax = new Vector2(1, 0);
         limit.sizeDelta = new Vector2(-60, 40);
         var limitLabel = Label(limit, UiScaleSetting.LargestNote, 24, softText, align: TextAlign.MiddleLeft);
         limitLabel.autoShrink = true;
-        limitLabel.minFontSize = 18;
+        limitLabel.minFontSize = UiScaleSetting.SmallestTextUnits;
         scale.limitText = limitLabel;
         var keys = Element(face.transform, "Keys", topRight, new Vector2(-24, -14), new Vector2(300, 72), topRight);
         Button(keys, art.button, new Color(0.2f, 0.24f, 0.4f, 1f), "Keys (F1)", 30, Color.white, () => hotKeys.help?.Open());

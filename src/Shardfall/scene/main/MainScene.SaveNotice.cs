@@ -45,6 +45,10 @@ public static partial class MainScene
         notice.panel = panel.gameObject;
         notice.background = background;
         notice.message = message;
+        notice.bossHealth = scene.Find("BossUI")?.transform.Find("BossHealth")?.gameObject.GetComponent<UiRect>();
+        notice.bossTimer = scene.Find("BossUI")?.transform.Find("BossTimer")?.gameObject.GetComponent<UiRect>();
+        if (scene.Find("LiveFigures")?.GetComponent<UiRect>() is { } figures) notice.keepClear.Add(figures);
+        if (scene.Find("Drawer")?.GetComponent<UiRect>() is { } drawer) notice.keepClear.Add(drawer);
         return notice;
     }
 }

@@ -79,7 +79,7 @@ public static partial class MainScene
         drawer.tabs.tabs[0].tabScript = shipsTab.gameObject;
         wallet.PlanetShardsChanged += shipsTab.UpdateAllMaxUpgrade;
         drawer.handle.Opening += shipsTab.UpdateAllMaxUpgrade;
-        var abilitiesTab = BuildAbilitiesPage(scene, AddTab(drawer, art, "Abilities", art.play, 1, TabCount, null), art, drawer.tabs.tabs[1].tabButton, abilities, fleet);
+        var abilitiesTab = BuildAbilitiesPage(scene, AddTab(drawer, art, "Abilities", art.abilitiesGlyph, 1, TabCount, null), art, drawer.tabs.tabs[1].tabButton, abilities, fleet);
         drawer.tabs.tabs[1].tabScript = abilitiesTab.gameObject;
         wallet.PlanetShardsChanged += abilitiesTab.UpdateAll;
         BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterGlyph, 2, TabCount, null), art);
@@ -92,6 +92,7 @@ public static partial class MainScene
         var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.gearGlyph, 5, TabCount, null), art, settings);
         BuildNumberFormatSection(scene, settingsPage, art);
         BuildSavesSection(scene, settingsPage, art);
+        BuildPictureSettings(scene, settingsPage, art);
         BuildDesktopSettings(settingsPage, art, desktop);
         BuildBigBang(scene, starsPage.transform, art);
         BuildUfos(scene, art);

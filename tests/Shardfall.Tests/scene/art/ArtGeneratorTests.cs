@@ -20,6 +20,7 @@ public class ArtGeneratorTests
         ["play"] = (() => UiArt.Play(80), 80, 80),
         ["auto"] = (() => UiArt.Auto(80), 80, 80),
         ["check"] = (() => UiArt.Check(80), 80, 80),
+        ["abilities glyph"] = (() => UiArt.AbilitiesGlyph(80), 80, 80),
         ["close"] = (() => UiArt.Close(80), 80, 80),
         ["toggle track"] = (UiArt.ToggleTrack, 112, 60),
         ["toggle knob"] = (UiArt.ToggleKnob, 64, 64),
