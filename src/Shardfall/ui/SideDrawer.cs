@@ -57,7 +57,9 @@ public sealed class SideDrawer : Component
         var root = panel.transform.parent?.gameObject.GetComponent<UiRect>();
         if (root is null) return;
         var canvas = root.size;
-        sideways = canvas.X >= MinCanvasWidth;
+        // Only a window wider than tall: a tall one at a small interface has as wide a canvas, but its
+        // planet stands in the middle of the width, where a column along the left would cover it.
+        sideways = canvas.X >= MinCanvasWidth && canvas.X > canvas.Y;
         if (sideways)
         {
             float top = canvas.Y - TopGap;

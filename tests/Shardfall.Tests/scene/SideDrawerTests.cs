@@ -22,10 +22,14 @@ public class SideDrawerTests
     [InlineData(2560, 1080, true)]
     [InlineData(1280, 1024, false)]
     [InlineData(540, 960, false)]
-    public void In_a_wide_window_the_open_drawer_leaves_the_whole_planet_in_view(int width, int height, bool beside)
+    // A tall window at a small interface has a canvas as wide as a landscape one, but its planet
+    // stands in the middle of the window's width: the drawer stays along the bottom.
+    [InlineData(2160, 3840, false, 50)]
+    public void In_a_wide_window_the_open_drawer_leaves_the_whole_planet_in_view(int width, int height, bool beside, int interfacePercent = 100)
     {
         // On the boss of world 24: the boss display and the Big Bang shortcut are up too.
         var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(UiScaleSetting.Key, interfacePercent);
         prefs.SetString("currentWorld", "23");
         prefs.SetString("highestWorld", "23");
         prefs.SetInt("currentSubLevel", 5);
