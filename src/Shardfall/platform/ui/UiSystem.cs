@@ -150,6 +150,7 @@ public sealed partial class UiSystem
         }
 
         ProcessTyping(input);
+        HideFocusOnPress();
         RefreshTints();
     }
 
