@@ -28,6 +28,7 @@ public static partial class MainScene
 
         var canvas = UiKit.Canvas(scene, "DialogCanvas", DialogCanvasOrder).transform;
         var keys = scene.CreateObject("HotKeys").AddComponent<HotKeys>();
+        keys.gameObject.AddComponent<PadControls>();
         keys.manualShip = manualShip;
         keys.tabs = tabs;
         keys.help = BuildHelpOverlay(canvas, art);
@@ -50,7 +51,7 @@ public static partial class MainScene
 
     private static Panel BuildHelpOverlay(Transform canvas, GameArt art)
     {
-        var lines = HotKeys.map.Where(k => k.keyName.Length > 0).ToList();
+        var lines = HotKeys.map.Where(k => k.keyName.Length > 0).Concat(PadControls.help).ToList();
         const float row = 54f;
         var (panel, box) = Overlay(canvas, "HelpOverlay", new Vector2(940, 200 + lines.Count * row), art);
         Label(Element(box.transform, "Title", top, new Vector2(0, -24), new Vector2(860, 60), top), "Keys", 40, Color.white, bold: true);
