@@ -19,7 +19,7 @@ public static partial class MainScene
         var band = Image(Stretched(switchRect.transform, "Band", 14, 14, 14, 14), art.pill, SettingsController.offColor);
         band.raycastTarget = false;
         motion.band = band;
-        var word = Label(Stretched(switchRect.transform, "State"), "OFF", 30, Color.white, bold: true);
+        var word = Label(Stretched(switchRect.transform, "State"), "OFF", 30, ArtPalette.skyTop, bold: true);
         word.raycastTarget = false;
         motion.stateText = word;
     }
