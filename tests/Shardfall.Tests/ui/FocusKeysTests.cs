@@ -50,6 +50,12 @@ public sealed class FocusKeysTests
         Assert.Same(level.autoNextWorldBtn, game.scene.ui.focusedNow);
         Press(game, Key.Enter);
         Assert.NotEqual(auto, level.isAutoNext);
+
+        // A click in the sky hides the ring; Enter then presses nothing unseen.
+        game.ClickAt(new System.Numerics.Vector2(270, 300));
+        Assert.False(game.scene.ui.focusVisible);
+        Press(game, Key.Enter);
+        Assert.NotEqual(auto, level.isAutoNext);
     }
 
     [Fact]

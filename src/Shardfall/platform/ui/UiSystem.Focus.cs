@@ -91,12 +91,14 @@ public sealed partial class UiSystem
         return true;
     }
 
-    /// <summary>Presses the focused button as a click would; false when nothing has the focus.</summary>
+    /// <summary>
+    /// Presses the focused button as a click would; false when nothing has the focus, or when the
+    /// ring is hidden because the pointer took over (a button the player cannot see ringed is not pressed).
+    /// </summary>
     public bool PressFocused()
     {
         var b = focusedNow;
-        if (b is null) return false;
-        focusVisible = true;
+        if (b is null || !focusVisible) return false;
         Clicked?.Invoke(b);
         b.Click();
         return true;
