@@ -64,6 +64,21 @@ public sealed class FlashRuleTests(ITestOutputHelper output)
         var before = Record(game, probe, 0.2f);
         if (what == "burst")
             game.scene.FindWithTag("Planet")!.GetComponent<Planet>()!.Explode();
+        else if (what == "taps")
+        {
+            // Ten shots a second, each with its impact ring (and a critical's flash when it rolls one).
+            var frames0 = before;
+            int start = before.Count;
+            for (int i = 0; i < 3 * Fps; i++)
+            {
+                if (i % 6 == 0) HotKeys.instance!.Do(HotKeyAction.Fire);
+                game.Step();
+                frames0.Add(probe.Capture());
+            }
+            var taps = FlashCounter.Worst(frames0, probe.columns, probe.rows, Fps, start);
+            output.WriteLine($"taps: worst region {taps.perSecond} changes in a second, {taps.total} in all, brightest {taps.peak:F2}, steepest step {taps.steepest:F3} a frame, over {frames0.Count} frames");
+            return taps;
+        }
         else
         {
             BigBangController.instance!.ShowBigBangPanel();
@@ -80,6 +95,7 @@ public sealed class FlashRuleTests(ITestOutputHelper output)
     [Theory]
     [InlineData("burst")]
     [InlineData("bigbang")]
+    [InlineData("taps")]
     public void Nothing_flashes_more_than_three_times_a_second(string what)
     {
         var (perSecond, _, _, _) = Measure(what, reduce: false);
