@@ -33,6 +33,21 @@ public sealed class FlashRuleTests(ITestOutputHelper output)
         Assert.Empty(FlashCounter.Transitions(ripple));
     }
 
+    [Fact]
+    public void The_probe_sees_a_white_veil_over_the_interface()
+    {
+        using var game = SceneDriver.Open();
+        game.Step();
+        var probe = new LuminanceProbe(game.scene);
+        Assert.True(probe.Capture().Average() < 0.2f);
+        var canvas = Shardfall.Scene.UiKit.Canvas(game.scene, "TestVeil", 5000).transform;
+        var veil = Shardfall.Scene.UiKit.Image(Shardfall.Scene.UiKit.Stretched(canvas, "Veil"), null, Color.white);
+        Assert.True(probe.Capture().Average() > 0.95f);
+        veil.color = Color.white.WithAlpha(0.5f);
+        float half = probe.Capture().Average();
+        Assert.InRange(half, 0.2f, 0.6f);
+    }
+
     private static MemoryPreferenceStore Prefs(string world, bool reduce)
     {
         var prefs = new MemoryPreferenceStore();

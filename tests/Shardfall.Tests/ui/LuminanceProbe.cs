@@ -9,9 +9,10 @@ namespace Shardfall.Tests.Ui;
 /// draws is composited in its order at the centre of each cell of a grid laid over the window:
 /// sprites sampled from their own pixels through their transform, particles as their sprite at
 /// their size and tint, light lines as their width and colour gradient; alpha blending or light
-/// added as the host does, in sRGB, then the WCAG relative luminance of the result. Trails and the
-/// interface are left out: the trails are hair-thin, and the interface has no effect that changes
-/// fast (its panels slide and its toasts fade).
+/// added as the host does, in sRGB. The interface goes on top in its drawing order: every image
+/// over its rectangle, within the clip of its scroll area, its sprite stretched (a sliced panel
+/// counts as its middle), a filled image weighted by how much of it shows. Then the WCAG relative
+/// luminance of each cell. Trails and text are left out: both are hair-thin.
 /// </summary>
 public sealed class LuminanceProbe
 {
@@ -50,9 +51,49 @@ public sealed class LuminanceProbe
                 case LineRenderer l when l.widthMultiplier > 0f && l.positions.count > 1: DrawLine(l, camera); break;
             }
         }
+        DrawInterface();
         var lum = new float[colour.Length];
         for (int i = 0; i < colour.Length; i++) lum[i] = Luminance(colour[i]);
         return lum;
+    }
+
+    private readonly List<UiDrawCommand> commands = new();
+
+    private void DrawInterface()
+    {
+        scene.ui.Layout();
+        scene.ui.BuildDrawList(commands);
+        var clips = new Stack<Aabb>();
+        float cw = (float)scene.screen.width / columns, ch = (float)scene.screen.height / rows;
+        foreach (var c in commands)
+        {
+            if (c.pushClip) { clips.Push(c.clip); continue; }
+            if (c.popClip) { clips.Pop(); continue; }
+            if (c.graphic is not Image image) continue;
+            var box = image.rect.screenRect;
+            var colourNow = image.drawColor;
+            float weight = image.type == ImageType.Filled ? image.fillAmount : 1f;
+            if (colourNow.a * weight <= 0f) continue;
+            int x0 = Math.Max(0, (int)(box.min.X / cw)), x1 = Math.Min(columns - 1, (int)(box.max.X / cw));
+            int y0 = Math.Max(0, (int)(box.min.Y / ch)), y1 = Math.Min(rows - 1, (int)(box.max.Y / ch));
+            for (int cy = y0; cy <= y1; cy++)
+                for (int cx = x0; cx <= x1; cx++)
+                {
+                    var p = new Vector2((cx + 0.5f) * cw, (cy + 0.5f) * ch);
+                    if (!box.Contains(p)) continue;
+                    bool clipped = false;
+                    foreach (var clip in clips) clipped |= !clip.Contains(p);
+                    if (clipped) continue;
+                    var texel = Vector4.One;
+                    if (image.sprite is { } sprite)
+                    {
+                        var uv = image.type == ImageType.Sliced ? new Vector2(0.5f) : (p - box.min) / (box.max - box.min);
+                        texel = Sample(sprite, uv.X, uv.Y);
+                    }
+                    var rgb = new Vector3(texel.X * colourNow.r, texel.Y * colourNow.g, texel.Z * colourNow.b);
+                    Blend(cy * columns + cx, rgb, texel.W * colourNow.a * weight, false);
+                }
+        }
     }
 
     public static float Luminance(Vector3 srgb)
