@@ -14,12 +14,13 @@ public sealed class MotionSettingsTests
         {
             game.Step();
             Assert.False(MotionSettings.reduced);
-            var word = MotionSettings.instance!.stateText!;
-            Assert.Equal("OFF", word.text);
-            // The switch on the settings page is the word's parent.
-            word.transform.parent!.gameObject.GetComponent<Button>()!.Click();
+            var band = MotionSettings.instance!.band!;
+            Assert.Equal(SettingsController.offColor, band.color);
+            // The switch on the settings page is the band's parent.
+            band.transform.parent!.gameObject.GetComponent<Button>()!.Click();
             Assert.True(MotionSettings.reduced);
-            Assert.Equal("ON", word.text);
+            Assert.Equal(SettingsController.onColor, band.color);
+            Assert.Equal("ON", band.transform.parent!.Find("State")!.gameObject.GetComponent<Label>()!.text);
         }
         Assert.Equal(1, prefs.GetInt(MotionSettings.Key));
         using var again = SceneDriver.Open(prefs: prefs);
