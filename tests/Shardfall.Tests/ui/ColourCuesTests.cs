@@ -58,6 +58,24 @@ public sealed class ColourCuesTests
         Assert.All(buys, b => Assert.Equal(b!.interactable, Tick(b).activeSelf));
     }
 
+    [Fact]
+    public void The_abilities_tab_carries_a_tick_while_an_ability_waits_to_be_bought()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using var game = SceneDriver.Open(prefs: prefs);
+        game.Step(2);
+        var mark = game.scene.FindObjectOfType<UnlockedAbilityMark>()!.mark;
+        Assert.False(mark.activeSelf);
+        var madness = game.scene.FindObjectOfType<Shardfall.Bonuses.MissileMadness>()!;
+        madness.UnlockAbility();
+        game.Step();
+        Assert.True(mark.activeSelf);
+        // Another tab repaints the tab's light; the tick stays while the ability waits.
+        game.scene.input.FeedKey(Key.Digit3);
+        game.Step(2);
+        Assert.True(mark.activeSelf);
+    }
+
     private static void OpenStars(SceneDriver game)
     {
         game.scene.input.FeedKey(Key.Digit4);
