@@ -34,6 +34,7 @@ public static partial class MainScene
         keys.help = BuildHelpOverlay(canvas, art);
         keys.quitDialog = BuildQuitDialog(scene, canvas, art);
         BuildTooltipLayer(scene, art);
+        BuildFocusRing(scene);
         return new Desktop(scale, sound, keys);
     }
 

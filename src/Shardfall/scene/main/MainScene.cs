@@ -102,7 +102,6 @@ public static partial class MainScene
         BuildDebugConsole(scene, art);
         BuildTutorial(scene, art);
         BuildSaveNotice(scene, art);
-        BuildFocusRing(scene);
     }
 
     private static void BuildSky(Platform.Scene scene, GameArt art)
