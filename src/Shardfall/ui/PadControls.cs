@@ -15,12 +15,12 @@ public sealed class PadControls : Component
     public const float StickThreshold = 0.5f;
     public const float StickRepeatSeconds = 0.3f;
 
-    /// <summary>How the key list names the pad.</summary>
-    public static readonly HotKey[] help =
+    /// <summary>How the key list names the pad: what to press, and what it does.</summary>
+    public static readonly (string keyName, string description)[] help =
     [
-        new(Key.A, KeyMods.None, HotKeyAction.Fire, "Pad  A  /  B", "Press the ringed button (or fire) / back"),
-        new(Key.A, KeyMods.None, HotKeyAction.Fire, "D-pad, stick / LB RB", "Move the ring / previous, next tab"),
-        new(Key.A, KeyMods.None, HotKeyAction.Fire, "Pad  Start", "Quit?"),
+        ("Pad  A  /  B", "Press the ringed button (or fire) / back"),
+        ("D-pad, stick / LB RB", "Move the ring / previous, next tab"),
+        ("Pad  Start", "Quit?"),
     ];
 
     private float stickHeldFor;

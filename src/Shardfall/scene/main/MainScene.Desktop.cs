@@ -52,7 +52,7 @@ public static partial class MainScene
 
     private static Panel BuildHelpOverlay(Transform canvas, GameArt art)
     {
-        var lines = HotKeys.map.Where(k => k.keyName.Length > 0).Concat(PadControls.help).ToList();
+        var lines = HotKeys.map.Where(k => k.keyName.Length > 0).Select(k => (k.keyName, k.description)).Concat(PadControls.help).ToList();
         const float row = 54f;
         var (panel, box) = Overlay(canvas, "HelpOverlay", new Vector2(940, 200 + lines.Count * row), art);
         Label(Element(box.transform, "Title", top, new Vector2(0, -24), new Vector2(860, 60), top), "Keys", 40, Color.white, bold: true);
