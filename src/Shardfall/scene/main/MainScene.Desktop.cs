@@ -151,5 +151,6 @@ public static partial class MainScene
         sound.masterText = VolumeStepper(Cell(audio, "MasterVolume", "Volume", 1), () => sound.ChangeMaster(-1), () => sound.ChangeMaster(1), "Quieter", "Louder");
         sound.effectsText = VolumeStepper(Cell(audio, "EffectsVolume", "Effects", 2), () => sound.ChangeEffects(-1), () => sound.ChangeEffects(1), "Quieter effects", "Louder effects");
         sound.musicText = VolumeStepper(Cell(audio, "MusicVolume", "Music", 3), () => sound.ChangeMusic(-1), () => sound.ChangeMusic(1), "Quieter music", "Louder music");
+        BuildMotionSection(page.scene, page, art);
     }
 }

@@ -10,7 +10,7 @@ public static partial class MainScene
     /// <summary>The "Motion" section: one switch that calms the Big Bang, the bursts and the sky.</summary>
     private static void BuildMotionSection(Platform.Scene scene, SettingsPage page, GameArt art)
     {
-        var motion = scene.Find("MotionSettings")!.GetComponent<MotionSettings>()!;
+        var motion = scene.CreateObject("MotionSettings").AddComponent<MotionSettings>();
         var row = page.AddSection("Motion", 150);
         Label(Element(row.transform, "Name", left, new Vector2(30, 18), new Vector2(560, 50), left), "Reduce motion and flashes", 34, Color.white, bold: true, TextAlign.MiddleLeft).autoShrink = true;
         Label(Element(row.transform, "Hint", left, new Vector2(30, -30), new Vector2(600, 40), left), "Fades instead of flashes; a still sky", 24, softText, align: TextAlign.MiddleLeft);

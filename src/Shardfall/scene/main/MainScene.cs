@@ -45,7 +45,6 @@ public static partial class MainScene
         wallet.darkMatterGain = chips.darkMatterGain;
 
         var settings = scene.CreateObject("SettingsController").AddComponent<SettingsController>();
-        scene.CreateObject("MotionSettings").AddComponent<MotionSettings>();
         scene.CreateObject("BigBangController").AddComponent<BigBangController>();
 
         var level = scene.CreateObject("LevelController").AddComponent<LevelController>();
@@ -92,7 +91,6 @@ public static partial class MainScene
         var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.check, 5, TabCount, null), art, settings);
         BuildNumberFormatSection(scene, settingsPage, art);
         BuildSavesSection(scene, settingsPage, art);
-        BuildMotionSection(scene, settingsPage, art);
         BuildDesktopSettings(settingsPage, art, desktop);
         BuildBigBang(scene, starsPage.transform, art);
         BuildUfos(scene, art);
