@@ -140,6 +140,7 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
     public void FeedInput(Platform.Scene scene)
     {
         InputBridge.Feed(scene.input, scene.screen.height);
+        GamepadBridge.Feed(scene.input.pad);
         TrackNormal();
         stepBegan = Stopwatch.GetTimestamp();
     }

@@ -13,6 +13,7 @@ public sealed class FlyingStar : Component
     public const float Speed = 4f;
     public const float MinWait = 8f;
     public const float MaxWait = 15f;
+    public const float ParkedHeight = 1000f;
 
     public List<Collider2D> spawnColliders = new();
 
@@ -36,6 +37,13 @@ public sealed class FlyingStar : Component
         // Off while it jumps, so the jump to the new start leaves no streak.
         trail.Clear();
         trail.enabled = false;
+        if (Ui.MotionSettings.reduced)
+        {
+            // Parked far above the sky until motion is allowed again.
+            transform.position = new Vector2(0f, ParkedHeight);
+            InvokeAgain(flight, scene.decorRandom.Range(MinWait, MaxWait));
+            return;
+        }
         if (spawnColliders.Count > 0)
         {
             var area = spawnColliders[scene.decorRandom.Range(0, spawnColliders.Count)].bounds;

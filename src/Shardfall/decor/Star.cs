@@ -21,7 +21,9 @@ public sealed class Star : Component
 
     private void Next()
     {
-        to = scene.decorRandom.Range(0f, 1f);
+        float next = scene.decorRandom.Range(0f, 1f);
+        // With motion reduced the star keeps its brightness; the cycle runs on so a switch back twinkles again.
+        to = Ui.MotionSettings.reduced ? sprite.color.a : next;
         fresh = true;
         fade.Replay(scene.decorRandom.Range(0.2f, 1f));
     }

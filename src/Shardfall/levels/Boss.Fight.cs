@@ -44,7 +44,7 @@ public sealed partial class Boss
         if (exploded) return;
         exploded = true;
         scene.sound.Play(SoundEffect.BossWin);
-        Play("PlanetExplosionEffect");
+        Ui.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
         levelController.StopMissiles();
         var wallet = FinanceController.Require();
         if (isBoss)

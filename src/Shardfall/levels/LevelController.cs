@@ -71,6 +71,9 @@ public sealed partial class LevelController : SingletonComponent<LevelController
         nextLevelBtn.interactable = !(currentWorld >= highestWorld && currentSubLevel > highestSubLevel);
     }
 
+    public const float CurrentDotScale = 1.4f;
+    public const float AheadDotScale = 0.7f;
+
     /// <summary>Colours the dots under the world label: current orange, done green, ahead white; all green on a boss.</summary>
     public void UpdateSubLevelIndicators()
     {
@@ -82,6 +85,9 @@ public sealed partial class LevelController : SingletonComponent<LevelController
                 : i == currentSubLevel ? currentIndicator
                 : i < currentSubLevel ? doneIndicator
                 : Color.white;
+            // The size says it too: the current dot large, the ones ahead small.
+            float size = isBossLevel || i < currentSubLevel ? 1f : i == currentSubLevel ? CurrentDotScale : AheadDotScale;
+            dot.transform.localScale = new System.Numerics.Vector2(size, size);
         }
     }
 

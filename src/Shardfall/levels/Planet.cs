@@ -93,7 +93,7 @@ public sealed class Planet : Component, IPlanetBoss
         if (exploded) return;
         exploded = true;
         scene.sound.Play(SoundEffect.PlanetBurst);
-        Play("PlanetExplosionEffect");
+        Ui.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
         levelController.StopMissiles();
         var wallet = FinanceController.Require();
         if (isBoss) wallet.AddDarkMatter(darkMatter);

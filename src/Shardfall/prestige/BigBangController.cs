@@ -108,7 +108,8 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
         LockBigBang();
         isBigBanging = true;
         blocker?.SetActive(true);
-        stars?.transform.RotateTo(3600f, bigBangDuration, beyondFullTurn: true).SetEase(Ease.InCirc);
+        // With motion reduced the sky holds still: a spin of the whole star field is the widest motion there is.
+        if (!MotionSettings.reduced) stars?.transform.RotateTo(3600f, bigBangDuration, beyondFullTurn: true).SetEase(Ease.InCirc);
         Invoke(LightLine, FirstLineDelay);
         // The board is cleared before anything is paid: nothing can be earned during the animation.
         var level = LevelController.instance;
@@ -124,7 +125,7 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
         TweenExtensions.To(line.gameObject, () => line.widthMultiplier, w => line.widthMultiplier = w, LineWidth, LineLightSeconds, line)
             .OnComplete(() =>
             {
-                line.transform.ScaleTo(0.9f, scene.decorRandom.Range(0.3f, 0.6f)).SetLoopsYoyo();
+                if (!MotionSettings.reduced) line.transform.ScaleTo(0.9f, scene.decorRandom.Range(0.3f, 0.6f)).SetLoopsYoyo();
                 if (lastLine + 1 < bigBangLines.Count)
                 {
                     lastLine++;
@@ -141,9 +142,13 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
         if (bigBangTimer >= bigBangCircleTrigger && !bigBangCircleTriggered)
         {
             bigBangCircleTriggered = true;
-            if (bloomBurst is not null) scene.Instantiate(bloomBurst, System.Numerics.Vector2.Zero);
-            if (bigBangCircle is null) FinishRun();
-            else bigBangCircle.transform.ScaleTo(1f, 0.5f).OnComplete(FinishRun);
+            if (MotionSettings.reduced) CalmBloom();
+            else
+            {
+                if (bloomBurst is not null) scene.Instantiate(bloomBurst, System.Numerics.Vector2.Zero);
+                if (bigBangCircle is null) FinishRun();
+                else bigBangCircle.transform.ScaleTo(1f, 0.5f).OnComplete(FinishRun);
+            }
         }
     }
 
@@ -166,10 +171,12 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
         var circle = bigBangCircle?.GetComponentInChildren<SpriteRenderer>();
         if (bigBangCircle is null || circle is null) return;
         var circleObject = bigBangCircle;
-        circle.FadeTo(0f, 1f).OnComplete(() =>
+        // The calm veil stays dark a moment, so that darkening and brightening again lie well over a second apart.
+        circle.FadeTo(0f, calmed ? CalmFadeOutSeconds : 1f).SetDelay(calmed ? CalmHoldSeconds : 0f).OnComplete(() =>
         {
             circleObject.transform.localScale = System.Numerics.Vector2.Zero;
             circle.color = Color.white;
+            calmed = false;
         });
     }
 

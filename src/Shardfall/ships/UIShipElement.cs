@@ -19,11 +19,15 @@ public sealed class UIShipElement
     /// </summary>
     public const float UnaffordableHoverLighten = 0.06f;
     public const float AffordableHoverLighten = 0.25f;
+    /// <summary>The child of a price button that shows while the price can be paid.</summary>
+    public const string ReadyMarkName = "Ready";
 
     /// <summary>The one look of every price button in the drawer, lit or greyed by whether it can be paid.</summary>
     public static void ShowAffordable(Image face, bool affordable, Color litTint, Color dimTint)
     {
         face.color = affordable ? litTint : dimTint;
+        // Beside the light, a mark says it: a tick on every price that can be paid, for eyes the tint does not reach.
+        if (face.transform.Find(ReadyMarkName) is { } mark && mark.gameObject.activeSelf != affordable) mark.gameObject.SetActive(affordable);
         if (face.gameObject.GetComponent<Button>() is { } button)
         {
             button.hoverLighten = affordable ? AffordableHoverLighten : UnaffordableHoverLighten;

@@ -10,7 +10,7 @@ public enum HotKeyAction
 {
     Fire, PrevSubLevel, NextSubLevel, NextWorld, PrevWorld, ToggleAuto,
     Tab1, Tab2, Tab3, Tab4, Tab5, Tab6, CycleMultiple, Back, Mute, Help, Fullscreen,
-    ScaleUp, ScaleDown, ScaleReset,
+    ScaleUp, ScaleDown, ScaleReset, FocusNext, FocusPrevious, PressFocused,
 }
 
 /// <summary>One line of the key map, and how the help overlay names it.</summary>
@@ -47,6 +47,9 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         new(Key.Equal, KeyMods.Ctrl, HotKeyAction.ScaleUp, "Ctrl + =  /  -  /  0", "Larger / smaller / default interface"),
         new(Key.Minus, KeyMods.Ctrl, HotKeyAction.ScaleDown, "", ""),
         new(Key.Digit0, KeyMods.Ctrl, HotKeyAction.ScaleReset, "", ""),
+        new(Key.Tab, KeyMods.None, HotKeyAction.FocusNext, "Tab  /  Shift+Tab", "Next / previous button (a ring shows it)"),
+        new(Key.Tab, KeyMods.Shift, HotKeyAction.FocusPrevious, "", ""),
+        new(Key.Enter, KeyMods.None, HotKeyAction.PressFocused, "Enter", "Press the ringed button; arrows in the drawer"),
     ];
 
     /// <summary>Set by the scene: the ship Space fires, the drawer's tabs, the help and quit panels.</summary>
@@ -60,6 +63,9 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
     {
         // Shift is part of how some keys are typed ("?" and "=" on many layouts), so it never blocks a match.
         var wanted = mods & ~KeyMods.Shift;
+        // Tab is the one key whose Shift means something: it turns the way round.
+        if (key == Key.Tab) return (mods & (KeyMods.Ctrl | KeyMods.Alt)) != 0 ? null
+            : (mods & KeyMods.Shift) != 0 ? HotKeyAction.FocusPrevious : HotKeyAction.FocusNext;
         foreach (var k in map)
             if (k.key == key && k.mods == wanted) return k.action;
         return null;
@@ -72,7 +78,8 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         for (int i = 0; i < presses.Count; i++)
         {
             var press = presses[i];
-            if (press.repeat) continue;
+            if (press.repeat && press.key != Key.Tab) continue;
+            if (press.mods == KeyMods.None && DrawerArrow(press.key)) continue;
             if (ActionFor(press.key, press.mods) is { } action) Do(action);
         }
     }
@@ -167,7 +174,46 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
             case HotKeyAction.ScaleReset:
                 UiScaleSetting.instance?.ResetToDefault();
                 break;
+            case HotKeyAction.FocusNext:
+                scene.ui.MoveFocus(1);
+                break;
+            case HotKeyAction.FocusPrevious:
+                scene.ui.MoveFocus(-1);
+                break;
+            case HotKeyAction.PressFocused:
+                scene.ui.PressFocused();
+                break;
         }
+    }
+
+    /// <summary>
+    /// While the ringed button lies in the open drawer, the arrows walk its rows and columns
+    /// instead of changing level; at the drawer's edge they stay put.
+    /// </summary>
+    private bool DrawerArrow(Key key)
+    {
+        var dir = key switch
+        {
+            Key.Up => new System.Numerics.Vector2(0, 1),
+            Key.Down => new System.Numerics.Vector2(0, -1),
+            Key.Left => new System.Numerics.Vector2(-1, 0),
+            Key.Right => new System.Numerics.Vector2(1, 0),
+            _ => System.Numerics.Vector2.Zero,
+        };
+        if (dir == System.Numerics.Vector2.Zero || !scene.ui.focusVisible) return false;
+        var focused = scene.ui.focusedNow;
+        if (focused is null || !InDrawer(focused)) return false;
+        scene.ui.MoveFocus(dir, InDrawer);
+        return true;
+    }
+
+    private static bool InDrawer(Component c)
+    {
+        var drawer = OpenCloseButton.instance;
+        if (drawer is null || !(drawer.opened || drawer.isOpening)) return false;
+        for (var t = c.transform; t is not null; t = t.parent)
+            if (t.gameObject.name == "Drawer") return true;
+        return false;
     }
 
     private void Press(Button? button)

@@ -41,6 +41,9 @@ public sealed class Input
     private readonly List<KeyPress> keys = new();
     private readonly List<Touch> touches = new();
 
+    /// <summary>The gamepad's buttons and stick this frame.</summary>
+    public readonly GamePad pad = new();
+
     public Vector2 mousePosition { get; private set; }
     public float mouseScrollDelta { get; private set; }
     public int touchCount => touches.Count;
@@ -101,6 +104,7 @@ public sealed class Input
         inputString = "";
         keys.Clear();
         touches.Clear();
+        pad.Withhold();
     }
 
     internal void Snapshot()
@@ -125,5 +129,6 @@ public sealed class Input
         touches.Clear();
         touches.AddRange(feedTouches);
         feedTouches.Clear();
+        pad.Snapshot();
     }
 }

@@ -153,6 +153,7 @@ public sealed partial class UiSystem
         }
 
         ProcessTyping(input);
+        HideFocusOnPress();
         RefreshTints();
     }
 

@@ -103,6 +103,9 @@ public static partial class UiArt
         return canvas.ToSprite("ui-toggle-knob", PixelsPerUnit);
     }
 
+    /// <summary>The keyboard's focus ring: a bright rounded outline, 5 units thick, hollow; nine-slice.</summary>
+    public static Sprite FocusRing() => Framed("ui-focus-ring", 96, 96, 26, Color.white.WithAlpha(0f), Color.white, 6f);
+
     private static Sprite Framed(string name, int w, int h, float radius, Color fill, Color border, float borderWidth)
     {
         var canvas = new PixelCanvas(w, h);

@@ -24,7 +24,8 @@ public sealed class AbilityButtonLook : Component
 
     public override void Update()
     {
-        float t = scene.time.time;
+        // With motion reduced the halo stops breathing and the running ring stops shimmering.
+        float t = Ui.MotionSettings.reduced ? 0f : scene.time.time;
         var sweep = ability.cooldownImg;
         var text = ability.cooldownText;
         switch (ability.GetAbilityState())

@@ -121,11 +121,19 @@ public static partial class MainScene
         var tab = scene.CreateObject("AbilitiesTab").AddComponent<AbilitiesTab>();
         var abilityArt = AbilityArt.shared;
         int index = 0;
+        var waiting = tabButton.gameObject.AddComponent<UnlockedAbilityMark>();
         foreach (var (ability, icon, colour) in abilities.All(abilityArt))
         {
             ability.abilityTabButton = tabButton;
+            waiting.abilities.Add(ability);
             tab.abilityElements.Add(AbilityRow(page.transform, art, abilityArt, tab, ability, icon, colour, index++, fleet));
         }
+        var tick = Element(tabButton.transform, "AbilityWaiting", topLeft, new Vector2(8, -6), new Vector2(40, 40), topLeft);
+        var tickImage = Image(tick, art.check, ArtPalette.starDust);
+        tickImage.preserveAspect = true;
+        tickImage.raycastTarget = false;
+        tick.gameObject.SetActive(false);
+        waiting.mark = tick.gameObject;
         return tab;
     }
 

@@ -28,11 +28,13 @@ public static partial class MainScene
 
         var canvas = UiKit.Canvas(scene, "DialogCanvas", DialogCanvasOrder).transform;
         var keys = scene.CreateObject("HotKeys").AddComponent<HotKeys>();
+        keys.gameObject.AddComponent<PadControls>();
         keys.manualShip = manualShip;
         keys.tabs = tabs;
         keys.help = BuildHelpOverlay(canvas, art);
         keys.quitDialog = BuildQuitDialog(scene, canvas, art);
         BuildTooltipLayer(scene, art);
+        BuildFocusRing(scene);
         return new Desktop(scale, sound, keys);
     }
 
@@ -50,7 +52,7 @@ public static partial class MainScene
 
     private static Panel BuildHelpOverlay(Transform canvas, GameArt art)
     {
-        var lines = HotKeys.map.Where(k => k.keyName.Length > 0).ToList();
+        var lines = HotKeys.map.Where(k => k.keyName.Length > 0).Select(k => (k.keyName, k.description)).Concat(PadControls.help).ToList();
         const float row = 54f;
         var (panel, box) = Overlay(canvas, "HelpOverlay", new Vector2(940, 200 + lines.Count * row), art);
         Label(Element(box.transform, "Title", top, new Vector2(0, -24), new Vector2(860, 60), top), "Keys", 40, Color.white, bold: true);
@@ -148,5 +150,6 @@ public static partial class MainScene
         sound.masterText = VolumeStepper(Cell(audio, "MasterVolume", "Volume", 1), () => sound.ChangeMaster(-1), () => sound.ChangeMaster(1), "Quieter", "Louder");
         sound.effectsText = VolumeStepper(Cell(audio, "EffectsVolume", "Effects", 2), () => sound.ChangeEffects(-1), () => sound.ChangeEffects(1), "Quieter effects", "Louder effects");
         sound.musicText = VolumeStepper(Cell(audio, "MusicVolume", "Music", 3), () => sound.ChangeMusic(-1), () => sound.ChangeMusic(1), "Quieter music", "Louder music");
+        BuildMotionSection(page.scene, page, art);
     }
 }

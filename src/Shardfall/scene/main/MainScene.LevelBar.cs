@@ -67,6 +67,7 @@ public static partial class MainScene
         var image = Image(glyph, icon, ArtPalette.skyTop);
         image.preserveAspect = true;
         image.raycastTarget = false;
+        glyph.gameObject.AddComponent<RestingGlyph>().button = b;
         return b;
     }
 }

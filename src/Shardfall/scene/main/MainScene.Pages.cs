@@ -42,6 +42,7 @@ public static partial class MainScene
         // The price sits two levels under the button: button, then its price box, then the amount.
         var buttonRect = Element(row.transform, "Upgrade", right, new Vector2(-16, 0), new Vector2(300, ConstellationRowHeight - 50), right);
         var button = Button(buttonRect, art.accentButton, Color.white, "", 0, Color.white, upgrade);
+        ReadyMark(buttonRect, art);
         var price = Stretched(buttonRect.transform, "Price", 16, 0, 16, 0);
         var dust = Image(Element(price.transform, "Icon", left, Vector2.Zero, new Vector2(50, 50), left), art.starDustIcon, Color.white);
         dust.preserveAspect = true;

@@ -115,6 +115,8 @@ public static partial class MainScene
             // Greyed like a ship's price the shards do not cover, not merely faded.
             buy.disabledColor = Ships.UIShipElement.unaffordableTint;
             buy.gameObject.AddComponent<Tooltip>().whenDisabled = "Not enough Dark Matter: bosses pay it";
+            ReadyMark(buyRect, art);
+            buy.gameObject.AddComponent<TickWhileInteractable>();
             var price = Stretched(buyRect.transform, "Price", 16, 0, 16, 0);
             var orb = Image(Element(price.transform, "Icon", left, Vector2.Zero, new Vector2(52, 52), left), art.darkMatterIcon, Color.white);
             orb.preserveAspect = true;

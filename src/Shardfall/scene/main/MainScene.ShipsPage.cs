@@ -71,6 +71,7 @@ public static partial class MainScene
         // The buy button is a direct child of the row: the tab shows and hides the row through it.
         var buyRect = Element(row.transform, "Buy", right, new Vector2(-14, 0), new Vector2(330, ShipRowHeight - 40), right);
         var buy = Button(buyRect, art.accentButton, Color.white, "", 0, Color.white);
+        ReadyMark(buyRect, art);
         int i = index;
         buy.AddListener(() => tab.UpgradeShip(i));
         var levels = Label(Element(buyRect.transform, "Levels", top, new Vector2(0, -6), new Vector2(300, 34), top), "", 24, ArtPalette.skyTop, bold: true);

@@ -73,7 +73,7 @@ public static class ParticlePresets
     {
         additive = false, startColor = new Color(0.55f, 0.5f, 0.7f, 0.5f),
         startSpeed = new(0.5f, 2f), startSize = new(0.8f, 1.6f), startLifetime = new(0.8f, 1.5f),
-        shapeRadius = 1f, endSizeMultiplier = 2f, drag = 1.5f, sortingOrder = 55,
+        shapeRadius = 1f, endSizeMultiplier = 2f, drag = 1.5f, burst = 24, duration = 0.2f, sortingOrder = 55,
     };
 
     /// <summary>The shards a burst pays, which fly to the shards chip.</summary>
