@@ -41,6 +41,13 @@ public sealed class BigBangLight : Component
             beam.transform.localScale = new Vector2(w * BeamSpread, 1f);
         }
 
+        // With motion reduced the controller's dark veil is the whole of the light: no white veil, no swelling core.
+        if (Ui.MotionSettings.reduced && clearing < 0f)
+        {
+            wasPlaying = false;
+            Show(0f, 0f);
+            return;
+        }
         if (controller.isBigBanging)
         {
             wasPlaying = true;

@@ -15,12 +15,7 @@ public static partial class MainScene
         Label(Element(row.transform, "Name", left, new Vector2(30, 18), new Vector2(560, 50), left), "Reduce motion and flashes", 34, Color.white, bold: true, TextAlign.MiddleLeft).autoShrink = true;
         Label(Element(row.transform, "Hint", left, new Vector2(30, -30), new Vector2(600, 40), left), "Fades instead of flashes; a still sky", 24, softText, align: TextAlign.MiddleLeft);
         var switchRect = Element(row.transform, "Switch", right, new Vector2(-30, 0), new Vector2(200, 90), right);
-        Tip(Button(switchRect, art.pill, new Color(0.2f, 0.24f, 0.4f, 1f), "", 0, Color.white, motion.Toggle), "Reduce motion and flashes on / off");
-        var band = Image(Stretched(switchRect.transform, "Band", 14, 14, 14, 14), art.pill, SettingsController.offColor);
-        band.raycastTarget = false;
-        motion.band = band;
-        var word = Label(Stretched(switchRect.transform, "State"), "OFF", 30, ArtPalette.skyTop, bold: true);
-        word.raycastTarget = false;
-        motion.stateText = word;
+        motion.band = Switch(switchRect, art, motion.Toggle);
+        Tip(switchRect.gameObject.GetComponent<Button>()!, "Reduce motion and flashes on / off");
     }
 }
