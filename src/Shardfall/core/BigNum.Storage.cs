@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Shardfall.Core;
 
@@ -66,6 +67,19 @@ public readonly partial struct BigNum
         return count;
     }
 
+    // "00", "01", … "99": a pair of digits is one look-up, not a division and a remainder.
+    private const string DigitPairs =
+        "00010203040506070809101112131415161718192021222324252627282930313233343536373839"
+        + "40414243444546474849505152535455565758596061626364656667686970717273747576777879"
+        + "8081828384858687888990919293949596979899";
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void WritePair(uint pair, Span<char> text, int at)
+    {
+        text[at] = DigitPairs[(int)(2 * pair)];
+        text[at + 1] = DigitPairs[(int)(2 * pair + 1)];
+    }
+
     // Fills the whole span with the last digits of the number, leading zeros included, two digits
     // a step: each step waits for the division before it.
     private static void FillDigits(ulong digits, Span<char> text)
@@ -74,18 +88,33 @@ public readonly partial struct BigNum
         while (i >= 2)
         {
             ulong next = digits / 100;
-            int pair = (int)(digits - 100 * next);
-            text[--i] = (char)('0' + pair % 10);
-            text[--i] = (char)('0' + pair / 10);
+            i -= 2;
+            WritePair((uint)(digits - 100 * next), text, i);
             digits = next;
         }
         if (i == 1)
             text[0] = (char)('0' + (int)(digits % 10));
     }
 
+    // Seven digits, leading zeros included, from two independent halves: four digits and three.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void FillSeven(uint digits, Span<char> text)
+    {
+        uint high = digits / 10_000;
+        uint low = digits - high * 10_000;
+        uint first = high / 100;
+        uint lowHigh = low / 100;
+        text[0] = (char)('0' + first);
+        WritePair(high - first * 100, text, 1);
+        WritePair(lowHigh, text, 3);
+        WritePair(low - lowHigh * 100, text, 5);
+    }
+
     // A mantissa (1 ≤ |m| < 10) in the general format with fifteen significant digits: its
     // product by 10^14 is within 0.07 of the exact one, so away from a half it rounds as the
-    // exact digits do, and the runtime writes only those near one.
+    // exact digits do, and the runtime writes only those near one. The fourteen digits after the
+    // point are written as two halves of seven, which do not wait for each other, and the zeros
+    // the general format leaves off are then dropped from the end.
     private static int WriteFifteenDigits(double m, Span<char> text)
     {
         double scaled = Math.Abs(m) * 1e14;
@@ -105,20 +134,15 @@ public readonly partial struct BigNum
         text[length++] = (char)('0' + (int)lead);
         if (tail == 0)
             return length;
-        int places = 14;
-        while (tail % 10_000 == 0)
-        {
-            tail /= 10_000;
-            places -= 4;
-        }
-        while (tail % 10 == 0)
-        {
-            tail /= 10;
-            places--;
-        }
         text[length++] = '.';
-        FillDigits((ulong)tail, text.Slice(length, places));
-        return length + places;
+        var places = text.Slice(length, 14);
+        long high = tail / 10_000_000;
+        FillSeven((uint)high, places);
+        FillSeven((uint)(tail - high * 10_000_000), places[7..]);
+        int end = 14;
+        while (places[end - 1] == '0')
+            end--;
+        return length + end;
     }
 
     /// <summary>Reads a storage form or a plain number; throws <see cref="FormatException"/> on anything else.</summary>
