@@ -45,7 +45,29 @@ public readonly partial struct BigNum
         text[length++] = exponent >= 0 ? '+' : '-';
         // The exponent's magnitude as an unsigned number: the smallest long has no positive twin.
         ulong magnitude = exponent >= 0 ? (ulong)exponent : 0UL - (ulong)exponent;
-        return length + WriteDigits(magnitude, text[length..]);
+        // Exponents below ten thousand, nearly all of them, are one or two pairs written in line.
+        if (magnitude >= 10_000)
+            return length + WriteDigits(magnitude, text[length..]);
+        uint small = (uint)magnitude;
+        if (small < 10)
+        {
+            text[length] = (char)('0' + small);
+            return length + 1;
+        }
+        if (small >= 100)
+        {
+            uint high = small / 100;
+            small -= high * 100;
+            if (high < 10)
+                text[length++] = (char)('0' + high);
+            else
+            {
+                WritePair(high, text, length);
+                length += 2;
+            }
+        }
+        WritePair(small, text, length);
+        return length + 2;
     }
 
     private static int WriteWhole(double whole, Span<char> text)
