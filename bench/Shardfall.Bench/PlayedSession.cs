@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Linq.Expressions;
+using System.Reflection;
+using System.Runtime;
 using Shardfall.Sim;
 
 namespace Shardfall.Bench;
@@ -19,6 +22,18 @@ public static class PlayedSession
     /// <summary>The goal: frames whose logic takes longer are listed with the game time they ended at.</summary>
     public const double SlowFrame = 4;
 
+    // When the simulated player next chooses what to buy: a frame that moves it is one where the
+    // player's own choosing ran. Read through a compiled accessor, so the count allocates nothing.
+    private static readonly Func<Simulation, double> nextBuy = NextBuyReader();
+
+    private static Func<Simulation, double> NextBuyReader()
+    {
+        var sim = Expression.Parameter(typeof(Simulation));
+        var field = typeof(Simulation).GetField("nextBuy", BindingFlags.NonPublic | BindingFlags.Instance)
+                    ?? throw new InvalidOperationException("The simulator keeps its next choice elsewhere");
+        return Expression.Lambda<Func<Simulation, double>>(Expression.Field(sim, field), sim).Compile();
+    }
+
     public static void Run(string[] args)
     {
         double minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 30;
@@ -35,8 +50,14 @@ public static class PlayedSession
         double end = minutes * 60;
         var watch = new Stopwatch();
         var slow = new List<(double at, double ms)>();
+        var causes = new List<string>();
         while (sim.time < end)
         {
+            long gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+            var paused = GC.GetTotalPauseDuration();
+            long jitted = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var jitTime = JitInfo.GetCompilationTime(currentThread: true);
+            double buyDue = nextBuy(sim);
             watch.Restart();
             sim.Frame();
             double ms = watch.Elapsed.TotalMilliseconds;
@@ -47,7 +68,16 @@ public static class PlayedSession
                 worst = ms;
                 worstAt = sim.time;
             }
-            if (ms > SlowFrame) slow.Add((sim.time, ms));
+            if (ms > SlowFrame)
+            {
+                slow.Add((sim.time, ms));
+                // What the slow frame shared its time with: collections, their pauses, and methods
+                // compiled on this thread (a code path met for the first time), with their compile time.
+                causes.Add($"  {ms:F1} ms at {sim.time:F1} s: gen 0/1/2 +{GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} " +
+                           $"({(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F2} ms paused), " +
+                           $"{JitInfo.GetCompiledMethodCount(currentThread: true) - jitted} methods compiled in {(JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:F2} ms" +
+                           (nextBuy(sim) != buyDue ? ", the player chose this frame" : ""));
+            }
             int bucket = (int)ms;
             buckets[bucket] = buckets.GetValueOrDefault(bucket) + 1;
         }
@@ -58,6 +88,7 @@ public static class PlayedSession
                           $"in the session {after[0] - before[0]}/{after[1] - before[1]}/{after[2] - before[2]}, " +
                           $"{((long)GC.GetTotalPauseDuration().TotalMicroseconds - pauses) / 1000.0:F1} ms of pauses");
         Console.WriteLine($"frames over {SlowFrame} ms: " + string.Join(", ", slow.Select(f => $"{f.ms:F1} ms at {f.at:F1} s")));
+        foreach (var cause in causes) Console.WriteLine(cause);
         Console.WriteLine("logic per frame (ms)   frames");
         foreach (var (bucket, count) in buckets)
             Console.WriteLine($"  {bucket,3} - {bucket + 1,-3}           {count:N0}");

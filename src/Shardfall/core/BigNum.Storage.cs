@@ -1,5 +1,8 @@
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Shardfall.Core;
 
@@ -90,16 +93,17 @@ public readonly partial struct BigNum
     }
 
     // "00", "01", … "99": a pair of digits is one look-up, not a division and a remainder.
-    private const string DigitPairs =
-        "00010203040506070809101112131415161718192021222324252627282930313233343536373839"
-        + "40414243444546474849505152535455565758596061626364656667686970717273747576777879"
-        + "8081828384858687888990919293949596979899";
+    private static ReadOnlySpan<byte> DigitPairs =>
+        "00010203040506070809101112131415161718192021222324252627282930313233343536373839"u8
+        + "40414243444546474849505152535455565758596061626364656667686970717273747576777879"u8
+        + "8081828384858687888990919293949596979899"u8;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void WritePair(uint pair, Span<char> text, int at)
     {
-        text[at] = DigitPairs[(int)(2 * pair)];
-        text[at + 1] = DigitPairs[(int)(2 * pair + 1)];
+        var pairs = DigitPairs;
+        text[at] = (char)pairs[(int)(2 * pair)];
+        text[at + 1] = (char)pairs[(int)(2 * pair + 1)];
     }
 
     // Fills the whole span with the last digits of the number, leading zeros included, two digits
@@ -118,25 +122,9 @@ public readonly partial struct BigNum
             text[0] = (char)('0' + (int)(digits % 10));
     }
 
-    // Seven digits, leading zeros included, from two independent halves: four digits and three.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void FillSeven(uint digits, Span<char> text)
-    {
-        uint high = digits / 10_000;
-        uint low = digits - high * 10_000;
-        uint first = high / 100;
-        uint lowHigh = low / 100;
-        text[0] = (char)('0' + first);
-        WritePair(high - first * 100, text, 1);
-        WritePair(lowHigh, text, 3);
-        WritePair(low - lowHigh * 100, text, 5);
-    }
-
     // A mantissa (1 ≤ |m| < 10) in the general format with fifteen significant digits: its
     // product by 10^14 is within 0.07 of the exact one, so away from a half it rounds as the
-    // exact digits do, and the runtime writes only those near one. The fourteen digits after the
-    // point are written as two halves of seven, which do not wait for each other, and the zeros
-    // the general format leaves off are then dropped from the end.
+    // exact digits do, and the runtime writes only those near one.
     private static int WriteFifteenDigits(double m, Span<char> text)
     {
         double scaled = Math.Abs(m) * 1e14;
@@ -157,15 +145,38 @@ public readonly partial struct BigNum
         if (tail == 0)
             return length;
         text[length++] = '.';
-        var places = text.Slice(length, 14);
-        long high = tail / 10_000_000;
-        FillSeven((uint)high, places);
-        FillSeven((uint)(tail - high * 10_000_000), places[7..]);
-        int end = 14;
-        while (places[end - 1] == '0')
-            end--;
-        return length + end;
+        // The fourteen digits as six and eight, each turned into one digit a byte at once.
+        var places = MemoryMarshal.Cast<char, ushort>(text.Slice(length, 14));
+        ulong fraction = (ulong)tail;
+        ulong high = fraction / 100_000_000;
+        ulong highDigits = EightDigits(high) >> 16;
+        ulong lowDigits = EightDigits(fraction - high * 100_000_000);
+        Widen(highDigits).CopyTo(places);
+        Widen(lowDigits).CopyTo(places[6..]);
+        // The zeros at the end, which the general format leaves off, are the zero bytes at the top.
+        int zeros = lowDigits != 0
+            ? BitOperations.LeadingZeroCount(lowDigits) >> 3
+            : 8 + (BitOperations.LeadingZeroCount(highDigits) >> 3) - 2;
+        return length + 14 - zeros;
     }
+
+    /// <summary>
+    /// The eight decimal digits of <paramref name="n"/> (below 10^8), leading zeros included, one a
+    /// byte with the first in the lowest: two halves of four, split into pairs, then into digits,
+    /// every lane divided by one multiplication and shift that is exact in its range.
+    /// </summary>
+    private static ulong EightDigits(ulong n)
+    {
+        ulong halves = n / 10_000 | (n % 10_000) << 32;
+        ulong hundreds = (halves * 10486 >> 20) & 0x0000_007F_0000_007F;
+        ulong pairs = hundreds | (halves - hundreds * 100) << 16;
+        ulong tens = (pairs * 103 >> 10) & 0x000F_000F_000F_000F;
+        return tens | (pairs - tens * 10) << 8;
+    }
+
+    // Eight digit bytes as eight characters.
+    private static Vector128<ushort> Widen(ulong digits) =>
+        Vector128.WidenLower(Vector128.CreateScalar(digits | 0x3030_3030_3030_3030).AsByte());
 
     /// <summary>Reads a storage form or a plain number; throws <see cref="FormatException"/> on anything else.</summary>
     public static BigNum Parse(string text)
