@@ -24,12 +24,8 @@ public readonly partial struct BigNum
     {
         if (text.Length < FormattedLength)
             throw new ArgumentException($"A number needs room for {FormattedLength} characters", nameof(text));
-        if (double.IsNaN(mantissa))
-            return Copy("NaN", text);
-        if (double.IsPositiveInfinity(mantissa))
-            return Copy("Infinity", text);
-        if (double.IsNegativeInfinity(mantissa))
-            return Copy("-Infinity", text);
+        if (!double.IsFinite(mantissa))
+            return Copy(double.IsNaN(mantissa) ? "NaN" : mantissa > 0 ? "Infinity" : "-Infinity", text);
         if (mantissa == 0 || exponent <= long.MinValue + 1)
             return Copy("0", text);
         int length;
@@ -124,7 +120,9 @@ public readonly partial struct BigNum
 
     // A mantissa (1 ≤ |m| < 10) in the general format with fifteen significant digits: its
     // product by 10^14 is within 0.07 of the exact one, so away from a half it rounds as the
-    // exact digits do, and the runtime writes only those near one.
+    // exact digits do, and the runtime writes only those near one. Never in line in its caller:
+    // there the JIT's inlining budget runs out and leaves the digit steps below as calls.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static int WriteFifteenDigits(double m, Span<char> text)
     {
         double scaled = Math.Abs(m) * 1e14;
@@ -139,8 +137,16 @@ public readonly partial struct BigNum
         int length = 0;
         if (m < 0)
             text[length++] = '-';
-        long lead = digits / 100_000_000_000_000;
+        // The digit before the point is the mantissa's whole part, one more where the rounding
+        // carried into it (1.9999999999999999 is written 2); the digits never fall below it, since
+        // the product by 10^14 rounds monotonically and that part times 10^14 is an exact double.
+        long lead = (long)Math.Abs(m);
         long tail = digits - lead * 100_000_000_000_000;
+        if (tail >= 100_000_000_000_000)
+        {
+            lead++;
+            tail -= 100_000_000_000_000;
+        }
         text[length++] = (char)('0' + (int)lead);
         if (tail == 0)
             return length;
@@ -165,6 +171,7 @@ public readonly partial struct BigNum
     /// byte with the first in the lowest: two halves of four, split into pairs, then into digits,
     /// every lane divided by one multiplication and shift that is exact in its range.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong EightDigits(ulong n)
     {
         ulong halves = n / 10_000 | (n % 10_000) << 32;
@@ -175,6 +182,7 @@ public readonly partial struct BigNum
     }
 
     // Eight digit bytes as eight characters.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector128<ushort> Widen(ulong digits) =>
         Vector128.WidenLower(Vector128.CreateScalar(digits | 0x3030_3030_3030_3030).AsByte());
 
