@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Linq.Expressions;
+using System.Reflection;
+using System.Runtime;
 using Shardfall.Sim;
 
 namespace Shardfall.Bench;
@@ -9,7 +12,7 @@ namespace Shardfall.Bench;
 /// buying the newest ship it can, so that the fleet grows and planets burst all along) plays the
 /// real main scene for some minutes of game time, and every frame's logic is timed, the player's
 /// own choosing included, so the figures are an upper bound on the game's own work.
-///   dotnet run -c Release --project bench/Shardfall.Bench -- session 30
+///   dotnet run -c Release --project bench/Shardfall.Bench -- session 30 [STRATEGY] [LIST-FROM-MS]
 /// Prints the frames per millisecond of logic, the slowest frame, and the garbage collections of
 /// each generation over the session (the scene's building and its art come before the count).
 /// Goals: no gen-2 collection, no frame over 4 ms.
@@ -19,13 +22,30 @@ public static class PlayedSession
     /// <summary>The goal: frames whose logic takes longer are listed with the game time they ended at.</summary>
     public const double SlowFrame = 4;
 
+    // When the simulated player next chooses what to buy: a frame that moves it is one where the
+    // player's own choosing ran. Read through a compiled accessor, so the count allocates nothing.
+    private static readonly Func<Simulation, double> nextBuy = NextBuyReader();
+
+    private static Func<Simulation, double> NextBuyReader()
+    {
+        var sim = Expression.Parameter(typeof(Simulation));
+        var field = typeof(Simulation).GetField("nextBuy", BindingFlags.NonPublic | BindingFlags.Instance)
+                    ?? throw new InvalidOperationException("The simulator keeps its next choice elsewhere");
+        return Expression.Lambda<Func<Simulation, double>>(Expression.Field(sim, field), sim).Compile();
+    }
+
     public static void Run(string[] args)
     {
         double minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 30;
         string strategy = args.Length > 1 ? args[1] : "newest";
+        // Frames slower than this are listed with what they shared their time with.
+        double listFrom = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : SlowFrame;
         using var sim = new Simulation(new SimOptions { hours = minutes / 60, strategy = strategy, plots = false, progress = false });
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        using var sampler = new AllocationSampler();
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        sampler.counting = true;
         int[] before = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         long pauses = (long)GC.GetTotalPauseDuration().TotalMicroseconds;
         var buckets = new SortedDictionary<int, int>();
@@ -35,8 +55,14 @@ public static class PlayedSession
         double end = minutes * 60;
         var watch = new Stopwatch();
         var slow = new List<(double at, double ms)>();
+        var causes = new List<string>();
         while (sim.time < end)
         {
+            long gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+            var paused = GC.GetTotalPauseDuration();
+            long jitted = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var jitTime = JitInfo.GetCompilationTime(currentThread: true);
+            double buyDue = nextBuy(sim);
             watch.Restart();
             sim.Frame();
             double ms = watch.Elapsed.TotalMilliseconds;
@@ -48,16 +74,30 @@ public static class PlayedSession
                 worstAt = sim.time;
             }
             if (ms > SlowFrame) slow.Add((sim.time, ms));
+            if (ms > listFrom)
+            {
+                // What the slow frame shared its time with: collections, their pauses, and methods
+                // compiled on this thread (a code path met for the first time), with their compile time.
+                causes.Add($"  {ms:F1} ms at {sim.time:F1} s: gen 0/1/2 +{GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} " +
+                           $"({(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F2} ms paused), " +
+                           $"{JitInfo.GetCompiledMethodCount(currentThread: true) - jitted} methods compiled in {(JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:F2} ms" +
+                           (nextBuy(sim) != buyDue ? ", the player chose this frame" : ""));
+            }
             int bucket = (int)ms;
             buckets[bucket] = buckets.GetValueOrDefault(bucket) + 1;
         }
         int[] after = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        sampler.counting = false;
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
         Console.WriteLine($"{minutes:0.#} min played ({strategy}), {frames:N0} frames, reached world {sim.scene.FindObjectOfType<Levels.LevelController>()?.currentWorld.ToBeautifiedString()}: " +
                           $"{sum / frames:F3} ms a frame on average, the slowest {worst:F2} ms at {worstAt:F0} s");
         Console.WriteLine($"collections gen 0/1/2 before the session: {before[0]}/{before[1]}/{before[2]}, after: {after[0]}/{after[1]}/{after[2]}; " +
                           $"in the session {after[0] - before[0]}/{after[1] - before[1]}/{after[2] - before[2]}, " +
                           $"{((long)GC.GetTotalPauseDuration().TotalMicroseconds - pauses) / 1000.0:F1} ms of pauses");
         Console.WriteLine($"frames over {SlowFrame} ms: " + string.Join(", ", slow.Select(f => $"{f.ms:F1} ms at {f.at:F1} s")));
+        foreach (var cause in causes) Console.WriteLine(cause);
+        Console.WriteLine($"allocated in the session: {allocated / 1e6:F1} MB; the largest sampled allocators:");
+        foreach (var (type, bytes) in sampler.Top(12)) Console.WriteLine($"  {bytes / 1e6,8:F1} MB  {type}");
         Console.WriteLine("logic per frame (ms)   frames");
         foreach (var (bucket, count) in buckets)
             Console.WriteLine($"  {bucket,3} - {bucket + 1,-3}           {count:N0}");

@@ -14,7 +14,8 @@ namespace Shardfall.Bench;
 // FirstPress is the same refresh on ships that have priced nothing yet (the first MAX press of a
 // session). NearTies asks each ship once with a balance a ten-billionth above the walk's own total
 // for its purchase less one level (a run total within 1e-9); ExactTies with that total itself,
-// which only the walk's own sums can settle.
+// which only the walk's own sums can settle: asked again at the same levels, the walk resumes from
+// its checkpoints; ExactTiesFirstAsk is the first such ask of fresh ships, which walks in full.
 [MemoryDiagnoser]
 public class ShipEconomyBenchmarks
 {
@@ -64,7 +65,7 @@ public class ShipEconomyBenchmarks
         }
     }
 
-    [IterationSetup(Target = nameof(FirstPress))]
+    [IterationSetup(Targets = new[] { nameof(FirstPress), nameof(ExactTiesFirstAsk) })]
     public void Fresh()
     {
         scene?.Dispose();
@@ -132,6 +133,11 @@ public class ShipEconomyBenchmarks
 
     [Benchmark]
     public BigNum ExactTies() => AskEach(exactTies);
+
+    /// <summary>The same ties asked of ships that have walked nothing yet: the walk near a tie has no checkpoints to resume from.</summary>
+    [Benchmark]
+    [InvocationCount(1)]
+    public BigNum ExactTiesFirstAsk() => AskEach(exactTies);
 
     private BigNum AskEach(List<BigNum> balances)
     {

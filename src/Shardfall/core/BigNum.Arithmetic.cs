@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Shardfall.Core;
 
 public readonly partial struct BigNum
@@ -68,12 +70,34 @@ public readonly partial struct BigNum
 
     public static BigNum Pow(BigNum value, BigNum power)
     {
-        double p = power.ToDouble();
-        bool integral = IsInteger(p);
-        if (!integral && value.mantissa < 0)
+        double p;
+        if (power.exponent == 0)
+        {
+            // ToDouble of such a pair (the table's 10^0 is exactly one): a power within 1e-10 of a
+            // whole number is that number; otherwise, or if not finite, it is its mantissa.
+            p = power.mantissa;
+            double whole = Math.Round(p);
+            if (Math.Abs(whole - p) < 1e-10)
+                return IsTen(value) ? PowerOfTen(whole) : Pow(value, whole);
+        }
+        else
+        {
+            p = power.ToDouble();
+            if (IsInteger(p))
+                return IsTen(value) ? PowerOfTen(p) : Pow(value, p);
+        }
+        if (value.mantissa < 0)
             return nan;
-        if (integral && IsTen(value))
-            return PowerOfTen(p);
+        // A fractional power of a positive mantissa with a whole exponent product (a product that
+        // is not a number fails both tests): the double's own power, normalised in line. Every
+        // other case takes the general path.
+        double t = value.exponent * p;
+        if (value.mantissa > 0 && Math.Abs(t) < LongRange && t == Math.Floor(t))
+        {
+            double m = Math.Pow(value.mantissa, p);
+            if (m >= 1 && m < AboveTen)
+                return NormalizeAtLeastOne(m, (long)t);
+        }
         return Pow(value, p);
     }
 
@@ -102,9 +126,36 @@ public readonly partial struct BigNum
         if (IsTen(value))
             return new BigNum(1, power, true);
         double m = Math.Pow(value.mantissa, power);
+        if (m >= 1 && m < AboveTen)
+            return NormalizeAtLeastOne(m, value.exponent * power);
         if (double.IsFinite(m))
             return Normalize(m, value.exponent * power);
         return Pow(value, (double)power);
+    }
+
+    // Below 2^1023, where the binary exponent alone finds the power of ten.
+    private const double AboveTen = 8.98846567431158e307;
+
+    /// <summary>
+    /// <see cref="Normalize"/> of a mantissa in [1, 2^1023), the one division in line: a power of
+    /// a mantissa of one or more lands here. The power of ten is the one Normalize would pick
+    /// (both take the binary exponent's guess, corrected by the table), so a quotient that lands in
+    /// [1, 10) is Normalize's own; next to a power of ten it hands over to Normalize's corrections.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BigNum NormalizeAtLeastOne(double m, long e)
+    {
+        if (m < 10)
+            return new BigNum(m, e, true);
+        long bits = BitConverter.DoubleToInt64Bits(m);
+        int e2 = (int)(bits >> 52) - 1023;
+        int k = (e2 * 1262611) >> 22;
+        if (m >= powersOfTen[k + 1 + TableOffset])
+            k++;
+        double scaled = m / powersOfTen[k + TableOffset];
+        if (scaled >= 1 && scaled < 10)
+            return new BigNum(scaled, e + k, true);
+        return Normalize(m, e);
     }
 
     public static BigNum PowerOfTen(double power)

@@ -1,4 +1,8 @@
 using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Shardfall.Core;
 
@@ -20,12 +24,8 @@ public readonly partial struct BigNum
     {
         if (text.Length < FormattedLength)
             throw new ArgumentException($"A number needs room for {FormattedLength} characters", nameof(text));
-        if (double.IsNaN(mantissa))
-            return Copy("NaN", text);
-        if (double.IsPositiveInfinity(mantissa))
-            return Copy("Infinity", text);
-        if (double.IsNegativeInfinity(mantissa))
-            return Copy("-Infinity", text);
+        if (!double.IsFinite(mantissa))
+            return Copy(double.IsNaN(mantissa) ? "NaN" : mantissa > 0 ? "Infinity" : "-Infinity", text);
         if (mantissa == 0 || exponent <= long.MinValue + 1)
             return Copy("0", text);
         int length;
@@ -44,7 +44,29 @@ public readonly partial struct BigNum
         text[length++] = exponent >= 0 ? '+' : '-';
         // The exponent's magnitude as an unsigned number: the smallest long has no positive twin.
         ulong magnitude = exponent >= 0 ? (ulong)exponent : 0UL - (ulong)exponent;
-        return length + WriteDigits(magnitude, text[length..]);
+        // Exponents below ten thousand, nearly all of them, are one or two pairs written in line.
+        if (magnitude >= 10_000)
+            return length + WriteDigits(magnitude, text[length..]);
+        uint small = (uint)magnitude;
+        if (small < 10)
+        {
+            text[length] = (char)('0' + small);
+            return length + 1;
+        }
+        if (small >= 100)
+        {
+            uint high = small / 100;
+            small -= high * 100;
+            if (high < 10)
+                text[length++] = (char)('0' + high);
+            else
+            {
+                WritePair(high, text, length);
+                length += 2;
+            }
+        }
+        WritePair(small, text, length);
+        return length + 2;
     }
 
     private static int WriteWhole(double whole, Span<char> text)
@@ -66,6 +88,20 @@ public readonly partial struct BigNum
         return count;
     }
 
+    // "00", "01", … "99": a pair of digits is one look-up, not a division and a remainder.
+    private static ReadOnlySpan<byte> DigitPairs =>
+        "00010203040506070809101112131415161718192021222324252627282930313233343536373839"u8
+        + "40414243444546474849505152535455565758596061626364656667686970717273747576777879"u8
+        + "8081828384858687888990919293949596979899"u8;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void WritePair(uint pair, Span<char> text, int at)
+    {
+        var pairs = DigitPairs;
+        text[at] = (char)pairs[(int)(2 * pair)];
+        text[at + 1] = (char)pairs[(int)(2 * pair + 1)];
+    }
+
     // Fills the whole span with the last digits of the number, leading zeros included, two digits
     // a step: each step waits for the division before it.
     private static void FillDigits(ulong digits, Span<char> text)
@@ -74,9 +110,8 @@ public readonly partial struct BigNum
         while (i >= 2)
         {
             ulong next = digits / 100;
-            int pair = (int)(digits - 100 * next);
-            text[--i] = (char)('0' + pair % 10);
-            text[--i] = (char)('0' + pair / 10);
+            i -= 2;
+            WritePair((uint)(digits - 100 * next), text, i);
             digits = next;
         }
         if (i == 1)
@@ -85,7 +120,9 @@ public readonly partial struct BigNum
 
     // A mantissa (1 ≤ |m| < 10) in the general format with fifteen significant digits: its
     // product by 10^14 is within 0.07 of the exact one, so away from a half it rounds as the
-    // exact digits do, and the runtime writes only those near one.
+    // exact digits do, and the runtime writes only those near one. Never in line in its caller:
+    // there the JIT's inlining budget runs out and leaves the digit steps below as calls.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static int WriteFifteenDigits(double m, Span<char> text)
     {
         double scaled = Math.Abs(m) * 1e14;
@@ -100,26 +137,54 @@ public readonly partial struct BigNum
         int length = 0;
         if (m < 0)
             text[length++] = '-';
-        long lead = digits / 100_000_000_000_000;
+        // The digit before the point is the mantissa's whole part, one more where the rounding
+        // carried into it (1.9999999999999999 is written 2); the digits never fall below it, since
+        // the product by 10^14 rounds monotonically and that part times 10^14 is an exact double.
+        long lead = (long)Math.Abs(m);
         long tail = digits - lead * 100_000_000_000_000;
+        if (tail >= 100_000_000_000_000)
+        {
+            lead++;
+            tail -= 100_000_000_000_000;
+        }
         text[length++] = (char)('0' + (int)lead);
         if (tail == 0)
             return length;
-        int places = 14;
-        while (tail % 10_000 == 0)
-        {
-            tail /= 10_000;
-            places -= 4;
-        }
-        while (tail % 10 == 0)
-        {
-            tail /= 10;
-            places--;
-        }
         text[length++] = '.';
-        FillDigits((ulong)tail, text.Slice(length, places));
-        return length + places;
+        // The fourteen digits as six and eight, each turned into one digit a byte at once.
+        var places = MemoryMarshal.Cast<char, ushort>(text.Slice(length, 14));
+        ulong fraction = (ulong)tail;
+        ulong high = fraction / 100_000_000;
+        ulong highDigits = EightDigits(high) >> 16;
+        ulong lowDigits = EightDigits(fraction - high * 100_000_000);
+        Widen(highDigits).CopyTo(places);
+        Widen(lowDigits).CopyTo(places[6..]);
+        // The zeros at the end, which the general format leaves off, are the zero bytes at the top.
+        int zeros = lowDigits != 0
+            ? BitOperations.LeadingZeroCount(lowDigits) >> 3
+            : 8 + (BitOperations.LeadingZeroCount(highDigits) >> 3) - 2;
+        return length + 14 - zeros;
     }
+
+    /// <summary>
+    /// The eight decimal digits of <paramref name="n"/> (below 10^8), leading zeros included, one a
+    /// byte with the first in the lowest: two halves of four, split into pairs, then into digits,
+    /// every lane divided by one multiplication and shift that is exact in its range.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong EightDigits(ulong n)
+    {
+        ulong halves = n / 10_000 | (n % 10_000) << 32;
+        ulong hundreds = (halves * 10486 >> 20) & 0x0000_007F_0000_007F;
+        ulong pairs = hundreds | (halves - hundreds * 100) << 16;
+        ulong tens = (pairs * 103 >> 10) & 0x000F_000F_000F_000F;
+        return tens | (pairs - tens * 10) << 8;
+    }
+
+    // Eight digit bytes as eight characters.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ushort> Widen(ulong digits) =>
+        Vector128.WidenLower(Vector128.CreateScalar(digits | 0x3030_3030_3030_3030).AsByte());
 
     /// <summary>Reads a storage form or a plain number; throws <see cref="FormatException"/> on anything else.</summary>
     public static BigNum Parse(string text)

@@ -9,18 +9,22 @@ public partial class MissileSpawner
     /// whether it covers the run: the same prices, rows, order of additions and ladder growth as
     /// <see cref="GetMaxUpgradeByWalk"/>, so the same answer to the last digit, without its costs
     /// per level: rows too small to change a price are passed over for good (prices only rise),
-    /// and far up the ladder every level's share is the lowest one the table found.
+    /// and far up the ladder every level's share is the lowest one the table found. A balance
+    /// near a tie again at the same level resumes from the walk's last covered checkpoint.
     /// </summary>
     private List<BigNum> WalkNearATie(int limit, long from)
     {
         var wallet = FinanceController.instance!;
         var first = GetUpgradeCost(level, false);
         if (!wallet.CanAffordPlanetShards(first)) return new List<BigNum> { BigNum.zero, BigNum.zero, BigNum.zero };
-        long count = 1;
-        var total = first;
-        var gain = GetSingleDamageUpgrade(level);
+        if (!tieCheckpoints.Matches(this)) tieCheckpoints.Reset(this, first, GetSingleDamageUpgrade(level));
+        long cap = limit == -1 ? long.MaxValue : Math.Max(limit, 1);
+        var resume = tieCheckpoints.Resume(wallet.planetShards, cap);
+        long count = resume.count;
+        var total = resume.total;
+        var gain = resume.gain;
+        int skip = resume.skip;
         long lowestShareFrom = priceTable.closedFrom < 0 ? long.MaxValue : priceTable.closedFrom;
-        int skip = 0;
         while (true)
         {
             BigNum at = level + count;
@@ -28,12 +32,18 @@ public partial class MissileSpawner
             var candidate = total + (bonusHandler is null ? own : bonusHandler.AddLockedBonusCosts(own, at, ref skip));
             if (!wallet.CanAffordPlanetShards(candidate)) break;
             if (limit != -1 && count + 1 > limit) break;
+            var before = total;
             total = candidate;
+            // The lowest share and the one worked out agree from the table's closed forms on.
             gain += own * (from + count >= lowestShareFrom ? priceTable.floorRatio : GetDamageRatio(at));
             count++;
+            tieCheckpoints.Passed(count, before, total, gain, skip);
         }
+        tieCheckpoints.Priced(level + count);
         return new List<BigNum> { count, total, gain };
     }
+
+    private readonly TieWalkCheckpoints tieCheckpoints = new();
 
     private static readonly BigNum manualMultiplier = 20;
 

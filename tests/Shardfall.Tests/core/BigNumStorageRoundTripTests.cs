@@ -82,6 +82,26 @@ public class BigNumStorageRoundTripTests
         }
     }
 
+    /// <summary>Mantissas a few units below a whole number round up into the digit before the point (1.9999999999999998 is "2E+40").</summary>
+    [Theory]
+    [InlineData(40)]
+    [InlineData(-40)]
+    [InlineData(1234)]
+    public void Storage_form_of_mantissas_that_round_up_to_a_whole_digit_is_the_runtimes(long exponent)
+    {
+        Span<char> text = stackalloc char[BigNum.FormattedLength];
+        for (int whole = 2; whole <= 10; whole++)
+        {
+            double m = whole;
+            for (int step = 0; step < 200; step++)
+            {
+                m = Math.BitDecrement(m);
+                foreach (var value in new[] { new BigNum(m, exponent), new BigNum(-m, exponent) })
+                    Assert.Equal(RuntimeStorageForm(value), text[..value.WriteStorage(text)].ToString());
+            }
+        }
+    }
+
     // The storage form as the runtime writes it: the general format of fifteen digits.
     private static string RuntimeStorageForm(BigNum value)
     {

@@ -111,6 +111,60 @@ public class MaxUpgradeSearchTests
         }
     }
 
+    /// <summary>
+    /// One ship asked again and again on walk totals, above and below the last, with the changes
+    /// play makes in between (a row bought or reset, a level bought, a new base price, a limit): the
+    /// walk near a tie resumes where it stood only while nothing it priced has changed, and every
+    /// answer on a tie is the plain walk's to the last digit.
+    /// </summary>
+    [Theory]
+    [InlineData(MissileSpawnerType.Manual, true)]
+    [InlineData(MissileSpawnerType.Auto, true)]
+    [InlineData(MissileSpawnerType.Auto, false)]
+    public void Ties_asked_again_after_changes_still_agree_with_the_walk(MissileSpawnerType type, bool ladder)
+    {
+        var random = new Random(808 + (int)type);
+        using var f = new ShipFixture();
+        var ship = f.AddShip("again", type, ladder, s => s.baseCost = new BigNum(3.3, 2));
+        ship.level = 120;
+        for (int ask = 0; ask < 40; ask++)
+        {
+            switch (ask % 8)
+            {
+                case 2 when ladder:
+                    var locked = ship.bonusHandler!.bonuses.FindAll(b => !b.isUnlocked && b.level > ship.level && b.bonusType == Shardfall.Bonuses.ShipBonusType.BONUS);
+                    if (locked.Count > 0) locked[random.Next(locked.Count)].isUnlocked = true;
+                    break;
+                case 4 when ladder:
+                    foreach (var b in ship.bonusHandler!.bonuses) if (random.Next(4) == 0) b.isUnlocked = false;
+                    break;
+                case 5:
+                    ship.level += random.Next(1, 60);
+                    break;
+                case 7:
+                    ship.baseCost *= 1.5;
+                    break;
+            }
+            int levels = random.Next(40, 3000);
+            int limit = ask % 5 == 3 ? random.Next(1, 3000) : -1;
+            f.wallet.SetPlanetShards(new BigNum(1, 9000), false);
+            var total = ship.GetMaxUpgradeByWalk(levels)[1];
+            f.wallet.SetPlanetShards(total, false);
+
+            var fast = ship.GetMaxUpgrade(limit);
+            var walk = ship.GetMaxUpgradeByWalk(limit);
+            Assert.Equal(walk[0], fast[0]);
+            // A limit below the run ends the search away from the tie, where the running totals answer.
+            if (limit == -1 || limit >= levels)
+                Assert.Equal((walk[1].mantissa, walk[1].exponent, walk[2].mantissa, walk[2].exponent), (fast[1].mantissa, fast[1].exponent, fast[2].mantissa, fast[2].exponent));
+            else
+            {
+                AssertClose(walk[1], fast[1]);
+                AssertClose(walk[2], fast[2]);
+            }
+        }
+    }
+
     /// <summary>The search's own way to a level's price gives the ship's price to the last digit, past the double's range too.</summary>
     [Theory]
     [InlineData(MissileSpawnerType.Manual, 3.0, 0)]
