@@ -56,18 +56,6 @@ public sealed class SaveNotice : Component
     private void Show(string text, float seconds)
     {
         hide?.Cancel();
-        message.text = text;
-        panel.SetActive(true);
-        scene.tweens.Kill(message);
-        scene.tweens.Kill(background);
-        message.alpha = 0f;
-        background.color = background.color.WithAlpha(0f);
-        message.FadeTo(1f, FadeSeconds);
-        background.FadeTo(backgroundAlpha, FadeSeconds);
-        hide = Invoke(() =>
-        {
-            background.FadeTo(0f, FadeSeconds);
-            message.FadeTo(0f, FadeSeconds).OnComplete(() => panel.SetActive(false));
-        }, seconds);
+        hide = NoticeFade.Play(this, panel, background, backgroundAlpha, message, text, seconds, FadeSeconds);
     }
 }

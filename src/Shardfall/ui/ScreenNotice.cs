@@ -81,19 +81,8 @@ public sealed class ScreenNotice : SingletonComponent<ScreenNotice>
     public void Show(string text, float seconds = ShowSeconds)
     {
         hide?.Cancel();
-        message.text = text;
-        panel.SetActive(true);
+        // Placed before it shows, so its first frame already stands clear of the boss display.
         Place();
-        scene.tweens.Kill(message);
-        scene.tweens.Kill(background);
-        message.alpha = 0f;
-        background.color = background.color.WithAlpha(0f);
-        message.FadeTo(1f, FadeSeconds);
-        background.FadeTo(backgroundAlpha, FadeSeconds);
-        hide = Invoke(() =>
-        {
-            background.FadeTo(0f, FadeSeconds);
-            message.FadeTo(0f, FadeSeconds).OnComplete(() => panel.SetActive(false));
-        }, seconds);
+        hide = NoticeFade.Play(this, panel, background, backgroundAlpha, message, text, seconds, FadeSeconds);
     }
 }
