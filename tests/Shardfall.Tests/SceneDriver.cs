@@ -41,6 +41,20 @@ public sealed class SceneDriver : IDisposable
         return new SceneDriver(scene);
     }
 
+    /// <summary>
+    /// A store whose player has finished every sub-level of <paramref name="world"/> and stands on
+    /// its last: Next then leads into the world after it, a boss world when that is a third.
+    /// </summary>
+    public static MemoryPreferenceStore AtLastSubLevel(string world)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("currentWorld", world);
+        prefs.SetString("highestWorld", world);
+        prefs.SetInt("currentSubLevel", 5);
+        prefs.SetInt("highestSubLevel", 5);
+        return prefs;
+    }
+
     public void Step(int frames = 1, float dt = Frame)
     {
         for (int i = 0; i < frames; i++) scene.Step(dt);

@@ -24,11 +24,7 @@ public class InterfaceSizeSweepTests
 
     private static SceneDriver OpenOnBoss(int width, int height, int percent)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString("currentWorld", "2");
-        prefs.SetString("highestWorld", "2");
-        prefs.SetInt("currentSubLevel", 5);
-        prefs.SetInt("highestSubLevel", 5);
+        var prefs = SceneDriver.AtLastSubLevel("2");
         // A balance that reads with a prefix, as "1.01 B", so its width is tested too.
         prefs.SetString("PlanetShards", "1010000000");
         prefs.SetInt(UiScaleSetting.Key, percent);

@@ -30,11 +30,7 @@ public class MainSceneCrowdingTests
     [InlineData(2160, 3840)]
     public void Every_boss_keeps_room_under_its_health_bar(int width, int height)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString("currentWorld", "2");
-        prefs.SetString("highestWorld", "2");
-        prefs.SetInt("currentSubLevel", 5);
-        prefs.SetInt("highestSubLevel", 5);
+        var prefs = SceneDriver.AtLastSubLevel("2");
         using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
         game.Run(0.5f);
         game.Click("Canvas/LevelBar/NextLevelButton");
@@ -84,11 +80,7 @@ public class MainSceneCrowdingTests
     {
         foreach (int percent in new[] { Shardfall.Ui.UiScaleSetting.MinPercentFor(width, height), Shardfall.Ui.UiScaleSetting.MaxPercent })
         {
-            var prefs = new MemoryPreferenceStore();
-            prefs.SetString("currentWorld", "2");
-            prefs.SetString("highestWorld", "2");
-            prefs.SetInt("currentSubLevel", 5);
-            prefs.SetInt("highestSubLevel", 5);
+            var prefs = SceneDriver.AtLastSubLevel("2");
             prefs.SetInt(Shardfall.Ui.UiScaleSetting.Key, percent);
             using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
             game.Run(0.5f);
@@ -217,11 +209,7 @@ public class MainSceneCrowdingTests
     [InlineData(1280, 800)]
     public void On_a_boss_the_live_figures_sit_clear_of_its_health_bar(int width, int height)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString("currentWorld", "2");
-        prefs.SetString("highestWorld", "2");
-        prefs.SetInt("currentSubLevel", 5);
-        prefs.SetInt("highestSubLevel", 5);
+        var prefs = SceneDriver.AtLastSubLevel("2");
         using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
         game.Run(0.5f);
         game.Click("Canvas/LevelBar/NextLevelButton");

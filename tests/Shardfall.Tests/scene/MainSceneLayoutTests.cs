@@ -112,11 +112,7 @@ public class MainSceneLayoutTests
     [Fact]
     public void A_boss_that_gets_away_says_so_and_the_toggle_spells_out_that_auto_advance_went_off()
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString("currentWorld", "2");
-        prefs.SetString("highestWorld", "2");
-        prefs.SetInt("currentSubLevel", 5);
-        prefs.SetInt("highestSubLevel", 5);
+        var prefs = SceneDriver.AtLastSubLevel("2");
         using var game = Open(prefs: prefs);
         var scene = game.scene;
         game.Run(1f);

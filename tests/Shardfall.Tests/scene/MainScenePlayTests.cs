@@ -96,11 +96,7 @@ public class MainScenePlayTests
     [Fact]
     public void A_boss_world_shows_the_boss_display_with_its_health_and_timer()
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString("currentWorld", "2");
-        prefs.SetString("highestWorld", "2");
-        prefs.SetInt("currentSubLevel", 5);
-        prefs.SetInt("highestSubLevel", 5);
+        var prefs = SceneDriver.AtLastSubLevel("2");
         using var game = Open(prefs);
         game.Run(1f);
         game.Click("NextLevelButton");

@@ -25,11 +25,7 @@ public class RefusalTipTests
     [Fact]
     public void On_a_boss_the_next_arrow_says_to_beat_it_first_and_previous_names_its_key()
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString("currentWorld", "2");
-        prefs.SetString("highestWorld", "2");
-        prefs.SetInt("currentSubLevel", 5);
-        prefs.SetInt("highestSubLevel", 5);
+        var prefs = SceneDriver.AtLastSubLevel("2");
         using var game = SceneDriver.Open(prefs: prefs);
         game.Run(0.5f);
         game.Click("Canvas/LevelBar/NextLevelButton");

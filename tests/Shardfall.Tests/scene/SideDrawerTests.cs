@@ -28,12 +28,8 @@ public class SideDrawerTests
     public void In_a_wide_window_the_open_drawer_leaves_the_whole_planet_in_view(int width, int height, bool beside, int interfacePercent = 100)
     {
         // On the boss of world 24: the boss display and the Big Bang shortcut are up too.
-        var prefs = new MemoryPreferenceStore();
+        var prefs = SceneDriver.AtLastSubLevel("23");
         prefs.SetInt(UiScaleSetting.Key, interfacePercent);
-        prefs.SetString("currentWorld", "23");
-        prefs.SetString("highestWorld", "23");
-        prefs.SetInt("currentSubLevel", 5);
-        prefs.SetInt("highestSubLevel", 5);
         using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
         game.Run(0.5f);
         game.Click("Canvas/LevelBar/NextLevelButton");
