@@ -15,11 +15,7 @@ public sealed class AntialiasingSetting : SingletonComponent<AntialiasingSetting
 
     public bool on { get; private set; }
 
-    public override void Awake()
-    {
-        on = Antialiasing.Enabled(scene.prefs);
-        Paint();
-    }
+    public override void Awake() => on = Antialiasing.Enabled(scene.prefs);
 
     public void Toggle()
     {

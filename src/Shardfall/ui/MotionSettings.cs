@@ -14,9 +14,8 @@ public sealed class MotionSettings : SingletonComponent<MotionSettings>
 {
     public const string Key = "reduceMotion";
 
-    /// <summary>The switch's band and its word: the word says the state for eyes the band's colour does not reach.</summary>
+    /// <summary>The switch's band; the switch's own knob and word say the state beside its colour.</summary>
     public Image? band;
-    public Label? stateText;
 
     public bool reduceMotion { get; private set; }
 
@@ -37,7 +36,6 @@ public sealed class MotionSettings : SingletonComponent<MotionSettings>
     private void Paint()
     {
         if (band is not null) band.color = reduceMotion ? SettingsController.onColor : SettingsController.offColor;
-        if (stateText is not null) stateText.text = reduceMotion ? "ON" : "OFF";
     }
 
     /// <summary>

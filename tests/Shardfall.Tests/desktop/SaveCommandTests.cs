@@ -6,12 +6,20 @@ namespace Shardfall.Tests.Desktop;
 /// <summary>The save's command-line tools, run in-process on a temporary data folder.</summary>
 public sealed class SaveCommandTests
 {
+    /// <summary>A data folder named <paramref name="name"/> whose save stands at <paramref name="world"/>.</summary>
+    private static string DataFolderAt(TempFolder temp, string name, string world)
+    {
+        var folder = temp.File(name);
+        Directory.CreateDirectory(folder);
+        using var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(folder), new MemoryLog());
+        store.SetString("currentWorld", world);
+        return folder;
+    }
+
     private static string MakeBackupElsewhere(TempFolder temp, string world)
     {
-        var other = temp.File("other");
-        Directory.CreateDirectory(other);
+        var other = DataFolderAt(temp, "other", world);
         using var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(other), new MemoryLog());
-        store.SetString("currentWorld", world);
         return new SaveFolder(other, store, new FakeClock(), new MemoryLog()).Backup("elsewhere")!.path;
     }
 
@@ -26,10 +34,7 @@ public sealed class SaveCommandTests
     {
         using var temp = new TempFolder();
         var backup = MakeBackupElsewhere(temp, "7");
-        var data = temp.File("data");
-        Directory.CreateDirectory(data);
-        using (var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(data), new MemoryLog()))
-            store.SetString("currentWorld", "8");
+        var data = DataFolderAt(temp, "data", "8");
         File.WriteAllText(Path.Combine(data, BackupShelf.FolderName), "in the way");
 
         var (code, output, errors) = StartRefusalTests.Start("--data-dir", data, "--restore", backup);
@@ -45,10 +50,7 @@ public sealed class SaveCommandTests
     {
         using var temp = new TempFolder();
         var backup = MakeBackupElsewhere(temp, "7");
-        var data = temp.File("data");
-        Directory.CreateDirectory(data);
-        using (var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(data), new MemoryLog()))
-            store.SetString("currentWorld", "8");
+        var data = DataFolderAt(temp, "data", "8");
 
         var (code, output, _) = StartRefusalTests.Start("--data-dir", data, "--restore", backup);
         Assert.Equal(0, code);

@@ -27,6 +27,7 @@ public sealed class BigBangLight : Component
     public Image veil = null!;
 
     private bool wasPlaying;
+    private float shownCore = float.NaN, shownVeil = float.NaN;
     private float bloomedFor;
     private float clearing = -1f;
 
@@ -34,11 +35,14 @@ public sealed class BigBangLight : Component
 
     public override void Update()
     {
+        // Between Big Bangs nothing here changes, and a transform told its own scale again still
+        // counts as moved, so only what changed is written.
         foreach (var (line, beam) in rays)
         {
             float w = line.widthMultiplier;
             beam.enabled = w > 0f;
-            beam.transform.localScale = new Vector2(w * BeamSpread, 1f);
+            var scale = new Vector2(w * BeamSpread, 1f);
+            if (beam.transform.localScale != scale) beam.transform.localScale = scale;
         }
 
         // With motion reduced the controller's dark veil is the whole of the light: no white veil, no swelling core.
@@ -75,6 +79,9 @@ public sealed class BigBangLight : Component
 
     private void Show(float coreAmount, float veilAlpha)
     {
+        if (coreAmount == shownCore && veilAlpha == shownVeil) return;
+        shownCore = coreAmount;
+        shownVeil = veilAlpha;
         core.enabled = coreAmount > 0f;
         core.transform.localScale = Vector2.One * (1.2f + coreAmount * coreScale);
         core.color = core.color.WithAlpha(Math.Clamp(0.45f + coreAmount, 0f, 1f) * Math.Clamp(coreAmount * 20f, 0f, 1f));
