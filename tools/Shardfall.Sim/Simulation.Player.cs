@@ -35,11 +35,10 @@ public sealed partial class Simulation
         switch (finger.Next(dt))
         {
             case TapStep.Press:
-                scene.input.FeedPointerPosition(tapPoint);
-                scene.input.FeedPointerDown();
+                driver.PointerDown(tapPoint);
                 break;
             case TapStep.Release:
-                scene.input.FeedPointerUp();
+                driver.PointerUp();
                 break;
         }
     }

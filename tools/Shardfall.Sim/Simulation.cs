@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shardfall.Core;
+using Shardfall.Driver;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Scene;
@@ -25,9 +26,9 @@ public sealed partial class Simulation : IDisposable
     public const double RowInterval = 60.0;
 
     public readonly SimOptions options;
-    public Platform.Scene scene { get; private set; }
-    private readonly FakeClock clock;
-    private readonly SceneServices services;
+    /// <summary>Plays the scene: its frames run the fake wall clock on with them.</summary>
+    public readonly SceneDriver driver;
+    public Platform.Scene scene => driver.scene;
     private readonly IBuyStrategy strategy;
     private readonly float dt;
     private readonly Vector2 tapPoint;
@@ -82,7 +83,6 @@ public sealed partial class Simulation : IDisposable
         strategy = BuyStrategies.Create(options.strategy);
         dt = 1f / options.fps;
         finger = new TapPacer(options.taps);
-        clock = new FakeClock();
         var prefs = new MemoryPreferenceStore();
         // The scripted player has been through the first-launch walk-through already.
         prefs.SetInt("introTutorial_shown", 1);
@@ -95,38 +95,35 @@ public sealed partial class Simulation : IDisposable
             prefs.SetString("currentWorld", world);
             prefs.SetString("highestWorld", world);
         }
-        services = new SceneServices
+        var services = new SceneServices
         {
             prefs = prefs,
             random = new SeededRandom(options.seed),
-            clock = clock,
+            clock = new FakeClock(),
             log = new CountingLog(),
         };
-        scene = Open();
+        driver = SceneDriver.Open(services, "main", ScreenWidth, ScreenHeight, clockRunsWithFrames: true);
+        Opened();
         // Low on the left: sky that no button, panel or flying saucer covers.
         tapPoint = new Vector2(ScreenWidth * 0.18f, ScreenHeight * 0.3f);
         lastWorld = level.currentWorld;
         Reached(lastWorld);
     }
 
-    private Platform.Scene Open()
+    private void Opened()
     {
-        var opened = SceneCatalog.Create("main", services, ScreenWidth, ScreenHeight);
-        opened.Begin();
         // Heard from the first frame on: what a save holds at a start falls quietly and was heard before.
         if (Achievements.AchievementsController.instance is { } achievements)
             achievements.Earned += a => achievementsFell.Add((time, a));
         lastHit = null;
-        return opened;
     }
 
     /// <summary>The player quits and starts the game again on the same save.</summary>
     public void Restart()
     {
         LiftFinger();
-        scene.Quit();
-        scene.Dispose();
-        scene = Open();
+        driver.Restart();
+        Opened();
     }
 
     private static LevelController level => LevelController.instance ?? throw new InvalidOperationException("The main scene has no level controller");
@@ -185,8 +182,7 @@ public sealed partial class Simulation : IDisposable
             nextBuy = time + BuyInterval;
         }
         double startedAt = time;
-        scene.Step(dt);
-        clock.Advance(TimeSpan.FromSeconds(dt));
+        driver.Step(1, dt);
         time += dt;
         played += dt;
         frames++;
@@ -255,11 +251,9 @@ public sealed partial class Simulation : IDisposable
         long world = (long)level.currentWorld.ToDouble();
         // The hours that pass while the game is paused find it as it was left.
         while (time + seconds >= 3600.0 * (hours.Count + 1)) hours.Add(HourNow(away: true));
-        scene.SetPaused(true);
-        clock.Advance(TimeSpan.FromSeconds(seconds));
+        driver.Away(seconds);
         double left = time;
         time += seconds;
-        scene.SetPaused(false);
         worlds.Away(seconds);
         Record();
         // The rows go on a simulated minute apart from the return.
@@ -271,7 +265,7 @@ public sealed partial class Simulation : IDisposable
     private void LiftFinger()
     {
         if (!finger.isDown) return;
-        scene.input.FeedPointerUp();
+        driver.PointerUp();
         finger.Lift();
     }
 
@@ -296,7 +290,7 @@ public sealed partial class Simulation : IDisposable
             tab.shipElements.Select(r => Ship(r).level).ToArray()));
     }
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose() => driver.Dispose();
 
     // The ships read their level and damage from the store when they start, as after a restart.
     private static void BuyFleet(MemoryPreferenceStore prefs, int level, float? delay)

@@ -1,0 +1,134 @@
+using Shardfall.Platform;
+using Shardfall.Scene;
+using GameScene = Shardfall.Platform.Scene;
+
+namespace Shardfall.Driver;
+
+/// <summary>
+/// Plays a scene headless the way the window does: frames of game time, the pointer pressed and
+/// released in separate frames, the interface laid out before anything on it is aimed at.
+/// Elements are named by path, "ShardsChip/Amount": the first part is found in the scene, the
+/// rest under it; a path that does not resolve fails naming the part that is missing.
+/// The tests, the balance simulator and the benchmarks all play through it.
+/// </summary>
+public sealed partial class SceneDriver : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    /// <summary>The scene being played; <see cref="Restart"/> replaces it with a fresh one on the same services.</summary>
+    public GameScene scene { get; private set; }
+
+    /// <summary>
+    /// The wall clock that runs on with every frame, as it does beside a window; null leaves wall
+    /// time where it is until someone moves it (most tests jump it by hand).
+    /// </summary>
+    public readonly FakeClock? wallClock;
+
+    // What a restart builds again; a driver over a scene made elsewhere cannot restart.
+    private readonly SceneServices? services;
+    private readonly string? sceneName;
+    private readonly int width, height;
+
+    public SceneDriver(GameScene scene) => this.scene = scene;
+
+    private SceneDriver(SceneServices services, string name, int width, int height, FakeClock? wallClock)
+    {
+        this.services = services;
+        sceneName = name;
+        this.width = width;
+        this.height = height;
+        this.wallClock = wallClock;
+        scene = Create();
+    }
+
+    /// <summary>
+    /// A catalogue scene built, begun and ready to step. The player has seen the intro tutorial
+    /// (it would catch the first clicks) unless <paramref name="firstLaunch"/>; <paramref name="debug"/>
+    /// starts it as the host's --debug does.
+    /// </summary>
+    public static SceneDriver Open(string name = SceneCatalog.DefaultScene, IPreferenceStore? prefs = null,
+        int seed = 4, int width = 540, int height = 960, bool firstLaunch = false, bool debug = false)
+    {
+        prefs ??= new MemoryPreferenceStore();
+        if (!firstLaunch && !prefs.HasKey("introTutorial_shown")) prefs.SetInt("introTutorial_shown", 1);
+        var services = SceneServices.ForTests(seed, prefs);
+        if (debug)
+            services = new SceneServices
+            {
+                prefs = services.prefs, random = services.random, clock = services.clock, log = services.log,
+                links = services.links, debugMode = true,
+            };
+        return new SceneDriver(services, name, width, height, wallClock: null);
+    }
+
+    /// <summary>
+    /// A catalogue scene on services of the caller's own, built and begun as they stand (nothing is
+    /// written to their store first). With <paramref name="clockRunsWithFrames"/> the services'
+    /// fake clock advances by every frame's time, as a long played session needs.
+    /// </summary>
+    public static SceneDriver Open(SceneServices services, string name = SceneCatalog.DefaultScene,
+        int width = 540, int height = 960, bool clockRunsWithFrames = false)
+    {
+        FakeClock? clock = null;
+        if (clockRunsWithFrames)
+            clock = services.clock as FakeClock
+                ?? throw new ArgumentException("A clock that runs with the frames must be a FakeClock", nameof(services));
+        return new SceneDriver(services, name, width, height, clock);
+    }
+
+    private GameScene Create()
+    {
+        var created = SceneCatalog.Create(sceneName!, services!, width, height);
+        created.Begin();
+        return created;
+    }
+
+    /// <summary>
+    /// A store whose player has finished every sub-level of <paramref name="world"/> and stands on
+    /// its last: Next then leads into the world after it, a boss world when that is a third.
+    /// </summary>
+    public static MemoryPreferenceStore AtLastSubLevel(string world)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("currentWorld", world);
+        prefs.SetString("highestWorld", world);
+        prefs.SetInt("currentSubLevel", 5);
+        prefs.SetInt("highestSubLevel", 5);
+        return prefs;
+    }
+
+    public void Step(int frames = 1, float dt = Frame)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            scene.Step(dt);
+            wallClock?.Advance(TimeSpan.FromSeconds(dt));
+        }
+    }
+
+    /// <summary>Steps whole frames of dt until about this much game time has passed.</summary>
+    public void Run(float seconds, float dt = Frame) => Step((int)MathF.Round(seconds / dt), dt);
+
+    /// <summary>
+    /// The window goes to the background for this long and comes back: the game pauses, the wall
+    /// clock runs on, and the return is heard before the next frame.
+    /// </summary>
+    public void Away(double seconds)
+    {
+        var clock = scene.clock as FakeClock ?? throw new InvalidOperationException("Time away needs the scene's fake clock");
+        scene.SetPaused(true);
+        clock.Advance(TimeSpan.FromSeconds(seconds));
+        scene.SetPaused(false);
+    }
+
+    /// <summary>The player quits and starts the game again on the same services and save.</summary>
+    public void Restart()
+    {
+        if (services is null) throw new InvalidOperationException("A driver over a scene built elsewhere cannot restart it");
+        scene.Quit();
+        scene.Dispose();
+        scene = Create();
+    }
+
+    public void Dispose() => scene.Dispose();
+}
