@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Shardfall.Decor;
+using Shardfall.Driver;
 using Shardfall.Platform;
-using Shardfall.Scene;
-using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Bench;
 
@@ -16,28 +15,28 @@ namespace Shardfall.Bench;
 [MemoryDiagnoser]
 public class DecorBenchmarks
 {
-    private const float Frame = 1f / 60f;
     private const int WarmUpFrames = 60 * 40;
 
-    private GameScene scene = null!;
+    private SceneDriver driver = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("introTutorial_shown", 1);
-        scene = SceneCatalog.Create("main", SceneServices.ForTests(11, prefs), 540, 960);
-        scene.Find("OvniController")?.SetActive(false);
-        var eye = scene.CreateObject("Eye");
-        eye.AddComponent<SpriteRenderer>();
-        eye.AddComponent<VelkozEye>();
-        scene.Begin();
-        for (int i = 0; i < WarmUpFrames; i++) scene.Step(Frame);
+        driver = SceneDriver.Open(SceneServices.ForTests(11, prefs), beforeBegin: scene =>
+        {
+            scene.Find("OvniController")?.SetActive(false);
+            var eye = scene.CreateObject("Eye");
+            eye.AddComponent<SpriteRenderer>();
+            eye.AddComponent<VelkozEye>();
+        });
+        driver.Step(WarmUpFrames);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => scene.Dispose();
+    public void Cleanup() => driver.Dispose();
 
     [Benchmark]
-    public void QuietFrame() => scene.Step(Frame);
+    public void QuietFrame() => driver.Step();
 }

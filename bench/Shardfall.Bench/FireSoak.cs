@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
+using Shardfall.Driver;
 using Shardfall.Platform;
-using Shardfall.Scene;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Bench;
@@ -20,7 +20,6 @@ namespace Shardfall.Bench;
 /// </summary>
 public static class FireSoak
 {
-    private const float Frame = 1f / 60f;
     private static readonly FieldInfo made = typeof(GameScene).GetField("nextObjectIndex", BindingFlags.NonPublic | BindingFlags.Instance)!;
     private static readonly FieldInfo starting = typeof(GameScene).GetField("startQueue", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
@@ -57,9 +56,9 @@ public static class FireSoak
         foreach (var name in new[] { "magician", "priestess", "empress" }) prefs.SetString(name + "-level", "1");
         prefs.SetString("currentWorld", "100");
         prefs.SetString("highestWorld", "100");
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(7, prefs), 540, 960);
-        scene.Begin();
-        for (int i = 0; i < 600; i++) scene.Step(Frame);
+        using var driver = SceneDriver.Open(SceneServices.ForTests(7, prefs));
+        var scene = driver.scene;
+        driver.Step(600);
         int frames = (int)(minutes * 60 * 60);
         int quiet = 0, quietAllocating = 0, saves = 0;
         long saveBytes = 0;
@@ -71,7 +70,7 @@ public static class FireSoak
             bool starts = ((List<Component>)starting.GetValue(scene)!).Exists(static c => !c.destroyed && c.enabled && c.gameObject.activeInHierarchy);
             int writes = prefs.writes;
             long b = GC.GetAllocatedBytesForCurrentThread();
-            scene.Step(Frame);
+            driver.Step();
             b = GC.GetAllocatedBytesForCurrentThread() - b;
             if ((int)made.GetValue(scene)! != objects || starts) continue;
             if (prefs.writes != writes)
@@ -89,7 +88,6 @@ public static class FireSoak
         Console.WriteLine($"three ships at level 1, {minutes:0.#} min: {quiet:N0} of {frames:N0} frames made or started nothing and wrote nothing; " +
                           $"{quietAllocating:N0} of them allocated ({(quietAllocating == 0 ? 0 : quietBytes / quietAllocating):N0} B each on average); " +
                           $"{saves:N0} frames wrote the save ({(saves == 0 ? 0 : saveBytes / saves):N0} B each on average)");
-        scene.Dispose();
     }
 
     // The store of the few-ships run, counting the writes that reach it.

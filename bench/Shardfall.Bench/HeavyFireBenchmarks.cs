@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Shardfall.Driver;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
@@ -33,10 +34,10 @@ public class HeavyFireBenchmarks
     public const string World = "100";
     public const float FireInterval = 0.1f;
     public const int QuietFrames = 240;
-    private const float Frame = 1f / 60f;
     public const int WarmUpFrames = 600;
 
-    private GameScene scene = null!;
+    private SceneDriver driver = null!;
+    private GameScene scene => driver.scene;
     private MissileSpawner manual = null!;
     private readonly List<MissileSpawner> autos = new();
     private GameObject planet = null!;
@@ -52,15 +53,14 @@ public class HeavyFireBenchmarks
     {
         var prefs = new MemoryPreferenceStore();
         WriteFleet(prefs);
-        scene = SceneCatalog.Create("main", SceneServices.ForTests(seed, prefs, sound), 540, 960);
-        scene.Begin();
+        driver = SceneDriver.Open(SceneServices.ForTests(seed, prefs, sound));
         autos.Clear();
         foreach (var ship in scene.FindObjectsOfType<MissileSpawner>())
         {
             if (ship.type == MissileSpawnerType.Manual) manual = ship;
             else autos.Add(ship);
         }
-        scene.Step(Frame);
+        driver.Step();
         planet = scene.FindWithTag("Planet") ?? throw new InvalidOperationException("no planet");
         holes = planet.transform.Find("Holes") ?? throw new InvalidOperationException("no holes");
         var heart = scene.FindWithTag("PlanetHeart")!.GetComponent<CircleCollider2D>()!;
@@ -83,19 +83,19 @@ public class HeavyFireBenchmarks
     /// <summary>One frame of heavy fire: the manual ship's tap when due, the frame, then the crust trimmed.</summary>
     public void FireFrame()
     {
-        untilTap -= Frame;
+        untilTap -= SceneDriver.Frame;
         if (untilTap <= 0f)
         {
             untilTap += FireInterval;
             manual.SpawnMissile();
         }
-        untilStray -= Frame;
+        untilStray -= SceneDriver.Frame;
         while (untilStray <= 0f)
         {
             untilStray += Missile.LifeSeconds / StrayCount;
             LaunchStray(strays++ * 0.618034f * MathF.Tau);
         }
-        scene.Step(Frame);
+        driver.Step();
         TrimHoles();
     }
 
@@ -114,6 +114,7 @@ public class HeavyFireBenchmarks
         m.transform.up = dir;
     }
 
+    public SceneDriver currentDriver => driver;
     public GameScene currentScene => scene;
     public GameObject currentPlanet => planet;
     public Transform holesOfPlanet => holes;
@@ -141,7 +142,7 @@ public class HeavyFireBenchmarks
     {
         BuildFiringScene();
         scene.Destroy(Shardfall.Achievements.AchievementsController.Require().gameObject);
-        scene.Step(Frame);
+        driver.Step();
         if (Shardfall.Achievements.AchievementsController.instance is not null) throw new InvalidOperationException("the achievements are still there");
         for (int i = 0; i < WarmUpFrames; i++) FireFrame();
         if (!planetWhole) throw new InvalidOperationException("the planet burst during the warm-up");
@@ -157,7 +158,7 @@ public class HeavyFireBenchmarks
         for (int i = 0; i < WarmUpFrames; i++) FireFrame();
         foreach (var ship in autos) ship.CancelInvoke();
         // Let the last shots land so only the quiet flight is left.
-        for (int i = 0; i < 120; i++) scene.Step(Frame);
+        driver.Step(120);
         TrimHoles();
         LaunchQuietFlight();
     }
@@ -169,7 +170,7 @@ public class HeavyFireBenchmarks
     public void LaunchQuietFlight()
     {
         foreach (var go in scene.FindGameObjectsWithTag("Missile")) scene.Destroy(go);
-        scene.Step(Frame);
+        driver.Step();
         // Just outside the planet and slow, so that none leaves the view (where it would end)
         // while the frames are measured.
         for (int i = 0; i < MissileCount; i++)
@@ -180,7 +181,7 @@ public class HeavyFireBenchmarks
             m.transform.up = dir;
             m.GetComponent<Missile>()!.speed = 0.15f;
         }
-        for (int i = 0; i < 60; i++) scene.Step(Frame);
+        driver.Step(60);
     }
 
     [IterationSetup(Target = nameof(QuietFrame))]
@@ -190,9 +191,9 @@ public class HeavyFireBenchmarks
     [InvocationCount(1)]
     public void QuietFrame()
     {
-        for (int i = 0; i < QuietFrames; i++) scene.Step(Frame);
+        driver.Step(QuietFrames);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => scene.Dispose();
+    public void Cleanup() => driver.Dispose();
 }

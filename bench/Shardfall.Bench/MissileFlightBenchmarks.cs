@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Shardfall.Driver;
 using Shardfall.Platform;
 using Shardfall.Ships;
 using GameScene = Shardfall.Platform.Scene;
@@ -16,21 +17,21 @@ namespace Shardfall.Bench;
 public class MissileFlightBenchmarks
 {
     public const int Frames = 12;
-    private const float Frame = 1f / 60f;
 
     [Params(0, 300, 3000, 12000)]
     public int missiles;
 
     private readonly HeavyFireBenchmarks fire = new();
-    private GameScene scene = null!;
+    private SceneDriver driver = null!;
+    private GameScene scene => driver.scene;
 
     [GlobalSetup]
     public void Setup()
     {
         fire.BuildFiringScene();
-        scene = fire.currentScene;
+        driver = fire.currentDriver;
         foreach (var ship in scene.FindObjectsOfType<MissileSpawner>()) ship.CancelInvoke();
-        for (int i = 0; i < 60; i++) scene.Step(Frame);
+        driver.Step(60);
         // A few flights with pauses between them, so that the runtime has recompiled the flight's
         // code at its final tier before the first measured one: a short iteration of few
         // missiles would otherwise be measured on first-tier code and a long one of many not.
@@ -46,7 +47,7 @@ public class MissileFlightBenchmarks
     public void Launch()
     {
         foreach (var go in scene.FindGameObjectsWithTag("Missile")) scene.Destroy(go);
-        scene.Step(Frame);
+        driver.Step();
         var random = new Random(missiles);
         var view = scene.mainCamera!.viewBounds;
         for (int i = 0; i < missiles; i++)
@@ -60,14 +61,14 @@ public class MissileFlightBenchmarks
             var m = scene.Instantiate(fire.manualShip.missileTemplate, at);
             m.transform.up = dir;
         }
-        for (int i = 0; i < 2; i++) scene.Step(Frame);
+        driver.Step(2);
     }
 
     [Benchmark(OperationsPerInvoke = Frames)]
     [InvocationCount(1)]
     public int Flight()
     {
-        for (int i = 0; i < Frames; i++) scene.Step(Frame);
+        driver.Step(Frames);
         return scene.FindGameObjectsWithTag("Missile").Count;
     }
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Shardfall.Driver;
 using Shardfall.Levels;
 using Shardfall.Platform;
-using Shardfall.Scene;
 using Shardfall.Ships;
 using GameScene = Shardfall.Platform.Scene;
 
@@ -14,26 +14,23 @@ namespace Shardfall.Bench;
 [MemoryDiagnoser]
 public class PlanetStartBenchmarks
 {
-    private const float Frame = 1f / 60f;
-
-    private GameScene scene = null!;
+    private SceneDriver driver = null!;
+    private GameScene scene => driver.scene;
     private Template planetTemplate = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        scene = SceneCatalog.Create("main", SceneServices.ForTests(11, new MemoryPreferenceStore()), 540, 960);
-        scene.Begin();
+        driver = SceneDriver.Open(SceneServices.ForTests(11, new MemoryPreferenceStore()));
         foreach (var ship in scene.FindObjectsOfType<MissileSpawner>()) ship.CancelInvoke();
         planetTemplate = LevelController.instance!.planetTemplate;
-        for (int i = 0; i < 60; i++) scene.Step(Frame);
+        driver.Step(60);
     }
 
     [Benchmark(Baseline = true)]
     public long PlainFrames()
     {
-        scene.Step(Frame);
-        scene.Step(Frame);
+        driver.Step(2);
         return scene.time.frameCount;
     }
 
@@ -42,12 +39,12 @@ public class PlanetStartBenchmarks
     {
         var planet = scene.Instantiate(planetTemplate, System.Numerics.Vector2.Zero);
         planet.transform.localScale = System.Numerics.Vector2.Zero;
-        scene.Step(Frame);
+        driver.Step();
         scene.Destroy(planet);
-        scene.Step(Frame);
+        driver.Step();
         return scene.time.frameCount;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => scene.Dispose();
+    public void Cleanup() => driver.Dispose();
 }

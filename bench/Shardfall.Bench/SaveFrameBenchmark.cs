@@ -135,13 +135,12 @@ public static class SaveFrameBenchmark
         {
             prefs = saves.prefs, random = new SeededRandom(5), clock = new SystemClock(), log = log, saves = saves,
         };
-        using var scene = Shardfall.Scene.SceneCatalog.Create("main", services, 540, 960);
-        scene.Begin();
+        using var driver = Shardfall.Driver.SceneDriver.Open(services);
         var backups = Shardfall.Ui.SaveBackups.instance!;
         double Frame()
         {
             long t = Stopwatch.GetTimestamp();
-            scene.Step(1 / 60f);
+            driver.Step();
             return Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
         for (int i = 0; i < 300; i++) Frame();

@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Shardfall.Core;
+using Shardfall.Driver;
 using Shardfall.Platform;
-using Shardfall.Scene;
 using Shardfall.Ships;
-using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Bench;
 
@@ -17,7 +16,7 @@ namespace Shardfall.Bench;
 public class StatsBenchmarks
 {
     private readonly StatsHistory history = new();
-    private GameScene scene = null!;
+    private SceneDriver driver = null!;
     private StatsPlot plot = null!;
     private BigNum dps = new(1.5, 40);
     private readonly BigNum shards = new(2.5, 38);
@@ -26,18 +25,18 @@ public class StatsBenchmarks
     public void SetUp()
     {
         for (int i = 0; i < StatsHistory.Capacity; i++) history.Sample(dps, shards);
-        scene = SceneCatalog.Create("main", SceneServices.ForTests(9), 540, 960);
-        scene.Begin();
+        driver = SceneDriver.Open(SceneServices.ForTests(9));
+        var scene = driver.scene;
         var stats = PlayerStatsController.instance!;
         for (int i = 0; i < StatsHistory.Capacity; i++) stats.history.Sample(new BigNum(1 + i % 9, 20 + i / 100), shards);
         plot = scene.FindObjectsOfType<StatsPlot>(includeInactive: true).Single();
         var tabs = scene.FindObjectsOfType<Shardfall.Ui.TabController>().Single();
         tabs.SelectTab(tabs.tabs.FindIndex(t => t.tabName == "Stats"));
-        for (int i = 0; i < 120; i++) scene.Step(1f / 60f);
+        driver.Step(120);
     }
 
     [GlobalCleanup]
-    public void TearDown() => scene.Dispose();
+    public void TearDown() => driver.Dispose();
 
     [Benchmark]
     public void Sample() => history.Sample(dps, shards);
@@ -47,9 +46,9 @@ public class StatsBenchmarks
 
     // An ordinary frame with the page open: most frames take no sample.
     [Benchmark]
-    public void Frame() => scene.Step(1f / 60f);
+    public void Frame() => driver.Step();
 
     // A whole second per step: every step takes a sample and redraws the open page and its plot.
     [Benchmark]
-    public void SampledFrame() => scene.Step(1f);
+    public void SampledFrame() => driver.Step(1, 1f);
 }

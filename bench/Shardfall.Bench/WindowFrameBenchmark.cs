@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Shardfall.Desktop;
+using Shardfall.Driver;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using RColor = Raylib_cs.Color;
@@ -68,18 +69,16 @@ public static class WindowFrameBenchmark
         var ui = new UiRenderer(textures, fonts);
 
         HeavyFireBenchmarks? fire = null;
-        Platform.Scene? scene = null;
+        SceneDriver? driver = null;
         if (what == "fire")
         {
             fire = new HeavyFireBenchmarks();
             fire.BuildFiringScene();
-            scene = fire.currentScene;
+            driver = fire.currentDriver;
         }
         else if (what == "rest")
-        {
-            scene = SceneCatalog.Create("main", SceneServices.ForTests(7, new MemoryPreferenceStore()), size[0], size[1]);
-            scene.Begin();
-        }
+            driver = SceneDriver.Open(SceneServices.ForTests(7, new MemoryPreferenceStore()), width: size[0], height: size[1]);
+        var scene = driver?.scene;
         if (scene is not null && (scene.screen.width != Raylib.GetScreenWidth() || scene.screen.height != Raylib.GetScreenHeight()))
             scene.screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -89,7 +88,7 @@ public static class WindowFrameBenchmark
         {
             long t0 = Stopwatch.GetTimestamp();
             if (fire is not null) fire.FireFrame();
-            else scene?.Step(1f / 60f);
+            else driver?.Step();
             long t1 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(scene?.mainCamera is { } cam ? Quads.ToRaylib(cam.backgroundColor) : RColor.Black);
@@ -112,7 +111,7 @@ public static class WindowFrameBenchmark
         double mean = total.Average();
         Console.WriteLine($"| {what} | {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} | {(msaa ? "4x MSAA" : "none")} | {mean:F2} | {total[frames / 2]:F2} | {total[frames * 9 / 10]:F2} | {1000 / mean:F1} | {logic / frames:F2} | {draw / frames:F2} | {end / frames:F2} |");
         fire?.Cleanup();
-        if (fire is null) scene?.Dispose();
+        if (fire is null) driver?.Dispose();
         textures.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

@@ -28,11 +28,14 @@ public sealed partial class SceneDriver : IDisposable
     private readonly SceneServices? services;
     private readonly string? sceneName;
     private readonly int width, height;
+    private readonly Action<GameScene>? beforeBegin;
 
     public SceneDriver(GameScene scene) => this.scene = scene;
 
-    private SceneDriver(SceneServices services, string name, int width, int height, FakeClock? wallClock)
+    private SceneDriver(SceneServices services, string name, int width, int height, FakeClock? wallClock,
+        Action<GameScene>? beforeBegin = null)
     {
+        this.beforeBegin = beforeBegin;
         this.services = services;
         sceneName = name;
         this.width = width;
@@ -65,20 +68,22 @@ public sealed partial class SceneDriver : IDisposable
     /// A catalogue scene on services of the caller's own, built and begun as they stand (nothing is
     /// written to their store first). With <paramref name="clockRunsWithFrames"/> the services'
     /// fake clock advances by every frame's time, as a long played session needs.
+    /// <paramref name="beforeBegin"/> changes the built scene before it wakes (a restart too).
     /// </summary>
     public static SceneDriver Open(SceneServices services, string name = SceneCatalog.DefaultScene,
-        int width = 540, int height = 960, bool clockRunsWithFrames = false)
+        int width = 540, int height = 960, bool clockRunsWithFrames = false, Action<GameScene>? beforeBegin = null)
     {
         FakeClock? clock = null;
         if (clockRunsWithFrames)
             clock = services.clock as FakeClock
                 ?? throw new ArgumentException("A clock that runs with the frames must be a FakeClock", nameof(services));
-        return new SceneDriver(services, name, width, height, clock);
+        return new SceneDriver(services, name, width, height, clock, beforeBegin);
     }
 
     private GameScene Create()
     {
         var created = SceneCatalog.Create(sceneName!, services!, width, height);
+        beforeBegin?.Invoke(created);
         created.Begin();
         return created;
     }
