@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Linq.Expressions;
-using System.Reflection;
 using System.Runtime;
 using Shardfall.Sim;
 
@@ -22,18 +20,6 @@ public static class PlayedSession
     /// <summary>The goal: frames whose logic takes longer are listed with the game time they ended at.</summary>
     public const double SlowFrame = 4;
 
-    // When the simulated player next chooses what to buy: a frame that moves it is one where the
-    // player's own choosing ran. Read through a compiled accessor, so the count allocates nothing.
-    private static readonly Func<Simulation, double> nextBuy = NextBuyReader();
-
-    private static Func<Simulation, double> NextBuyReader()
-    {
-        var sim = Expression.Parameter(typeof(Simulation));
-        var field = typeof(Simulation).GetField("nextBuy", BindingFlags.NonPublic | BindingFlags.Instance)
-                    ?? throw new InvalidOperationException("The simulator keeps its next choice elsewhere");
-        return Expression.Lambda<Func<Simulation, double>>(Expression.Field(sim, field), sim).Compile();
-    }
-
     public static void Run(string[] args)
     {
         double minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 30;
@@ -51,6 +37,9 @@ public static class PlayedSession
         var buckets = new SortedDictionary<int, int>();
         double worst = 0, sum = 0;
         double worstAt = 0;
+        // The frames in which the player chose, apart: the simulator's own work is no part of the game's.
+        long choosing = 0, choosingSlow = 0;
+        double choosingWorst = 0;
         long frames = 0;
         double end = minutes * 60;
         var watch = new Stopwatch();
@@ -62,7 +51,8 @@ public static class PlayedSession
             var paused = GC.GetTotalPauseDuration();
             long jitted = JitInfo.GetCompiledMethodCount(currentThread: true);
             var jitTime = JitInfo.GetCompilationTime(currentThread: true);
-            double buyDue = nextBuy(sim);
+            // A frame in which the count moves is one where the player's own choosing ran.
+            long chose = sim.choices;
             watch.Restart();
             sim.Frame();
             double ms = watch.Elapsed.TotalMilliseconds;
@@ -74,6 +64,12 @@ public static class PlayedSession
                 worstAt = sim.time;
             }
             if (ms > SlowFrame) slow.Add((sim.time, ms));
+            if (sim.choices != chose && frames > 1)
+            {
+                choosing++;
+                choosingWorst = Math.Max(choosingWorst, ms);
+                if (ms > SlowFrame) choosingSlow++;
+            }
             if (ms > listFrom)
             {
                 // What the slow frame shared its time with: collections, their pauses, and methods
@@ -81,7 +77,7 @@ public static class PlayedSession
                 causes.Add($"  {ms:F1} ms at {sim.time:F1} s: gen 0/1/2 +{GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} " +
                            $"({(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F2} ms paused), " +
                            $"{JitInfo.GetCompiledMethodCount(currentThread: true) - jitted} methods compiled in {(JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:F2} ms" +
-                           (nextBuy(sim) != buyDue ? ", the player chose this frame" : ""));
+                           (sim.choices != chose ? ", the player chose this frame" : ""));
             }
             int bucket = (int)ms;
             buckets[bucket] = buckets.GetValueOrDefault(bucket) + 1;
@@ -96,6 +92,7 @@ public static class PlayedSession
                           $"{((long)GC.GetTotalPauseDuration().TotalMicroseconds - pauses) / 1000.0:F1} ms of pauses");
         Console.WriteLine($"frames over {SlowFrame} ms: " + string.Join(", ", slow.Select(f => $"{f.ms:F1} ms at {f.at:F1} s")));
         foreach (var cause in causes) Console.WriteLine(cause);
+        Console.WriteLine($"frames in which the player chose (the first frame aside): {choosing:N0}, {choosingSlow} of them over {SlowFrame} ms, the slowest {choosingWorst:F2} ms");
         Console.WriteLine($"allocated in the session: {allocated / 1e6:F1} MB; the largest sampled allocators:");
         foreach (var (type, bytes) in sampler.Top(12)) Console.WriteLine($"  {bytes / 1e6,8:F1} MB  {type}");
         Console.WriteLine("logic per frame (ms)   frames");

@@ -58,17 +58,40 @@ public sealed partial class Simulation
         return offers;
     }
 
-    // Keeps buying while the strategy finds something it can pay for; a purchase changes every offer.
-    private void Buy()
+    /// <summary>At most this many presses follow one look at the ships tab.</summary>
+    public const int PressesPerLook = 200;
+
+    /// <summary>Looks at the ships tab and presses buy, and the presses that follow were the player's choices.</summary>
+    public long choices { get; private set; }
+
+    private bool looking;
+    private int pressesThisLook;
+
+    // A look at the ships tab starts a run of presses, one a frame, as a hand on the buy button
+    // gives them: the strategy weighs the offers again before each, since a purchase changes them all.
+    private void LookAtShips()
     {
-        for (int guard = 0; guard < 200; guard++)
-        {
-            var pick = strategy.Choose(Offers(), wallet.planetShards);
-            if (pick is not { } index) return;
-            var before = wallet.planetShards;
-            tab.UpgradeShip(index);
-            if (wallet.planetShards == before) return;
-        }
+        looking = true;
+        pressesThisLook = 0;
+        choices++;
+    }
+
+    /// <summary>
+    /// One press of a row's buy button (x1) if the strategy finds something it can pay for; false
+    /// once the look has nothing more to buy.
+    /// </summary>
+    private bool Buy()
+    {
+        if (pressesThisLook >= PressesPerLook) return false;
+        var pick = strategy.Choose(Offers(), wallet.planetShards);
+        if (pick is not { } index) return false;
+        var before = wallet.planetShards;
+        tab.UpgradeShip(index);
+        choices++;
+        pressesThisLook++;
+        // A press that took nothing ends the look, as it would end a player's.
+        if (wallet.planetShards == before) pressesThisLook = PressesPerLook;
+        return true;
     }
 
     /// <summary>

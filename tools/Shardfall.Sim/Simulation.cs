@@ -173,13 +173,18 @@ public sealed partial class Simulation : IDisposable
         Tap();
         if (time >= nextBuy)
         {
-            Buy();
+            LookAtShips();
+            nextBuy = time + BuyInterval;
+        }
+        // The rest of a look waits for its purchases, which a timelapse's pay and the abilities' use follow.
+        if (looking && !Buy())
+        {
+            looking = false;
             UseAbilities();
             SpendStarDust();
             SpendDarkMatter();
             Play();
             BigBang();
-            nextBuy = time + BuyInterval;
         }
         double startedAt = time;
         driver.Step(1, dt);
