@@ -45,7 +45,7 @@ internal sealed class LevelFixture : IDisposable
         return new Sprite(name, size, size, px, size / 1.6f);
     }
 
-    public LevelFixture(IPreferenceStore? prefs = null, int seed = 1, bool singleLook = false)
+    public LevelFixture(IPreferenceStore? prefs = null, int seed = 1, bool singleLook = false, Template? planetTemplate = null)
     {
         scene = new GameScene(SceneServices.ForTests(seed, prefs));
         lookA = Disc("a");
@@ -75,7 +75,7 @@ internal sealed class LevelFixture : IDisposable
         level.nextLevelBtn.AddListener(() => level.NextSubLevel(true));
         level.prevLevelBtn.AddListener(level.PrevSubLevel);
         level.autoNextWorldBtn.AddListener(level.SwitchAuto);
-        level.planetTemplate = new Template("Planet", BuildPlanet);
+        level.planetTemplate = planetTemplate ?? new Template("Planet", BuildPlanet);
         scene.Begin();
     }
 

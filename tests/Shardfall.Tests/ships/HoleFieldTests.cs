@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shardfall.Platform;
+using Shardfall.Scene;
 using Shardfall.Ships;
 
 namespace Shardfall.Tests.Ships;
@@ -61,9 +62,8 @@ public class HoleFieldTests
         using var f = new ShipFixture();
         var holes = f.planet.transform.Find("Holes")!;
         var hole = f.scene.Instantiate(f.hole, new Vector2(0f, -2f), 0f, holes);
-        var crater = f.scene.CreateObject("Crater", hole.transform).AddComponent<SpriteRenderer>();
+        var crater = hole.GetComponent<HoleLook>()!.crater;
         crater.sprite = new Sprite("crater", 2, 2, new byte[16], 2f);
-        crater.sortingOrder = 5;
         f.Steps(Hole.ProbeSeconds + 0.1f);
 
         var field = holes.gameObject.GetComponent<HoleField>()!;
@@ -98,6 +98,6 @@ public class HoleFieldTests
         f.Steps(1f);
         Assert.False(m.gameObject.isAlive);
         Assert.Equal(2, holes.childCount);
-        Assert.True(holes.GetChild(1).position.Length() < holes.GetChild(0).position.Length() - 0.2f);
+        Assert.True(holes.GetChild(1).position.Length() < holes.GetChild(0).position.Length() - ShipFixture.HoleRadius(holes.GetChild(0)));
     }
 }

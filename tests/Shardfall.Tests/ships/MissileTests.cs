@@ -20,7 +20,7 @@ internal sealed class FakeBoss : Component, IPlanetBoss
 
 public class MissileTests
 {
-    // Below the planet's surface (radius 2.4), nose up.
+    // Below the planet's surface, nose up.
     private static readonly Vector2 belowPlanet = new(0.3f, -3f);
 
     private static int Crits(ShipFixture f, int count)
@@ -45,6 +45,9 @@ public class MissileTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetFloat("critChance", 1f);
         using var f = new ShipFixture(prefs);
+        var plain = f.scene.Instantiate(f.damageNumber, Vector2.Zero);
+        float plainSize = plain.GetComponent<Label>()!.fontSize;
+        f.scene.Destroy(plain);
         var m = f.Launch(belowPlanet, 10);
         f.scene.Step(1 / 60f);
         Assert.True(m.isCrit);
@@ -56,7 +59,7 @@ public class MissileTests
         var label = number.GetComponent<Label>()!;
         Assert.Equal("25", label.text);
         Assert.Equal(Color.white, label.color);
-        Assert.Equal(90f, label.fontSize);
+        Assert.Equal(plainSize + DamageAmountEffect.CritFontGrowth, label.fontSize);
         Assert.Same(f.scene.Find("UI")!.transform, number.transform.parent);
         f.Steps(0.7f);
         Assert.False(number.gameObject.activeInHierarchy);
@@ -209,7 +212,8 @@ public class MissileTests
         var holes = planet.transform.Find("Holes")!;
         Assert.Equal(2, holes.childCount);
         float first = holes.GetChild(0).position.Length(), second = holes.GetChild(1).position.Length();
-        Assert.True(second < first - 0.2f, $"the second hole at {second} is not deeper than the first at {first}");
+        float radius = ShipFixture.HoleRadius(holes.GetChild(0));
+        Assert.True(second < first - radius, $"the second hole at {second} is not a hole's radius ({radius}) deeper than the first at {first}");
         Assert.Equal(BigNum.zero, f.wallet.planetShards);
         Assert.Empty(f.Missiles());
     }

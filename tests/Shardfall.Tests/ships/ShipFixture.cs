@@ -12,14 +12,15 @@ using GameScene = Shardfall.Platform.Scene;
 namespace Shardfall.Tests.Ships;
 
 /// <summary>
-/// The level fixture (wallet, level controller, a turning planet with its heart) plus what ships
-/// and missiles need: the combat statistics, the ships tab, the "Holes" layer, an interface root
-/// "UI", a button in the bottom-left corner, a launch area below the planet, and missile, hole,
-/// formation and floating-number templates. Critical hits are off unless a test turns them on.
+/// The level fixture (wallet, level controller) on the game's own planet, plus what ships and
+/// missiles need: the combat statistics, the ships tab, the "Holes" layer, an interface root
+/// "UI", a button in the bottom-left corner, a launch area below the planet, and the game's own
+/// missile, hole, formation and floating-number templates, so the missiles dig the craters the
+/// player sees. Critical hits are off unless a test turns them on.
 /// </summary>
 internal sealed class ShipFixture : IDisposable
 {
-    public const int HolesLayer = 10;
+    public const int HolesLayer = Shardfall.Scene.MainScene.HolesLayer;
     /// <summary>A screen point over nothing, and one over the corner button (540 x 960 window).</summary>
     public static readonly Vector2 background = new(500, 900), overButton = new(60, 60);
 
@@ -36,9 +37,11 @@ internal sealed class ShipFixture : IDisposable
 
     public ShipFixture(IPreferenceStore? prefs = null, int seed = 1, bool crits = false)
     {
+        // Before this fixture's scene: the main scene they come from resets the class-wide state.
+        var templates = GameTemplates.Get();
         prefs ??= new MemoryPreferenceStore();
         if (!crits && !prefs.HasKey("critChance")) prefs.SetFloat("critChance", 0f);
-        levels = new LevelFixture(prefs, seed);
+        levels = new LevelFixture(prefs, seed, planetTemplate: templates.planet);
         levels.Settle();
         scene.physics.SetLayerName(HolesLayer, "Holes");
         stats = scene.CreateObject("Stats").AddComponent<GlobalStatsController>();
@@ -53,10 +56,7 @@ internal sealed class ShipFixture : IDisposable
         var area = scene.CreateObject("LaunchArea").At(0, -4.5f);
         launchArea = area.AddComponent<BoxCollider2D>();
         ((BoxCollider2D)launchArea).size = new Vector2(1f, 0.4f);
-        hole = new Template("Hole", BuildHole);
-        damageNumber = new Template("DamageNumber", BuildDamageNumber);
-        missile = new Template("Missile", s => BuildMissile(s, null));
-        formation = new Template("Formation", BuildFormation);
+        (missile, formation, hole, damageNumber) = (templates.missile, templates.formation, templates.hole, templates.damageNumber);
     }
 
     public MissileSpawner AddShip(string name, MissileSpawnerType type = MissileSpawnerType.Manual, bool withLadder = false,
@@ -83,6 +83,9 @@ internal sealed class ShipFixture : IDisposable
     }
 
     public Planet planet => levels.planet!;
+
+    /// <summary>The world radius of a hole the game's template made: its circle matches its crater.</summary>
+    public static float HoleRadius(Transform hole) => 0.5f * Shardfall.Scene.MainScene.CraterScale * hole.lossyScale.X;
 
     public List<Missile> Missiles(string tag = "Missile") =>
         scene.FindGameObjectsWithTag(tag).Select(g => g.GetComponent<Missile>()).OfType<Missile>().ToList();
@@ -111,67 +114,6 @@ internal sealed class ShipFixture : IDisposable
         var m = go.GetComponent<Missile>()!;
         m.damage = damage;
         return m;
-    }
-
-    // A missile: a small body with its nose (detect) ahead of its middle (check), the impact point
-    // at the nose, and sparks on its third child, flying on layer 8.
-    private GameObject BuildMissile(GameScene s, Transform? parent)
-    {
-        var root = s.CreateObject("Missile", parent);
-        root.tag = "Missile";
-        root.layer = Missile.MissileLayer;
-        root.AddComponent<Rigidbody2D>();
-        var detect = Child(s, root, "Nose", 0, 0.2f);
-        var nose = detect.AddComponent<CircleCollider2D>();
-        nose.radius = 0.05f;
-        nose.isTrigger = true;
-        var check = Child(s, root, "Body", 0, 0f).AddComponent<CircleCollider2D>();
-        check.radius = 0.08f;
-        check.isTrigger = true;
-        Child(s, root, "Sparks", 0, -0.2f).AddComponent<ParticleSystem>();
-        var m = root.AddComponent<Missile>();
-        m.detectCollider = nose;
-        m.checkCollider = check;
-        m.spawnPlace = detect.transform;
-        m.holeTemplate = hole;
-        m.damageAmountEffectTemplate = damageNumber;
-        return root;
-    }
-
-    private GameObject BuildFormation(GameScene s)
-    {
-        var root = s.CreateObject("Formation");
-        root.AddComponent<MissileFormation>();
-        for (int i = 0; i < 3; i++) BuildMissile(s, root.transform).transform.localPosition = new Vector2(i - 1, 0);
-        return root;
-    }
-
-    private static GameObject BuildHole(GameScene s)
-    {
-        var root = s.CreateObject("Hole");
-        root.layer = HolesLayer;
-        root.AddComponent<Rigidbody2D>();
-        var c = root.AddComponent<CircleCollider2D>();
-        c.radius = 0.5f;
-        c.isTrigger = true;
-        root.AddComponent<Hole>();
-        return root;
-    }
-
-    private static GameObject BuildDamageNumber(GameScene s)
-    {
-        var root = s.CreateObject("DamageNumber");
-        root.AddComponent<UiRect>();
-        root.AddComponent<Label>().fontSize = 40;
-        root.AddComponent<DamageAmountEffect>();
-        return root;
-    }
-
-    private static GameObject Child(GameScene s, GameObject parent, string name, float x, float y)
-    {
-        var go = s.CreateObject(name, parent.transform);
-        go.transform.localPosition = new Vector2(x, y);
-        return go;
     }
 
     public void Dispose()
