@@ -36,13 +36,13 @@ public class ShipWorthTests
             foreach (var bonus in ladder.bonuses)
             {
                 var written = ladder.written.Single(w => w.level == bonus.level);
-                var effect = ShipWorth.Effect(ladder, bonus);
+                var effect = ladder.EffectOf(bonus);
                 if (bonus.bonusType == ShipBonusType.ABILITY) Assert.Null(effect);
                 else Assert.Equal(written.effect, effect);
             }
         }
         var generated = new ShipBonus(1000, ShipBonusType.BONUS, "x", "x", 1, false, "fool", true);
-        Assert.Equal(BonusEffect.Own(1), ShipWorth.Effect(Ship("fool").bonusHandler!, generated));
+        Assert.Equal(BonusEffect.Own(1), Ship("fool").bonusHandler!.EffectOf(generated));
     }
 
     public static TheoryData<string> Effects => ["own", "all", "click", "critChance", "critMultiplier"];
