@@ -107,8 +107,20 @@ public sealed partial class SceneDriver : IDisposable
         for (int i = 0; i < frames; i++)
         {
             scene.Step(dt);
-            wallClock?.Advance(TimeSpan.FromSeconds(dt));
+            if (wallClock is not null) RunClock(dt);
         }
+    }
+
+    // The wall clock counts whole milliseconds and a frame is 16.67 of them: the part left over is
+    // carried to the next frame, or an hour of frames would be 2.4 minutes short on the wall.
+    private double wallCarryMs;
+
+    private void RunClock(float dt)
+    {
+        wallCarryMs += dt * 1000.0;
+        long whole = (long)wallCarryMs;
+        wallCarryMs -= whole;
+        wallClock!.utcNowMs += whole;
     }
 
     /// <summary>Steps whole frames of dt until about this much game time has passed.</summary>
