@@ -35,6 +35,7 @@ public static class PlayedSession
         int[] before = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         long pauses = (long)GC.GetTotalPauseDuration().TotalMicroseconds;
         var buckets = new SortedDictionary<int, int>();
+        var choosingBuckets = new SortedDictionary<int, int>();
         double worst = 0, sum = 0;
         double worstAt = 0;
         // The frames in which the player chose, apart: the simulator's own work is no part of the game's.
@@ -69,6 +70,7 @@ public static class PlayedSession
                 choosing++;
                 choosingWorst = Math.Max(choosingWorst, ms);
                 if (ms > SlowFrame) choosingSlow++;
+                choosingBuckets[(int)ms] = choosingBuckets.GetValueOrDefault((int)ms) + 1;
             }
             if (ms > listFrom)
             {
@@ -95,8 +97,8 @@ public static class PlayedSession
         Console.WriteLine($"frames in which the player chose (the first frame aside): {choosing:N0}, {choosingSlow} of them over {SlowFrame} ms, the slowest {choosingWorst:F2} ms");
         Console.WriteLine($"allocated in the session: {allocated / 1e6:F1} MB; the largest sampled allocators:");
         foreach (var (type, bytes) in sampler.Top(12)) Console.WriteLine($"  {bytes / 1e6,8:F1} MB  {type}");
-        Console.WriteLine("logic per frame (ms)   frames");
+        Console.WriteLine("logic per frame (ms)   frames     of them the player chose in");
         foreach (var (bucket, count) in buckets)
-            Console.WriteLine($"  {bucket,3} - {bucket + 1,-3}           {count:N0}");
+            Console.WriteLine($"  {bucket,3} - {bucket + 1,-3}           {count,-10:N0} {choosingBuckets.GetValueOrDefault(bucket):N0}");
     }
 }
