@@ -61,7 +61,7 @@ public sealed partial class Simulation
     /// <summary>At most this many presses follow one look at the ships tab.</summary>
     public const int PressesPerLook = 200;
 
-    /// <summary>Looks at the ships tab and presses buy, and the presses that follow were the player's choices.</summary>
+    /// <summary>How often the player has chosen: each look at the ships tab, and each press of a buy button.</summary>
     public long choices { get; private set; }
 
     private bool looking;

@@ -103,14 +103,14 @@ public sealed partial class Simulation : IDisposable
             log = new CountingLog(),
         };
         driver = SceneDriver.Open(services, "main", ScreenWidth, ScreenHeight, clockRunsWithFrames: true);
-        Opened();
+        AfterOpen();
         // Low on the left: sky that no button, panel or flying saucer covers.
         tapPoint = new Vector2(ScreenWidth * 0.18f, ScreenHeight * 0.3f);
         lastWorld = level.currentWorld;
         Reached(lastWorld);
     }
 
-    private void Opened()
+    private void AfterOpen()
     {
         // Heard from the first frame on: what a save holds at a start falls quietly and was heard before.
         if (Achievements.AchievementsController.instance is { } achievements)
@@ -123,7 +123,7 @@ public sealed partial class Simulation : IDisposable
     {
         LiftFinger();
         driver.Restart();
-        Opened();
+        AfterOpen();
     }
 
     private static LevelController level => LevelController.instance ?? throw new InvalidOperationException("The main scene has no level controller");
