@@ -51,12 +51,12 @@ public static partial class MainScene
     /// The information panel on its own canvas above the game and the drawer, and the badges: the
     /// chips and the world label open their entry when tapped; on buttons the badge itself is the zone.
     /// </summary>
-    private static void BuildInfo(Platform.Scene scene, GameArt art)
+    private static InfoPanelController BuildInfo(Platform.Scene scene, GameArt art, Desktop desktop)
     {
         var canvas = UiKit.Canvas(scene, "InfoCanvas", InfoCanvasOrder).transform;
         var controller = scene.CreateObject("InfoPanelController").AddComponent<InfoPanelController>();
         controller.infoElements = InfoCatalogue(art);
-        BuildExplanations(scene, art, controller);
+        BuildExplanations(art, controller, desktop);
 
         var backdrop = Stretched(canvas, "InfoBackdrop");
         Button(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.55f), "", 0, Color.white, controller.ClosePanel);
@@ -97,6 +97,7 @@ public static partial class MainScene
         foreach (var (name, key) in new[] { ("MissileMadness", "missileMadness"), ("DoubleLaunch", "doubleLaunch"), ("LuckyLaunch", "luckyLaunch") })
             if (root.Find("AbilityButtons/" + name + "Button") is { } button)
                 Badge(button, key, badgeIsZone: true, corner: topLeft, pivot: center, offset: beside);
+        return controller;
     }
 
     private static Transform Child(Transform root, string path) =>

@@ -24,13 +24,16 @@ public static partial class MainScene
         ("1 week", 604_800, 250),
     ];
 
+    /// <summary>The away clock and the timelapses, their page, and the canvas their panels opened, which the UFO's and the review's panels share.</summary>
+    private sealed record Timelapses(TimelapseController controller, DarkMatterTab page, Transform panels);
+
     /// <summary>
     /// The away clock and the timelapses: their controller, the two reward panels, and the drawer's
     /// Dark Matter page that sells the timelapses.
     /// </summary>
-    private static void BuildRewards(Platform.Scene scene, GameObject darkMatterPage, GameArt art)
+    private static Timelapses BuildRewards(Platform.Scene scene, GameObject darkMatterPage, GameArt art)
     {
-        var layer = PanelLayer(scene);
+        var layer = UiKit.Canvas(scene, "Panels", PanelCanvasOrder).transform;
         var controller = scene.CreateObject("TimelapseController").AddComponent<TimelapseController>();
 
         var away = RewardPanel(layer, "AfkRewardPanel", "Welcome back!", art);
@@ -41,12 +44,8 @@ public static partial class MainScene
         PanelButtons(timelapse, art, ("Collect", controller.CollectTimelapse), ("Double  (watch an ad)", controller.DoubleTimelapse));
         controller.timelapseRewardIndic = timelapse.gameObject;
 
-        BuildDarkMatterPage(scene, darkMatterPage, art, controller);
+        return new Timelapses(controller, BuildDarkMatterPage(scene, darkMatterPage, art, controller), layer);
     }
-
-    /// <summary>The canvas the reward, UFO and review panels share, made by whoever needs it first.</summary>
-    private static Transform PanelLayer(Platform.Scene scene) =>
-        scene.Find("Panels")?.transform ?? UiKit.Canvas(scene, "Panels", PanelCanvasOrder).transform;
 
     /// <summary>
     /// A centred panel, closed. Its children: a dimming backdrop that catches clicks (holding the
@@ -87,7 +86,7 @@ public static partial class MainScene
     }
 
     /// <summary>The Dark Matter page: one row per timelapse, with what it pays now and its price on the buy button.</summary>
-    private static void BuildDarkMatterPage(Platform.Scene scene, GameObject page, GameArt art, TimelapseController controller)
+    private static DarkMatterTab BuildDarkMatterPage(Platform.Scene scene, GameObject page, GameArt art, TimelapseController controller)
     {
         Label(Element(page.transform, "Title", top, Vector2.Zero, new Vector2(900, 56), top), "Timelapses", 38, Color.white, bold: true);
         Label(Element(page.transform, "Hint", top, new Vector2(0, -54), new Vector2(900, 40), top),
@@ -128,7 +127,6 @@ public static partial class MainScene
             tab.buyButtons.Add(buy);
             tab.payoutTexts.Add(pays);
         }
-        // The drawer's tab button tells the page it was chosen.
-        scene.Find("TabController")?.GetComponent<Ui.TabController>()?.tabs.Find(t => t.tabContent == page)?.tabScript = tab.gameObject;
+        return tab;
     }
 }
