@@ -33,10 +33,10 @@ public static partial class MainScene
 
         var review = scene.CreateObject("ReviewController").AddComponent<ReviewController>();
         var panel = RewardPanel(timelapses.panels, "ReviewPanel", "Enjoying Shardfall?", art);
-        panel.transform.Find("Indic")!.gameObject.GetComponent<Label>()!.text =
+        panel.indic.text =
             "You have come a long way! A review on the store helps other players find the game.";
-        PanelButtons(panel, art, ("Not now", review.HideReview), ("Rate the game", review.AskReview));
-        review.reviewPanel = panel.gameObject;
+        PanelButtons(panel.root, art, ("Not now", review.HideReview), ("Rate the game", review.AskReview));
+        review.reviewPanel = panel.root.gameObject;
     }
 
     /// <summary>With the banner along the bottom, the closed drawer's handle and the open drawer's rows stand on top of it.</summary>

@@ -117,23 +117,24 @@ public static partial class MainScene
             label.minFontSize = 22;
             return cell;
         }
-        Label Stepper(UiRect cell, Action down, Action up, string downTip, string upTip, out Button more)
+        Label Stepper(UiRect cell, Action down, Action up, string downTip, string upTip, out Button less, out Button more)
         {
             var minus = Element(cell.transform, "Less", right, new Vector2(-230, 0), new Vector2(72, 72), right);
-            Tip(Button(minus, art.roundButton, ArtPalette.accent, "-", 40, ArtPalette.skyTop, down), downTip);
+            less = Button(minus, art.roundButton, ArtPalette.accent, "-", 40, ArtPalette.skyTop, down);
+            Tip(less, downTip);
             var value = Label(Element(cell.transform, "Value", right, new Vector2(-104, 0), new Vector2(122, 56), right), "", 32, Color.white, bold: true);
             var plus = Element(cell.transform, "More", right, new Vector2(-24, 0), new Vector2(72, 72), right);
             more = Button(plus, art.roundButton, ArtPalette.accent, "+", 40, ArtPalette.skyTop, up);
             Tip(more, upTip);
             return value;
         }
-        Label VolumeStepper(UiRect cell, Action down, Action up, string downTip, string upTip) => Stepper(cell, down, up, downTip, upTip, out _);
+        Label VolumeStepper(UiRect cell, Action down, Action up, string downTip, string upTip) => Stepper(cell, down, up, downTip, upTip, out _, out _);
 
         // A second line under the size says why it goes no further.
         var face = page.AddSection("Interface", line + 50);
-        scale.valueText = Stepper(Cell(face, "InterfaceScale", "Size", 0), () => scale.Smaller(), () => scale.Larger(), "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)", out var larger);
+        scale.valueText = Stepper(Cell(face, "InterfaceScale", "Size", 0), () => scale.Smaller(), () => scale.Larger(), "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)", out var smaller, out var larger);
         scale.largerButton = larger;
-        scale.smallerButton = face.transform.Find("InterfaceScale/Less")?.gameObject.GetComponent<Button>();
+        scale.smallerButton = smaller;
         var limit = Element(face.transform, "SizeLimit", bottomLeft, new Vector2(30, 10), new Vector2(0, 40), bottomLeft);
         limit.anchorMax = new Vector2(1, 0);
         limit.sizeDelta = new Vector2(-60, 40);

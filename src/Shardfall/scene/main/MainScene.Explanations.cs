@@ -27,13 +27,13 @@ public static partial class MainScene
             int row = i / 2, column = i % 2;
             var rect = Element(box.transform, "Entry" + entries[i].key, topLeft, new Vector2(40 + column * 440, -100 - row * ExplanationRow), new Vector2(420, ExplanationRow - 12), topLeft);
             string key = entries[i].key;
-            var button = Button(rect, art.button, new Color(0.2f, 0.24f, 0.4f, 1f), entries[i].title, 28, Color.white, () =>
+            var (_, label) = LabelledButton(rect, art.button, new Color(0.2f, 0.24f, 0.4f, 1f), entries[i].title, 28, Color.white, () =>
             {
                 panel.Close();
                 help?.Close();
                 info.ShowInfo(key);
             });
-            if (button.transform.childCount > 0 && button.transform.GetChild(0).gameObject.GetComponent<Label>() is { } label) label.autoShrink = true;
+            label.autoShrink = true;
         }
         var close = Element(box.transform, "Close", bottom, new Vector2(0, 24), new Vector2(260, 76), bottom);
         Button(close, art.accentButton, Color.white, "Close", 32, ArtPalette.skyTop, panel.Close);

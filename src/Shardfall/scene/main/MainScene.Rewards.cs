@@ -36,11 +36,11 @@ public static partial class MainScene
         var layer = UiKit.Canvas(scene, "Panels", PanelCanvasOrder).transform;
         var controller = scene.CreateObject("TimelapseController").AddComponent<TimelapseController>();
 
-        var away = RewardPanel(layer, "AfkRewardPanel", "Welcome back!", art);
+        var away = RewardPanel(layer, "AfkRewardPanel", "Welcome back!", art).root;
         PanelButtons(away, art, ("Collect", controller.CollectReward), ("Double  (watch an ad)", controller.DoubleReward));
         controller.afkRewardIndic = away.gameObject;
 
-        var timelapse = RewardPanel(layer, "TimelapseRewardPanel", "Timelapse", art);
+        var timelapse = RewardPanel(layer, "TimelapseRewardPanel", "Timelapse", art).root;
         PanelButtons(timelapse, art, ("Collect", controller.CollectTimelapse), ("Double  (watch an ad)", controller.DoubleTimelapse));
         controller.timelapseRewardIndic = timelapse.gameObject;
 
@@ -52,7 +52,7 @@ public static partial class MainScene
     /// card), the text "Indic" (second, where the ad panel expects its text), then the title, a
     /// detail line and a note line. Buttons come after.
     /// </summary>
-    private static UiRect RewardPanel(Transform layer, string name, string title, GameArt art)
+    private static RewardCard RewardPanel(Transform layer, string name, string title, GameArt art)
     {
         var root = Element(layer, name, center, new Vector2(0, 80), new Vector2(RewardPanelWidth, RewardPanelHeight));
         var backdrop = Element(root.transform, "Backdrop", center, Vector2.Zero, new Vector2(8000, 8000));
@@ -66,14 +66,17 @@ public static partial class MainScene
             "", 36, Color.white, bold: true);
         indic.wordWrap = true;
         indic.autoShrink = true;
-        Label(Element(root.transform, "Title", top, new Vector2(0, -36), new Vector2(RewardPanelWidth - 80, 70), top), title, 44, ArtPalette.accent, bold: true);
+        var heading = Label(Element(root.transform, "Title", top, new Vector2(0, -36), new Vector2(RewardPanelWidth - 80, 70), top), title, 44, ArtPalette.accent, bold: true);
         var detail = Label(Element(root.transform, "Detail", top, new Vector2(0, -296), new Vector2(RewardPanelWidth - 80, 56), top), "", 32, softText);
         detail.autoShrink = true;
         var note = Label(Element(root.transform, "Note", top, new Vector2(0, -350), new Vector2(RewardPanelWidth - 80, 56), top), "", 30, ArtPalette.warning);
         note.autoShrink = true;
         root.gameObject.SetActive(false);
-        return root;
+        return new RewardCard(root, indic, heading);
     }
+
+    /// <summary>A reward panel, with the two lines a caller may rewrite or recolour.</summary>
+    private sealed record RewardCard(UiRect root, Label indic, Label title);
 
     /// <summary>Two buttons along the bottom of a panel: the plain choice on the left, the ad on the right.</summary>
     private static void PanelButtons(UiRect panel, GameArt art, (string text, Action click) left, (string text, Action click) right)

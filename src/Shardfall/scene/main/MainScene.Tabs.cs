@@ -33,13 +33,14 @@ public static partial class MainScene
         public string title { get; } = title;
         public Func<GameArt, Sprite> icon { get; } = icon;
 
-        public T Build(PageInputs game)
+        /// <summary>Adds the tab to the bar and builds its page; answers what the page's builder made, and the tab's button.</summary>
+        public (T page, Button button) Build(PageInputs game)
         {
             int index = Array.IndexOf(drawerTabs, this);
             var tab = AddTab(game.drawer, game.art, this, index);
             var made = build(game, tab);
             tab.element.tabScript = (tells(made) as Component)?.gameObject;
-            return made;
+            return (made, tab.button);
         }
     }
 
@@ -61,11 +62,8 @@ public static partial class MainScene
     private static readonly DrawerTab<Timelapses> darkMatterTab = new("Dark Matter", art => art.darkMatterGlyph,
         (game, tab) => BuildRewards(game.scene, tab.page, game.art), timelapses => timelapses.page);
 
-    private static readonly DrawerTab<Transform> starsTab = new("Stars", art => art.starDustIcon, (game, tab) =>
-    {
-        BuildConstellationsPage(tab.page, game.art, game.constellations);
-        return tab.page.transform;
-    }, _ => null);
+    private static readonly DrawerTab<StarsPage> starsTab = new("Stars", art => art.starDustIcon,
+        (game, tab) => BuildConstellationsPage(tab.page, game.art, game.constellations), _ => null);
 
     private static readonly DrawerTab<StatsPage> statsTab = new("Stats", art => art.chart,
         (game, tab) => BuildStatsPage(game.scene, tab.page, game.art), stats => stats);

@@ -85,9 +85,8 @@ public static partial class MainScene
     private static GameObject AdUfoPanel(Transform panels, GameArt art, OvniController ovni)
     {
         var panel = RewardPanel(panels, "AdOvniPanel", "A golden saucer!", art);
-        var title = panel.transform.Find("Title")!.gameObject.GetComponent<Label>()!;
-        title.color = ArtPalette.starDust;
-        PanelButtons(panel, art, ("No thanks", ovni.CloseOvniAd), ("Watch the ad", ovni.ShowOvniAd));
-        return panel.gameObject;
+        panel.title.color = ArtPalette.starDust;
+        PanelButtons(panel.root, art, ("No thanks", ovni.CloseOvniAd), ("Watch the ad", ovni.ShowOvniAd));
+        return panel.root.gameObject;
     }
 }

@@ -42,21 +42,21 @@ public static partial class MainScene
         // The drawer comes last: it draws over the rest, and its ships tab starts after the ships.
         var drawer = BuildDrawer(scene, hud.canvas, art, play.liveFigures);
         var game = new PageInputs(scene, art, wallet, settings, play.fleet, play.abilities, play.constellations, drawer);
-        var shipsPage = shipsTab.Build(game);
-        var abilitiesPage = abilitiesTab.Build(game);
-        var timelapses = darkMatterTab.Build(game);
-        var starsPage = starsTab.Build(game);
+        var (shipsPage, shipsButton) = shipsTab.Build(game);
+        var (abilitiesPage, _) = abilitiesTab.Build(game);
+        var (timelapses, _) = darkMatterTab.Build(game);
+        var (starsPage, _) = starsTab.Build(game);
         var desktop = BuildDesktop(scene, art, play.manualShip, drawer.tabs);
-        var statsPage = statsTab.Build(game);
+        var (statsPage, _) = statsTab.Build(game);
         BuildAchievementToast(hud.canvas, art);
-        var settingsPage = settingsTab.Build(game);
+        var (settingsPage, _) = settingsTab.Build(game);
         BuildSettingsSections(scene, settingsPage, art, desktop);
 
-        BuildBigBang(scene, starsPage, art, bigBang, sky.stars, hud.bossUI);
+        BuildBigBang(scene, starsPage.page, art, bigBang, sky.stars, hud.bossUI);
         var ufos = BuildUfos(scene, art, play.manualShip, timelapses.panels);
         BuildAds(scene, art, timelapses, ufos, drawer);
         BuildAmountTooltip(scene, art);
-        var info = BuildInfo(scene, art, desktop);
+        var info = BuildInfo(scene, art, desktop, new BadgeHosts(hud.chips, hud.levelBar, shipsButton, bigBang, starsPage, play.abilities));
         BuildDebugConsole(scene, art);
         BuildTutorial(scene, art);
         var saveNotice = BuildSaveNotice(scene, art);
@@ -64,7 +64,7 @@ public static partial class MainScene
 
         return new MainParts(wallet, settings, bigBang, level, play.fleet, play.manualShip, play.abilities, play.constellations,
             play.figures, play.gauge, drawer.handle, drawer.tabs,
-            new DrawerPages(shipsPage, abilitiesPage, timelapses.controller, timelapses.page, starsPage, statsPage, settingsPage),
+            new DrawerPages(shipsPage, abilitiesPage, timelapses.controller, timelapses.page, starsPage.page, statsPage, settingsPage),
             desktop.keys, desktop.scale, desktop.sound, ufos, info, saveNotice, screenNotice);
     }
 
