@@ -57,7 +57,7 @@ public static partial class MainScene
         BuildAds(scene, art, timelapses, ufos, drawer);
         BuildAmountTooltip(scene, art);
         var info = BuildInfo(scene, art, desktop, new BadgeHosts(hud.chips, hud.levelBar, shipsButton, bigBang, starsPage, play.abilities));
-        BuildDebugConsole(scene, art);
+        BuildDebugConsole(scene, art, play.manualShip);
         BuildTutorial(scene, art);
         var saveNotice = BuildSaveNotice(scene, art);
         var screenNotice = BuildScreenNotice(scene, art, hud.bossUI, play.liveFigures, drawer.panel);
