@@ -26,8 +26,8 @@ public class DecorBenchmarks
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("introTutorial_shown", 1);
-        scene = SceneCatalog.Create("main", SceneServices.ForTests(11, prefs), 540, 960);
-        scene.Find("OvniController")?.SetActive(false);
+        (scene, var parts) = SceneCatalog.CreateMain(SceneServices.ForTests(11, prefs), 540, 960);
+        parts.ufos.gameObject.SetActive(false);
         var eye = scene.CreateObject("Eye");
         eye.AddComponent<SpriteRenderer>();
         eye.AddComponent<VelkozEye>();

@@ -26,13 +26,12 @@ public class StatsBenchmarks
     public void SetUp()
     {
         for (int i = 0; i < StatsHistory.Capacity; i++) history.Sample(dps, shards);
-        scene = SceneCatalog.Create("main", SceneServices.ForTests(9), 540, 960);
+        (scene, var parts) = SceneCatalog.CreateMain(SceneServices.ForTests(9), 540, 960);
         scene.Begin();
         var stats = PlayerStatsController.instance!;
         for (int i = 0; i < StatsHistory.Capacity; i++) stats.history.Sample(new BigNum(1 + i % 9, 20 + i / 100), shards);
         plot = scene.FindObjectsOfType<StatsPlot>(includeInactive: true).Single();
-        var tabs = scene.FindObjectsOfType<Shardfall.Ui.TabController>().Single();
-        tabs.SelectTab(tabs.tabs.FindIndex(t => t.tabName == "Stats"));
+        parts.tabs.SelectTab(parts.tabs.tabs.FindIndex(t => t.tabContent == parts.pages.stats.gameObject));
         for (int i = 0; i < 120; i++) scene.Step(1f / 60f);
     }
 

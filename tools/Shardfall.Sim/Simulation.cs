@@ -102,22 +102,22 @@ public sealed partial class Simulation : IDisposable
             clock = clock,
             log = new CountingLog(),
         };
-        scene = Open();
+        (scene, parts) = Open();
         // Low on the left: sky that no button, panel or flying saucer covers.
         tapPoint = new Vector2(ScreenWidth * 0.18f, ScreenHeight * 0.3f);
         lastWorld = level.currentWorld;
         Reached(lastWorld);
     }
 
-    private Platform.Scene Open()
+    private (Platform.Scene scene, MainParts parts) Open()
     {
-        var opened = SceneCatalog.Create("main", services, ScreenWidth, ScreenHeight);
+        var (opened, made) = SceneCatalog.CreateMain(services, ScreenWidth, ScreenHeight);
         opened.Begin();
         // Heard from the first frame on: what a save holds at a start falls quietly and was heard before.
         if (Achievements.AchievementsController.instance is { } achievements)
             achievements.Earned += a => achievementsFell.Add((time, a));
         lastHit = null;
-        return opened;
+        return (opened, made);
     }
 
     /// <summary>The player quits and starts the game again on the same save.</summary>
@@ -126,13 +126,15 @@ public sealed partial class Simulation : IDisposable
         LiftFinger();
         scene.Quit();
         scene.Dispose();
-        scene = Open();
+        (scene, parts) = Open();
     }
 
-    private static LevelController level => LevelController.instance ?? throw new InvalidOperationException("The main scene has no level controller");
-    private static FinanceController wallet => FinanceController.instance ?? throw new InvalidOperationException("The main scene has no wallet");
-    private static ShipsTab tab => ShipsTab.instance ?? throw new InvalidOperationException("The main scene has no ships tab");
-    public static IReadOnlyList<string> shipNames => tab.shipElements.Select(r => Ship(r).shipName).ToList();
+    /// <summary>The parts of the scene being played, as its builder made them.</summary>
+    public MainParts parts { get; private set; }
+    private LevelController level => parts.level;
+    private FinanceController wallet => parts.wallet;
+    private ShipsTab tab => parts.pages.ships;
+    public IReadOnlyList<string> shipNames => tab.shipElements.Select(r => Ship(r).shipName).ToList();
 
     private static MissileSpawner Ship(UIShipElement row) =>
         row.shipScript.GetComponent<MissileSpawner>() ?? throw new InvalidOperationException($"Row '{row.shipScript.name}' carries no ship");
