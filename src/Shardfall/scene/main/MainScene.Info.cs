@@ -1,7 +1,6 @@
 using System.Numerics;
 using Shardfall.Bonuses;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;
 
@@ -54,7 +53,7 @@ public static partial class MainScene
     /// chips and the world label open their entry when tapped; on buttons the badge itself is the zone.
     /// </summary>
     /// <summary>What the info badges sit on, all made before them.</summary>
-    private sealed record BadgeHosts(Chips chips, LevelBar levelBar, Button shipsTab, BigBangController bigBang, StarsPage stars, Abilities abilities);
+    private sealed record BadgeHosts(Chips chips, LevelBar levelBar, Button shipsTab, Button bigBang, StarsPage stars, Abilities abilities);
 
     private static InfoPanelController BuildInfo(Platform.Scene scene, GameArt art, Desktop desktop, BadgeHosts hosts)
     {
@@ -89,7 +88,7 @@ public static partial class MainScene
         // Beside the toggle rather than on it: the toggle's corner carries its status light.
         Badge(levelBar.auto.transform, "autoNext", badgeIsZone: true, corner: topRight, pivot: topLeft, offset: new Vector2(12, 0));
         Badge(shipsTab.transform, "shop", badgeIsZone: true);
-        Badge(bigBang.bigBangButton!.transform, "bigBang", badgeIsZone: true);
+        Badge(bigBang.transform, "bigBang", badgeIsZone: true);
         foreach (var (star, key) in new[] { (stars.capricornIcon, "capricorn"), (stars.leoIcon, "leo"), (stars.ophiucusIcon, "ophiucus") })
             // On the star's empty top-left corner, clear of the name to its right.
             Badge(ZoneOver(star), key, corner: topLeft, pivot: topLeft, offset: new Vector2(-BadgeSize * 0.25f, BadgeSize * 0.25f));

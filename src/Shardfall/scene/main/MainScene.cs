@@ -52,11 +52,11 @@ public static partial class MainScene
         var (settingsPage, _) = settingsTab.Build(game);
         BuildSettingsSections(scene, settingsPage, art, desktop);
 
-        BuildBigBang(scene, starsPage.page, art, bigBang, sky.stars, hud.bossUI);
+        var bigBangButton = BuildBigBang(scene, starsPage.page, art, bigBang, sky.stars, hud.bossUI);
         var ufos = BuildUfos(scene, art, play.manualShip, timelapses.panels);
         BuildAds(scene, art, timelapses, ufos, drawer);
         BuildAmountTooltip(scene, art);
-        var info = BuildInfo(scene, art, desktop, new BadgeHosts(hud.chips, hud.levelBar, shipsButton, bigBang, starsPage, play.abilities));
+        var info = BuildInfo(scene, art, desktop, new BadgeHosts(hud.chips, hud.levelBar, shipsButton, bigBangButton, starsPage, play.abilities));
         BuildDebugConsole(scene, art, play.manualShip);
         BuildTutorial(scene, art);
         var saveNotice = BuildSaveNotice(scene, art);
