@@ -260,7 +260,7 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         level.currentWorld < level.highestWorld || level.highestSubLevel >= level.subLevelsPerWorld;
 
     /// <summary>A number key: opens the drawer on that tab, or closes it when that tab is the open one.</summary>
-    public void ToggleTab(int index)
+    private void ToggleTab(int index)
     {
         // The number keys play the game: they wait while something covers the window.
         if (windowCovered) return;
