@@ -24,10 +24,10 @@ public class DecorBenchmarks
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("introTutorial_shown", 1);
-        driver = SceneDriver.Open(SceneServices.ForTests(11, prefs), beforeBegin: scene =>
+        driver = SceneDriver.Open(SceneServices.ForTests(11, prefs), beforeBegin: d =>
         {
-            scene.Find("OvniController")?.SetActive(false);
-            var eye = scene.CreateObject("Eye");
+            d.parts.ufos.gameObject.SetActive(false);
+            var eye = d.scene.CreateObject("Eye");
             eye.AddComponent<SpriteRenderer>();
             eye.AddComponent<VelkozEye>();
         });

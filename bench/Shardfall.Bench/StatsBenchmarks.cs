@@ -27,11 +27,11 @@ public class StatsBenchmarks
         for (int i = 0; i < StatsHistory.Capacity; i++) history.Sample(dps, shards);
         driver = SceneDriver.Open(SceneServices.ForTests(9));
         var scene = driver.scene;
+        var parts = driver.parts;
         var stats = PlayerStatsController.instance!;
         for (int i = 0; i < StatsHistory.Capacity; i++) stats.history.Sample(new BigNum(1 + i % 9, 20 + i / 100), shards);
         plot = scene.FindObjectsOfType<StatsPlot>(includeInactive: true).Single();
-        var tabs = scene.FindObjectsOfType<Shardfall.Ui.TabController>().Single();
-        tabs.SelectTab(tabs.tabs.FindIndex(t => t.tabName == "Stats"));
+        parts.tabs.SelectTab(parts.tabs.tabs.FindIndex(t => t.tabContent == parts.pages.stats.gameObject));
         driver.Step(120);
     }
 

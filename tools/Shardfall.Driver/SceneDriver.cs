@@ -18,6 +18,10 @@ public sealed partial class SceneDriver : IDisposable
     /// <summary>The scene being played; <see cref="Restart"/> replaces it with a fresh one on the same services.</summary>
     public GameScene scene { get; private set; }
 
+    /// <summary>What the main scene's builder made, for reaching its parts without searching; other scenes have none.</summary>
+    public MainParts parts => mainParts ?? throw new InvalidOperationException($"The scene '{sceneName}' is not the main scene");
+    private MainParts? mainParts;
+
     /// <summary>
     /// The wall clock that runs on with every frame, as it does beside a window; null leaves wall
     /// time where it is until someone moves it (most tests jump it by hand).
@@ -28,12 +32,12 @@ public sealed partial class SceneDriver : IDisposable
     private readonly SceneServices? services;
     private readonly string? sceneName;
     private readonly int width, height;
-    private readonly Action<GameScene>? beforeBegin;
+    private readonly Action<SceneDriver>? beforeBegin;
 
     public SceneDriver(GameScene scene) => this.scene = scene;
 
     private SceneDriver(SceneServices services, string name, int width, int height, FakeClock? wallClock,
-        Action<GameScene>? beforeBegin = null)
+        Action<SceneDriver>? beforeBegin = null)
     {
         this.beforeBegin = beforeBegin;
         this.services = services;
@@ -41,7 +45,7 @@ public sealed partial class SceneDriver : IDisposable
         this.width = width;
         this.height = height;
         this.wallClock = wallClock;
-        scene = Create();
+        Create();
     }
 
     /// <summary>
@@ -71,7 +75,7 @@ public sealed partial class SceneDriver : IDisposable
     /// <paramref name="beforeBegin"/> changes the built scene before it wakes (a restart too).
     /// </summary>
     public static SceneDriver Open(SceneServices services, string name = SceneCatalog.DefaultScene,
-        int width = 540, int height = 960, bool clockRunsWithFrames = false, Action<GameScene>? beforeBegin = null)
+        int width = 540, int height = 960, bool clockRunsWithFrames = false, Action<SceneDriver>? beforeBegin = null)
     {
         FakeClock? clock = null;
         if (clockRunsWithFrames)
@@ -80,12 +84,15 @@ public sealed partial class SceneDriver : IDisposable
         return new SceneDriver(services, name, width, height, clock, beforeBegin);
     }
 
-    private GameScene Create()
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(scene))]
+    private void Create()
     {
-        var created = SceneCatalog.Create(sceneName!, services!, width, height);
-        beforeBegin?.Invoke(created);
-        created.Begin();
-        return created;
+        if (sceneName == SceneCatalog.DefaultScene)
+            (scene, mainParts) = SceneCatalog.CreateMain(services!, width, height);
+        else
+            scene = SceneCatalog.Create(sceneName!, services!, width, height);
+        beforeBegin?.Invoke(this);
+        scene.Begin();
     }
 
     /// <summary>
@@ -144,7 +151,7 @@ public sealed partial class SceneDriver : IDisposable
         if (services is null) throw new InvalidOperationException("A driver over a scene built elsewhere cannot restart it");
         scene.Quit();
         scene.Dispose();
-        scene = Create();
+        Create();
     }
 
     public void Dispose() => scene.Dispose();

@@ -40,7 +40,7 @@ public static class Program
         double wall = watch.Elapsed.TotalSeconds;
 
         string csv = Path.Combine(options.outDir, SimReport.RunCsv);
-        File.WriteAllText(csv, SimReport.Csv(sim.rows, Simulation.shipNames));
+        File.WriteAllText(csv, SimReport.Csv(sim.rows, sim.shipNames));
         string worlds = Path.Combine(options.outDir, SimReport.WorldsCsv);
         File.WriteAllText(worlds, SimReport.Worlds(sim.worlds.worlds));
         Console.WriteLine(SimReport.Summary(sim, wall).TrimEnd());

@@ -126,10 +126,12 @@ public sealed partial class Simulation : IDisposable
         AfterOpen();
     }
 
-    private static LevelController level => LevelController.instance ?? throw new InvalidOperationException("The main scene has no level controller");
-    private static FinanceController wallet => FinanceController.instance ?? throw new InvalidOperationException("The main scene has no wallet");
-    private static ShipsTab tab => ShipsTab.instance ?? throw new InvalidOperationException("The main scene has no ships tab");
-    public static IReadOnlyList<string> shipNames => tab.shipElements.Select(r => Ship(r).shipName).ToList();
+    /// <summary>The parts of the scene being played, as its builder made them.</summary>
+    public MainParts parts => driver.parts;
+    private LevelController level => parts.level;
+    private FinanceController wallet => parts.wallet;
+    private ShipsTab tab => parts.pages.ships;
+    public IReadOnlyList<string> shipNames => tab.shipElements.Select(r => Ship(r).shipName).ToList();
 
     private static MissileSpawner Ship(UIShipElement row) =>
         row.shipScript.GetComponent<MissileSpawner>() ?? throw new InvalidOperationException($"Row '{row.shipScript.name}' carries no ship");

@@ -9,7 +9,7 @@ public static class SceneCatalog
 
     private static readonly Dictionary<string, Action<Platform.Scene>> builders = new()
     {
-        ["main"] = MainScene.Build,
+        ["main"] = scene => MainScene.Build(scene),
         ["showcase"] = ShowcaseScene.Build,
     };
 
@@ -23,5 +23,12 @@ public static class SceneCatalog
         var scene = new Platform.Scene(services, screenWidth, screenHeight);
         build(scene);
         return scene;
+    }
+
+    /// <summary>Builds the main scene (nothing woken yet) and answers the parts it made; the caller calls Begin.</summary>
+    public static (Platform.Scene scene, MainParts parts) CreateMain(SceneServices services, int screenWidth, int screenHeight)
+    {
+        var scene = new Platform.Scene(services, screenWidth, screenHeight);
+        return (scene, MainScene.Build(scene));
     }
 }

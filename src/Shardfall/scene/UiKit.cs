@@ -73,6 +73,13 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>A button as <see cref="Button(UiRect, Sprite?, Color, string, float, Color, Action?)"/> makes it, with its label, for a caller that rewrites or fits the text.</summary>
+    public static (Button button, Label label) LabelledButton(UiRect rect, Sprite? background, Color color, string text, float textSize, Color textColor, Action? onClick = null)
+    {
+        var b = Button(rect, background, color, "", textSize, textColor, onClick);
+        return (b, TextChild(rect.transform, "Text", text, textSize, textColor, bold: true));
+    }
+
     /// <summary>A clipped vertical scroll area whose content is the returned area's <c>content</c>.</summary>
     public static ScrollArea ScrollArea(UiRect viewport, float contentHeight)
     {

@@ -9,7 +9,7 @@ namespace Shardfall.Ui;
 public enum HotKeyAction
 {
     Fire, PrevSubLevel, NextSubLevel, NextWorld, PrevWorld, ToggleAuto,
-    Tab1, Tab2, Tab3, Tab4, Tab5, Tab6, CycleMultiple, Back, Mute, Help, Fullscreen,
+    CycleMultiple, Back, Mute, Help, Fullscreen,
     ScaleUp, ScaleDown, ScaleReset, FocusNext, FocusPrevious, PressFocused,
 }
 
@@ -31,12 +31,6 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         new(Key.Up, KeyMods.None, HotKeyAction.NextWorld, "Up", "Next world"),
         new(Key.Down, KeyMods.None, HotKeyAction.PrevWorld, "Down", "Previous world"),
         new(Key.A, KeyMods.None, HotKeyAction.ToggleAuto, "A", "Auto-advance on / off"),
-        new(Key.Digit1, KeyMods.None, HotKeyAction.Tab1, "1 - 6", "Open the drawer on a tab (again: close)"),
-        new(Key.Digit2, KeyMods.None, HotKeyAction.Tab2, "", ""),
-        new(Key.Digit3, KeyMods.None, HotKeyAction.Tab3, "", ""),
-        new(Key.Digit4, KeyMods.None, HotKeyAction.Tab4, "", ""),
-        new(Key.Digit5, KeyMods.None, HotKeyAction.Tab5, "", ""),
-        new(Key.Digit6, KeyMods.None, HotKeyAction.Tab6, "", ""),
         new(Key.B, KeyMods.None, HotKeyAction.CycleMultiple, "B", "Buy x1 / x10 / x100 / MAX"),
         new(Key.M, KeyMods.None, HotKeyAction.Mute, "M", "Sound on / off"),
         new(Key.Escape, KeyMods.None, HotKeyAction.Back, "Esc", "Close a panel or the drawer; quit"),
@@ -51,6 +45,9 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         new(Key.Tab, KeyMods.Shift, HotKeyAction.FocusPrevious, "", ""),
         new(Key.Enter, KeyMods.None, HotKeyAction.PressFocused, "Enter", "Press the ringed button; arrows in the drawer"),
     ];
+
+    /// <summary>The number keys, one to each of the drawer's tabs in the order of its bar; a drawer with fewer tabs leaves the rest unused.</summary>
+    public static readonly IReadOnlyList<Key> tabKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
 
     /// <summary>Set by the scene: the ship Space fires, the drawer's tabs, the help and quit panels.</summary>
     public MissileSpawner? manualShip;
@@ -71,6 +68,36 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         return null;
     }
 
+    /// <summary>The tab a number key opens, by its place in the bar, or null when the key is not a number key.</summary>
+    public static int? TabFor(Key key, KeyMods mods)
+    {
+        // As with the map's keys, Shift never blocks the match.
+        if ((mods & ~KeyMods.Shift) != KeyMods.None) return null;
+        for (int i = 0; i < tabKeys.Count; i++)
+            if (tabKeys[i] == key) return i;
+        return null;
+    }
+
+    /// <summary>How the help and the drawer's handle name the number keys of a drawer with this many tabs.</summary>
+    public static string TabKeysName(int tabCount)
+    {
+        int keys = Math.Min(tabCount, tabKeys.Count);
+        return keys <= 1 ? "1" : $"1 - {keys}";
+    }
+
+    /// <summary>
+    /// The help overlay's lines: the key map's named rows, with the number keys, read after the
+    /// level keys, for as many tabs as the drawer has.
+    /// </summary>
+    public static IEnumerable<(string keyName, string description)> HelpLines(int tabCount)
+    {
+        foreach (var k in map)
+        {
+            if (k.keyName.Length > 0) yield return (k.keyName, k.description);
+            if (k.action == HotKeyAction.ToggleAuto && tabCount > 0) yield return (TabKeysName(tabCount), "Open the drawer on a tab (again: close)");
+        }
+    }
+
     public override void Update()
     {
         if (scene.ui.keyboardTaken || scene.ui.focusedInput is not null) return;
@@ -80,6 +107,11 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
             var press = presses[i];
             if (press.repeat && press.key != Key.Tab) continue;
             if (press.mods == KeyMods.None && DrawerArrow(press.key)) continue;
+            if (TabFor(press.key, press.mods) is { } tab)
+            {
+                ToggleTab(tab);
+                continue;
+            }
             if (ActionFor(press.key, press.mods) is { } action) Do(action);
         }
     }
@@ -136,9 +168,6 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
                 break;
             case HotKeyAction.ToggleAuto:
                 Press(level?.autoNextWorldBtn);
-                break;
-            case >= HotKeyAction.Tab1 and <= HotKeyAction.Tab6:
-                ToggleTab(action - HotKeyAction.Tab1);
                 break;
             case HotKeyAction.CycleMultiple:
                 CycleMultiple();
@@ -230,8 +259,11 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
     public static bool CanStepWorldUp(LevelController level) =>
         level.currentWorld < level.highestWorld || level.highestSubLevel >= level.subLevelsPerWorld;
 
+    /// <summary>A number key: opens the drawer on that tab, or closes it when that tab is the open one.</summary>
     private void ToggleTab(int index)
     {
+        // The number keys play the game: they wait while something covers the window.
+        if (windowCovered) return;
         var drawer = OpenCloseButton.instance;
         if (tabs is null || drawer is null || index >= tabs.tabs.Count) return;
         bool open = drawer.opened || drawer.isOpening;

@@ -13,7 +13,7 @@ public class SimulatorTests
     {
         var sim = new Simulation(options);
         sim.Run();
-        string csv = SimReport.Csv(sim.rows, Simulation.shipNames);
+        string csv = SimReport.Csv(sim.rows, sim.shipNames);
         sim.Dispose();
         return (csv, sim);
     }

@@ -125,7 +125,7 @@ public class SimulatorTruthTests
         var fool = sim.rows[^1];
         // The fool deals 3 a missile; five taps a second, less the frames when the planet is changing.
         Assert.InRange(fool.dealtPerSecond.ToDouble(), 10, 15.5);
-        string csv = SimReport.Csv(sim.rows, Simulation.shipNames);
+        string csv = SimReport.Csv(sim.rows, sim.shipNames);
         Assert.StartsWith("time_s,run,world,sub_level,planet_shards,star_dust,dark_matter,dps,dealt_per_s,taps_per_s,fool_level", csv);
         string worlds = SimReport.Worlds(sim.worlds.worlds);
         var lines = worlds.TrimEnd().Split('\n');

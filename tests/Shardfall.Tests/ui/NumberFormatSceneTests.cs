@@ -87,7 +87,7 @@ public sealed class NumberFormatSceneTests : IDisposable
         }
         // An amount on some page that the tooltip explains, with the pointer resting on it.
         Label? amount = null;
-        Key[] tabs = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
+        var tabs = HotKeys.tabKeys.Take(MainScene.tabCount).ToArray();
         int tab = 0;
         for (; tab < tabs.Length && amount is null; tab++)
         {

@@ -21,7 +21,7 @@ public static partial class MainScene
     // Three rows and the title fit the open drawer above the window's bottom edge.
     public const float AbilityRowHeight = 148f;
 
-    private sealed record Abilities(MissileMadness missileMadness, DoubleLaunch doubleLaunch, LuckyLaunch luckyLaunch)
+    public sealed record Abilities(MissileMadness missileMadness, DoubleLaunch doubleLaunch, LuckyLaunch luckyLaunch)
     {
         public IEnumerable<(Ability ability, Sprite icon, Color colour)> All(AbilityArt art) =>
         [

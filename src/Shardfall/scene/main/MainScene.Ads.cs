@@ -13,7 +13,7 @@ public static partial class MainScene
     /// The ad start-up with its loaders (the two reward-paying controllers first), the banner, the
     /// start-up update check that brings the away reward, and the review request.
     /// </summary>
-    private static void BuildAds(Platform.Scene scene, GameArt art)
+    private static void BuildAds(Platform.Scene scene, GameArt art, Timelapses timelapses, OvniController ufos, Drawer drawer)
     {
         var settings = scene.services.settings;
         // The desktop's house ads wear the game's own art: its panel, a planet and the shards it pays.
@@ -23,28 +23,26 @@ public static partial class MainScene
         var initializer = ads.AddComponent<AdsInitializer>();
         ads.AddComponent<BannerAd>();
         initializer.banner = settings.showBanner;
-        if (scene.FindObjectOfType<TimelapseController>() is { } timelapse) initializer.adLoaders.Add(timelapse);
-        if (scene.FindObjectOfType<OvniController>() is { } ovni) initializer.adLoaders.Add(ovni);
+        initializer.adLoaders.Add(timelapses.controller);
+        initializer.adLoaders.Add(ufos);
         initializer.adLoaders.Add(ads.AddComponent<InterstitialAd>());
         initializer.adLoaders.Add(ads.AddComponent<RewardedAd>());
-        if (settings.showBanner) KeepDrawerAboveBanner(scene);
+        if (settings.showBanner) KeepDrawerAboveBanner(drawer);
 
         scene.CreateObject("AutoUpdateApp").AddComponent<AutoUpdateApp>();
 
         var review = scene.CreateObject("ReviewController").AddComponent<ReviewController>();
-        var panel = RewardPanel(PanelLayer(scene), "ReviewPanel", "Enjoying Shardfall?", art);
-        panel.transform.Find("Indic")!.gameObject.GetComponent<Label>()!.text =
+        var panel = RewardPanel(timelapses.panels, "ReviewPanel", "Enjoying Shardfall?", art);
+        panel.indic.text =
             "You have come a long way! A review on the store helps other players find the game.";
-        PanelButtons(panel, art, ("Not now", review.HideReview), ("Rate the game", review.AskReview));
-        review.reviewPanel = panel.gameObject;
+        PanelButtons(panel.root, art, ("Not now", review.HideReview), ("Rate the game", review.AskReview));
+        review.reviewPanel = panel.root.gameObject;
     }
 
     /// <summary>With the banner along the bottom, the closed drawer's handle and the open drawer's rows stand on top of it.</summary>
-    private static void KeepDrawerAboveBanner(Platform.Scene scene)
+    private static void KeepDrawerAboveBanner(Drawer drawer)
     {
-        var drawer = scene.Find("Drawer")?.GetComponent<UiRect>();
-        if (drawer is not null) drawer.anchoredPosition += new Vector2(0, HouseAdService.BannerHeight);
-        var handle = scene.FindObjectOfType<OpenCloseButton>(includeInactive: true);
-        if (handle is not null) handle.bottomInset = HouseAdService.BannerHeight;
+        drawer.panel.anchoredPosition += new Vector2(0, HouseAdService.BannerHeight);
+        drawer.handle.bottomInset = HouseAdService.BannerHeight;
     }
 }

@@ -24,12 +24,11 @@ public static partial class MainScene
     /// once it is open, the confirmation panel, the light lines and the bloom of the animation, and
     /// the veil that keeps taps off the game while it plays.
     /// </summary>
-    private static void BuildBigBang(Platform.Scene scene, Transform starsPage, GameArt art)
+    private static Button BuildBigBang(Platform.Scene scene, Transform starsPage, GameArt art, BigBangController controller, GameObject stars, BossUI bossUI)
     {
         var shell = ShellArt.shared;
-        var controller = scene.Find("BigBangController")!.GetComponent<BigBangController>()!;
-        controller.stars = scene.Find("Stars");
-        controller.bossUI = scene.Find("BossUI")?.GetComponent<BossUI>();
+        controller.stars = stars;
+        controller.bossUI = bossUI;
 
         var lines = scene.CreateObject("BigBangLines").transform;
         var rays = new List<(LineRenderer, SpriteRenderer)>();
@@ -86,6 +85,7 @@ public static partial class MainScene
         icon.raycastTarget = false;
 
         controller.edgeButton = EdgeBigBangButton(scene, art, controller);
+        return controller.bigBangButton;
     }
 
     /// <summary>Over every interface canvas, under the notices, the tooltips and the house ad.</summary>

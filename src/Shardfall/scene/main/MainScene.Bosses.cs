@@ -87,7 +87,7 @@ public static partial class MainScene
     }
 
     /// <summary>The boss display under the level bar: the health bar (frame, then fill, then the health) and the timer.</summary>
-    private static void BuildBossDisplay(Transform canvas, GameArt art)
+    private static BossUI BuildBossDisplay(Transform canvas, GameArt art)
     {
         // Under the sub-level dots, and high enough to leave the live figures below it clear.
         var root = Element(canvas, "BossUI", top, new Vector2(-60, -354), new Vector2(760, 84));
@@ -112,5 +112,6 @@ public static partial class MainScene
 
         ui.bossHealth = health.gameObject;
         ui.bossTimer = timer.gameObject;
+        return ui;
     }
 }

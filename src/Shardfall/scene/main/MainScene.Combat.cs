@@ -91,14 +91,14 @@ public static partial class MainScene
     }
 
     /// <summary>Taps and damage per second, small, on the left edge.</summary>
-    private static GlobalStatsController BuildLiveFigures(Platform.Scene scene, Transform canvas, GameArt art)
+    private static (GlobalStatsController stats, UiRect box) BuildLiveFigures(Platform.Scene scene, Transform canvas, GameArt art)
     {
         var stats = scene.CreateObject("GlobalStatsController").AddComponent<GlobalStatsController>();
         // On a quiet panel of its own, so numbers and sparks that pass behind it never cover the
         // figures; measured from the top, under the level bar, since a landscape canvas is shorter.
-        var box = Element(canvas, "LiveFigures", topLeft, new Vector2(20, -508), new Vector2(340, 124), left);
-        Image(box, art.opaquePanel, Color.white.WithAlpha(0.9f), sliced: true).raycastTarget = false;
-        box = Stretched(box.transform, "Figures", 16, 7, 10, 7);
+        var panel = Element(canvas, "LiveFigures", topLeft, new Vector2(20, -508), new Vector2(340, 124), left);
+        Image(panel, art.opaquePanel, Color.white.WithAlpha(0.9f), sliced: true).raycastTarget = false;
+        var box = Stretched(panel.transform, "Figures", 16, 7, 10, 7);
         Label(Element(box.transform, "TapsCaption", topLeft, Vector2.Zero, new Vector2(120, 50), topLeft), "TAPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
         stats.cpsText = Label(Element(box.transform, "Taps", topLeft, new Vector2(110, 0), new Vector2(220, 50), topLeft), "0.00", 30, Color.white, bold: true, TextAlign.MiddleLeft);
         // The taps figure is written bare; its unit follows it as the damage figure's does.
@@ -109,7 +109,7 @@ public static partial class MainScene
         follow.unit = unit;
         Label(Element(box.transform, "DamageCaption", bottomLeft, Vector2.Zero, new Vector2(120, 50), bottomLeft), "DPS", 24, ArtPalette.accent, bold: true, TextAlign.MiddleLeft);
         stats.dpsText = Label(Element(box.transform, "Damage", bottomLeft, new Vector2(110, 0), new Vector2(220, 50), bottomLeft), "0 /s", 30, damageColour, bold: true, TextAlign.MiddleLeft);
-        return stats;
+        return (stats, panel);
     }
 
     /// <summary>The super-charge gauge, upright beside the point where the charged missile waits.</summary>

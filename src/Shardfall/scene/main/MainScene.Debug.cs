@@ -16,7 +16,7 @@ public static partial class MainScene
     /// short window): a status line over a command box. It is
     /// built in every scene and hidden at start unless the game was started for debugging.
     /// </summary>
-    private static void BuildDebugConsole(Platform.Scene scene, GameArt art)
+    private static void BuildDebugConsole(Platform.Scene scene, GameArt art, MissileSpawner manualShip)
     {
         var canvas = UiKit.Canvas(scene, "DebugCanvas", DebugCanvasOrder).transform;
         var panel = Element(canvas, "DebugConsole", bottom, new Vector2(0, 440), new Vector2(1000, 140), bottom);
@@ -50,8 +50,7 @@ public static partial class MainScene
         console.debugMode = scene.services.debugMode;
         console.inputField = box;
         console.statusText = status;
-        foreach (var ship in scene.FindObjectsOfType<MissileSpawner>(includeInactive: true))
-            if (ship.type == MissileSpawnerType.Manual) console.missileSpawner = ship;
+        console.missileSpawner = manualShip;
         box.onSubmit = _ => console.ExecuteCommand();
     }
 }

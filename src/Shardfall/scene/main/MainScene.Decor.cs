@@ -16,7 +16,7 @@ public static partial class MainScene
     /// The living sky: a far field of twinkling stars (the field the Big Bang spins), brighter stars
     /// scattered over the screen clear of the planet, slowly pulsing nebulae and shooting stars.
     /// </summary>
-    private static void BuildDecor(Platform.Scene scene, GameArt art)
+    private static GameObject BuildDecor(Platform.Scene scene, GameArt art)
     {
         var shell = ShellArt.shared;
         var stars = scene.CreateObject("Stars").transform;
@@ -73,6 +73,7 @@ public static partial class MainScene
         }
 
         BuildShootingStars(scene, shell);
+        return stars.gameObject;
     }
 
     /// <summary>Shooting stars start above the top edge and off the right edge and streak down to the left.</summary>

@@ -18,7 +18,8 @@ public static partial class MainScene
 
     private static readonly Color dimmer = new(0.01f, 0.02f, 0.06f, 0.7f);
 
-    private sealed record Desktop(UiScaleSetting scale, SoundSettings sound, HotKeys keys);
+    /// <summary>The desktop's settings and keys, and the dialog canvas with the help's box, which the explanations join.</summary>
+    private sealed record Desktop(UiScaleSetting scale, SoundSettings sound, HotKeys keys, Transform dialogs, UiRect helpBox);
 
     /// <summary>The keyboard, the overlays and the settings that the rest of the scene reads at wake-up.</summary>
     private static Desktop BuildDesktop(Platform.Scene scene, GameArt art, MissileSpawner manualShip, TabController tabs)
@@ -31,11 +32,12 @@ public static partial class MainScene
         keys.gameObject.AddComponent<PadControls>();
         keys.manualShip = manualShip;
         keys.tabs = tabs;
-        keys.help = BuildHelpOverlay(canvas, art);
+        var (help, helpBox) = BuildHelpOverlay(canvas, art);
+        keys.help = help;
         keys.quitDialog = BuildQuitDialog(scene, canvas, art);
         BuildTooltipLayer(scene, art);
         BuildFocusRing(scene);
-        return new Desktop(scale, sound, keys);
+        return new Desktop(scale, sound, keys, canvas, helpBox);
     }
 
     /// <summary>A panel over a dim backdrop that catches the pointer, closed at start.</summary>
@@ -50,9 +52,9 @@ public static partial class MainScene
         return (panel, box);
     }
 
-    private static Panel BuildHelpOverlay(Transform canvas, GameArt art)
+    private static (Panel panel, UiRect box) BuildHelpOverlay(Transform canvas, GameArt art)
     {
-        var lines = HotKeys.map.Where(k => k.keyName.Length > 0).Select(k => (k.keyName, k.description)).Concat(PadControls.help).ToList();
+        var lines = HotKeys.HelpLines(tabCount).Concat(PadControls.help).ToList();
         const float row = 54f;
         var (panel, box) = Overlay(canvas, "HelpOverlay", new Vector2(940, 200 + lines.Count * row), art);
         Label(Element(box.transform, "Title", top, new Vector2(0, -24), new Vector2(860, 60), top), "Keys", 40, Color.white, bold: true);
@@ -64,7 +66,7 @@ public static partial class MainScene
         }
         var close = Element(box.transform, "Close", bottom, new Vector2(0, 24), new Vector2(260, 76), bottom);
         Button(close, art.accentButton, Color.white, "Close", 32, ArtPalette.skyTop, panel.Close);
-        return panel;
+        return (panel, box);
     }
 
     private static Panel BuildQuitDialog(Platform.Scene scene, Transform canvas, GameArt art)
@@ -101,7 +103,7 @@ public static partial class MainScene
     /// </summary>
     private static void BuildDesktopSettings(SettingsPage page, GameArt art, Desktop desktop)
     {
-        var (scale, sound, hotKeys) = desktop;
+        var (scale, sound, hotKeys, _, _) = desktop;
         const float line = 100f;
 
         UiRect Cell(UiRect body, string name, string title, int index)
@@ -115,23 +117,24 @@ public static partial class MainScene
             label.minFontSize = 22;
             return cell;
         }
-        Label Stepper(UiRect cell, Action down, Action up, string downTip, string upTip, out Button more)
+        Label Stepper(UiRect cell, Action down, Action up, string downTip, string upTip, out Button less, out Button more)
         {
             var minus = Element(cell.transform, "Less", right, new Vector2(-230, 0), new Vector2(72, 72), right);
-            Tip(Button(minus, art.roundButton, ArtPalette.accent, "-", 40, ArtPalette.skyTop, down), downTip);
+            less = Button(minus, art.roundButton, ArtPalette.accent, "-", 40, ArtPalette.skyTop, down);
+            Tip(less, downTip);
             var value = Label(Element(cell.transform, "Value", right, new Vector2(-104, 0), new Vector2(122, 56), right), "", 32, Color.white, bold: true);
             var plus = Element(cell.transform, "More", right, new Vector2(-24, 0), new Vector2(72, 72), right);
             more = Button(plus, art.roundButton, ArtPalette.accent, "+", 40, ArtPalette.skyTop, up);
             Tip(more, upTip);
             return value;
         }
-        Label VolumeStepper(UiRect cell, Action down, Action up, string downTip, string upTip) => Stepper(cell, down, up, downTip, upTip, out _);
+        Label VolumeStepper(UiRect cell, Action down, Action up, string downTip, string upTip) => Stepper(cell, down, up, downTip, upTip, out _, out _);
 
         // A second line under the size says why it goes no further.
         var face = page.AddSection("Interface", line + 50);
-        scale.valueText = Stepper(Cell(face, "InterfaceScale", "Size", 0), () => scale.Smaller(), () => scale.Larger(), "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)", out var larger);
+        scale.valueText = Stepper(Cell(face, "InterfaceScale", "Size", 0), () => scale.Smaller(), () => scale.Larger(), "Smaller interface (Ctrl + -)", "Larger interface (Ctrl + =)", out var smaller, out var larger);
         scale.largerButton = larger;
-        scale.smallerButton = face.transform.Find("InterfaceScale/Less")?.gameObject.GetComponent<Button>();
+        scale.smallerButton = smaller;
         var limit = Element(face.transform, "SizeLimit", bottomLeft, new Vector2(30, 10), new Vector2(0, 40), bottomLeft);
         limit.anchorMax = new Vector2(1, 0);
         limit.sizeDelta = new Vector2(-60, 40);

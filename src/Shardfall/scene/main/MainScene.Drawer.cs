@@ -21,14 +21,14 @@ public static partial class MainScene
     private static readonly Color inactiveTab = new(0.17f, 0.21f, 0.37f, 1f);
     private static readonly Color softText = new(0.75f, 0.8f, 0.92f, 1f);
 
-    private sealed record Drawer(Transform bar, Transform pages, TabController tabs, OpenCloseButton handle);
+    private sealed record Drawer(UiRect panel, Transform bar, Transform pages, TabController tabs, OpenCloseButton handle);
 
     /// <summary>
     /// The drawer at the bottom: its panel (what moves, opaque) holds the handle's mount;
     /// the tab bar runs along the panel's top and the pages fill the rest. Closed, only the handle
     /// shows above the window's bottom edge.
     /// </summary>
-    private static Drawer BuildDrawer(Platform.Scene scene, Transform canvas, GameArt art)
+    private static Drawer BuildDrawer(Platform.Scene scene, Transform canvas, GameArt art, UiRect liveFigures)
     {
         var panel = Element(canvas, "Drawer", bottom, Vector2.Zero, new Vector2(DrawerWidth, DrawerHeight), top);
         // As wide as the window, from a narrow window (a large interface scale) up to the landscape cap.
@@ -48,7 +48,7 @@ public static partial class MainScene
         open.sprites.Add(art.handleDown);
         handleRect.transform.localScale = Vector2.One * open.closedScale;
         handle.AddListener(() => open.OpenClose(0));
-        Tip(handle, "Open / close the menu (1 - 6)");
+        Tip(handle, $"Open / close the menu ({HotKeys.TabKeysName(tabCount)})");
 
         Image(Stretched(panel.transform, "Panel"), art.opaquePanel, Color.white, sliced: true);
 
@@ -67,7 +67,7 @@ public static partial class MainScene
         side.width = DrawerWidth;
         side.height = DrawerHeight;
         side.hidden = MathF.Max(0f, hidden);
-        side.liveFigures = canvas.Find("LiveFigures")?.gameObject.GetComponent<UiRect>();
+        side.liveFigures = liveFigures;
         side.liveFiguresWideY = LiveFiguresWideY;
 
         var tabs = scene.CreateObject("TabController").AddComponent<TabController>();
@@ -75,12 +75,18 @@ public static partial class MainScene
         tabs.inactiveColor = inactiveTab;
         // Dark on the chosen tab's cyan, as on every lit button: white there fades out under the pointer.
         tabs.selectedForeground = ArtPalette.skyTop;
-        return new Drawer(bar.transform, pages.transform, tabs, open);
+        return new Drawer(panel, bar.transform, pages.transform, tabs, open);
     }
 
-    /// <summary>One tab: its button in the bar (icon first, then its name) and its page.</summary>
-    private static GameObject AddTab(Drawer drawer, GameArt art, string title, Sprite icon, int index, int count, GameObject? script)
+    /// <summary>One tab: its button in the bar (icon first, then its name) and its page, empty.</summary>
+    private static TabPage AddTab(Drawer drawer, GameArt art, IDrawerTab row, int index)
     {
+        var tabs = drawer.tabs;
+        // The bar's buttons answer to their place, so the pages are built in the order of the table.
+        if (index != tabs.tabs.Count)
+            throw new InvalidOperationException($"The drawer's tab '{row.title}' is built at place {tabs.tabs.Count}, not at its place {index} in the table");
+        string title = row.title;
+        int count = tabCount;
         float width = (DrawerWidth - 40) / count;
         // Each tab takes its share of the bar, however wide the drawer is.
         var rect = Element(drawer.bar, "Tab" + title, left, Vector2.Zero, new Vector2(-12, TabBarHeight - 10), center);
@@ -89,7 +95,7 @@ public static partial class MainScene
         // The bar paints only on a change of tab, so the scene paints the first state.
         var button = Button(rect, art.button, index == 0 ? ArtPalette.accent : inactiveTab, "", 0, Color.white);
         var iconRect = Element(rect.transform, "Icon", top, new Vector2(0, -12), new Vector2(62, 62), top);
-        var iconImage = Image(iconRect, icon, index == 0 ? ArtPalette.skyTop : Color.black);
+        var iconImage = Image(iconRect, row.icon(art), index == 0 ? ArtPalette.skyTop : Color.black);
         iconImage.preserveAspect = true;
         iconImage.raycastTarget = false;
         var name = Label(Element(rect.transform, "Name", bottom, new Vector2(0, 8), new Vector2(width - 16, 40), bottom), title, 24, index == 0 ? ArtPalette.skyTop : Color.white, bold: true);
@@ -99,10 +105,10 @@ public static partial class MainScene
         var page = Stretched(drawer.pages, title + "Page").gameObject;
         page.SetActive(index == 0);
         int i = index;
-        var tabs = drawer.tabs;
         button.AddListener(() => tabs.SelectTab(i));
-        tabs.tabs.Add(new TabElement { tabName = title, tabButton = button, tabContent = page, tabScript = script });
-        return page;
+        var element = new TabElement { tabName = title, tabButton = button, tabContent = page };
+        tabs.tabs.Add(element);
+        return new TabPage(button, page, element);
     }
 
     /// <summary>A page that says what it will hold.</summary>

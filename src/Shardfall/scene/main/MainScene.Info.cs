@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Bonuses;
 using Shardfall.Platform;
 using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;
@@ -51,12 +52,15 @@ public static partial class MainScene
     /// The information panel on its own canvas above the game and the drawer, and the badges: the
     /// chips and the world label open their entry when tapped; on buttons the badge itself is the zone.
     /// </summary>
-    private static void BuildInfo(Platform.Scene scene, GameArt art)
+    /// <summary>What the info badges sit on, all made before them.</summary>
+    private sealed record BadgeHosts(Chips chips, LevelBar levelBar, Button shipsTab, Button bigBang, StarsPage stars, Abilities abilities);
+
+    private static InfoPanelController BuildInfo(Platform.Scene scene, GameArt art, Desktop desktop, BadgeHosts hosts)
     {
         var canvas = UiKit.Canvas(scene, "InfoCanvas", InfoCanvasOrder).transform;
         var controller = scene.CreateObject("InfoPanelController").AddComponent<InfoPanelController>();
         controller.infoElements = InfoCatalogue(art);
-        BuildExplanations(scene, art, controller);
+        BuildExplanations(art, controller, desktop);
 
         var backdrop = Stretched(canvas, "InfoBackdrop");
         Button(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.55f), "", 0, Color.white, controller.ClosePanel);
@@ -76,31 +80,27 @@ public static partial class MainScene
         Tip(Button(close, ShellArt.shared.close, Color.white, "", 0, Color.white, controller.ClosePanel), "Close (Esc)");
         controller.infoPanel = panel.gameObject;
 
-        var root = scene.Find("Canvas")!.transform;
-        Badge(ZoneOver(Child(root, "TopBar/ShardsChip")), "planetShards");
-        Badge(ZoneOver(Child(root, "TopBar/DarkMatterChip")), "darkMatter");
-        Badge(ZoneOver(Child(root, "TopBar/StarDustChip")), "starDust");
-        Badge(ZoneOver(Child(root, "LevelBar/WorldLabel")), "worldNav");
+        var (chips, levelBar, shipsTab, bigBang, stars, abilities) = hosts;
+        Badge(ZoneOver(chips.shardsChip), "planetShards");
+        Badge(ZoneOver(chips.darkMatterChip), "darkMatter");
+        Badge(ZoneOver(chips.starDustChip), "starDust");
+        Badge(ZoneOver(levelBar.worldLabel.transform), "worldNav");
         // Beside the toggle rather than on it: the toggle's corner carries its status light.
-        Badge(Child(root, "LevelBar/AutoNextButton"), "autoNext", badgeIsZone: true, corner: topRight, pivot: topLeft, offset: new Vector2(12, 0));
-        Badge(Child(root, "Drawer/TabBar/TabShips"), "shop", badgeIsZone: true);
-        var stars = Child(root, "Drawer/Pages/StarsPage");
-        Badge(Child(stars, "BigBangButton"), "bigBang", badgeIsZone: true);
-        foreach (var (name, key) in new[] { ("Capricorn", "capricorn"), ("Leo", "leo"), ("Ophiucus", "ophiucus") })
+        Badge(levelBar.auto.transform, "autoNext", badgeIsZone: true, corner: topRight, pivot: topLeft, offset: new Vector2(12, 0));
+        Badge(shipsTab.transform, "shop", badgeIsZone: true);
+        Badge(bigBang.transform, "bigBang", badgeIsZone: true);
+        foreach (var (star, key) in new[] { (stars.capricornIcon, "capricorn"), (stars.leoIcon, "leo"), (stars.ophiucusIcon, "ophiucus") })
             // On the star's empty top-left corner, clear of the name to its right.
-            Badge(ZoneOver(Child(stars, "Constellation" + name + "/Icon")), key, corner: topLeft, pivot: topLeft, offset: new Vector2(-BadgeSize * 0.25f, BadgeSize * 0.25f));
+            Badge(ZoneOver(star), key, corner: topLeft, pivot: topLeft, offset: new Vector2(-BadgeSize * 0.25f, BadgeSize * 0.25f));
         // The ability buttons appear once bought; each brings its badge with it. A round button's
         // box corner is empty: the badge stands there, touching the ring from outside, on the side
         // away from the window's edge, so it covers neither the ring nor the face.
         float touch = (AbilityButtonSize / 2f + BadgeSize / 2f) / MathF.Sqrt(2f);
         var beside = new Vector2(AbilityButtonSize / 2f - touch, touch - AbilityButtonSize / 2f);
-        foreach (var (name, key) in new[] { ("MissileMadness", "missileMadness"), ("DoubleLaunch", "doubleLaunch"), ("LuckyLaunch", "luckyLaunch") })
-            if (root.Find("AbilityButtons/" + name + "Button") is { } button)
-                Badge(button, key, badgeIsZone: true, corner: topLeft, pivot: center, offset: beside);
+        foreach (var ability in new Ability[] { abilities.missileMadness, abilities.doubleLaunch, abilities.luckyLaunch })
+            Badge(ability.abilityUI!.transform, ability.abilityKey, badgeIsZone: true, corner: topLeft, pivot: center, offset: beside);
+        return controller;
     }
-
-    private static Transform Child(Transform root, string path) =>
-        root.Find(path) ?? throw new InvalidOperationException($"The main scene has no '{path}' under '{root.gameObject.name}' for its info badge");
 
     /// <summary>A clear tap zone laid over a passive element (a chip, a label), returned as the badge's host.</summary>
     private static Transform ZoneOver(Transform element)

@@ -10,18 +10,22 @@ public static partial class MainScene
 {
     public const float ConstellationRowHeight = 150f;
 
+    /// <summary>The Stars page, and the constellations' icons, where their info badges go.</summary>
+    private sealed record StarsPage(Transform page, Transform capricornIcon, Transform leoIcon, Transform ophiucusIcon);
+
     /// <summary>The three constellations, each with its level, its effect and its Star Dust price on the upgrade button.</summary>
-    private static void BuildConstellationsPage(GameObject page, GameArt art, Constellations constellations)
+    private static StarsPage BuildConstellationsPage(GameObject page, GameArt art, Constellations constellations)
     {
         // The title shares its row with the Big Bang button, which sits at the top right of the page.
         Label(Element(page.transform, "Title", topLeft, new Vector2(10, 0), new Vector2(420, 64), topLeft), "Constellations", 38, Color.white, bold: true, TextAlign.MiddleLeft).autoShrink = true;
         var (capricorn, leo, ophiucus) = constellations;
-        capricorn.constellationUI = ConstellationRow(page.transform, art, "Capricorn", 0, capricorn.Upgrade, () => capricorn.cost);
-        leo.constellationUI = ConstellationRow(page.transform, art, "Leo", 1, leo.Upgrade, () => leo.cost);
-        ophiucus.constellationUI = ConstellationRow(page.transform, art, "Ophiucus", 2, ophiucus.Upgrade, () => ophiucus.cost);
+        (capricorn.constellationUI, var capricornIcon) = ConstellationRow(page.transform, art, "Capricorn", 0, capricorn.Upgrade, () => capricorn.cost);
+        (leo.constellationUI, var leoIcon) = ConstellationRow(page.transform, art, "Leo", 1, leo.Upgrade, () => leo.cost);
+        (ophiucus.constellationUI, var ophiucusIcon) = ConstellationRow(page.transform, art, "Ophiucus", 2, ophiucus.Upgrade, () => ophiucus.cost);
+        return new StarsPage(page.transform, capricornIcon, leoIcon, ophiucusIcon);
     }
 
-    private static ConstellationUI ConstellationRow(Transform page, GameArt art, string name, int index, Action upgrade, Func<int> cost)
+    private static (ConstellationUI ui, Transform icon) ConstellationRow(Transform page, GameArt art, string name, int index, Action upgrade, Func<int> cost)
     {
         var row = Element(page, "Constellation" + name, top, new Vector2(0, -70 - index * ConstellationRowHeight), new Vector2(0, ConstellationRowHeight - 14), top);
         row.anchorMin = new Vector2(0, 1);
@@ -56,7 +60,7 @@ public static partial class MainScene
         look.price = price.gameObject;
         look.maxed = maxed.gameObject;
         look.cost = cost;
-        return new ConstellationUI { levelTxt = level, cost = costLabel, stateDesc = effect };
+        return (new ConstellationUI { levelTxt = level, cost = costLabel, stateDesc = effect }, icon.transform);
     }
 
     /// <summary>

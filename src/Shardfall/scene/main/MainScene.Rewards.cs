@@ -24,36 +24,35 @@ public static partial class MainScene
         ("1 week", 604_800, 250),
     ];
 
+    /// <summary>The away clock and the timelapses, their page, and the canvas their panels opened, which the UFO's and the review's panels share.</summary>
+    private sealed record Timelapses(TimelapseController controller, DarkMatterTab page, Transform panels);
+
     /// <summary>
     /// The away clock and the timelapses: their controller, the two reward panels, and the drawer's
     /// Dark Matter page that sells the timelapses.
     /// </summary>
-    private static void BuildRewards(Platform.Scene scene, GameObject darkMatterPage, GameArt art)
+    private static Timelapses BuildRewards(Platform.Scene scene, GameObject darkMatterPage, GameArt art)
     {
-        var layer = PanelLayer(scene);
+        var layer = UiKit.Canvas(scene, "Panels", PanelCanvasOrder).transform;
         var controller = scene.CreateObject("TimelapseController").AddComponent<TimelapseController>();
 
-        var away = RewardPanel(layer, "AfkRewardPanel", "Welcome back!", art);
+        var away = RewardPanel(layer, "AfkRewardPanel", "Welcome back!", art).root;
         PanelButtons(away, art, ("Collect", controller.CollectReward), ("Double  (watch an ad)", controller.DoubleReward));
         controller.afkRewardIndic = away.gameObject;
 
-        var timelapse = RewardPanel(layer, "TimelapseRewardPanel", "Timelapse", art);
+        var timelapse = RewardPanel(layer, "TimelapseRewardPanel", "Timelapse", art).root;
         PanelButtons(timelapse, art, ("Collect", controller.CollectTimelapse), ("Double  (watch an ad)", controller.DoubleTimelapse));
         controller.timelapseRewardIndic = timelapse.gameObject;
 
-        BuildDarkMatterPage(scene, darkMatterPage, art, controller);
+        return new Timelapses(controller, BuildDarkMatterPage(scene, darkMatterPage, art, controller), layer);
     }
-
-    /// <summary>The canvas the reward, UFO and review panels share, made by whoever needs it first.</summary>
-    private static Transform PanelLayer(Platform.Scene scene) =>
-        scene.Find("Panels")?.transform ?? UiKit.Canvas(scene, "Panels", PanelCanvasOrder).transform;
 
     /// <summary>
     /// A centred panel, closed. Its children: a dimming backdrop that catches clicks (holding the
     /// card), the text "Indic" (second, where the ad panel expects its text), then the title, a
     /// detail line and a note line. Buttons come after.
     /// </summary>
-    private static UiRect RewardPanel(Transform layer, string name, string title, GameArt art)
+    private static RewardCard RewardPanel(Transform layer, string name, string title, GameArt art)
     {
         var root = Element(layer, name, center, new Vector2(0, 80), new Vector2(RewardPanelWidth, RewardPanelHeight));
         var backdrop = Element(root.transform, "Backdrop", center, Vector2.Zero, new Vector2(8000, 8000));
@@ -67,14 +66,17 @@ public static partial class MainScene
             "", 36, Color.white, bold: true);
         indic.wordWrap = true;
         indic.autoShrink = true;
-        Label(Element(root.transform, "Title", top, new Vector2(0, -36), new Vector2(RewardPanelWidth - 80, 70), top), title, 44, ArtPalette.accent, bold: true);
+        var heading = Label(Element(root.transform, "Title", top, new Vector2(0, -36), new Vector2(RewardPanelWidth - 80, 70), top), title, 44, ArtPalette.accent, bold: true);
         var detail = Label(Element(root.transform, "Detail", top, new Vector2(0, -296), new Vector2(RewardPanelWidth - 80, 56), top), "", 32, softText);
         detail.autoShrink = true;
         var note = Label(Element(root.transform, "Note", top, new Vector2(0, -350), new Vector2(RewardPanelWidth - 80, 56), top), "", 30, ArtPalette.warning);
         note.autoShrink = true;
         root.gameObject.SetActive(false);
-        return root;
+        return new RewardCard(root, indic, heading);
     }
+
+    /// <summary>A reward panel, with the two lines a caller may rewrite or recolour.</summary>
+    private sealed record RewardCard(UiRect root, Label indic, Label title);
 
     /// <summary>Two buttons along the bottom of a panel: the plain choice on the left, the ad on the right.</summary>
     private static void PanelButtons(UiRect panel, GameArt art, (string text, Action click) left, (string text, Action click) right)
@@ -87,7 +89,7 @@ public static partial class MainScene
     }
 
     /// <summary>The Dark Matter page: one row per timelapse, with what it pays now and its price on the buy button.</summary>
-    private static void BuildDarkMatterPage(Platform.Scene scene, GameObject page, GameArt art, TimelapseController controller)
+    private static DarkMatterTab BuildDarkMatterPage(Platform.Scene scene, GameObject page, GameArt art, TimelapseController controller)
     {
         Label(Element(page.transform, "Title", top, Vector2.Zero, new Vector2(900, 56), top), "Timelapses", 38, Color.white, bold: true);
         Label(Element(page.transform, "Hint", top, new Vector2(0, -54), new Vector2(900, 40), top),
@@ -128,7 +130,6 @@ public static partial class MainScene
             tab.buyButtons.Add(buy);
             tab.payoutTexts.Add(pays);
         }
-        // The drawer's tab button tells the page it was chosen.
-        scene.Find("TabController")?.GetComponent<Ui.TabController>()?.tabs.Find(t => t.tabContent == page)?.tabScript = tab.gameObject;
+        return tab;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;
@@ -30,7 +31,7 @@ public static partial class MainScene
     public const int ScreenNoticeCanvasOrder = 900;
 
     /// <summary>A quiet strip under the level bar that answers keys and far-off buttons; it never catches the pointer.</summary>
-    private static ScreenNotice BuildScreenNotice(Platform.Scene scene, GameArt art)
+    private static ScreenNotice BuildScreenNotice(Platform.Scene scene, GameArt art, BossUI bossUI, UiRect liveFigures, UiRect drawer)
     {
         var canvas = UiKit.Canvas(scene, "ScreenNoticeCanvas", ScreenNoticeCanvasOrder).transform;
         // Between the level bar and the live figures, clear of both in either window shape.
@@ -45,10 +46,10 @@ public static partial class MainScene
         notice.panel = panel.gameObject;
         notice.background = background;
         notice.message = message;
-        notice.bossHealth = scene.Find("BossUI")?.transform.Find("BossHealth")?.gameObject.GetComponent<UiRect>();
-        notice.bossTimer = scene.Find("BossUI")?.transform.Find("BossTimer")?.gameObject.GetComponent<UiRect>();
-        if (scene.Find("LiveFigures")?.GetComponent<UiRect>() is { } figures) notice.keepClear.Add(figures);
-        if (scene.Find("Drawer")?.GetComponent<UiRect>() is { } drawer) notice.keepClear.Add(drawer);
+        notice.bossHealth = bossUI.bossHealth.GetComponent<UiRect>();
+        notice.bossTimer = bossUI.bossTimer.GetComponent<UiRect>();
+        notice.keepClear.Add(liveFigures);
+        notice.keepClear.Add(drawer);
         return notice;
     }
 }

@@ -171,7 +171,7 @@ public static partial class MainScene
     });
 
     /// <summary>The three constellations: their controllers run from the start; their entries live in the drawer.</summary>
-    private sealed record Constellations(CapricornController capricorn, LeoController leo, OphiucusController ophiucus);
+    public sealed record Constellations(CapricornController capricorn, LeoController leo, OphiucusController ophiucus);
 
     private static Constellations BuildConstellations(Platform.Scene scene) => new(
         scene.CreateObject("CapricornController").AddComponent<CapricornController>(),

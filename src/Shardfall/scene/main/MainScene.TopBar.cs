@@ -13,20 +13,20 @@ public static partial class MainScene
     private const float ChipGap = Platform.Canvas.ReferenceWidth / 3f - ChipWidth;
 
     private sealed record Chips(Label shards, Label darkMatter, Label starDust, GameObject shardsIcon,
-        MessageDisplayer shardsGain, MessageDisplayer darkMatterGain);
+        MessageDisplayer shardsGain, MessageDisplayer darkMatterGain, Transform shardsChip, Transform darkMatterChip, Transform starDustChip);
 
     /// <summary>Three currency chips across the top, and under each of the first two its gain toast.</summary>
     private static Chips BuildTopBar(Platform.Scene scene, Transform canvas, GameArt art)
     {
         var bar = Stretched(canvas, "TopBar");
-        var (shards, shardsIcon) = Chip(bar.transform, "ShardsChip", 0, topLeft, new Vector2(28, -36), art.shardsIcon, art);
-        var (dark, _) = Chip(bar.transform, "DarkMatterChip", 1, top, new Vector2(0, -36), art.darkMatterIcon, art);
-        var (dust, _) = Chip(bar.transform, "StarDustChip", 2, topRight, new Vector2(-28, -36), art.starDustIcon, art);
+        var (shardsChip, shards, shardsIcon) = Chip(bar.transform, "ShardsChip", 0, topLeft, new Vector2(28, -36), art.shardsIcon, art);
+        var (darkChip, dark, _) = Chip(bar.transform, "DarkMatterChip", 1, top, new Vector2(0, -36), art.darkMatterIcon, art);
+        var (dustChip, dust, _) = Chip(bar.transform, "StarDustChip", 2, topRight, new Vector2(-28, -36), art.starDustIcon, art);
 
         var messages = Stretched(canvas, "Messages");
         var shardsGain = Toast(messages.transform, "PlanetShardsGain", topLeft, new Vector2(60, -150), art.shardsIcon);
         var darkMatterGain = Toast(messages.transform, "DarkMatterGain", top, new Vector2(-ChipWidth / 2 + 32, -150), art.darkMatterIcon);
-        return new Chips(shards, dark, dust, shardsIcon, shardsGain, darkMatterGain);
+        return new Chips(shards, dark, dust, shardsIcon, shardsGain, darkMatterGain, shardsChip, darkChip, dustChip);
     }
 
     /// <summary>
@@ -34,7 +34,7 @@ public static partial class MainScene
     /// reference column and wider, narrower where a large interface scale leaves a narrow canvas, so
     /// the chips never run into each other or their neighbours' badges.
     /// </summary>
-    private static (Label amount, GameObject icon) Chip(Transform parent, string name, int third, Vector2 pivot, Vector2 at, Sprite icon, GameArt art)
+    private static (Transform chip, Label amount, GameObject icon) Chip(Transform parent, string name, int third, Vector2 pivot, Vector2 at, Sprite icon, GameArt art)
     {
         var chip = Element(parent, name, new Vector2(third / 3f, 1), at, new Vector2(-ChipGap, ChipHeight), pivot);
         chip.anchorMax = new Vector2((third + 1) / 3f, 1);
@@ -46,7 +46,7 @@ public static partial class MainScene
         iconImage.raycastTarget = false;
         var amount = Label(Stretched(chip.transform, "Amount", 104, 0, 18, 0), "0", 46, Color.white, bold: true, TextAlign.MiddleLeft);
         amount.autoShrink = true;
-        return (amount, iconRect.gameObject);
+        return (chip.transform, amount, iconRect.gameObject);
     }
 
     /// <summary>

@@ -15,9 +15,8 @@ public static partial class MainScene
     public const float UfoVolleyRadius = 4.2f;
 
     /// <summary>The UFO controller, both saucers, their spawn areas at the view's edges, the volley and the ad panel.</summary>
-    private static void BuildUfos(Platform.Scene scene, GameArt art)
+    private static OvniController BuildUfos(Platform.Scene scene, GameArt art, MissileSpawner manual, Transform panels)
     {
-        var manual = scene.FindObjectsOfType<MissileSpawner>().First(s => s.type == MissileSpawnerType.Manual);
         var ovni = scene.CreateObject("OvniController").AddComponent<OvniController>();
         ovni.ovniTemplate = SaucerTemplate("Ovni", UfoArt.saucer, ArtPalette.accent);
         ovni.adOvniTemplate = SaucerTemplate("AdOvni", UfoArt.adSaucer, ArtPalette.starDust);
@@ -33,7 +32,8 @@ public static partial class MainScene
             lane.AddComponent<UfoLane>().side = side;
             ovni.spawnColliders.Add(box);
         }
-        ovni.adOvniInfo = AdUfoPanel(scene, art, ovni);
+        ovni.adOvniInfo = AdUfoPanel(panels, art, ovni);
+        return ovni;
     }
 
     /// <summary>
@@ -82,12 +82,11 @@ public static partial class MainScene
     });
 
     /// <summary>The ad UFO's offer: its text is the panel's second child; it can be closed without watching.</summary>
-    private static GameObject AdUfoPanel(Platform.Scene scene, GameArt art, OvniController ovni)
+    private static GameObject AdUfoPanel(Transform panels, GameArt art, OvniController ovni)
     {
-        var panel = RewardPanel(PanelLayer(scene), "AdOvniPanel", "A golden saucer!", art);
-        var title = panel.transform.Find("Title")!.gameObject.GetComponent<Label>()!;
-        title.color = ArtPalette.starDust;
-        PanelButtons(panel, art, ("No thanks", ovni.CloseOvniAd), ("Watch the ad", ovni.ShowOvniAd));
-        return panel.gameObject;
+        var panel = RewardPanel(panels, "AdOvniPanel", "A golden saucer!", art);
+        panel.title.color = ArtPalette.starDust;
+        PanelButtons(panel.root, art, ("No thanks", ovni.CloseOvniAd), ("Watch the ad", ovni.ShowOvniAd));
+        return panel.root.gameObject;
     }
 }

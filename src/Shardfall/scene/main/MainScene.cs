@@ -3,6 +3,7 @@ using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;
+using Shardfall.Ships;
 using Shardfall.Ui;
 
 namespace Shardfall.Scene;
@@ -15,97 +16,145 @@ public static partial class MainScene
 {
     /// <summary>Planets, bosses and hearts stay on the default layer, which missiles and holes both meet.</summary>
     public const int PlanetLayer = 0;
-    /// <summary>The drawer's pages: ships, abilities, Dark Matter, stars, stats and settings.</summary>
-    public const int TabCount = 6;
 
-    public static void Build(Platform.Scene scene)
+    /// <summary>
+    /// Builds the scene and answers the parts it made. Each section is a builder that takes what it
+    /// shows or acts on and answers what it made; the order of the calls is the scene's creation
+    /// order, which is the order objects wake, start and update in.
+    /// </summary>
+    public static MainParts Build(Platform.Scene scene)
     {
         var art = GameArt.shared;
         // Before any label is written: every amount from the first frame shows in the player's form.
         NumberFormats.current = NumberFormats.Read(scene.prefs);
         SetUpLayers(scene);
+        BuildCamera(scene);
+        var sky = BuildSky(scene, art);
 
-        var cam = scene.CreateObject("Main Camera");
-        var camera = cam.AddComponent<Camera>();
+        var hud = BuildHud(scene, art);
+        var wallet = BuildWallet(scene, hud.chips);
+        var settings = scene.CreateObject("SettingsController").AddComponent<SettingsController>();
+        var bigBang = scene.CreateObject("BigBangController").AddComponent<BigBangController>();
+        var level = BuildLevel(scene, art, hud);
+        var play = BuildPlay(scene, art, hud);
+        BuildShardsEffects(scene, art, hud.chips);
+
+        // The drawer comes last: it draws over the rest, and its ships tab starts after the ships.
+        var drawer = BuildDrawer(scene, hud.canvas, art, play.liveFigures);
+        var game = new PageInputs(scene, art, wallet, settings, play.fleet, play.abilities, play.constellations, drawer);
+        var (shipsPage, shipsButton) = shipsTab.Build(game);
+        var (abilitiesPage, _) = abilitiesTab.Build(game);
+        var (timelapses, _) = darkMatterTab.Build(game);
+        var (starsPage, _) = starsTab.Build(game);
+        var desktop = BuildDesktop(scene, art, play.manualShip, drawer.tabs);
+        var (statsPage, _) = statsTab.Build(game);
+        BuildAchievementToast(hud.canvas, art);
+        var (settingsPage, _) = settingsTab.Build(game);
+        BuildSettingsSections(scene, settingsPage, art, desktop);
+
+        var bigBangButton = BuildBigBang(scene, starsPage.page, art, bigBang, sky.stars, hud.bossUI);
+        var ufos = BuildUfos(scene, art, play.manualShip, timelapses.panels);
+        BuildAds(scene, art, timelapses, ufos, drawer);
+        BuildAmountTooltip(scene, art);
+        var info = BuildInfo(scene, art, desktop, new BadgeHosts(hud.chips, hud.levelBar, shipsButton, bigBangButton, starsPage, play.abilities));
+        BuildDebugConsole(scene, art, play.manualShip);
+        BuildTutorial(scene, art);
+        var saveNotice = BuildSaveNotice(scene, art);
+        var screenNotice = BuildScreenNotice(scene, art, hud.bossUI, play.liveFigures, drawer.panel);
+
+        return new MainParts(wallet, settings, bigBang, level, play.fleet, play.manualShip, play.abilities, play.constellations,
+            play.figures, play.gauge, drawer.handle, drawer.tabs,
+            new DrawerPages(shipsPage, abilitiesPage, timelapses.controller, timelapses.page, starsPage.page, statsPage, settingsPage),
+            desktop.keys, desktop.scale, desktop.sound, ufos, info, saveNotice, screenNotice);
+    }
+
+    private static void BuildCamera(Platform.Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.orthographicSize = 5f;
         camera.backgroundColor = ArtPalette.skyBottom;
-        BuildSky(scene, art);
+    }
 
+    /// <summary>The interface over the world: its canvas, the floating numbers' layer, the top bar, the level bar and the boss display.</summary>
+    private sealed record Hud(Transform canvas, Chips chips, LevelBar levelBar, BossUI bossUI);
+
+    private static Hud BuildHud(Platform.Scene scene, GameArt art)
+    {
         var canvas = UiKit.Canvas(scene, "Canvas").transform;
         BuildFloatingLayer(canvas);
         var chips = BuildTopBar(scene, canvas, art);
         var levelBar = BuildLevelBar(scene, canvas, art);
-        BuildBossDisplay(canvas, art);
+        var bossUI = BuildBossDisplay(canvas, art);
+        return new Hud(canvas, chips, levelBar, bossUI);
+    }
 
+    private static FinanceController BuildWallet(Platform.Scene scene, Chips chips)
+    {
         var wallet = scene.CreateObject("FinanceController").AddComponent<FinanceController>();
         wallet.planetShardsText = chips.shards;
         wallet.darkMatterText = chips.darkMatter;
         wallet.starDustText = chips.starDust;
         wallet.planetShardsGain = chips.shardsGain;
         wallet.darkMatterGain = chips.darkMatterGain;
+        return wallet;
+    }
 
-        var settings = scene.CreateObject("SettingsController").AddComponent<SettingsController>();
-        scene.CreateObject("BigBangController").AddComponent<BigBangController>();
-
+    /// <summary>The level controller on the level bar, its sub-level dots and notices, its planet and its bosses.</summary>
+    private static LevelController BuildLevel(Platform.Scene scene, GameArt art, Hud hud)
+    {
         var level = scene.CreateObject("LevelController").AddComponent<LevelController>();
-        level.currentWorldTxt = levelBar.worldLabel;
-        level.prevLevelBtn = levelBar.prev;
-        level.nextLevelBtn = levelBar.next;
-        level.autoNextWorldBtn = levelBar.auto;
+        level.currentWorldTxt = hud.levelBar.worldLabel;
+        level.prevLevelBtn = hud.levelBar.prev;
+        level.nextLevelBtn = hud.levelBar.next;
+        level.autoNextWorldBtn = hud.levelBar.auto;
         BuildSubLevelDots(level, art);
-        BuildLevelNotices(scene, canvas, levelBar);
+        BuildLevelNotices(scene, hud.canvas, hud.levelBar);
         level.prevLevelBtn.AddListener(level.PrevSubLevel);
         // Next passes autoPassWorld, so the orange glow at a world's end leads on to the next world.
         level.nextLevelBtn.AddListener(() => level.NextSubLevel(true));
         level.autoNextWorldBtn.AddListener(level.SwitchAuto);
         level.planetTemplate = PlanetTemplate(art);
         AddBosses(level);
+        return level;
+    }
 
+    /// <summary>What plays the game under the level: the constellations, the live figures, the gauge, the ships and their abilities.</summary>
+    private sealed record Play(Constellations constellations, GlobalStatsController figures, UiRect liveFigures, SuperChargeJauge gauge,
+        List<MissileSpawner> fleet, MissileSpawner manualShip, Abilities abilities);
+
+    private static Play BuildPlay(Platform.Scene scene, GameArt art, Hud hud)
+    {
         var constellations = BuildConstellations(scene);
-        BuildLiveFigures(scene, canvas, art);
-        var gauge = BuildSuperChargeGauge(scene, canvas, art);
+        var (figures, liveFigures) = BuildLiveFigures(scene, hud.canvas, art);
+        var gauge = BuildSuperChargeGauge(scene, hud.canvas, art);
         var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
-        var abilities = BuildAbilities(scene, canvas, fleet[0]);
+        var abilities = BuildAbilities(scene, hud.canvas, fleet[0]);
         AttachBonusHandlers(fleet, abilities);
+        var manualShip = fleet.First(s => s.type == Ships.MissileSpawnerType.Manual);
+        return new Play(constellations, figures, liveFigures, gauge, fleet, manualShip, abilities);
+    }
 
+    /// <summary>Burst planets' shards fly to the shards chip's icon.</summary>
+    private static void BuildShardsEffects(Platform.Scene scene, GameArt art, Chips chips)
+    {
         var destroyer = scene.CreateObject("ShardsDestroyer").AddComponent<ShardsDestroyer>();
         destroyer.shardsIcon = chips.shardsIcon;
         BuildEffects(scene, art, destroyer.transform);
-
-        // The drawer comes last: it draws over the rest, and its ships tab starts after the ships.
-        var drawer = BuildDrawer(scene, canvas, art);
-        var shipsPage = AddTab(drawer, art, "Ships", art.ships[0], 0, TabCount, null);
-        var shipsTab = BuildShipsPage(shipsPage, art, fleet);
-        drawer.tabs.tabs[0].tabScript = shipsTab.gameObject;
-        wallet.PlanetShardsChanged += shipsTab.UpdateAllMaxUpgrade;
-        drawer.handle.Opening += shipsTab.UpdateAllMaxUpgrade;
-        var abilitiesTab = BuildAbilitiesPage(scene, AddTab(drawer, art, "Abilities", art.abilitiesGlyph, 1, TabCount, null), art, drawer.tabs.tabs[1].tabButton, abilities, fleet);
-        drawer.tabs.tabs[1].tabScript = abilitiesTab.gameObject;
-        wallet.PlanetShardsChanged += abilitiesTab.UpdateAll;
-        BuildRewards(scene, AddTab(drawer, art, "Dark Matter", art.darkMatterGlyph, 2, TabCount, null), art);
-        var starsPage = AddTab(drawer, art, "Stars", art.starDustIcon, 3, TabCount, null);
-        BuildConstellationsPage(starsPage, art, constellations);
-        var desktop = BuildDesktop(scene, art, fleet.First(s => s.type == Ships.MissileSpawnerType.Manual), drawer.tabs);
-        var statsPage = BuildStatsPage(scene, AddTab(drawer, art, "Stats", art.chart, 4, TabCount, null), art);
-        drawer.tabs.tabs[4].tabScript = statsPage.gameObject;
-        BuildAchievementToast(canvas, art);
-        var settingsPage = BuildSettingsPage(AddTab(drawer, art, "Settings", art.gearGlyph, 5, TabCount, null), art, settings);
-        BuildNumberFormatSection(scene, settingsPage, art);
-        BuildSavesSection(scene, settingsPage, art);
-        BuildPictureSettings(scene, settingsPage, art);
-        BuildDesktopSettings(settingsPage, art, desktop);
-        BuildBigBang(scene, starsPage.transform, art);
-        BuildUfos(scene, art);
-        BuildAds(scene, art);
-        BuildAmountTooltip(scene, art);
-        BuildInfo(scene, art);
-        BuildDebugConsole(scene, art);
-        BuildTutorial(scene, art);
-        BuildSaveNotice(scene, art);
-        BuildScreenNotice(scene, art);
     }
 
-    private static void BuildSky(Platform.Scene scene, GameArt art)
+    /// <summary>The settings page's sections under its heart switch, in the order they read.</summary>
+    private static void BuildSettingsSections(Platform.Scene scene, SettingsPage page, GameArt art, Desktop desktop)
+    {
+        BuildNumberFormatSection(scene, page, art);
+        BuildSavesSection(scene, page, art);
+        BuildPictureSettings(scene, page, art);
+        BuildDesktopSettings(page, art, desktop);
+    }
+
+    /// <summary>The sky's far stars, which the Big Bang spins.</summary>
+    private sealed record Sky(GameObject stars);
+
+    private static Sky BuildSky(Platform.Scene scene, GameArt art)
     {
         // The gradient is stretched wide enough for any window shape; the camera keeps its height.
         var sky = scene.CreateObject("Sky").AddComponent<SpriteRenderer>();
@@ -113,6 +162,6 @@ public static partial class MainScene
         sky.sortingOrder = -100;
         sky.transform.localScale = new Vector2(60f / art.sky.worldSize.X, 10.6f / art.sky.worldSize.Y);
 
-        BuildDecor(scene, art);
+        return new Sky(BuildDecor(scene, art));
     }
 }

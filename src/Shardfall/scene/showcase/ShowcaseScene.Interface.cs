@@ -9,7 +9,7 @@ public static partial class ShowcaseScene
     private static readonly Color ink = Color.FromHex("#0B1026");
     private static readonly Color soft = new(0.78f, 0.82f, 0.95f, 1f);
 
-    private static void BuildInterface(Platform.Scene scene, ShowcaseArt art)
+    private static void BuildInterface(Platform.Scene scene, ShowcaseArt art, GameObject planet)
     {
         var canvas = Canvas(scene, "Canvas").transform;
 
@@ -39,7 +39,7 @@ public static partial class ShowcaseScene
         echo.output = Label(echoRect, "", 30, ArtPalette.starDust);
 
         var contacts = Label(Element(canvas, "Contacts", top, new Vector2(0, -426), new Vector2(1000, 40)), "", 26, soft);
-        scene.Find("Planet")!.AddComponent<ContactCounter>().label = contacts;
+        planet.AddComponent<ContactCounter>().label = contacts;
 
         BuildScrollPanel(scene, canvas, art);
         BuildFillPanel(scene, canvas, art);

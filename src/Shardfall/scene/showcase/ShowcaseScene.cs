@@ -16,8 +16,8 @@ public static partial class ShowcaseScene
         var cam = scene.CreateObject("Main Camera");
         cam.AddComponent<Camera>().orthographicSize = 5f;
         BuildSky(scene, art);
-        BuildWorld(scene, art);
-        BuildInterface(scene, art);
+        var planet = BuildWorld(scene, art);
+        BuildInterface(scene, art, planet);
     }
 
     private static SpriteRenderer Sprite(Platform.Scene scene, string name, Sprite sprite, Vector2 at, int order, Transform? parent = null)
@@ -46,7 +46,7 @@ public static partial class ShowcaseScene
         }
     }
 
-    private static void BuildWorld(Platform.Scene scene, ShowcaseArt art)
+    private static GameObject BuildWorld(Platform.Scene scene, ShowcaseArt art)
     {
         scene.physics.SetLayerName(8, "Planet");
         scene.physics.SetLayerName(9, "Probes");
@@ -119,6 +119,7 @@ public static partial class ShowcaseScene
         sparks.endSizeMultiplier = 0.2f;
         sparks.sortingOrder = 50;
         sparks.gameObject.AddComponent<ClickBurst>().sparks = sparks;
+        return planet.gameObject;
     }
 
     private static void BuildColliderDemo(Platform.Scene scene, ShowcaseArt art)
