@@ -101,10 +101,10 @@ public abstract class WrittenBonusHandler : IShipBonusHandler
                 clickShip!.IncreaseDamage(dps * effect.factor);
                 break;
             case BonusEffectKind.CritChance:
-                scene.prefs.SetFloat(CritChanceKey, Missile.StoredCritChance(scene) + effect.percentage);
+                SaveKeys.critChance.Write(scene, Missile.StoredCritChance(scene) + effect.percentage);
                 break;
             case BonusEffectKind.CritMultiplier:
-                scene.prefs.SetFloat(CritMultiplierKey, Missile.StoredCritMultiplier(scene) + effect.percentage);
+                SaveKeys.critMultiplier.Write(scene, Missile.StoredCritMultiplier(scene) + effect.percentage);
                 break;
             case BonusEffectKind.Ability:
                 ladderAbility!.UnlockAbility();
@@ -112,6 +112,4 @@ public abstract class WrittenBonusHandler : IShipBonusHandler
         }
     }
 
-    public const string CritChanceKey = "critChance";
-    public const string CritMultiplierKey = "critMultiplier";
 }

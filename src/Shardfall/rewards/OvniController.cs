@@ -15,7 +15,6 @@ namespace Shardfall.Rewards;
 /// </summary>
 public sealed partial class OvniController : IAdLoader
 {
-    public const string CountKey = "ovniCount";
     public const float CrossSeconds = 5f;
     public const float BobHeight = 1f;
     public const float BobSeconds = 1f;
@@ -44,9 +43,7 @@ public sealed partial class OvniController : IAdLoader
     public override void Start()
     {
         instance = this;
-        // The count only runs from 0 to the ad rate: from a stored count above it no UFO would
-        // ever be an ad UFO again.
-        ovniCount = scene.GetInt(CountKey, 0, StoredRange.Whole(0, ovniAdRate));
+        ovniCount = SaveKeys.OvniCount(ovniAdRate).Read(scene);
         // One timed call is armed again after every UFO, so a UFO flying off makes no garbage.
         nextOvni = PrepareInvoke(SpawnOvni);
         InvokeAgain(nextOvni, spawnInterval.GetRandomValue(scene.random));
@@ -80,7 +77,7 @@ public sealed partial class OvniController : IAdLoader
             isCurrentOvniAd = false;
             ovniCount++;
         }
-        scene.prefs.SetInt(CountKey, ovniCount);
+        SaveKeys.OvniCount(ovniAdRate).Write(scene, ovniCount);
         var t = currentOvni.transform;
         // A UFO that enters from the right faces left.
         if (x > 0f) t.localScale = new Vector2(-1f, 1f);

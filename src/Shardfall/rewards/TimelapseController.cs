@@ -13,7 +13,6 @@ namespace Shardfall.Rewards;
 /// </summary>
 public sealed partial class TimelapseController : IAdLoader
 {
-    public const string LastTimeKey = "lastTime";
     /// <summary>Absences shorter than three minutes pay nothing.</summary>
     public const long MinAwayMs = AwayRule.MinAwayMs;
     public const float PanelTween = 0.25f;
@@ -68,11 +67,11 @@ public sealed partial class TimelapseController : IAdLoader
     /// </summary>
     public long ReadLastTime(long now)
     {
-        if (!scene.prefs.HasKey(LastTimeKey)) return now;
-        string text = scene.prefs.GetString(LastTimeKey, "");
+        if (!SaveKeys.awayClock.IsStored(scene)) return now;
+        string text = SaveKeys.awayClock.Read(scene);
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long stored)) return stored;
         if (!reportedDamagedClock)
-            scene.log.Log($"Stored value of \"{LastTimeKey}\" is not a whole number of milliseconds: \"{text}\"; counting no time away");
+            scene.log.Log($"Stored value of \"{SaveKeys.awayClock.key}\" is not a whole number of milliseconds: \"{text}\"; counting no time away");
         reportedDamagedClock = true;
         return now;
     }
@@ -108,7 +107,7 @@ public sealed partial class TimelapseController : IAdLoader
     public void SaveLastTime()
     {
         if (!tookAfkReward || afkReward > BigNum.zero || adFor == AdFor.Away) return;
-        scene.prefs.SetString(LastTimeKey, scene.clock.utcNowMs.ToString(CultureInfo.InvariantCulture));
+        SaveKeys.awayClock.Write(scene, scene.clock.utcNowMs);
     }
 
     /// <summary>

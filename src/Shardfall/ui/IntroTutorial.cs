@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 
 namespace Shardfall.Ui;
@@ -10,7 +11,6 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class IntroTutorial : Tutorial
 {
-    public const string ShownKey = "introTutorial_shown";
 
     public GameObject welcomeInfo = null!;
     public GameObject planetShardsInfo = null!;
@@ -29,7 +29,7 @@ public sealed class IntroTutorial : Tutorial
         tutorialGlobalPanel.SetActive(false);
         steps.AddRange([ShowWelcomeInfo, ShowPlanetShardsInfo, ShowDarkMatterInfo, ShowStartDustInfo, ShowBigBangInfo,
             ShowOvnisInfo, ShowWorldNavInfo, ShowAutoNextInfo, ShowStoreInfo]);
-        if (scene.prefs.GetInt(ShownKey, 0) != 1) ShowTutorial();
+        if (SaveKeys.introTutorialShown.Read(scene) != 1) ShowTutorial();
     }
 
     private bool pressedOnOverlay;
@@ -129,6 +129,6 @@ public sealed class IntroTutorial : Tutorial
         OpenCloseButton.instance?.OpenClose(OpenCloseButton.ForceClose);
         base.EndTutorial();
         // The shop's explanation sits inside the overlay, so it goes with it.
-        scene.prefs.SetInt(ShownKey, 1);
+        SaveKeys.introTutorialShown.Write(scene, 1);
     }
 }

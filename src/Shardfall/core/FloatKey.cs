@@ -1,0 +1,25 @@
+using System.Globalization;
+using Shardfall.Platform;
+
+namespace Shardfall.Core;
+
+/// <summary>A save key holding a single-precision number: a volume, a multiplier, a delay.</summary>
+public sealed class FloatKey : SaveKey
+{
+    public FloatKey(string key, float defaultValue, StoredRange range, string owner, bool lenient = false)
+        : base(key, range, owner, lenient) => this.defaultValue = defaultValue;
+
+    public float defaultValue { get; }
+
+    internal override PreferenceKind kind => PreferenceKind.Float;
+
+    public override string defaultText => defaultValue.ToString("R", CultureInfo.InvariantCulture);
+
+    public float Read(Platform.Scene scene) =>
+        lenient ? scene.prefs.GetFloat(key, defaultValue) : scene.GetFloat(key, defaultValue, range!.Value);
+
+    public void Write(Platform.Scene scene, float value) => scene.prefs.SetFloat(key, value);
+
+    internal override bool Holds(string stored) =>
+        float.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && range!.Value.Holds(v);
+}
