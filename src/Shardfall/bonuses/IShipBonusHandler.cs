@@ -17,7 +17,7 @@ public abstract class IShipBonusHandler : Component
     public static readonly BigNum generatedCostFactor = 5;
 
     public List<ShipBonus> bonuses = new();
-    public MissileSpawner missileSpawner = null!;
+    [Wired(bySelf: true)] public MissileSpawner missileSpawner = null!;
 
     public abstract void OnShipLevelUp(BigNum level);
 

@@ -18,11 +18,11 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     public static readonly Color autoOnColor = new(0f, 1f, 0f, 1f);
     public static readonly Color autoOffColor = new(1f, 0f, 0f, 1f);
 
-    public Label currentWorldTxt = null!;
-    public Template planetTemplate = null!;
-    public Button nextLevelBtn = null!;
-    public Button prevLevelBtn = null!;
-    public Button autoNextWorldBtn = null!;
+    [Wired] public Label currentWorldTxt = null!;
+    [Wired] public Template planetTemplate = null!;
+    [Wired] public Button nextLevelBtn = null!;
+    [Wired] public Button prevLevelBtn = null!;
+    [Wired] public Button autoNextWorldBtn = null!;
     public List<BossElement> specificBosses = new();
     public List<Template> randomBosses = new();
     public BigNum currentWorld = BigNum.one;

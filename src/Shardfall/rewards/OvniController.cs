@@ -19,13 +19,13 @@ public sealed partial class OvniController : IAdLoader
     public const float BobHeight = 1f;
     public const float BobSeconds = 1f;
 
-    public Template ovniTemplate = null!;
+    [Wired] public Template ovniTemplate = null!;
     public List<Collider2D> spawnColliders = new();
     public Interval spawnInterval = new(25f, 45f);
-    public Template missileFormationTemplate = null!;
+    [Wired] public Template missileFormationTemplate = null!;
     public MissileSpawner? foolMissileSpawner;
-    public Template adOvniTemplate = null!;
-    public GameObject adOvniInfo = null!;
+    [Wired] public Template adOvniTemplate = null!;
+    [Wired] public GameObject adOvniInfo = null!;
     public GameObject? currentOvni;
     public bool isCurrentOvniAd;
     public readonly int ovniAdRate = 3;

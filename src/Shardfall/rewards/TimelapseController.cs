@@ -23,8 +23,8 @@ public sealed partial class TimelapseController : IAdLoader
     /// </summary>
     public const float ClockStampSeconds = PlayerStatsController.FlushInterval;
 
-    public GameObject afkRewardIndic = null!;
-    public GameObject timelapseRewardIndic = null!;
+    [Wired] public GameObject afkRewardIndic = null!;
+    [Wired] public GameObject timelapseRewardIndic = null!;
     public BigNum afkReward = BigNum.zero;
     public BigNum timelapseReward = BigNum.zero;
     public string androidAdUnitId = "";

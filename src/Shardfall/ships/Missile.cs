@@ -23,10 +23,10 @@ public sealed partial class Missile : Component, IPooled
     public const float DefaultCritMultiplier = SaveKeys.DefaultCritMultiplier;
     public const float LuckyLaunchBonus = 0.5f;
 
-    public Template holeTemplate = null!;
-    public Collider2D detectCollider = null!;
-    public Collider2D checkCollider = null!;
-    public Transform spawnPlace = null!;
+    [Wired] public Template holeTemplate = null!;
+    [Wired] public Collider2D detectCollider = null!;
+    [Wired] public Collider2D checkCollider = null!;
+    [Wired] public Transform spawnPlace = null!;
     public Template? explosionTemplate;
     public Template? critTemplate;
     public Template? ringTemplate;

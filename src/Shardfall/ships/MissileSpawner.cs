@@ -17,7 +17,7 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public string shipName = "";
     public MissileSpawnerType type = MissileSpawnerType.Manual;
     public List<Collider2D> spawnColliders = new();
-    public Template missileTemplate = null!;
+    [Wired] public Template missileTemplate = null!;
     public Label? lvlText;
     public Label? dmgText;
     public BigNum baseDamage = 3;

@@ -9,8 +9,8 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class ElementInfoController : Component
 {
-    public Button infoClickZone = null!;
-    public GameObject infoIcon = null!;
+    [Wired] public Button infoClickZone = null!;
+    [Wired] public GameObject infoIcon = null!;
     public string infoKey = "";
     public InfoPanelController? infoPanelController;
 

@@ -12,15 +12,15 @@ namespace Shardfall.Ui;
 public sealed class IntroTutorial : Tutorial
 {
 
-    public GameObject welcomeInfo = null!;
-    public GameObject planetShardsInfo = null!;
-    public GameObject darkMatterInfo = null!;
-    public GameObject startDustInfo = null!;
-    public GameObject bigBangInfo = null!;
-    public GameObject ovnisInfo = null!;
-    public GameObject worldNavInfo = null!;
-    public GameObject autoNextInfo = null!;
-    public GameObject shopInfo = null!;
+    [Wired] public GameObject welcomeInfo = null!;
+    [Wired] public GameObject planetShardsInfo = null!;
+    [Wired] public GameObject darkMatterInfo = null!;
+    [Wired] public GameObject startDustInfo = null!;
+    [Wired] public GameObject bigBangInfo = null!;
+    [Wired] public GameObject ovnisInfo = null!;
+    [Wired] public GameObject worldNavInfo = null!;
+    [Wired] public GameObject autoNextInfo = null!;
+    [Wired] public GameObject shopInfo = null!;
 
     public override void Start()
     {
