@@ -100,7 +100,8 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
     public void DoBigBang()
     {
         if (!canBigBang || isBigBanging) return;
-        // The run is backed up before anything of it is reset.
+        // The run is backed up before anything of it is reset; a scene without backups (a fixture
+        // of the Big Bang alone) trades without one.
         SaveBackups.instance?.BeforeBigBang();
         HideBigBangPanel();
         bossUI?.DisableBossUI();

@@ -42,7 +42,7 @@ public abstract class ConstellationController<T> : SingletonComponent<T> where T
     /// <summary>Wired to the entry's button. Not enough Star Dust refuses silently.</summary>
     public void Upgrade()
     {
-        var wallet = FinanceController.instance!;
+        var wallet = FinanceController.Require();
         if (!wallet.CanAffordStarDust(cost)) return;
         wallet.RemoveStarDust(cost);
         scene.sound.Play(SoundEffect.Purchase);

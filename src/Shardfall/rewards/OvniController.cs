@@ -35,6 +35,9 @@ public sealed partial class OvniController : IAdLoader
 
     public static OvniController? instance { get; private set; }
 
+    // The reward of an ad UFO is paid into it: a scene without one does not begin.
+    [Wired(bySelf: true)] private FinanceController wallet = null!;
+
     public override void Awake()
     {
         if (androidAdUnitId.Length == 0) androidAdUnitId = scene.services.settings.rewardedAdUnitId;
@@ -43,6 +46,7 @@ public sealed partial class OvniController : IAdLoader
     public override void Start()
     {
         instance = this;
+        wallet = FinanceController.Require();
         ovniCount = SaveKeys.OvniCount(ovniAdRate).Read(scene);
         // One timed call is armed again after every UFO, so a UFO flying off makes no garbage.
         nextOvni = PrepareInvoke(SpawnOvni);

@@ -34,6 +34,8 @@ public sealed partial class TimelapseController : IAdLoader
     public static TimelapseController? instance { get; private set; }
 
     private bool reportedDamagedClock;
+    // Every reward this part opens is paid into it: a scene without one does not begin.
+    [Wired(bySelf: true)] private FinanceController wallet = null!;
 
     public override void Awake()
     {
@@ -41,7 +43,11 @@ public sealed partial class TimelapseController : IAdLoader
         if (androidAdUnitId.Length == 0) androidAdUnitId = scene.services.settings.rewardedAdUnitId;
     }
 
-    public override void Start() => InvokeRepeating(StampWhilePlaying, ClockStampSeconds, ClockStampSeconds);
+    public override void Start()
+    {
+        wallet = FinanceController.Require();
+        InvokeRepeating(StampWhilePlaying, ClockStampSeconds, ClockStampSeconds);
+    }
 
     public override void OnDestroy()
     {
@@ -117,8 +123,7 @@ public sealed partial class TimelapseController : IAdLoader
     public void DoTimelapse(int timelapseIndex)
     {
         var tab = DarkMatterTab.instance;
-        var wallet = FinanceController.instance;
-        if (tab is null || wallet is null || adFor == AdFor.Timelapse) return;
+        if (tab is null || adFor == AdFor.Timelapse) return;
         if (timelapseIndex < 0 || timelapseIndex >= tab.timelapseElements.Count) return;
         var element = tab.GetTimelapse(timelapseIndex);
         lastCost = element.GetPrice();
@@ -145,7 +150,7 @@ public sealed partial class TimelapseController : IAdLoader
         tookAfkReward = true;
         // The absence is paid: a crash from here on must not pay it again.
         SaveLastTime();
-        FinanceController.instance?.AddPlanetShards(amount);
+        wallet.AddPlanetShards(amount);
         if (amount > BigNum.zero) Achievements.AchievementsController.instance?.Count(Achievements.AchievementStat.AwayCollected);
     }
 
@@ -154,7 +159,7 @@ public sealed partial class TimelapseController : IAdLoader
         ClosePanel(timelapseRewardIndic);
         var amount = timelapseReward;
         timelapseReward = BigNum.zero;
-        FinanceController.instance?.AddPlanetShards(amount);
+        wallet.AddPlanetShards(amount);
     }
 
     public override void OnApplicationPause(bool paused)
