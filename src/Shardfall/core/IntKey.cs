@@ -7,7 +7,14 @@ namespace Shardfall.Core;
 public sealed class IntKey : SaveKey
 {
     public IntKey(string key, int defaultValue, StoredRange range, string owner, bool lenient = false)
-        : base(key, range, owner, lenient) => this.defaultValue = defaultValue;
+        : base(key, range, owner, lenient)
+    {
+        this.defaultValue = defaultValue;
+        this.range = range;
+    }
+
+    /// <summary>The values the game writes; unless the key is lenient, all a read accepts.</summary>
+    public new StoredRange range { get; }
 
     public int defaultValue { get; }
 
@@ -16,7 +23,7 @@ public sealed class IntKey : SaveKey
     public override string defaultText => defaultValue.ToString(CultureInfo.InvariantCulture);
 
     public int Read(Platform.Scene scene) =>
-        lenient ? scene.prefs.GetInt(key, defaultValue) : scene.GetInt(key, defaultValue, range!.Value);
+        lenient ? scene.prefs.GetInt(key, defaultValue) : scene.GetInt(key, defaultValue, range);
 
     /// <summary>Straight from a store, before any scene holds it; only a lenient key is read so.</summary>
     public int Read(IPreferenceStore prefs) =>
@@ -27,5 +34,5 @@ public sealed class IntKey : SaveKey
     public void Write(IPreferenceStore prefs, int value) => prefs.SetInt(key, value);
 
     internal override bool Holds(string stored) =>
-        int.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && range!.Value.Holds(v);
+        int.TryParse(stored, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && range.Holds(v);
 }

@@ -98,9 +98,9 @@ public sealed partial class Missile : Component, IPooled
 
     // The chance only grows from its start as bonus rows add to it, and a Big Bang lets the rows
     // add again, so it has no top: from 1 on every hit is critical.
-    public static readonly StoredRange critChanceRange = SaveKeys.critChance.range!.Value;
+    public static readonly StoredRange critChanceRange = SaveKeys.critChance.range;
     // A critical hit never does less than the game starts it with.
-    public static readonly StoredRange critMultiplierRange = SaveKeys.critMultiplier.range!.Value;
+    public static readonly StoredRange critMultiplierRange = SaveKeys.critMultiplier.range;
 
     public static float StoredCritChance(Platform.Scene scene) => SaveKeys.critChance.Read(scene);
 
