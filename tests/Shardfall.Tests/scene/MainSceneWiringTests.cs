@@ -7,15 +7,18 @@ namespace Shardfall.Tests.Scene;
 
 public class MainSceneWiringTests
 {
-    [Fact]
-    public void The_main_scene_is_fully_wired_when_it_begins()
+    public static TheoryData<string> scenes => new(SceneCatalog.names);
+
+    [Theory]
+    [MemberData(nameof(scenes))]
+    public void Every_scene_of_the_game_is_fully_wired_when_it_begins(string name)
     {
-        using var scene = SceneCatalog.Create(SceneCatalog.DefaultScene, SceneServices.ForTests(), 540, 960);
+        using var scene = SceneCatalog.Create(name, SceneServices.ForTests(), 540, 960);
         scene.Validate();
         // Not a pass by having nothing to look at: the builder wires many fields.
         int wired = scene.allObjects.SelectMany(o => o.components)
             .Sum(c => WiredFieldsOf(c.GetType()).Count(f => !f.GetCustomAttribute<WiredAttribute>()!.bySelf));
-        Assert.True(wired >= 100, $"only {wired} wired fields in the main scene");
+        Assert.True(wired >= (name == SceneCatalog.DefaultScene ? 100 : 1), $"only {wired} wired fields in the scene");
         scene.Begin();
         scene.Step(1f / 60f);
     }
