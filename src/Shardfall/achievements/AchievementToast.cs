@@ -13,8 +13,8 @@ public sealed class AchievementToast : Component
     public const float FadeSeconds = 0.2f;
 
     public Image? badge;
-    public Label title = null!;
-    public Label caption = null!;
+    [Wired] public Label title = null!;
+    [Wired] public Label caption = null!;
     /// <summary>The banner's own graphics, faded together; the object itself stays hidden between toasts.</summary>
     public readonly List<IHasColor> faded = new();
     /// <summary>The badge's face for each achievement, from the art.</summary>

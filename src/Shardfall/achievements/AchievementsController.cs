@@ -14,10 +14,9 @@ namespace Shardfall.Achievements;
 /// </summary>
 public sealed partial class AchievementsController : SingletonComponent<AchievementsController>
 {
-    public const string KeyPrefix = "achievement-";
-    public const string CountPrefix = "achievement-count-";
-    /// <summary>Earning times before this are not a time the game wrote (2020-01-01).</summary>
-    private const double EarliestMs = 1_577_836_800_000;
+    public const string KeyPrefix = SaveKeys.AchievementPrefix;
+    public const string CountPrefix = SaveKeys.AchievementCountPrefix;
+    private const double EarliestMs = SaveKeys.EarliestAchievementMs;
 
     public IReadOnlyList<Achievement> table = AchievementTable.all;
 
@@ -42,7 +41,7 @@ public sealed partial class AchievementsController : SingletonComponent<Achievem
         earnedCount = earnedAt.Count(t => t > 0);
         for (int s = 0; s < statCount; s++) RecomputeNext((AchievementStat)s);
         foreach (var a in table)
-            if (a.isEvent) latestFor[(a.stat, a.subject ?? "")] = scene.GetInt(CountKey(a.stat, a.subject), 0, StoredRange.count);
+            if (a.isEvent) latestFor[(a.stat, a.subject ?? "")] = SaveKeys.AchievementCount(a.stat.ToString(), a.subject).Read(scene);
     }
 
     // What the save already holds is earned at start without a toast each: a save from before the
@@ -88,7 +87,7 @@ public sealed partial class AchievementsController : SingletonComponent<Achievem
         latestFor[at] = count;
         // Only while an achievement still waits on it: a counter nobody reads is not written.
         if (!Waits(stat, subject)) return;
-        scene.prefs.SetInt(CountKey(stat, subject), count);
+        SaveKeys.AchievementCount(stat.ToString(), subject).Write(scene, count);
         EarnReached(stat, subject, count);
     }
 
@@ -108,7 +107,7 @@ public sealed partial class AchievementsController : SingletonComponent<Achievem
             long now = scene.clock.utcNowMs;
             earnedAt[i] = Math.Max(1, now);
             earnedCount++;
-            scene.prefs.SetString(KeyPrefix + a.key, earnedAt[i].ToString(CultureInfo.InvariantCulture));
+            SaveKeys.AchievementEarned(a.key).Write(scene, earnedAt[i]);
             if (announcing) Earned?.Invoke(a);
         }
     }
@@ -126,13 +125,12 @@ public sealed partial class AchievementsController : SingletonComponent<Achievem
     // the badge reads as not earned, and is written again when it is earned.
     private long ReadEarned(string key)
     {
-        string stored = scene.prefs.GetString(KeyPrefix + key, "");
+        var stored = SaveKeys.AchievementEarned(key).Read(scene);
         if (stored.Length == 0) return 0;
         if (long.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out long ms) && ms >= EarliestMs) return ms;
-        StoredValues.Refuse(scene, KeyPrefix + key, stored, "not earned");
+        StoredValues.Refuse(scene, SaveKeys.AchievementEarned(key).key, stored, "not earned");
         return 0;
     }
 
-    public static string CountKey(AchievementStat stat, string? subject) =>
-        CountPrefix + stat + (subject is null ? "" : "-" + subject);
+    public static string CountKey(AchievementStat stat, string? subject) => SaveKeys.AchievementCount(stat.ToString(), subject).key;
 }

@@ -20,7 +20,7 @@ public sealed class AchievementsPage : Component
     /// <summary>The button on the Stats page that opens the grid; it carries the count too.</summary>
     public Label? buttonCount;
     /// <summary>The grid's scroll area; the component itself sits on the button, which shows with the Stats page.</summary>
-    public GameObject grid = null!;
+    [Wired] public GameObject grid = null!;
 
     private AchievementsController? achievements;
     private PlayerStatsController? stats;

@@ -42,6 +42,5 @@ public sealed class ShipBonus
     public static string FullPath(string bonusKey, string name, BigNum level) =>
         bonusKey + "_" + name + "_" + level.ToString(NumberFormat.Letters) + "_bonus";
 
-    public void CheckUnlocked(IPreferenceStore prefs) =>
-        isUnlocked = prefs.GetInt(bonusKey + "_" + name + "_" + level.ToString(NumberFormat.Letters) + "_bonus-unlocked", 0) == 1;
+    public void CheckUnlocked(Platform.Scene scene) => isUnlocked = SaveKeys.BonusUnlocked(GetFullPath()).Read(scene) == 1;
 }

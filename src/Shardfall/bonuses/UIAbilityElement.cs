@@ -13,11 +13,11 @@ public sealed class UIAbilityElement
     public static readonly Color buyableTint = Color.white;
     public static readonly Color refusedTint = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public IShipBonusHandler shipBonusHandler = null!;
-    public Ability ability = null!;
+    public required IShipBonusHandler shipBonusHandler;
+    public required Ability ability;
     public int bonusIndex;
     public Label? costTxt;
-    public Button upgradeButton = null!;
+    public required Button upgradeButton;
     public Label? stateTxt;
 
     private ShipBonus row => shipBonusHandler.GetBonus(bonusIndex);

@@ -56,6 +56,9 @@ public abstract class WrittenBonusHandler : IShipBonusHandler
     /// </summary>
     public override void Start()
     {
+        // A row paid from the fleet's figures is applied after its price is taken: they must be there from the start.
+        foreach (var w in writtenBonuses)
+            if (w.effect.kind is BonusEffectKind.ClickDps or BonusEffectKind.AllDamage) GlobalStatsController.Require();
         var ability = ladderAbility;
         if (ability is null || ability.GetAbilityState() != AbilityState.Locked) return;
         foreach (var b in bonuses)
@@ -100,19 +103,18 @@ public abstract class WrittenBonusHandler : IShipBonusHandler
                 missileSpawner.IncreaseDamage(missileSpawner.currentDamage * effect.factor);
                 break;
             case BonusEffectKind.AllDamage:
-                var stats = GlobalStatsController.instance
-                    ?? throw new InvalidOperationException($"{GetType().Name}: the scene holds no GlobalStatsController");
+                var stats = GlobalStatsController.Require();
                 foreach (var ship in stats.GetActiveShips().ToArray()) ship.IncreaseDamageByPercentage(effect.percentage);
                 break;
             case BonusEffectKind.ClickDps:
-                var dps = GlobalStatsController.instance?.GetDPS() ?? BigNum.zero;
+                var dps = GlobalStatsController.Require().GetDPS();
                 clickShip!.IncreaseDamage(dps * effect.factor);
                 break;
             case BonusEffectKind.CritChance:
-                scene.prefs.SetFloat(CritChanceKey, Missile.StoredCritChance(scene) + effect.percentage);
+                SaveKeys.critChance.Write(scene, Missile.StoredCritChance(scene) + effect.percentage);
                 break;
             case BonusEffectKind.CritMultiplier:
-                scene.prefs.SetFloat(CritMultiplierKey, Missile.StoredCritMultiplier(scene) + effect.percentage);
+                SaveKeys.critMultiplier.Write(scene, Missile.StoredCritMultiplier(scene) + effect.percentage);
                 break;
             case BonusEffectKind.Ability:
                 ladderAbility!.UnlockAbility();
@@ -120,6 +122,4 @@ public abstract class WrittenBonusHandler : IShipBonusHandler
         }
     }
 
-    public const string CritChanceKey = "critChance";
-    public const string CritMultiplierKey = "critMultiplier";
 }

@@ -33,15 +33,15 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     public override void Awake()
     {
         // The load writes each balance back, so the store always holds all three keys.
-        SetPlanetShards(scene.GetBigNum("PlanetShards", "0", StoredRange.amount), updateTabs: false);
-        SetDarkMatter(scene.GetBigNum("DarkMatter", "0", StoredRange.amount));
-        SetStarDust(scene.GetBigNum("StarDust", "0", StoredRange.amount));
+        SetPlanetShards(SaveKeys.planetShards.Read(scene), updateTabs: false);
+        SetDarkMatter(SaveKeys.darkMatter.Read(scene));
+        SetStarDust(SaveKeys.starDust.Read(scene));
     }
 
     // ----- Planet Shards -----
     public void SetPlanetShards(BigNum value, bool updateTabs)
     {
-        scene.SetBigNum("PlanetShards", value);
+        SaveKeys.planetShards.Write(scene, value);
         planetShards = value;
         UpdatePlanetShardsText();
         if (updateTabs) PlanetShardsChanged?.Invoke();
@@ -66,7 +66,7 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     // ----- Dark Matter -----
     public void SetDarkMatter(BigNum value)
     {
-        scene.SetBigNum("DarkMatter", value);
+        SaveKeys.darkMatter.Write(scene, value);
         darkMatter = value;
         UpdateDarkMatterText();
     }
@@ -87,7 +87,7 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     // ----- Star Dust -----
     public void SetStarDust(BigNum value)
     {
-        scene.SetBigNum("StarDust", value);
+        SaveKeys.starDust.Write(scene, value);
         starDust = value;
         UpdateStarDustText();
     }

@@ -20,7 +20,6 @@ public enum NumberFormat
 /// </summary>
 public static class NumberFormats
 {
-    public const string PrefKey = "numberFormat";
 
     public static NumberFormat current;
 
@@ -28,7 +27,7 @@ public static class NumberFormats
 
     /// <summary>The stored choice; anything unknown reads as letters.</summary>
     public static NumberFormat Read(IPreferenceStore prefs) =>
-        prefs.GetInt(PrefKey, 0) switch
+        SaveKeys.numberFormat.Read(prefs) switch
         {
             1 => NumberFormat.Scientific,
             2 => NumberFormat.Engineering,

@@ -18,7 +18,7 @@ public sealed class DebugController : SingletonComponent<DebugController>
     public const float AutoClickSeconds = 0.1f;
 
     public bool debugMode;
-    public TextInput inputField = null!;
+    [Wired] public TextInput inputField = null!;
     public MissileSpawner? missileSpawner;
     public bool autoClicker;
     /// <summary>One line under the box: what the last command did, or why it was refused.</summary>

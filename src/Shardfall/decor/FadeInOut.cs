@@ -8,7 +8,7 @@ namespace Shardfall.Decor;
 /// </summary>
 public sealed class FadeInOut : Component
 {
-    public SpriteRenderer spriteRenderer = null!;
+    [Wired] public SpriteRenderer spriteRenderer = null!;
     public float fadeDuration = 0.5f;
     public float minVal;
     public float maxVal = 1f;

@@ -17,9 +17,9 @@ public sealed class FlyingStar : Component
 
     public List<Collider2D> spawnColliders = new();
 
-    private Rigidbody2D body = null!;
-    private TrailRenderer trail = null!;
-    private TimerHandle flight = null!;
+    [Wired(bySelf: true)] private Rigidbody2D body = null!;
+    [Wired(bySelf: true)] private TrailRenderer trail = null!;
+    [Wired(bySelf: true)] private TimerHandle flight = null!;
 
     public override void Start()
     {

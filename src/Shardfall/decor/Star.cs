@@ -5,8 +5,8 @@ namespace Shardfall.Decor;
 /// <summary>A twinkling star: its sprite fades to a random brightness in a random time, then to another, for ever.</summary>
 public sealed class Star : Component
 {
-    private SpriteRenderer sprite = null!;
-    private Tween fade = null!;
+    [Wired(bySelf: true)] private SpriteRenderer sprite = null!;
+    [Wired(bySelf: true)] private Tween fade = null!;
     private float from, to;
     private bool fresh;
 

@@ -12,7 +12,7 @@ public sealed class VelkozEye : Component
     public readonly float xMaxOffset = 0.3f;
     public readonly float yMaxOffset = 0.3f;
 
-    private Tween glance = null!;
+    [Wired(bySelf: true)] private Tween glance = null!;
     private Vector2 from, target;
     private bool fresh;
 

@@ -19,7 +19,7 @@ public sealed partial class Boss : Component, IPlanetBoss
 
     public BigNum planetShards = BigNum.zero;
     public BigNum darkMatter = BigNum.zero;
-    public LevelController levelController = null!;
+    [Wired(bySelf: true)] public LevelController levelController = null!;
     /// <summary>Spins for as long as it lives.</summary>
     public bool rotate = true;
     /// <summary>Rocks by <see cref="halfRotVal"/> degrees either way instead of spinning (clear <see cref="rotate"/> with it).</summary>

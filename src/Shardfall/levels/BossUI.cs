@@ -12,8 +12,8 @@ public sealed class BossUI : Component
 {
     public const float FillSeconds = 0.25f;
 
-    public GameObject bossHealth = null!;
-    public GameObject bossTimer = null!;
+    [Wired] public GameObject bossHealth = null!;
+    [Wired] public GameObject bossTimer = null!;
     /// <summary>Where the display ends, in reference units under the canvas's top: the boss keeps below it.</summary>
     public float bottomUnits;
 

@@ -54,7 +54,7 @@ public sealed partial class LevelController
         if (index >= 0)
         {
             waitingBoss = index;
-            scene.prefs.SetInt("waitingBoss", index);
+            SaveKeys.waitingBoss.Write(scene, index);
         }
         currentBoss = null;
         GoTo(currentWorld - 1, subLevelsPerWorld);

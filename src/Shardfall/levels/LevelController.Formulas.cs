@@ -17,10 +17,10 @@ public sealed partial class LevelController
     /// health than the one before; from about world 10^10 on the health's leading digits are
     /// rougher (the exponent's fraction has fewer bits), never its order.
     /// </summary>
-    public const double LastWorld = 999_999_999_999_999;
+    public const double LastWorld = SaveKeys.LastWorld;
 
     /// <summary>A stored or typed world: a whole number from 1 to <see cref="LastWorld"/>.</summary>
-    public static readonly StoredRange worldRange = StoredRange.Whole(1, LastWorld);
+    public static readonly StoredRange worldRange = SaveKeys.worldRange;
 
     /// <summary>
     /// The health of a planet of world <paramref name="level"/>, for worlds up to <see cref="LastWorld"/>. Three pieces meet without a step at

@@ -24,8 +24,8 @@ public sealed partial class LevelController
         else
         {
             isBossLevel = false;
-            scene.SetBigNum("currentWorld", currentWorld);
-            scene.prefs.SetInt("currentSubLevel", currentSubLevel);
+            SaveKeys.currentWorld.Write(scene, currentWorld);
+            SaveKeys.CurrentSubLevel(subLevelsPerWorld).Write(scene, currentSubLevel);
             currentWorldTxt.text = currentWorld.ToBeautifiedString();
             SpawnNextPlanet();
         }
@@ -41,7 +41,7 @@ public sealed partial class LevelController
         else if (autoPassWorld || isBossLevel) NextWorld();
         else ReplayLastSubLevel();
 
-        if (currentWorld % 20 == BigNum.zero && currentSubLevel == 1 && scene.prefs.GetInt("reviewed", 0) == 0)
+        if (currentWorld % 20 == BigNum.zero && currentSubLevel == 1 && SaveKeys.reviewed.Read(scene) == 0)
             ReviewController.instance?.DisplayReview();
     }
 
@@ -72,7 +72,7 @@ public sealed partial class LevelController
         if (highestWorld == currentWorld)
         {
             highestSubLevel = 0;
-            scene.prefs.SetInt("highestSubLevel", 0);
+            SaveKeys.HighestSubLevel(subLevelsPerWorld).Write(scene, 0);
         }
         // The last world has no next: it starts again.
         GoTo(BigNum.Min(currentWorld + 1, LastWorld), 1);
@@ -95,16 +95,16 @@ public sealed partial class LevelController
     public void FinishedLevel()
     {
         if (isBossLevel) waitingBoss = -1;
-        scene.prefs.DeleteKey("waitingBoss");
+        SaveKeys.waitingBoss.Delete(scene);
         currentBoss = null;
         if (highestWorld <= currentWorld)
         {
             highestWorld = currentWorld;
-            scene.SetBigNum("highestWorld", highestWorld);
+            SaveKeys.highestWorld.Write(scene, highestWorld);
             if (highestSubLevel < currentSubLevel)
             {
                 highestSubLevel = currentSubLevel;
-                scene.prefs.SetInt("highestSubLevel", highestSubLevel);
+                SaveKeys.HighestSubLevel(subLevelsPerWorld).Write(scene, highestSubLevel);
             }
         }
         NextSubLevel(autoNext);

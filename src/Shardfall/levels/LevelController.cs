@@ -18,11 +18,11 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     public static readonly Color autoOnColor = new(0f, 1f, 0f, 1f);
     public static readonly Color autoOffColor = new(1f, 0f, 0f, 1f);
 
-    public Label currentWorldTxt = null!;
-    public Template planetTemplate = null!;
-    public Button nextLevelBtn = null!;
-    public Button prevLevelBtn = null!;
-    public Button autoNextWorldBtn = null!;
+    [Wired] public Label currentWorldTxt = null!;
+    [Wired] public Template planetTemplate = null!;
+    [Wired] public Button nextLevelBtn = null!;
+    [Wired] public Button prevLevelBtn = null!;
+    [Wired] public Button autoNextWorldBtn = null!;
     public List<BossElement> specificBosses = new();
     public List<Template> randomBosses = new();
     public BigNum currentWorld = BigNum.one;
@@ -45,11 +45,11 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     public override void Start()
     {
         baseLevelButtonColor = NextButtonImage().color;
-        highestWorld = scene.GetBigNum("highestWorld", "1", worldRange);
+        highestWorld = SaveKeys.highestWorld.Read(scene);
         // 0 is what entering a world beyond the highest stores: nothing of it finished yet.
-        highestSubLevel = scene.GetInt("highestSubLevel", 1, StoredRange.Whole(0, subLevelsPerWorld));
-        currentSubLevel = scene.GetInt("currentSubLevel", 1, StoredRange.Whole(1, subLevelsPerWorld));
-        currentWorld = scene.GetBigNum("currentWorld", "1", worldRange);
+        highestSubLevel = SaveKeys.HighestSubLevel(subLevelsPerWorld).Read(scene);
+        currentSubLevel = SaveKeys.CurrentSubLevel(subLevelsPerWorld).Read(scene);
+        currentWorld = SaveKeys.currentWorld.Read(scene);
         waitingBoss = -1;
         currentWorldTxt.text = currentWorld.ToBeautifiedString();
         // The saved world is never a boss world, so start always brings a planet.

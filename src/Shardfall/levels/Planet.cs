@@ -18,11 +18,11 @@ public sealed class Planet : Component, IPlanetBoss
     public static PlanetElement? lastPlanet;
     static Planet() => ClassState.Register(() => lastPlanet = null);
 
-    public GameObject planetHeart = null!;
+    [Wired] public GameObject planetHeart = null!;
     public List<PlanetElement> planets = new();
     public BigNum planetShards = BigNum.zero;
     public BigNum darkMatter = BigNum.zero;
-    public LevelController levelController = null!;
+    [Wired(bySelf: true)] public LevelController levelController = null!;
     public BigNum maxHealth = BigNum.zero;
 
     public bool isBoss { get; set; }

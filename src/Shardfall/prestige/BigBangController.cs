@@ -52,7 +52,7 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
         if (bigBangPanel is not null) bigBangPanel.SetActive(false);
         if (blocker is not null) blocker.SetActive(false);
         // The saved world, not the level controller's: the lock follows what a restart would read.
-        if (scene.GetBigNum("currentWorld", "1", LevelController.worldRange) <= bigBangLevelUnlock) LockBigBang();
+        if (SaveKeys.currentWorld.Read(scene) <= bigBangLevelUnlock) LockBigBang();
         else UnlockBigBang();
     }
 
@@ -100,7 +100,8 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
     public void DoBigBang()
     {
         if (!canBigBang || isBigBanging) return;
-        // The run is backed up before anything of it is reset.
+        // The run is backed up before anything of it is reset; a scene without backups (a fixture
+        // of the Big Bang alone) trades without one.
         SaveBackups.instance?.BeforeBigBang();
         HideBigBangPanel();
         bossUI?.DisableBossUI();
@@ -199,8 +200,8 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
             level.GoTo(BigNum.one, 1);
             level.highestWorld = BigNum.one;
             level.highestSubLevel = 1;
-            scene.prefs.SetString("highestWorld", "1");
-            scene.prefs.SetInt("highestSubLevel", 1);
+            SaveKeys.highestWorld.Write(scene, BigNum.one);
+            SaveKeys.HighestSubLevel(level.subLevelsPerWorld).Write(scene, 1);
             ShipsTab.instance?.ResetShips();
             GlobalStatsController.instance?.ClearShips();
         });

@@ -10,8 +10,6 @@ namespace Shardfall.Prestige;
 public sealed class CapricornController : ConstellationController<CapricornController>
 {
     public const float MaxCdr = 0.8f;
-    // Sixteen float steps of 0.05 end a hair past MaxCdr; a stored reduction beyond this is damage.
-    private const float StoredCdrLimit = 0.9f;
 
     public float cdr;
     private readonly float updateCdr = 0.05f;
@@ -21,8 +19,8 @@ public sealed class CapricornController : ConstellationController<CapricornContr
     protected override string descriptionTitle => "Cooldown reduction:\n";
     protected override string descriptionUnit => "%";
 
-    protected override void LoadEffect() => cdr = scene.GetFloat("CAPRICORN-cdr", cdr, StoredRange.Between(0, StoredCdrLimit));
-    protected override void SaveEffect() => scene.prefs.SetFloat("CAPRICORN-cdr", cdr);
+    protected override void LoadEffect() => cdr = SaveKeys.CapricornCdr(cdr).Read(scene);
+    protected override void SaveEffect() => SaveKeys.CapricornCdr(cdr).Write(scene, cdr);
 
     protected override void ApplyLevel()
     {

@@ -23,8 +23,8 @@ public abstract class ConstellationController<T> : SingletonComponent<T> where T
     public override void Start()
     {
         LoadEffect();
-        cost = scene.GetInt(keyPrefix + "-Cost", cost, StoredRange.counting);
-        level = scene.GetInt(keyPrefix + "-Level", level, StoredRange.count);
+        cost = SaveKeys.ConstellationCost(keyPrefix, cost).Read(scene);
+        level = SaveKeys.ConstellationLevel(keyPrefix, level).Read(scene);
         AfterLoad();
         UpdateUI();
     }
@@ -42,7 +42,7 @@ public abstract class ConstellationController<T> : SingletonComponent<T> where T
     /// <summary>Wired to the entry's button. Not enough Star Dust refuses silently.</summary>
     public void Upgrade()
     {
-        var wallet = FinanceController.instance!;
+        var wallet = FinanceController.Require();
         if (!wallet.CanAffordStarDust(cost)) return;
         wallet.RemoveStarDust(cost);
         scene.sound.Play(SoundEffect.Purchase);
@@ -64,8 +64,8 @@ public abstract class ConstellationController<T> : SingletonComponent<T> where T
     public void SaveStats()
     {
         SaveEffect();
-        scene.prefs.SetInt(keyPrefix + "-Cost", cost);
-        scene.prefs.SetInt(keyPrefix + "-Level", level);
+        SaveKeys.ConstellationCost(keyPrefix, cost).Write(scene, cost);
+        SaveKeys.ConstellationLevel(keyPrefix, level).Write(scene, level);
     }
 
     /// <summary>
@@ -73,12 +73,12 @@ public abstract class ConstellationController<T> : SingletonComponent<T> where T
     /// single precision; otherwise, with one log line, the effect of that level. An effect that
     /// no level gives (Leo ×1e30 at level 2) would change play for good.
     /// </summary>
-    protected float EffectOfLevel(string key, float stored, float expected)
+    protected float EffectOfLevel(FloatKey key, float stored, float expected)
     {
-        if (!scene.prefs.HasKey(key)) return expected;
+        if (!key.IsStored(scene)) return expected;
         // Single-precision steps drift by far less than a thousandth of the effect.
         if (Math.Abs(stored - expected) <= expected * 1e-3f) return stored;
-        StoredValues.Refuse(scene, key, stored.ToString("R", CultureInfo.InvariantCulture), expected.ToString("R", CultureInfo.InvariantCulture));
+        StoredValues.Refuse(scene, key.key, stored.ToString("R", CultureInfo.InvariantCulture), expected.ToString("R", CultureInfo.InvariantCulture));
         return expected;
     }
 

@@ -8,9 +8,9 @@ namespace Shardfall.Prestige;
 /// </summary>
 public sealed class ConstellationUI
 {
-    public Label levelTxt = null!;
-    public Label cost = null!;
-    public Label stateDesc = null!;
+    public required Label levelTxt;
+    public required Label cost;
+    public required Label stateDesc;
 
     public Button? upgradeButton => cost.transform.parent?.parent?.gameObject.GetComponent<Button>();
 }

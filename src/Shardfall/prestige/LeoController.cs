@@ -11,9 +11,9 @@ public sealed class LeoController : ConstellationController<LeoController>
     protected override string keyPrefix => "LEO";
     protected override string descriptionTitle => "Dmg Mult:\nx";
 
-    protected override void LoadEffect() => damageMultiplier = scene.GetFloat("LEO-Damage", damageMultiplier, StoredRange.positive);
-    protected override void SaveEffect() => scene.prefs.SetFloat("LEO-Damage", damageMultiplier);
-    protected override void AfterLoad() => damageMultiplier = EffectOfLevel("LEO-Damage", damageMultiplier, 1f + updateDamage * level);
+    protected override void LoadEffect() => damageMultiplier = SaveKeys.LeoDamage(damageMultiplier).Read(scene);
+    protected override void SaveEffect() => SaveKeys.LeoDamage(damageMultiplier).Write(scene, damageMultiplier);
+    protected override void AfterLoad() => damageMultiplier = EffectOfLevel(SaveKeys.LeoDamage(damageMultiplier), damageMultiplier, 1f + updateDamage * level);
 
     protected override void ApplyLevel()
     {

@@ -14,12 +14,12 @@ public sealed class OphiucusController : ConstellationController<OphiucusControl
     protected override string keyPrefix => "OPHIUCUS";
     protected override string descriptionTitle => "Super missile power mult:\nx";
 
-    protected override void LoadEffect() => damageMultiplier = scene.GetFloat("OPHIUCUS-Damage", damageMultiplier, StoredRange.positive);
-    protected override void SaveEffect() => scene.prefs.SetFloat("OPHIUCUS-Damage", damageMultiplier);
+    protected override void LoadEffect() => damageMultiplier = SaveKeys.OphiucusDamage(damageMultiplier).Read(scene);
+    protected override void SaveEffect() => SaveKeys.OphiucusDamage(damageMultiplier).Write(scene, damageMultiplier);
     protected override void AfterLoad()
     {
         unlocked = level > 0;
-        damageMultiplier = EffectOfLevel("OPHIUCUS-Damage", damageMultiplier, 1f + updateDamage * Math.Max(0, level - 1));
+        damageMultiplier = EffectOfLevel(SaveKeys.OphiucusDamage(damageMultiplier), damageMultiplier, 1f + updateDamage * Math.Max(0, level - 1));
     }
 
     protected override void ApplyLevel()

@@ -53,7 +53,7 @@ public sealed partial class OvniController : IAdShowListener, IAdLoadListener
         if (unitId == androidAdUnitId && state == AdCompletion.Completed)
         {
             scene.log.Log("Ovni Rewarded Ad Completed");
-            FinanceController.instance?.AddPlanetShards(currentReward);
+            wallet.AddPlanetShards(currentReward);
         }
         else if (state == AdCompletion.Skipped) scene.log.Log("Ovni Rewarded Ad Skipped");
         currentReward = BigNum.zero;

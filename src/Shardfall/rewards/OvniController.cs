@@ -15,18 +15,17 @@ namespace Shardfall.Rewards;
 /// </summary>
 public sealed partial class OvniController : IAdLoader
 {
-    public const string CountKey = "ovniCount";
     public const float CrossSeconds = 5f;
     public const float BobHeight = 1f;
     public const float BobSeconds = 1f;
 
-    public Template ovniTemplate = null!;
+    [Wired] public Template ovniTemplate = null!;
     public List<Collider2D> spawnColliders = new();
     public Interval spawnInterval = new(25f, 45f);
-    public Template missileFormationTemplate = null!;
+    [Wired] public Template missileFormationTemplate = null!;
     public MissileSpawner? foolMissileSpawner;
-    public Template adOvniTemplate = null!;
-    public GameObject adOvniInfo = null!;
+    [Wired] public Template adOvniTemplate = null!;
+    [Wired] public GameObject adOvniInfo = null!;
     public GameObject? currentOvni;
     public bool isCurrentOvniAd;
     public readonly int ovniAdRate = 3;
@@ -36,6 +35,9 @@ public sealed partial class OvniController : IAdLoader
 
     public static OvniController? instance { get; private set; }
 
+    // The reward of an ad UFO is paid into it: a scene without one does not begin.
+    [Wired(bySelf: true)] private FinanceController wallet = null!;
+
     public override void Awake()
     {
         if (androidAdUnitId.Length == 0) androidAdUnitId = scene.services.settings.rewardedAdUnitId;
@@ -44,9 +46,8 @@ public sealed partial class OvniController : IAdLoader
     public override void Start()
     {
         instance = this;
-        // The count only runs from 0 to the ad rate: from a stored count above it no UFO would
-        // ever be an ad UFO again.
-        ovniCount = scene.GetInt(CountKey, 0, StoredRange.Whole(0, ovniAdRate));
+        wallet = FinanceController.Require();
+        ovniCount = SaveKeys.OvniCount(ovniAdRate).Read(scene);
         // One timed call is armed again after every UFO, so a UFO flying off makes no garbage.
         nextOvni = PrepareInvoke(SpawnOvni);
         InvokeAgain(nextOvni, spawnInterval.GetRandomValue(scene.random));
@@ -80,7 +81,7 @@ public sealed partial class OvniController : IAdLoader
             isCurrentOvniAd = false;
             ovniCount++;
         }
-        scene.prefs.SetInt(CountKey, ovniCount);
+        SaveKeys.OvniCount(ovniAdRate).Write(scene, ovniCount);
         var t = currentOvni.transform;
         // A UFO that enters from the right faces left.
         if (x > 0f) t.localScale = new Vector2(-1f, 1f);

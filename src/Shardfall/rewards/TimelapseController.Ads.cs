@@ -67,7 +67,7 @@ public sealed partial class TimelapseController : IAdShowListener, IAdLoadListen
         if (unitId == androidAdUnitId && state == AdCompletion.Completed)
         {
             scene.log.Log("Timelapse Rewarded Ad Completed");
-            FinanceController.instance?.AddPlanetShards(amount * 2);
+            wallet.AddPlanetShards(amount * 2);
         }
         else if (state == AdCompletion.Skipped) scene.log.Log("Timelapse Rewarded Ad Skipped");
 

@@ -13,7 +13,6 @@ namespace Shardfall.Rewards;
 /// </summary>
 public sealed partial class TimelapseController : IAdLoader
 {
-    public const string LastTimeKey = "lastTime";
     /// <summary>Absences shorter than three minutes pay nothing.</summary>
     public const long MinAwayMs = AwayRule.MinAwayMs;
     public const float PanelTween = 0.25f;
@@ -24,8 +23,8 @@ public sealed partial class TimelapseController : IAdLoader
     /// </summary>
     public const float ClockStampSeconds = PlayerStatsController.FlushInterval;
 
-    public GameObject afkRewardIndic = null!;
-    public GameObject timelapseRewardIndic = null!;
+    [Wired] public GameObject afkRewardIndic = null!;
+    [Wired] public GameObject timelapseRewardIndic = null!;
     public BigNum afkReward = BigNum.zero;
     public BigNum timelapseReward = BigNum.zero;
     public string androidAdUnitId = "";
@@ -35,6 +34,8 @@ public sealed partial class TimelapseController : IAdLoader
     public static TimelapseController? instance { get; private set; }
 
     private bool reportedDamagedClock;
+    // Every reward this part opens is paid into it: a scene without one does not begin.
+    [Wired(bySelf: true)] private FinanceController wallet = null!;
 
     public override void Awake()
     {
@@ -42,7 +43,11 @@ public sealed partial class TimelapseController : IAdLoader
         if (androidAdUnitId.Length == 0) androidAdUnitId = scene.services.settings.rewardedAdUnitId;
     }
 
-    public override void Start() => InvokeRepeating(StampWhilePlaying, ClockStampSeconds, ClockStampSeconds);
+    public override void Start()
+    {
+        wallet = FinanceController.Require();
+        InvokeRepeating(StampWhilePlaying, ClockStampSeconds, ClockStampSeconds);
+    }
 
     public override void OnDestroy()
     {
@@ -68,11 +73,11 @@ public sealed partial class TimelapseController : IAdLoader
     /// </summary>
     public long ReadLastTime(long now)
     {
-        if (!scene.prefs.HasKey(LastTimeKey)) return now;
-        string text = scene.prefs.GetString(LastTimeKey, "");
+        if (!SaveKeys.awayClock.IsStored(scene)) return now;
+        string text = SaveKeys.awayClock.Read(scene);
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long stored)) return stored;
         if (!reportedDamagedClock)
-            scene.log.Log($"Stored value of \"{LastTimeKey}\" is not a whole number of milliseconds: \"{text}\"; counting no time away");
+            scene.log.Log($"Stored value of \"{SaveKeys.awayClock.key}\" is not a whole number of milliseconds: \"{text}\"; counting no time away");
         reportedDamagedClock = true;
         return now;
     }
@@ -108,7 +113,7 @@ public sealed partial class TimelapseController : IAdLoader
     public void SaveLastTime()
     {
         if (!tookAfkReward || afkReward > BigNum.zero || adFor == AdFor.Away) return;
-        scene.prefs.SetString(LastTimeKey, scene.clock.utcNowMs.ToString(CultureInfo.InvariantCulture));
+        SaveKeys.awayClock.Write(scene, scene.clock.utcNowMs);
     }
 
     /// <summary>
@@ -118,8 +123,7 @@ public sealed partial class TimelapseController : IAdLoader
     public void DoTimelapse(int timelapseIndex)
     {
         var tab = DarkMatterTab.instance;
-        var wallet = FinanceController.instance;
-        if (tab is null || wallet is null || adFor == AdFor.Timelapse) return;
+        if (tab is null || adFor == AdFor.Timelapse) return;
         if (timelapseIndex < 0 || timelapseIndex >= tab.timelapseElements.Count) return;
         var element = tab.GetTimelapse(timelapseIndex);
         lastCost = element.GetPrice();
@@ -146,7 +150,7 @@ public sealed partial class TimelapseController : IAdLoader
         tookAfkReward = true;
         // The absence is paid: a crash from here on must not pay it again.
         SaveLastTime();
-        FinanceController.instance?.AddPlanetShards(amount);
+        wallet.AddPlanetShards(amount);
         if (amount > BigNum.zero) Achievements.AchievementsController.instance?.Count(Achievements.AchievementStat.AwayCollected);
     }
 
@@ -155,7 +159,7 @@ public sealed partial class TimelapseController : IAdLoader
         ClosePanel(timelapseRewardIndic);
         var amount = timelapseReward;
         timelapseReward = BigNum.zero;
-        FinanceController.instance?.AddPlanetShards(amount);
+        wallet.AddPlanetShards(amount);
     }
 
     public override void OnApplicationPause(bool paused)

@@ -19,13 +19,13 @@ public sealed class TimelapseElement
     /// <summary>The scene whose store keeps the price; the tab hands it over before <see cref="Init"/>.</summary>
     internal Platform.Scene? scene;
 
-    public string key => "timelapse_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_price";
+    public string key => storedKey.key;
+
+    private AmountKey storedKey => SaveKeys.TimelapsePrice(index, basePrice);
 
     public void Init()
     {
-        // A price only ever doubles from the first; a lower one (0 made the timelapse free) is damage.
-        var range = new StoredRange(basePrice.ToDouble(), double.PositiveInfinity, whole: BigNum.IsWhole(basePrice));
-        price = Scene().GetBigNum(key, basePrice.ToStorageString(), range);
+        price = storedKey.Read(Scene());
         ShowPrice();
     }
 
@@ -33,7 +33,7 @@ public sealed class TimelapseElement
     {
         price *= 2.0;
         ShowPrice();
-        Scene().SetBigNum(key, price);
+        storedKey.Write(Scene(), price);
     }
 
     public BigNum GetPrice() => price;

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 
 namespace Shardfall.Services;
@@ -9,7 +10,6 @@ namespace Shardfall.Services;
 /// </summary>
 public class ReviewController : SingletonComponent<ReviewController>
 {
-    public const string ReviewedKey = "reviewed";
 
     public GameObject? reviewPanel;
 
@@ -41,7 +41,7 @@ public class ReviewController : SingletonComponent<ReviewController>
         // A second click landing in the same frame finds the panel already closed: one page, not two.
         if (reviewPanel is { activeSelf: false }) return;
         HideReview();
-        scene.prefs.SetInt(ReviewedKey, 1);
+        SaveKeys.reviewed.Write(scene, 1);
         if (!scene.services.links.Open(scene.services.settings.storePageLink))
             Ui.ScreenNotice.instance?.Show("The store page could not be opened.");
     }

@@ -24,8 +24,8 @@ public sealed class DamageAmountEffect : Component, IPooled
     private float baseFontSize;
     private BigNum lastAmount = -1;
     private string lastText = "";
-    private Action hide = null!, release = null!;
-    private Action<float> fadeStep = null!, riseStep = null!, growStep = null!;
+    [Wired(bySelf: true)] private Action hide = null!, release = null!;
+    [Wired(bySelf: true)] private Action<float> fadeStep = null!, riseStep = null!, growStep = null!;
     // The rise, the growth (or a merge's pop) and the fade, kept and replayed: a number is shown
     // thousands of times a minute.
     private Tween? rise, grow, fade;

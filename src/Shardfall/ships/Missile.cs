@@ -19,14 +19,14 @@ public sealed partial class Missile : Component, IPooled
     public const int ShieldLayer = 9;
     public const float LifeSeconds = 10f;
     public const float MinHoleScale = 0.05f;
-    public const float DefaultCritChance = 0.005f;
-    public const float DefaultCritMultiplier = 2.5f;
+    public const float DefaultCritChance = SaveKeys.DefaultCritChance;
+    public const float DefaultCritMultiplier = SaveKeys.DefaultCritMultiplier;
     public const float LuckyLaunchBonus = 0.5f;
 
-    public Template holeTemplate = null!;
-    public Collider2D detectCollider = null!;
-    public Collider2D checkCollider = null!;
-    public Transform spawnPlace = null!;
+    [Wired] public Template holeTemplate = null!;
+    [Wired] public Collider2D detectCollider = null!;
+    [Wired] public Collider2D checkCollider = null!;
+    [Wired] public Transform spawnPlace = null!;
     public Template? explosionTemplate;
     public Template? critTemplate;
     public Template? ringTemplate;
@@ -98,13 +98,13 @@ public sealed partial class Missile : Component, IPooled
 
     // The chance only grows from its start as bonus rows add to it, and a Big Bang lets the rows
     // add again, so it has no top: from 1 on every hit is critical.
-    public static readonly StoredRange critChanceRange = StoredRange.Between(DefaultCritChance, double.PositiveInfinity);
+    public static readonly StoredRange critChanceRange = SaveKeys.critChance.range;
     // A critical hit never does less than the game starts it with.
-    public static readonly StoredRange critMultiplierRange = StoredRange.Between(DefaultCritMultiplier, float.MaxValue);
+    public static readonly StoredRange critMultiplierRange = SaveKeys.critMultiplier.range;
 
-    public static float StoredCritChance(Platform.Scene scene) => scene.GetFloat(WrittenBonusHandler.CritChanceKey, DefaultCritChance, critChanceRange);
+    public static float StoredCritChance(Platform.Scene scene) => SaveKeys.critChance.Read(scene);
 
-    public static float StoredCritMultiplier(Platform.Scene scene) => scene.GetFloat(WrittenBonusHandler.CritMultiplierKey, DefaultCritMultiplier, critMultiplierRange);
+    public static float StoredCritMultiplier(Platform.Scene scene) => SaveKeys.critMultiplier.Read(scene);
 
     /// <summary>The missile is over: back to its ship's pool when it came from one, destroyed otherwise.</summary>
     private void End() => scene.Release(gameObject);

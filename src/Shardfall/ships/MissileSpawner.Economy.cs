@@ -94,7 +94,7 @@ public partial class MissileSpawner
             MakeAuto();
             GlobalStatsController.instance?.RegisterShip(this);
         }
-        FinanceController.instance!.RemovePlanetShards(purchase[1]);
+        FinanceController.Require().RemovePlanetShards(purchase[1]);
         scene.sound.Play(SoundEffect.Purchase);
         IncreaseDamage(purchase[2]);
         UpgradeLevel(purchase[0]);

@@ -17,7 +17,7 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public string shipName = "";
     public MissileSpawnerType type = MissileSpawnerType.Manual;
     public List<Collider2D> spawnColliders = new();
-    public Template missileTemplate = null!;
+    [Wired] public Template missileTemplate = null!;
     public Label? lvlText;
     public Label? dmgText;
     public BigNum baseDamage = 3;
@@ -39,17 +39,18 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public SuperChargeJauge? superChargeJauge;
     public float goldToDamageRatio = 0.1f;
 
-    private string levelKey => shipName + "-level";
-    private string damageKey => shipName + "-damage";
-    private string spawnDelayKey => shipName + "-spawnDelay";
+    // The ship's name is part of its save keys.
+    internal AmountKey levelKey => SaveKeys.ShipLevel(shipName, manual: type == MissileSpawnerType.Manual);
+    private AmountKey damageKey => SaveKeys.ShipDamage(shipName, baseDamage);
+    private FloatKey spawnDelayKey => SaveKeys.ShipSpawnDelay(shipName, baseSpawnDelay);
 
     // Runs after every object has woken, so the bonus ladder is already built and restored.
     public override void Start()
     {
-        level = scene.GetBigNum(levelKey, type == MissileSpawnerType.Manual ? "1" : "0", StoredRange.count);
+        level = levelKey.Read(scene);
         if (type == MissileSpawnerType.Auto)
         {
-            autoSpawnDelay = scene.GetFloat(spawnDelayKey, baseSpawnDelay, StoredRange.positive);
+            autoSpawnDelay = spawnDelayKey.Read(scene);
             if (level > BigNum.zero)
             {
                 MakeAuto();
@@ -57,7 +58,7 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
             }
         }
         else GlobalStatsController.instance?.RegisterShip(this);
-        currentDamage = scene.GetBigNum(damageKey, baseDamage.ToStorageString(), StoredRange.positive);
+        currentDamage = damageKey.Read(scene);
         UpdateAll();
     }
 
@@ -82,9 +83,9 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
         isAuto = false;
         level = BigNum.zero;
         currentDamage = baseDamage;
-        scene.prefs.DeleteKey(levelKey);
-        scene.prefs.DeleteKey(damageKey);
-        scene.prefs.DeleteKey(spawnDelayKey);
+        levelKey.Delete(scene);
+        damageKey.Delete(scene);
+        spawnDelayKey.Delete(scene);
         bonusHandler?.Reset();
         UpdateAll();
         SaveStats();
@@ -92,8 +93,8 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
 
     public void SaveStats()
     {
-        scene.SetBigNum(levelKey, level);
-        scene.SetBigNum(damageKey, currentDamage);
+        levelKey.Write(scene, level);
+        damageKey.Write(scene, currentDamage);
     }
 
     public BigNum GetLevel() => level;

@@ -17,16 +17,6 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
 {
     public const float FlushInterval = 10f;
 
-    public const string TimePlayedKey = "stats-timePlayed";
-    public const string TapsKey = "stats-taps";
-    public const string MissilesKey = "stats-missiles";
-    public const string PlanetsKey = "stats-planets";
-    public const string BossesBeatenKey = "stats-bossesBeaten";
-    public const string BossesEscapedKey = "stats-bossesEscaped";
-    public const string BigBangsKey = "stats-bigBangs";
-    public const string HighestWorldKey = "stats-highestWorld";
-    public const string ShardsEarnedKey = "stats-shardsEarned";
-    public const string BestDpsKey = "stats-bestDps";
 
     public double timePlayed;
     public long taps;
@@ -50,17 +40,16 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
 
     public override void Awake()
     {
-        var prefs = scene.prefs;
-        timePlayed = double.TryParse(prefs.GetString(TimePlayedKey, "0"), NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t >= 0 ? t : 0;
-        taps = ReadLong(TapsKey);
-        missilesFired = ReadLong(MissilesKey);
-        planetsBurst = ReadLong(PlanetsKey);
-        bossesBeaten = ReadLong(BossesBeatenKey);
-        bossesEscaped = ReadLong(BossesEscapedKey);
-        bigBangs = ReadLong(BigBangsKey);
-        highestWorldEver = scene.GetBigNum(HighestWorldKey, "1", LevelController.worldRange);
-        shardsEarned = scene.GetBigNum(ShardsEarnedKey, "0");
-        bestDps = scene.GetBigNum(BestDpsKey, "0");
+        timePlayed = double.TryParse(SaveKeys.timePlayed.Read(scene), NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t >= 0 ? t : 0;
+        taps = ReadLong(SaveKeys.taps);
+        missilesFired = ReadLong(SaveKeys.missiles);
+        planetsBurst = ReadLong(SaveKeys.planets);
+        bossesBeaten = ReadLong(SaveKeys.bossesBeaten);
+        bossesEscaped = ReadLong(SaveKeys.bossesEscaped);
+        bigBangs = ReadLong(SaveKeys.bigBangs);
+        highestWorldEver = SaveKeys.highestWorldEver.Read(scene);
+        shardsEarned = SaveKeys.shardsEarned.Read(scene);
+        bestDps = SaveKeys.bestDps.Read(scene);
     }
 
     public override void Start()
@@ -158,36 +147,35 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
     {
         if (!dirty) return;
         dirty = false;
-        var prefs = scene.prefs;
-        prefs.SetString(TimePlayedKey, timePlayed.ToString("R", CultureInfo.InvariantCulture));
-        WriteCount(TapsKey, 0, taps);
-        WriteCount(MissilesKey, 1, missilesFired);
-        WriteCount(PlanetsKey, 2, planetsBurst);
-        WriteCount(BossesBeatenKey, 3, bossesBeaten);
-        WriteCount(BossesEscapedKey, 4, bossesEscaped);
-        WriteCount(BigBangsKey, 5, bigBangs);
-        WriteAmount(HighestWorldKey, ref writtenHighestWorld, highestWorldEver);
-        WriteAmount(ShardsEarnedKey, ref writtenShardsEarned, shardsEarned);
-        WriteAmount(BestDpsKey, ref writtenBestDps, bestDps);
+        SaveKeys.timePlayed.Write(scene, timePlayed.ToString("R", CultureInfo.InvariantCulture));
+        WriteCount(SaveKeys.taps, 0, taps);
+        WriteCount(SaveKeys.missiles, 1, missilesFired);
+        WriteCount(SaveKeys.planets, 2, planetsBurst);
+        WriteCount(SaveKeys.bossesBeaten, 3, bossesBeaten);
+        WriteCount(SaveKeys.bossesEscaped, 4, bossesEscaped);
+        WriteCount(SaveKeys.bigBangs, 5, bigBangs);
+        WriteAmount(SaveKeys.highestWorldEver, ref writtenHighestWorld, highestWorldEver);
+        WriteAmount(SaveKeys.shardsEarned, ref writtenShardsEarned, shardsEarned);
+        WriteAmount(SaveKeys.bestDps, ref writtenBestDps, bestDps);
         writtenOnce = true;
     }
 
-    private void WriteCount(string key, int slot, long value)
+    private void WriteCount(TextKey key, int slot, long value)
     {
         if (writtenOnce && written[slot] == value) return;
-        scene.prefs.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+        key.Write(scene, value);
         written[slot] = value;
     }
 
-    private void WriteAmount(string key, ref BigNum last, BigNum value)
+    private void WriteAmount(AmountKey key, ref BigNum last, BigNum value)
     {
         if (writtenOnce && last == value) return;
-        scene.SetBigNum(key, value);
+        key.Write(scene, value);
         last = value;
     }
 
-    private long ReadLong(string key) =>
-        long.TryParse(scene.prefs.GetString(key, "0"), NumberStyles.None, CultureInfo.InvariantCulture, out long v) ? v : 0;
+    private long ReadLong(TextKey key) =>
+        long.TryParse(key.Read(scene), NumberStyles.None, CultureInfo.InvariantCulture, out long v) ? v : 0;
 
     /// <summary>"3 h 12 min", "4 min 05 s", "12 s".</summary>
     public static string Duration(double seconds)

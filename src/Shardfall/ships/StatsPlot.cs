@@ -15,8 +15,8 @@ public sealed class StatsPlot : Component
     public const int Points = 240;
     public const int MinSpan = 300;
 
-    public UiLine dpsLine = null!;
-    public UiLine shardsLine = null!;
+    [Wired] public UiLine dpsLine = null!;
+    [Wired] public UiLine shardsLine = null!;
     public Label? spanText;
     public Label? dpsPeakText;
     public Label? shardsPeakText;

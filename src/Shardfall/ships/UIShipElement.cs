@@ -36,11 +36,11 @@ public sealed class UIShipElement
     }
 
     /// <summary>The row's ship; carries its <see cref="MissileSpawner"/>.</summary>
-    public GameObject shipScript = null!;
-    public Label costTxt = null!;
-    public Label upLvlTxt = null!;
-    public Label upDmgTxt = null!;
-    public Image upgradeButtonImg = null!;
+    public required GameObject shipScript;
+    public required Label costTxt;
+    public required Label upLvlTxt;
+    public required Label upDmgTxt;
+    public required Image upgradeButtonImg;
 
     internal MissileSpawner ship => shipScript.GetComponent<MissileSpawner>()
         ?? throw new InvalidOperationException($"Ships tab row '{shipScript.name}' carries no ship");

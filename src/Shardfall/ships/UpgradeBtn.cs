@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Shardfall.Platform;
 
 namespace Shardfall.Ships;
@@ -8,12 +9,13 @@ public sealed class UpgradeBtn
     public static readonly Color selectedTint = Color.white;
     public static readonly Color unselectedTint = new(0.6f, 0.6f, 0.6f, 1f);
 
-    public Button upgradeBtn = null!;
+    public required Button upgradeBtn;
     /// <summary>The multiple it selects; −1 selects as many levels as are affordable.</summary>
     public int upVal;
 
     public UpgradeBtn() { }
 
+    [SetsRequiredMembers]
     public UpgradeBtn(Button upgradeBtn, int upVal)
     {
         this.upgradeBtn = upgradeBtn;

@@ -15,8 +15,8 @@ public sealed class AmountTooltip : Component
 
     /// <summary>The canvases searched, topmost last.</summary>
     public readonly List<Transform> roots = new();
-    public UiRect panel = null!;
-    public Label text = null!;
+    [Wired] public UiRect panel = null!;
+    [Wired] public Label text = null!;
     public float fontSize = 28f;
 
     private Vector2 lastPointer = new(float.NaN, float.NaN);

@@ -8,11 +8,11 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class ConfirmPanel : Component
 {
-    public Label message = null!;
-    public Button confirmButton = null!;
-    public Button cancelButton = null!;
-    public Label confirmText = null!;
-    public Label cancelText = null!;
+    [Wired] public Label message = null!;
+    [Wired] public Button confirmButton = null!;
+    [Wired] public Button cancelButton = null!;
+    [Wired] public Label confirmText = null!;
+    [Wired] public Label cancelText = null!;
 
     private Action? onConfirm;
     private Action? onCancel;

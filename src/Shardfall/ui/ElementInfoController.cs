@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 
 namespace Shardfall.Ui;
@@ -8,14 +9,14 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class ElementInfoController : Component
 {
-    public Button infoClickZone = null!;
-    public GameObject infoIcon = null!;
+    [Wired] public Button infoClickZone = null!;
+    [Wired] public GameObject infoIcon = null!;
     public string infoKey = "";
     public InfoPanelController? infoPanelController;
 
-    private string readKey => infoKey + "-info";
+    private IntKey readKey => SaveKeys.InfoRead(infoKey);
 
-    public bool isRead => scene.prefs.HasKey(readKey);
+    public bool isRead => readKey.IsStored(scene);
 
     public override void Awake() => infoPanelController = scene.FindObjectOfType<InfoPanelController>(includeInactive: true);
 
@@ -27,7 +28,7 @@ public sealed class ElementInfoController : Component
 
     public void TriggerInfoBox()
     {
-        scene.prefs.SetInt(readKey, 1);
+        readKey.Write(scene, 1);
         infoIcon.SetActive(false);
         infoPanelController?.ShowInfo(infoKey);
     }

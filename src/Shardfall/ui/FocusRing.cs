@@ -11,7 +11,7 @@ public sealed class FocusRing : Component
 {
     public const float Margin = 8f;
 
-    public Image ring = null!;
+    [Wired] public Image ring = null!;
 
     public override void Update()
     {

@@ -16,12 +16,12 @@ public sealed class InfoPanelController : SingletonComponent<InfoPanelController
     /// <summary>Searched in order; the first entry with the key wins.</summary>
     public List<InfoElement> infoElements = new();
     /// <summary>Carries an image and the children "Icon", "Title", "Description" and "CloseBtn".</summary>
-    public GameObject infoPanel = null!;
+    [Wired] public GameObject infoPanel = null!;
     /// <summary>The dimmed screen behind the panel: it keeps taps off the game and closes the panel.</summary>
     public GameObject? backdrop;
 
-    private Image icon = null!, closeButton = null!, background = null!;
-    private Label title = null!, description = null!;
+    [Wired(bySelf: true)] private Image icon = null!, closeButton = null!, background = null!;
+    [Wired(bySelf: true)] private Label title = null!, description = null!;
 
     public bool isOpen => infoPanel.activeSelf;
 
@@ -40,7 +40,7 @@ public sealed class InfoPanelController : SingletonComponent<InfoPanelController
     }
 
     // On the interface's panel stack, so Escape closes the panel like its close button.
-    private Panel panel = null!;
+    [Wired(bySelf: true)] private Panel panel = null!;
 
     public InfoElement? Find(string key)
     {

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 
 namespace Shardfall.Ui;
@@ -10,17 +11,16 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class IntroTutorial : Tutorial
 {
-    public const string ShownKey = "introTutorial_shown";
 
-    public GameObject welcomeInfo = null!;
-    public GameObject planetShardsInfo = null!;
-    public GameObject darkMatterInfo = null!;
-    public GameObject startDustInfo = null!;
-    public GameObject bigBangInfo = null!;
-    public GameObject ovnisInfo = null!;
-    public GameObject worldNavInfo = null!;
-    public GameObject autoNextInfo = null!;
-    public GameObject shopInfo = null!;
+    [Wired] public GameObject welcomeInfo = null!;
+    [Wired] public GameObject planetShardsInfo = null!;
+    [Wired] public GameObject darkMatterInfo = null!;
+    [Wired] public GameObject startDustInfo = null!;
+    [Wired] public GameObject bigBangInfo = null!;
+    [Wired] public GameObject ovnisInfo = null!;
+    [Wired] public GameObject worldNavInfo = null!;
+    [Wired] public GameObject autoNextInfo = null!;
+    [Wired] public GameObject shopInfo = null!;
 
     public override void Start()
     {
@@ -29,7 +29,7 @@ public sealed class IntroTutorial : Tutorial
         tutorialGlobalPanel.SetActive(false);
         steps.AddRange([ShowWelcomeInfo, ShowPlanetShardsInfo, ShowDarkMatterInfo, ShowStartDustInfo, ShowBigBangInfo,
             ShowOvnisInfo, ShowWorldNavInfo, ShowAutoNextInfo, ShowStoreInfo]);
-        if (scene.prefs.GetInt(ShownKey, 0) != 1) ShowTutorial();
+        if (SaveKeys.introTutorialShown.Read(scene) != 1) ShowTutorial();
     }
 
     private bool pressedOnOverlay;
@@ -129,6 +129,6 @@ public sealed class IntroTutorial : Tutorial
         OpenCloseButton.instance?.OpenClose(OpenCloseButton.ForceClose);
         base.EndTutorial();
         // The shop's explanation sits inside the overlay, so it goes with it.
-        scene.prefs.SetInt(ShownKey, 1);
+        SaveKeys.introTutorialShown.Write(scene, 1);
     }
 }

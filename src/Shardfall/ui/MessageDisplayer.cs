@@ -14,9 +14,9 @@ public sealed class MessageDisplayer : Component
     public const float Rise = 40f;
     private const float FadeSeconds = 0.15f;
 
-    public Label messageText = null!;
-    public Label plusText = null!;
-    public Image icon = null!;
+    [Wired] public Label messageText = null!;
+    [Wired] public Label plusText = null!;
+    [Wired] public Image icon = null!;
     /// <summary>
     /// Resting place, captured at start: the toast's anchored position in reference units when it
     /// has a rectangle (layout has not run yet at start, and a resized window moves its chip, not

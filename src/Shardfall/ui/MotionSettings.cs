@@ -12,7 +12,6 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class MotionSettings : SingletonComponent<MotionSettings>
 {
-    public const string Key = "reduceMotion";
 
     /// <summary>The switch's band; the switch's own knob and word say the state beside its colour.</summary>
     public Image? band;
@@ -22,14 +21,14 @@ public sealed class MotionSettings : SingletonComponent<MotionSettings>
     /// <summary>What every effect asks; false when the scene has no such setting (fixtures).</summary>
     public static bool reduced => instance is { reduceMotion: true };
 
-    public override void Awake() => reduceMotion = scene.GetInt(Key, 0, StoredRange.flag) == 1;
+    public override void Awake() => reduceMotion = SaveKeys.reduceMotion.Read(scene) == 1;
 
     public override void Start() => Paint();
 
     public void Toggle()
     {
         reduceMotion = !reduceMotion;
-        scene.prefs.SetInt(Key, reduceMotion ? 1 : 0);
+        SaveKeys.reduceMotion.Write(scene, reduceMotion ? 1 : 0);
         Paint();
     }
 

@@ -37,7 +37,7 @@ public sealed class NumberFormatSetting : SingletonComponent<NumberFormatSetting
     {
         if (value == NumberFormats.current) return;
         NumberFormats.current = value;
-        scene.prefs.SetInt(NumberFormats.PrefKey, (int)value);
+        SaveKeys.numberFormat.Write(scene, (int)value);
         RewriteLabels();
         Paint();
         Changed?.Invoke();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Rewards;
 
@@ -88,5 +89,5 @@ public sealed partial class SaveBackups
     /// made, or the line exported, pays no away reward and runs no cooldown.
     /// </summary>
     internal static PreferenceSnapshot StartingNow(PreferenceSnapshot snapshot, long nowMs) =>
-        snapshot.WithString(TimelapseController.LastTimeKey, nowMs.ToString(CultureInfo.InvariantCulture));
+        snapshot.WithString(SaveKeys.awayClock.key, nowMs.ToString(CultureInfo.InvariantCulture));
 }

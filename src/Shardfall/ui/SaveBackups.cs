@@ -159,11 +159,11 @@ public sealed partial class SaveBackups : SingletonComponent<SaveBackups>
     /// would refuse (world 5.5, a negative balance, NaN) shows as the default it would use instead.
     /// </summary>
     public static string Describe(PreferenceSnapshot s) =>
-        "World " + Amount(s, "currentWorld", "1", Levels.LevelController.worldRange) + " · " + Amount(s, "PlanetShards", "0", StoredRange.amount)
-        + " Planet Shards · " + Amount(s, "StarDust", "0", StoredRange.amount) + " Star Dust";
+        "World " + Amount(s, SaveKeys.currentWorld) + " · " + Amount(s, SaveKeys.planetShards)
+        + " Planet Shards · " + Amount(s, SaveKeys.starDust) + " Star Dust";
 
-    private static string Amount(PreferenceSnapshot s, string key, string fallback, StoredRange range) =>
-        (BigNum.TryParse(s.GetString(key, fallback), out var v) && range.Holds(v) ? v : BigNum.Parse(fallback)).ToBeautifiedString();
+    private static string Amount(PreferenceSnapshot s, AmountKey key) =>
+        key.Decode(s.GetString(key.key, key.defaultText)).ToBeautifiedString();
 
     /// <summary>A moment in the player's local time: the time alone today, the date too otherwise.</summary>
     public string When(long utcMs)

@@ -14,9 +14,9 @@ public sealed class SaveNotice : Component
     public const float SavedAgainSeconds = 3f;
     private const float FadeSeconds = 0.3f;
 
-    public GameObject panel = null!;
-    public Image background = null!;
-    public Label message = null!;
+    [Wired] public GameObject panel = null!;
+    [Wired] public Image background = null!;
+    [Wired] public Label message = null!;
 
     private string? shownProblem;
     private float sinceRetry;

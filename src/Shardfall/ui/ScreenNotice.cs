@@ -15,9 +15,9 @@ public sealed class ScreenNotice : SingletonComponent<ScreenNotice>
     public const float ShowSeconds = 2.5f;
     private const float FadeSeconds = 0.2f;
 
-    public GameObject panel = null!;
-    public Image background = null!;
-    public Label message = null!;
+    [Wired] public GameObject panel = null!;
+    [Wired] public Image background = null!;
+    [Wired] public Label message = null!;
     /// <summary>The boss display's health bar and timer, which the line must leave in sight while they show.</summary>
     public UiRect? bossHealth, bossTimer;
     /// <summary>What stands at the left edge and may share the line's height under the boss display.</summary>
@@ -32,7 +32,7 @@ public sealed class ScreenNotice : SingletonComponent<ScreenNotice>
     /// <summary>The line shown now, or "" when none is.</summary>
     public string shown => panel.activeSelf ? message.text : "";
 
-    private UiRect box = null!;
+    [Wired(bySelf: true)] private UiRect box = null!;
     private Vector2 restingPosition, restingSize;
 
     // The scene builds the panel hidden, at its resting colour and place.

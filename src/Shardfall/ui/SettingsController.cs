@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
 
@@ -20,7 +21,7 @@ public sealed class SettingsController : SingletonComponent<SettingsController>
     public override void Start()
     {
         // Every stored number has a meaning: 1 shows the heart, anything else hides it.
-        planetHeartEnabled = scene.prefs.GetInt("planetHeartEnabled", 1) == 1;
+        planetHeartEnabled = SaveKeys.planetHeartEnabled.Read(scene) == 1;
         PaintBand();
     }
 
@@ -28,7 +29,7 @@ public sealed class SettingsController : SingletonComponent<SettingsController>
     {
         planetHeartEnabled = !planetHeartEnabled;
         PaintBand();
-        scene.prefs.SetInt("planetHeartEnabled", planetHeartEnabled ? 1 : 0);
+        SaveKeys.planetHeartEnabled.Write(scene, planetHeartEnabled ? 1 : 0);
         scene.FindWithTag("Planet")?.GetComponent<Planet>()?.UpdatePlanetHeartVisibility();
     }
 

@@ -20,9 +20,9 @@ public sealed class SideDrawer : Component
     /// <summary>What the right edge keeps for the abilities and the Big Bang shortcut, in reference units.</summary>
     public const float RightEdgeRoom = 180f;
 
-    public OpenCloseButton handle = null!;
+    [Wired] public OpenCloseButton handle = null!;
     /// <summary>The drawer panel (what slides), laid out along the bottom at build time.</summary>
-    public UiRect panel = null!;
+    [Wired] public UiRect panel = null!;
     public UiRect? liveFigures;
     /// <summary>The bottom drawer's width and height, and how far its panel runs on under the open drawer's top.</summary>
     public float width, height, hidden;

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 
 namespace Shardfall.Ui;
@@ -8,10 +9,6 @@ namespace Shardfall.Ui;
 /// </summary>
 public sealed class SoundSettings : SingletonComponent<SoundSettings>
 {
-    public const string MasterKey = "masterVolume";
-    public const string EffectsKey = "effectsVolume";
-    public const string MusicKey = "musicVolume";
-    public const string MutedKey = "muted";
     public const float Step = 0.1f;
 
     public Label? masterText, effectsText, musicText;
@@ -22,12 +19,11 @@ public sealed class SoundSettings : SingletonComponent<SoundSettings>
 
     public override void Awake()
     {
-        var d = SoundLevels.standard;
         levels = new SoundLevels(
-            Volume(scene.prefs.GetFloat(MasterKey, d.master)),
-            Volume(scene.prefs.GetFloat(EffectsKey, d.effects)),
-            Volume(scene.prefs.GetFloat(MusicKey, d.music)),
-            scene.prefs.GetInt(MutedKey, 0) == 1);
+            Volume(SaveKeys.masterVolume.Read(scene)),
+            Volume(SaveKeys.effectsVolume.Read(scene)),
+            Volume(SaveKeys.musicVolume.Read(scene)),
+            SaveKeys.muted.Read(scene) == 1);
         scene.ui.Clicked += OnClicked;
         Apply();
     }
@@ -48,10 +44,10 @@ public sealed class SoundSettings : SingletonComponent<SoundSettings>
     private void Save(SoundLevels next)
     {
         levels = next;
-        scene.prefs.SetFloat(MasterKey, next.master);
-        scene.prefs.SetFloat(EffectsKey, next.effects);
-        scene.prefs.SetFloat(MusicKey, next.music);
-        scene.prefs.SetInt(MutedKey, next.muted ? 1 : 0);
+        SaveKeys.masterVolume.Write(scene, next.master);
+        SaveKeys.effectsVolume.Write(scene, next.effects);
+        SaveKeys.musicVolume.Write(scene, next.music);
+        SaveKeys.muted.Write(scene, next.muted ? 1 : 0);
         Apply();
     }
 

@@ -12,9 +12,9 @@ public sealed class SwitchLook : Component
 {
     public const float SlideSeconds = 0.14f;
 
-    public Image band = null!;
-    public UiRect knob = null!;
-    public Label word = null!;
+    [Wired] public Image band = null!;
+    [Wired] public UiRect knob = null!;
+    [Wired] public Label word = null!;
     /// <summary>How far the knob sits from the middle, in reference units.</summary>
     public float travel;
 

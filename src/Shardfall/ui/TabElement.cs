@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Shardfall.Platform;
 
 namespace Shardfall.Ui;
@@ -10,13 +11,14 @@ public sealed class TabElement
 {
     /// <summary>For whoever reads the scene; the game never looks at it.</summary>
     public string tabName = "";
-    public Button tabButton = null!;
-    public GameObject tabContent = null!;
+    public required Button tabButton;
+    public required GameObject tabContent;
     /// <summary>The object that carries the page's <see cref="ITab"/>; empty for a page that needs no refresh.</summary>
     public GameObject? tabScript;
 
     public TabElement() { }
 
+    [SetsRequiredMembers]
     public TabElement(string tabName, Button tabButton, GameObject tabContent, GameObject? tabScript)
     {
         this.tabName = tabName;

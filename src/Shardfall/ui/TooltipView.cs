@@ -14,8 +14,8 @@ public sealed class TooltipView : Component
     /// <summary>Reference units between the pointer and the panel's bottom edge.</summary>
     public const float Lift = 44f;
 
-    public UiRect panel = null!;
-    public Label label = null!;
+    [Wired] public UiRect panel = null!;
+    [Wired] public Label label = null!;
 
     public override void Start() => panel.gameObject.SetActive(false);
 

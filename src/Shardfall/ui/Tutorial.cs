@@ -12,7 +12,7 @@ public abstract class Tutorial : Component
     public static readonly Color lightColor = new(0f, 0f, 0f, 0.25f);
 
     /// <summary>The full-screen overlay; it carries an image.</summary>
-    public GameObject tutorialGlobalPanel = null!;
+    [Wired] public GameObject tutorialGlobalPanel = null!;
     public List<Action> steps = new();
     public bool isTutorialActive;
 

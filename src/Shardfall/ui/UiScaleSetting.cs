@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 
 namespace Shardfall.Ui;
@@ -22,7 +23,6 @@ namespace Shardfall.Ui;
 /// </remarks>
 public sealed class UiScaleSetting : SingletonComponent<UiScaleSetting>
 {
-    public const string Key = "uiScale";
     public const int MinPercent = 50;
     public const int MaxPercent = 100;
     public const int StepPercent = 10;
@@ -86,11 +86,13 @@ public sealed class UiScaleSetting : SingletonComponent<UiScaleSetting>
     public override void Awake()
     {
         // A stored value out of range (an older build, a hand edit) is brought back into range.
-        chosen = Clamp(scene.prefs.GetInt(Key, defaultPercent));
+        chosen = Clamp(storedKey.Read(scene));
         Apply();
     }
 
     private int defaultPercent => DefaultPercent(scene.services.displayScale);
+
+    private IntKey storedKey => SaveKeys.UiScale(defaultPercent, MinPercent, MaxPercent);
 
     /// <summary>One step larger; false when the size is already the largest.</summary>
     public bool Larger() => Set(percent + StepPercent);
@@ -102,10 +104,10 @@ public sealed class UiScaleSetting : SingletonComponent<UiScaleSetting>
     public bool Set(int value)
     {
         int next = Math.Max(Clamp(value), MinPercentFor(scene.screen.width, scene.screen.height));
-        if (next == percent && next == chosen && scene.prefs.HasKey(Key)) return false;
+        if (next == percent && next == chosen && storedKey.IsStored(scene)) return false;
         bool changed = next != percent;
         chosen = next;
-        scene.prefs.SetInt(Key, chosen);
+        storedKey.Write(scene, chosen);
         Apply();
         return changed;
     }

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Achievements;
 using Shardfall.Platform;
 using Shardfall.Ships;
@@ -118,8 +119,8 @@ public class AchievementRulesTests
     public void A_record_from_before_the_achievements_earns_at_start_without_a_toast()
     {
         var store = new MemoryPreferenceStore();
-        store.SetString(PlayerStatsController.TapsKey, "2500");
-        store.SetString(PlayerStatsController.HighestWorldKey, "60");
+        store.SetString(SaveKeys.taps.key, "2500");
+        store.SetString(SaveKeys.highestWorldEver.key, "60");
         using var f = new Fixture(store);
         Assert.True(f.Earned("taps-2") && f.Earned("world-50"));
         Assert.False(f.Earned("taps-3") || f.Earned("world-100"));

@@ -113,4 +113,19 @@ public class BonusEffectTests
         f.AddShip("fool");
         Assert.Equal(AbilityState.Unlocked, f.madness!.GetAbilityState());
     }
+
+    /// <summary>
+    /// A row bought for a share of the fleet's damage is never applied as nothing for want of the
+    /// fleet's figures: a ladder holding such a row does not start without them.
+    /// </summary>
+    [Fact]
+    public void A_ladder_that_pays_from_the_fleet_figures_does_not_start_without_them()
+    {
+        using var f = new BonusFixture();
+        f.AddShip("fool");
+        f.scene.Destroy(f.ships.stats.gameObject);
+        f.scene.Step(1 / 60f);
+        var error = Assert.Throws<InvalidOperationException>(() => f.AddShip("magician"));
+        Assert.Contains(nameof(GlobalStatsController), error.Message);
+    }
 }

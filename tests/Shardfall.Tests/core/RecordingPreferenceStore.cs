@@ -14,7 +14,42 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore, IRangedReadWi
     private readonly List<(string key, PreferenceKind kind, string value)> writes = new();
     private readonly Dictionary<string, HashSet<(PreferenceKind kind, StoredRange range)>> reads = new(StringComparer.Ordinal);
 
+    private readonly Dictionary<string, HashSet<PreferenceKind?>> touched = new(StringComparer.Ordinal);
+
     public IReadOnlyDictionary<string, HashSet<(PreferenceKind kind, StoredRange range)>> rangedReads => reads;
+
+    /// <summary>Every key the game asked for or changed, with the kind it asked for (null: only whether it is there, or a delete).</summary>
+    public IReadOnlyDictionary<string, HashSet<PreferenceKind?>> touchedKeys => touched;
+
+    private void Touch(string key, PreferenceKind? kind)
+    {
+        if (!touched.TryGetValue(key, out var kinds)) touched[key] = kinds = new();
+        kinds.Add(kind);
+    }
+
+    /// <summary>
+    /// Every key the game touched that the save's table does not hold or holds as another kind,
+    /// and every written value outside the range the table gives its key, in words.
+    /// </summary>
+    public List<string> OutsideTheTable(out int checkedWrites)
+    {
+        var found = new List<string>();
+        foreach (var (key, kinds) in touched)
+        {
+            var entry = SaveKeys.Find(key);
+            if (entry is null) found.Add($"\"{key}\" is not in the table");
+            else foreach (var kind in kinds)
+                if (kind is { } k && k != entry.kind) found.Add($"\"{key}\" is used as {k}, the table holds {entry.kind}");
+        }
+        checkedWrites = 0;
+        foreach (var (key, kind, value) in writes)
+        {
+            if (SaveKeys.Find(key) is not { } entry || entry.kind != kind) continue;
+            checkedWrites++;
+            if (!entry.Holds(value)) found.Add($"\"{key}\" = {value}: outside the table's {entry.range}");
+        }
+        return found.Distinct().ToList();
+    }
 
     void IRangedReadWitness.OnRangedRead(string key, PreferenceKind kind, StoredRange range)
     {
@@ -48,30 +83,56 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore, IRangedReadWi
         return found.Distinct().ToList();
     }
 
-    public int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => store.GetFloat(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => store.GetString(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        Touch(key, PreferenceKind.Int);
+        return store.GetInt(key, defaultValue);
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        Touch(key, PreferenceKind.Float);
+        return store.GetFloat(key, defaultValue);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        Touch(key, PreferenceKind.String);
+        return store.GetString(key, defaultValue);
+    }
 
     public void SetInt(string key, int value)
     {
+        Touch(key, PreferenceKind.Int);
         writes.Add((key, PreferenceKind.Int, value.ToString(CultureInfo.InvariantCulture)));
         store.SetInt(key, value);
     }
 
     public void SetFloat(string key, float value)
     {
+        Touch(key, PreferenceKind.Float);
         writes.Add((key, PreferenceKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
         store.SetFloat(key, value);
     }
 
     public void SetString(string key, string value)
     {
+        Touch(key, PreferenceKind.String);
         writes.Add((key, PreferenceKind.String, value));
         store.SetString(key, value);
     }
 
-    public bool HasKey(string key) => store.HasKey(key);
-    public void DeleteKey(string key) => store.DeleteKey(key);
+    public bool HasKey(string key)
+    {
+        Touch(key, null);
+        return store.HasKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        Touch(key, null);
+        store.DeleteKey(key);
+    }
     public void DeleteAll() => store.DeleteAll();
     public void Dispose() => store.Dispose();
 }

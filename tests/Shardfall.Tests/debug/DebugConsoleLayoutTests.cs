@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using System.Numerics;
 using Shardfall.Platform;
 using Shardfall.Tests.Scene;
@@ -22,7 +23,7 @@ public class DebugConsoleLayoutTests
     public void The_console_fits_the_window_and_leaves_the_planet_the_handle_and_the_manual_ship_clear(int width, int height, int percent)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(UiScaleSetting.Key, percent);
+        prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, percent);
         using var game = SceneDriver.Open(prefs: prefs, width: width, height: height, debug: true);
         game.Run(0.5f);
         var console = game.RectOf("DebugConsole");

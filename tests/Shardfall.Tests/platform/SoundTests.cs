@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 
 namespace Shardfall.Tests.Platform;
@@ -47,7 +48,7 @@ public class SoundTests
         Assert.Contains("no ALSA card", log.lines[1]);
 
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(Shardfall.Ui.IntroTutorial.ShownKey, 1);
+        prefs.SetInt(SaveKeys.introTutorialShown.key, 1);
         using var scene = Shardfall.Scene.SceneCatalog.Create("main", SceneServices.ForTests(3, prefs, none), 540, 960);
         scene.Begin();
         for (int i = 0; i < 120; i++) scene.Step(1 / 60f);

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Prestige;
 using Shardfall.Ships;
@@ -170,10 +171,10 @@ public sealed class BigBangSaveTests : IDisposable
         game.Run(2f);
         Assert.True(BigBangController.instance!.isBigBanging);
         PlayerStatsController.instance!.Flush();
-        Assert.Equal("0", prefs.GetString(PlayerStatsController.BigBangsKey, "0"));
+        Assert.Equal("0", prefs.GetString(SaveKeys.bigBangs.key, "0"));
         game.Run(5f);
         Assert.False(BigBangController.instance!.isBigBanging);
-        Assert.Equal("1", prefs.GetString(PlayerStatsController.BigBangsKey, "0"));
+        Assert.Equal("1", prefs.GetString(SaveKeys.bigBangs.key, "0"));
     }
 
     public void Dispose() => temp.Dispose();

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using System.Numerics;
 using Shardfall.Platform;
 using Shardfall.Ui;
@@ -27,7 +28,7 @@ public class InterfaceSizeSweepTests
         var prefs = SceneDriver.AtLastSubLevel("2");
         // A balance that reads with a prefix, as "1.01 B", so its width is tested too.
         prefs.SetString("PlanetShards", "1010000000");
-        prefs.SetInt(UiScaleSetting.Key, percent);
+        prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, percent);
         var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
         game.Run(0.5f);
         game.Click("Canvas/LevelBar/NextLevelButton");
@@ -59,7 +60,7 @@ public class InterfaceSizeSweepTests
     public void Every_drawer_page_holds_at_every_offered_size(int width, int height, int percent)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(UiScaleSetting.Key, percent);
+        prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, percent);
         using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
         game.Run(0.5f);
         game.Click("DrawerButton");
@@ -84,7 +85,7 @@ public class InterfaceSizeSweepTests
         var prefs = new MemoryPreferenceStore();
         prefs.SetString("currentWorld", "30");
         prefs.SetString("highestWorld", "30");
-        prefs.SetInt(UiScaleSetting.Key, percent);
+        prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, percent);
         using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
         game.Run(0.5f);
         var problems = new List<string>();
@@ -146,7 +147,7 @@ public class InterfaceSizeSweepTests
     {
         Assert.Equal(smallest, UiScaleSetting.MinPercentFor(width, height));
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(UiScaleSetting.Key, UiScaleSetting.MinPercent);
+        prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, UiScaleSetting.MinPercent);
         using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
         game.Run(0.2f);
         var setting = UiScaleSetting.instance!;
@@ -179,7 +180,7 @@ public class InterfaceSizeSweepTests
     public void A_window_too_small_for_the_chosen_size_shows_the_smallest_that_reads_and_a_larger_one_gives_it_back()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(UiScaleSetting.Key, 60);
+        prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, 60);
         using var game = SceneDriver.Open(prefs: prefs, width: 2160, height: 3840);
         game.Run(0.1f);
         Assert.Equal(60, UiScaleSetting.instance!.percent);
@@ -190,7 +191,7 @@ public class InterfaceSizeSweepTests
         game.scene.screen.Resize(2160, 3840);
         game.Run(0.1f);
         Assert.Equal(60, UiScaleSetting.instance.percent);
-        Assert.Equal(60, prefs.GetInt(UiScaleSetting.Key));
+        Assert.Equal(60, prefs.GetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key));
     }
 
     [Theory]
@@ -199,7 +200,7 @@ public class InterfaceSizeSweepTests
     public void A_size_saved_by_a_build_that_offered_more_reads_as_the_largest_offered(int stored)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(UiScaleSetting.Key, stored);
+        prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, stored);
         using var game = SceneDriver.Open(prefs: prefs);
         game.Run(0.1f);
         Assert.Equal(UiScaleSetting.MaxPercent, UiScaleSetting.instance!.percent);

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using System.Numerics;
 using Shardfall.Platform;
 
@@ -81,7 +82,7 @@ public class MainSceneCrowdingTests
         foreach (int percent in new[] { Shardfall.Ui.UiScaleSetting.MinPercentFor(width, height), Shardfall.Ui.UiScaleSetting.MaxPercent })
         {
             var prefs = SceneDriver.AtLastSubLevel("2");
-            prefs.SetInt(Shardfall.Ui.UiScaleSetting.Key, percent);
+            prefs.SetInt(SaveKeys.UiScale(0, Shardfall.Ui.UiScaleSetting.MinPercent, Shardfall.Ui.UiScaleSetting.MaxPercent).key, percent);
             using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
             game.Run(0.5f);
             game.Click("Canvas/LevelBar/NextLevelButton");

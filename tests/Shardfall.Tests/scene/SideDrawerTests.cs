@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using System.Numerics;
 using Shardfall.Platform;
 using Shardfall.Ui;
@@ -29,7 +30,7 @@ public class SideDrawerTests
     {
         // On the boss of world 24: the boss display and the Big Bang shortcut are up too.
         var prefs = SceneDriver.AtLastSubLevel("23");
-        prefs.SetInt(UiScaleSetting.Key, interfacePercent);
+        prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, interfacePercent);
         using var game = SceneDriver.Open(prefs: prefs, width: width, height: height);
         game.Run(0.5f);
         game.Click("Canvas/LevelBar/NextLevelButton");

@@ -129,5 +129,10 @@ public class StoredValuesSessionTests(ITestOutputHelper output)
             Assert.Contains(key, prefs.rangedReads.Keys);
         Assert.True(pairs >= 100, $"only {pairs} written values were checked");
         Assert.True(mismatches.Count == 0, "the game wrote values it refuses to read back:\n" + string.Join("\n", mismatches));
+
+        var outside = prefs.OutsideTheTable(out int written);
+        output.WriteLine($"{written} written values held against the save's table; {prefs.touchedKeys.Count} keys touched");
+        Assert.True(written >= 100, $"only {written} written values were held against the table");
+        Assert.True(outside.Count == 0, "the game used the store outside its table:\n" + string.Join("\n", outside));
     }
 }

@@ -47,8 +47,8 @@ public class PlayerStatsTests
     public void The_first_write_holds_every_figure_and_replaces_one_that_could_not_be_read()
     {
         var store = new RecordingStore();
-        store.inner.SetString(PlayerStatsController.TapsKey, "not a number");
-        store.inner.SetString(PlayerStatsController.BigBangsKey, "4");
+        store.inner.SetString(SaveKeys.taps.key, "not a number");
+        store.inner.SetString(SaveKeys.bigBangs.key, "4");
         var (scene, stats) = Open(store);
         using (scene)
         {
@@ -56,7 +56,7 @@ public class PlayerStatsTests
             stats.CountMissile();
             stats.Flush();
             Assert.Equal(10, store.written.Distinct().Count());
-            Assert.Equal("0", store.GetString(PlayerStatsController.TapsKey));
+            Assert.Equal("0", store.GetString(SaveKeys.taps.key));
         }
         var (again, read) = Open(store);
         using (again)
@@ -80,14 +80,14 @@ public class PlayerStatsTests
             stats.CountTap();
             stats.AddShardsEarned((BigNum)5);
             stats.Flush();
-            Assert.Equal(new[] { PlayerStatsController.TimePlayedKey, PlayerStatsController.TapsKey, PlayerStatsController.ShardsEarnedKey }, store.written);
+            Assert.Equal(new[] { SaveKeys.timePlayed.key, SaveKeys.taps.key, SaveKeys.shardsEarned.key }, store.written);
 
             // Nothing moved but the clock: the periodic write holds time played alone.
             store.written.Clear();
             scene.Steps((int)(PlayerStatsController.FlushInterval * 60) + 1);
-            Assert.Equal(new[] { PlayerStatsController.TimePlayedKey }, store.written);
-            Assert.Equal("2", store.GetString(PlayerStatsController.TapsKey));
-            Assert.Equal("5", store.GetString(PlayerStatsController.ShardsEarnedKey));
+            Assert.Equal(new[] { SaveKeys.timePlayed.key }, store.written);
+            Assert.Equal("2", store.GetString(SaveKeys.taps.key));
+            Assert.Equal("5", store.GetString(SaveKeys.shardsEarned.key));
         }
     }
 }

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;
@@ -55,7 +56,7 @@ public sealed class FlashRuleTests(ITestOutputHelper output)
         prefs.SetString("highestWorld", world);
         prefs.SetInt("highestSubLevel", 3);
         prefs.SetInt("currentSubLevel", 2);
-        prefs.SetInt(MotionSettings.Key, reduce ? 1 : 0);
+        prefs.SetInt(SaveKeys.reduceMotion.key, reduce ? 1 : 0);
         return prefs;
     }
 

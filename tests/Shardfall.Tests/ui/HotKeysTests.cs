@@ -22,10 +22,10 @@ public class HotKeysTests
         {
             prefs = store ?? new MemoryPreferenceStore();
             // A returning player: the first start's tutorial would cover the window.
-            if (!firstStart && !prefs.HasKey(IntroTutorial.ShownKey)) prefs.SetInt(IntroTutorial.ShownKey, 1);
+            if (!firstStart && !prefs.HasKey(SaveKeys.introTutorialShown.key)) prefs.SetInt(SaveKeys.introTutorialShown.key, 1);
             // Below the largest size, so that both size keys have room to act, in a window whose
             // text reads at either neighbouring size.
-            if (!prefs.HasKey(UiScaleSetting.Key)) prefs.SetInt(UiScaleSetting.Key, 80);
+            if (!prefs.HasKey(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key)) prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, 80);
             scene = SceneCatalog.Create("main", SceneServices.ForTests(9, prefs, sound, window), 1080, 1920);
             scene.Begin();
             Run(1f);
@@ -107,7 +107,7 @@ public class HotKeysTests
     public void A_size_key_at_the_end_of_the_range_says_so_on_screen(int percent, Key key, string notice)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(UiScaleSetting.Key, percent);
+        prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, percent);
         using var game = new Game(prefs);
         Assert.False(OpenCloseButton.instance!.opened);
         game.Press(key, KeyMods.Ctrl);

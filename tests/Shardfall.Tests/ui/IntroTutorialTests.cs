@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using System.Numerics;
 using Shardfall.Platform;
 using Shardfall.Ui;
@@ -76,7 +77,7 @@ public class IntroTutorialTests
             Assert.False(OpenCloseButton.instance!.opened);
             Assert.Equal(Tutorial.darkColor, overlay.color);
         }
-        Assert.Equal(1, prefs.GetInt(IntroTutorial.ShownKey));
+        Assert.Equal(1, prefs.GetInt(SaveKeys.introTutorialShown.key));
 
         using var again = Open(prefs);
         var returning = again.scene.FindObjectOfType<IntroTutorial>()!;
@@ -128,7 +129,7 @@ public class IntroTutorialTests
     public void Only_a_stored_one_counts_as_shown(int? stored, bool shows)
     {
         var prefs = new MemoryPreferenceStore();
-        if (stored is { } v) prefs.SetInt(IntroTutorial.ShownKey, v);
+        if (stored is { } v) prefs.SetInt(SaveKeys.introTutorialShown.key, v);
         using var game = Open(prefs);
         Assert.Equal(shows, game.scene.FindObjectOfType<IntroTutorial>()!.isTutorialActive);
     }
@@ -139,7 +140,7 @@ public class IntroTutorialTests
         var prefs = new MemoryPreferenceStore();
         using (var game = Open(prefs))
             for (int i = 0; i < 4; i++) game.ClickAt(sky);
-        Assert.False(prefs.HasKey(IntroTutorial.ShownKey));
+        Assert.False(prefs.HasKey(SaveKeys.introTutorialShown.key));
         using var again = Open(prefs);
         Assert.Equal(["WelcomeInfo"], Shown(again.scene.FindObjectOfType<IntroTutorial>()!));
     }

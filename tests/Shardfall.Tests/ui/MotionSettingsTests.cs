@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Ui;
 using Xunit;
@@ -22,7 +23,7 @@ public sealed class MotionSettingsTests
             Assert.Equal(SettingsController.onColor, band.color);
             Assert.Equal("ON", band.transform.parent!.Find("State")!.gameObject.GetComponent<Label>()!.text);
         }
-        Assert.Equal(1, prefs.GetInt(MotionSettings.Key));
+        Assert.Equal(1, prefs.GetInt(SaveKeys.reduceMotion.key));
         using var again = SceneDriver.Open(prefs: prefs);
         again.Step();
         Assert.True(MotionSettings.reduced);

@@ -106,7 +106,7 @@ public sealed class SavesSceneTests
     [InlineData("Export", "Copied to the clipboard")]
     public void The_line_that_answers_a_save_button_is_brought_into_view(string button, string answer)
     {
-        using var game = new Game(s => s.SetInt(IntroTutorial.ShownKey, 1));
+        using var game = new Game(s => s.SetInt(SaveKeys.introTutorialShown.key, 1));
         var scene = game.session.scene;
         scene.input.FeedKey(Key.Digit6);
         game.Run(0.6f);
@@ -260,7 +260,7 @@ public sealed class SavesSceneTests
         SaveBackups.instance!.Restore(backup);
         game.Run(0.1f);
         Assert.Equal(1, game.session.restarts);
-        long stored = long.Parse(game.store.GetString(Shardfall.Rewards.TimelapseController.LastTimeKey));
+        long stored = long.Parse(game.store.GetString(SaveKeys.awayClock.key));
         Assert.InRange(stored, game.clock.utcNowMs - 1000, game.clock.utcNowMs);
         Assert.Equal(BigNum.zero, Shardfall.Rewards.TimelapseController.instance!.afkReward);
     }

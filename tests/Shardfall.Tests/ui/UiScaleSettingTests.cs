@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ui;
@@ -61,7 +62,7 @@ public class UiScaleSettingTests
                 again.input.FeedKey(Key.Equal, KeyMods.Ctrl);
                 again.Step(1 / 60f);
             }
-            Assert.Equal(UiScaleSetting.MaxPercent, prefs.GetInt(UiScaleSetting.Key));
+            Assert.Equal(UiScaleSetting.MaxPercent, prefs.GetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key));
             again.input.FeedKey(Key.Digit0, KeyMods.Ctrl);
             again.Step(1 / 60f);
             Assert.Equal(60, UiScaleSetting.instance!.percent);
@@ -72,7 +73,7 @@ public class UiScaleSettingTests
     public void A_stored_scale_out_of_range_is_brought_back()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(UiScaleSetting.Key, 999);
+        prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, 999);
         using var scene = Open(prefs);
         Assert.Equal(1f, scene.ui.scale, 4);
     }

@@ -14,7 +14,6 @@ namespace Shardfall.Bonuses;
 /// </summary>
 public abstract class Ability : Component
 {
-    public const string AwayClockKey = "lastTime";
 
     public bool isAbilityActive;
     public float abilityDuration = 5f;
@@ -33,9 +32,9 @@ public abstract class Ability : Component
     private TimerHandle? scheduledStop;
     private float activeUntil;
 
-    private string stateKey => abilityKey + "-state";
-    private string cooldownKey => abilityKey + "-cooldown";
-    private string savedAtKey => abilityKey + "-savedAt";
+    private TextKey stateKey => SaveKeys.AbilityState(abilityKey);
+    private FloatKey cooldownKey => SaveKeys.AbilityCooldown(abilityKey);
+    private TextKey savedAtKey => SaveKeys.AbilitySavedAt(abilityKey);
 
     /// <summary>Seconds left of the running use; 0 when none runs.</summary>
     public float activeTimeLeft => isAbilityActive ? Math.Max(0f, activeUntil - scene.time.time) : 0f;
@@ -149,9 +148,9 @@ public abstract class Ability : Component
         if (cooldownImg is not null) cooldownImg.fillAmount = 0f;
         if (cooldownText is not null) cooldownText.text = "";
         RefreshButton();
-        scene.prefs.DeleteKey(stateKey);
-        scene.prefs.DeleteKey(cooldownKey);
-        scene.prefs.DeleteKey(savedAtKey);
+        stateKey.Delete(scene);
+        cooldownKey.Delete(scene);
+        savedAtKey.Delete(scene);
     }
 
     /// <summary>
@@ -162,10 +161,10 @@ public abstract class Ability : Component
     public void SaveStats()
     {
         if (abilityState == AbilityState.Active) return;
-        scene.prefs.SetString(stateKey, abilityState.ToString());
+        stateKey.Write(scene, abilityState.ToString());
         if (abilityState != AbilityState.Cooldown) return;
-        scene.prefs.SetFloat(cooldownKey, cooldownTimer);
-        scene.prefs.SetString(savedAtKey, scene.clock.utcNowMs.ToString(CultureInfo.InvariantCulture));
+        cooldownKey.Write(scene, cooldownTimer);
+        savedAtKey.Write(scene, scene.clock.utcNowMs);
     }
 
     public AbilityState GetAbilityState() => abilityState;
@@ -180,8 +179,9 @@ public abstract class Ability : Component
     /// </summary>
     public void ResumeFromLastSession()
     {
-        if (!scene.prefs.HasKey(stateKey)) return;
-        var text = scene.prefs.GetString(stateKey, "");
+        var stateKey = this.stateKey;
+        if (!stateKey.IsStored(scene)) return;
+        var text = stateKey.Read(scene);
         if (!TryParseSavedState(text, out var state))
         {
             scene.log.Log($"Stored value of \"{stateKey}\" is not an ability state: \"{text}\"; keeping {abilityState}");
@@ -196,7 +196,7 @@ public abstract class Ability : Component
             long elapsed = Math.Max(0L, scene.clock.utcNowMs - since);
             // No cooldown outlasts the ability's own: a larger stored one (an edited save, an
             // import) would otherwise hold the ability for ever and overflow the button's clock.
-            float saved = Math.Min(scene.GetFloat(cooldownKey, 0f, StoredRange.amount), abilityCooldown);
+            float saved = Math.Min(cooldownKey.Read(scene), abilityCooldown);
             cooldownTimer = saved - elapsed / 1000f;
             if (cooldownTimer <= 0f)
             {
@@ -209,12 +209,12 @@ public abstract class Ability : Component
     }
 
     /// <summary>The away clock's stamp in Unix milliseconds; absent or unreadable, now (nothing elapsed).</summary>
-    private long ReadAwayClock() => ReadStamp(AwayClockKey, scene.clock.utcNowMs);
+    private long ReadAwayClock() => ReadStamp(SaveKeys.awayClock, scene.clock.utcNowMs);
 
-    private long ReadStamp(string key, long absent)
+    private long ReadStamp(TextKey key, long absent)
     {
-        if (!scene.prefs.HasKey(key)) return absent;
-        var text = scene.prefs.GetString(key, "");
+        if (!key.IsStored(scene)) return absent;
+        var text = key.Read(scene);
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stamp)) return stamp;
         scene.log.Log($"Stored value of \"{key}\" is not a time: \"{text}\"; counting no time away");
         return scene.clock.utcNowMs;

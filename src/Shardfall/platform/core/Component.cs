@@ -10,8 +10,9 @@ namespace Shardfall.Platform;
 /// frame while enabled and active, <see cref="OnTriggerEnter"/> when a physics contact begins,
 /// <see cref="OnDestroy"/> when the object is removed, and the application hooks.
 /// </summary>
-// Every component's public methods are kept in a trimmed build: the scene asks whether a type overrides Update.
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
+// Every component's public methods and its fields are kept in a trimmed build: the scene asks
+// whether a type overrides Update, and reads its wired fields.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private GameObject? owner;

@@ -65,6 +65,7 @@ public sealed partial class Scene
             {
                 c.started = true;
                 c.Start();
+                ValidateOwnWiring(c);
             }
             else startQueue[kept++] = c;
         }

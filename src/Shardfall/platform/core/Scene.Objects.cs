@@ -46,6 +46,7 @@ public sealed partial class Scene
             root.transform.position = position;
             root.transform.rotation = rotation;
             if (pooled) MarkPooled(root);
+            if (begun) ValidateBuild(template, root);
         }
         finally
         {

@@ -80,6 +80,7 @@ public sealed partial class Scene : IDisposable
     {
         ThrowIfDisposed();
         if (begun) throw new InvalidOperationException("Scene.Begin was called twice");
+        Validate();
         begun = true;
         // Components added while waking wake in their own AddComponent call.
         for (int i = 0; i < components.Count; i++)

@@ -10,11 +10,11 @@ namespace Shardfall.Scene;
 /// </summary>
 public sealed class AbilityButtonLook : Component
 {
-    public Ability ability = null!;
+    [Wired] public Ability ability = null!;
     public Color colour = Color.white;
-    public Image icon = null!;
-    public Image ring = null!;
-    public Image halo = null!;
+    [Wired] public Image icon = null!;
+    [Wired] public Image ring = null!;
+    [Wired] public Image halo = null!;
 
     private static readonly Color greyed = new(0.5f, 0.53f, 0.62f, 0.85f);
     private static readonly Color shadow = new(0.01f, 0.02f, 0.06f, 0.72f);

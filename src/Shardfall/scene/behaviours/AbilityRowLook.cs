@@ -9,11 +9,11 @@ namespace Shardfall.Scene;
 /// </summary>
 public sealed class AbilityRowLook : Component
 {
-    public Ability ability = null!;
+    [Wired] public Ability ability = null!;
     public UIAbilityElement? element;
     public Color colour = Color.white;
-    public Image icon = null!;
-    public Image ring = null!;
+    [Wired] public Image icon = null!;
+    [Wired] public Image ring = null!;
 
     private static readonly Color greyed = new(0.5f, 0.53f, 0.62f, 0.7f);
 

@@ -9,7 +9,7 @@ public sealed class AutoAdvanceCaption : Component
     public static readonly Color onColour = ArtPalette.good;
     public static readonly Color offColour = new(0.62f, 0.66f, 0.78f, 1f);
 
-    public Label label = null!;
+    [Wired] public Label label = null!;
     private bool? shown;
 
     public override void Update()

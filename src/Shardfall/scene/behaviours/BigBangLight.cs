@@ -20,11 +20,11 @@ public sealed class BigBangLight : Component
     public const float BloomSeconds = 0.5f;
     public const float ClearSeconds = 1f;
 
-    public BigBangController controller = null!;
+    [Wired] public BigBangController controller = null!;
     public readonly List<(LineRenderer line, SpriteRenderer beam)> rays = new();
-    public SpriteRenderer core = null!;
+    [Wired] public SpriteRenderer core = null!;
     public float coreScale = 7f;
-    public Image veil = null!;
+    [Wired] public Image veil = null!;
 
     private bool wasPlaying;
     private float shownCore = float.NaN, shownVeil = float.NaN;

@@ -15,8 +15,8 @@ public sealed class BossEscapeNotice : Component
     public const float ShowSeconds = 3f;
     private const float FadeSeconds = 0.2f;
 
-    public Label title = null!;
-    public Label detail = null!;
+    [Wired] public Label title = null!;
+    [Wired] public Label detail = null!;
     private LevelController? level;
 
     public override void Start()

@@ -11,11 +11,11 @@ namespace Shardfall.Scene;
 /// </summary>
 public sealed class ConstellationRowLook : Component
 {
-    public Button button = null!;
-    public Image face = null!;
-    public GameObject price = null!;
-    public GameObject maxed = null!;
-    public Func<int> cost = null!;
+    [Wired] public Button button = null!;
+    [Wired] public Image face = null!;
+    [Wired] public GameObject price = null!;
+    [Wired] public GameObject maxed = null!;
+    [Wired] public Func<int> cost = null!;
 
     public override void Update()
     {

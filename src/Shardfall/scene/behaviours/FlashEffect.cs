@@ -9,7 +9,7 @@ namespace Shardfall.Scene;
 /// </summary>
 public sealed class FlashEffect : Component, IPooled
 {
-    public SpriteRenderer picture = null!;
+    [Wired] public SpriteRenderer picture = null!;
     public float fromScale = 0.2f;
     public float toScale = 1f;
     public float seconds = 0.35f;
@@ -19,7 +19,7 @@ public sealed class FlashEffect : Component, IPooled
     private bool waiting = true;
     // One tween, replayed at every spawn: a flash plays at every impact.
     private Tween? play;
-    private Action<float> step = null!;
+    [Wired(bySelf: true)] private Action<float> step = null!;
 
     public override void Awake()
     {

@@ -5,7 +5,7 @@ namespace Shardfall.Scene;
 /// <summary>Paints a fresh hole with the crater of the planet it was cut into.</summary>
 public sealed class HoleLook : Component
 {
-    public SpriteRenderer crater = null!;
+    [Wired] public SpriteRenderer crater = null!;
 
     public override void Start()
     {

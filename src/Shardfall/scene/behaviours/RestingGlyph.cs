@@ -11,7 +11,7 @@ public sealed class RestingGlyph : Component
 {
     public const float RestingScale = 0.6f;
 
-    public Button button = null!;
+    [Wired] public Button button = null!;
 
     public override void Update()
     {

@@ -12,8 +12,8 @@ namespace Shardfall.Scene;
 /// </summary>
 public sealed class ShipPresence : Component
 {
-    public MissileSpawner ship = null!;
-    public SpriteRenderer picture = null!;
+    [Wired] public MissileSpawner ship = null!;
+    [Wired] public SpriteRenderer picture = null!;
     public float bobHeight = 0.06f;
     public float bobSeconds = 1.6f;
     public float scale = 1f;

@@ -9,8 +9,8 @@ namespace Shardfall.Scene;
 /// </summary>
 public sealed class SuperMissileLook : Component, ISuperMissileLook
 {
-    public SpriteRenderer picture = null!;
-    public Sprite superSprite = null!;
+    [Wired] public SpriteRenderer picture = null!;
+    [Wired] public Sprite superSprite = null!;
 
     public void BecomeSuper() => picture.sprite = superSprite;
 }

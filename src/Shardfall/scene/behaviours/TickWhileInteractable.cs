@@ -6,7 +6,7 @@ namespace Shardfall.Scene;
 /// <summary>Shows a price button's tick while the button can be pressed, for buttons greyed by resting rather than by a tint.</summary>
 public sealed class TickWhileInteractable : Component
 {
-    private Button button = null!;
+    [Wired(bySelf: true)] private Button button = null!;
     private GameObject? mark;
 
     public override void Start()

@@ -8,8 +8,8 @@ namespace Shardfall.Scene;
 /// </summary>
 public sealed class UnitAfterFigure : Component
 {
-    public Label figure = null!;
-    public UiRect unit = null!;
+    [Wired] public Label figure = null!;
+    [Wired] public UiRect unit = null!;
     private string? placedFor;
 
     public override void Update()

@@ -11,7 +11,7 @@ namespace Shardfall.Scene;
 public sealed class UnlockedAbilityMark : Component
 {
     public readonly List<Ability> abilities = new();
-    public GameObject mark = null!;
+    [Wired] public GameObject mark = null!;
 
     public override void Update()
     {

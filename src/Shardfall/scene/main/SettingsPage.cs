@@ -14,7 +14,7 @@ public sealed class SettingsPage : Component
     public const float TitleHeight = 56f;
     public const float Gap = 18f;
 
-    public ScrollArea scroll = null!;
+    [Wired] public ScrollArea scroll = null!;
     private float height;
 
     /// <summary>

@@ -31,7 +31,7 @@ public sealed class Orbiter : Component
 /// <summary>A click on the world (not on the interface) bursts sparks where it landed.</summary>
 public sealed class ClickBurst : Component
 {
-    public ParticleSystem sparks = null!;
+    [Wired] public ParticleSystem sparks = null!;
     public int count = 40;
 
     public override void Update()
@@ -46,7 +46,7 @@ public sealed class ClickBurst : Component
 /// <summary>Tints its sprite while its collider touches the other one.</summary>
 public sealed class TouchTint : Component
 {
-    public Collider2D other = null!;
+    [Wired] public Collider2D other = null!;
     public Color idle = Color.white;
     public Color touching = Color.FromHex("#FF4D6D");
 
@@ -60,7 +60,7 @@ public sealed class TouchTint : Component
 /// <summary>Counts the trigger contacts that began on its object and shows the count.</summary>
 public sealed class ContactCounter : Component
 {
-    public Label label = null!;
+    [Wired] public Label label = null!;
     public int contacts;
 
     public override void Start() => Show();
@@ -77,8 +77,8 @@ public sealed class ContactCounter : Component
 /// <summary>Shows what the text box last submitted.</summary>
 public sealed class Echo : Component
 {
-    public TextInput input = null!;
-    public Label output = null!;
+    [Wired] public TextInput input = null!;
+    [Wired] public Label output = null!;
 
     public override void Start()
     {
