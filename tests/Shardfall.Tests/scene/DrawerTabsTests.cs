@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Scene;
@@ -18,7 +19,7 @@ public class DrawerTabsTests
         public Game()
         {
             var prefs = new MemoryPreferenceStore();
-            prefs.SetInt(IntroTutorial.ShownKey, 1);
+            prefs.SetInt(SaveKeys.introTutorialShown.key, 1);
             (scene, parts) = SceneCatalog.CreateMain(SceneServices.ForTests(6, prefs), 540, 960);
             scene.Begin();
             Run(0.5f);
