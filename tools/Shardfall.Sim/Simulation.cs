@@ -132,10 +132,8 @@ public sealed partial class Simulation : IDisposable
     private static LevelController level => LevelController.instance ?? throw new InvalidOperationException("The main scene has no level controller");
     private static FinanceController wallet => FinanceController.instance ?? throw new InvalidOperationException("The main scene has no wallet");
     private static ShipsTab tab => ShipsTab.instance ?? throw new InvalidOperationException("The main scene has no ships tab");
-    public static IReadOnlyList<string> shipNames => tab.shipElements.Select(r => Ship(r).shipName).ToList();
-
-    private static MissileSpawner Ship(UIShipElement row) =>
-        row.shipScript.GetComponent<MissileSpawner>() ?? throw new InvalidOperationException($"Row '{row.shipScript.name}' carries no ship");
+    private static Fleet fleet => Fleet.instance ?? throw new InvalidOperationException("The main scene has no fleet");
+    public static IReadOnlyList<string> shipNames => fleet.ships.Select(s => s.shipName).ToList();
 
     /// <summary>Plays until the options' hours have passed; <paramref name="progress"/> hears the time now and then.</summary>
     public void Run(Action<double>? progress = null)
@@ -293,7 +291,7 @@ public sealed partial class Simulation : IDisposable
             stats?.damagePerSecond ?? BigNum.zero,
             dealt,
             stats?.tapsPerSecond ?? 0f,
-            tab.shipElements.Select(r => Ship(r).level).ToArray()));
+            fleet.Levels()));
     }
 
     public void Dispose() => scene.Dispose();

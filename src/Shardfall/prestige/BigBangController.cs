@@ -201,7 +201,7 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
             level.highestSubLevel = 1;
             scene.prefs.SetString("highestWorld", "1");
             scene.prefs.SetInt("highestSubLevel", 1);
-            ShipsTab.instance?.ResetShips();
+            Fleet.instance?.ResetShips();
             GlobalStatsController.instance?.ClearShips();
         });
     }

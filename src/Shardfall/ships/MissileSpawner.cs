@@ -21,9 +21,12 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public Label? lvlText;
     public Label? dmgText;
     public BigNum baseDamage = 3;
-    public BigNum level = BigNum.zero;
+    public BigNum level { get => levelValue.value; set => levelValue.value = value; }
     public BigNum baseCost = 5;
-    public BigNum currentDamage = BigNum.zero;
+    public BigNum currentDamage { get => damageValue.value; set => damageValue.value = value; }
+    /// <summary>The level and the damage as values a view can bind to; the two fields above read them.</summary>
+    public readonly Bindable<BigNum> levelValue = new(BigNum.zero);
+    public readonly Bindable<BigNum> damageValue = new(BigNum.zero);
     public IShipBonusHandler? bonusHandler;
     public Label? nextBonusText;
     public bool isFormation;
@@ -46,6 +49,9 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     // Runs after every object has woken, so the bonus ladder is already built and restored.
     public override void Start()
     {
+        // The row's labels are views of the figures, bound before the load sets them.
+        if (lvlText is not null) AmountLabel.On(lvlText).Bind(levelValue);
+        damageValue.BindTo(_ => UpdateDamageTxt());
         level = scene.GetBigNum(levelKey, type == MissileSpawnerType.Manual ? "1" : "0", StoredRange.count);
         if (type == MissileSpawnerType.Auto)
         {
@@ -138,11 +144,11 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     {
         var d = GetDamage();
         if (!(d > BigNum.zero)) d = baseDamage;
-        if (dmgText is not null) dmgText.text = d.ToBeautifiedString() + " DMG";
+        if (dmgText is not null) AmountLabel.On(dmgText, suffix: " DMG").Show(d);
     }
 
     public void UpdateLevelTxt()
     {
-        if (lvlText is not null) lvlText.text = level.ToBeautifiedString();
+        if (lvlText is not null) AmountLabel.On(lvlText).Show(level);
     }
 }

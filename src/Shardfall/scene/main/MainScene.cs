@@ -64,7 +64,8 @@ public static partial class MainScene
         var constellations = BuildConstellations(scene);
         BuildLiveFigures(scene, canvas, art);
         var gauge = BuildSuperChargeGauge(scene, canvas, art);
-        var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
+        var shipFleet = BuildShips(scene, art, CombatTemplates(art), gauge);
+        var fleet = shipFleet.ships;
         var abilities = BuildAbilities(scene, canvas, fleet[0]);
         AttachBonusHandlers(fleet, abilities);
 
@@ -75,7 +76,7 @@ public static partial class MainScene
         // The drawer comes last: it draws over the rest, and its ships tab starts after the ships.
         var drawer = BuildDrawer(scene, canvas, art);
         var shipsPage = AddTab(drawer, art, "Ships", art.ships[0], 0, TabCount, null);
-        var shipsTab = BuildShipsPage(shipsPage, art, fleet);
+        var shipsTab = BuildShipsPage(shipsPage, art, shipFleet);
         drawer.tabs.tabs[0].tabScript = shipsTab.gameObject;
         wallet.PlanetShardsChanged += shipsTab.UpdateAllMaxUpgrade;
         drawer.handle.Opening += shipsTab.UpdateAllMaxUpgrade;
