@@ -42,6 +42,8 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public SuperChargeJauge? superChargeJauge;
     public float goldToDamageRatio = 0.1f;
 
+    private AmountLabel? levelView, damageView;
+
     private string levelKey => shipName + "-level";
     private string damageKey => shipName + "-damage";
     private string spawnDelayKey => shipName + "-spawnDelay";
@@ -50,7 +52,7 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public override void Start()
     {
         // The row's labels are views of the figures, bound before the load sets them.
-        if (lvlText is not null) AmountLabel.On(lvlText).Bind(levelValue);
+        if (lvlText is not null) (levelView ??= AmountLabel.On(lvlText)).Bind(levelValue);
         damageValue.BindTo(_ => UpdateDamageTxt());
         level = scene.GetBigNum(levelKey, type == MissileSpawnerType.Manual ? "1" : "0", StoredRange.count);
         if (type == MissileSpawnerType.Auto)
@@ -144,11 +146,11 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     {
         var d = GetDamage();
         if (!(d > BigNum.zero)) d = baseDamage;
-        if (dmgText is not null) AmountLabel.On(dmgText, suffix: " DMG").Show(d);
+        if (dmgText is not null) (damageView ??= AmountLabel.On(dmgText, suffix: " DMG")).Show(d);
     }
 
     public void UpdateLevelTxt()
     {
-        if (lvlText is not null) AmountLabel.On(lvlText).Show(level);
+        if (lvlText is not null) (levelView ??= AmountLabel.On(lvlText)).Show(level);
     }
 }
