@@ -11,22 +11,19 @@ public sealed partial class LevelController
         StopMissiles();
         ResetElements();
         NextButtonImage().color = baseLevelButtonColor;
+        isBossLevel = world % bossWorlds == BigNum.zero;
         currentWorld = world;
         currentSubLevel = subLevel;
-        if (world % bossWorlds == BigNum.zero)
+        if (isBossLevel)
         {
             // A boss level is never saved: a restart mid-fight resumes at the last planet.
-            isBossLevel = true;
-            currentWorldTxt.text = "BOSS";
             currentSubLevel = subLevelsPerWorld;
             SpawnBoss();
         }
         else
         {
-            isBossLevel = false;
             scene.SetBigNum("currentWorld", currentWorld);
             scene.prefs.SetInt("currentSubLevel", currentSubLevel);
-            currentWorldTxt.text = currentWorld.ToBeautifiedString();
             SpawnNextPlanet();
         }
         UpdateButtons();
