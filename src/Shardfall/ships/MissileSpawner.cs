@@ -136,9 +136,8 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     {
         if (bonusHandler is null || nextBonusText is null) return;
         var next = bonusHandler.GetNextBonus();
-        nextBonusText.text = next.level >= level
-            ? "Next bonus: " + next.name + " at " + next.level.ToBeautifiedString()
-            : "";
+        if (next.level >= level) AmountLabel.On(nextBonusText).Show(next.level, "Next bonus: " + next.name + " at ", "");
+        else nextBonusText.text = "";
     }
 
     /// <summary>A ship never shows 0 DMG: before its damage is known it shows its base damage.</summary>
