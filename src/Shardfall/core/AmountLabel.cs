@@ -24,12 +24,15 @@ public sealed class AmountLabel : Component
     /// </summary>
     public bool showsValue => written is not null && ReferenceEquals(label.text, written);
 
-    /// <summary>The amount view on <paramref name="label"/>'s object, added the first time.</summary>
-    public static AmountLabel On(Label label, string prefix = "", string suffix = "")
+    /// <summary>
+    /// The amount view on <paramref name="label"/>'s object, added the first time; the words
+    /// around the figure change only where they are given.
+    /// </summary>
+    public static AmountLabel On(Label label, string? prefix = null, string? suffix = null)
     {
         var view = label.gameObject.GetComponent<AmountLabel>() ?? label.gameObject.AddComponent(new AmountLabel { label = label });
-        view.prefix = prefix;
-        view.suffix = suffix;
+        if (prefix is not null) view.prefix = prefix;
+        if (suffix is not null) view.suffix = suffix;
         return view;
     }
 

@@ -18,7 +18,7 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     public MessageDisplayer? planetShardsGain;
     public MessageDisplayer? darkMatterGain;
 
-    /// <summary>The balances as values a view can bind to; the three fields below read them.</summary>
+    /// <summary>The balances as values a view can bind to; the three balances below read them.</summary>
     public readonly Bindable<BigNum> planetShardsValue = new(BigNum.zero);
     public readonly Bindable<BigNum> darkMatterValue = new(BigNum.zero);
     public readonly Bindable<BigNum> starDustValue = new(BigNum.zero);

@@ -24,7 +24,7 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public BigNum level { get => levelValue.value; set => levelValue.value = value; }
     public BigNum baseCost = 5;
     public BigNum currentDamage { get => damageValue.value; set => damageValue.value = value; }
-    /// <summary>The level and the damage as values a view can bind to; the two fields above read them.</summary>
+    /// <summary>The level and the damage as values a view can bind to; <see cref="level"/> and <see cref="currentDamage"/> read them.</summary>
     public readonly Bindable<BigNum> levelValue = new(BigNum.zero);
     public readonly Bindable<BigNum> damageValue = new(BigNum.zero);
     public IShipBonusHandler? bonusHandler;

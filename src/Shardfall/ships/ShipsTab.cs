@@ -21,6 +21,11 @@ public partial class ShipsTab : SingletonComponent<ShipsTab>, ITab
     public GameObject? nextShipIndication;
     /// <summary>The scrolled area that holds the rows; its height follows the rows shown.</summary>
     public UiRect? content;
+    /// <summary>
+    /// The fleet this tab renders: after the fleet's reset the rows show the new prices, and keep
+    /// their visibility until the tab is next opened or a ship is bought.
+    /// </summary>
+    public Fleet? fleet;
 
     // Highlights the multiple the scene chose and fills every row. Ships start in creation order, so
     // the scene creates the tab after the ships for the rows to see their saved levels.
@@ -56,12 +61,6 @@ public partial class ShipsTab : SingletonComponent<ShipsTab>, ITab
         foreach (var button in upgradeButtons) button.SetSelected(button.upVal == level);
         UpdateAllMaxUpgrade();
     }
-
-    /// <summary>
-    /// The fleet this tab renders: after the fleet's reset the rows show the new prices, and keep
-    /// their visibility until the tab is next opened or a ship is bought.
-    /// </summary>
-    public Fleet? fleet;
 
     public override void Awake()
     {
