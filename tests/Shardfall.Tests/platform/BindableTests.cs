@@ -18,6 +18,6 @@ public class BindableTests
         value.Unbind(seen.Add);
         value.value = 9;
         Assert.Equal(new[] { 3, 5, 8 }, seen);
-        Assert.Equal(9, (int)value);
+        Assert.Equal(9, value.value);
     }
 }

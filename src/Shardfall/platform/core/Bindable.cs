@@ -35,7 +35,5 @@ public sealed class Bindable<T>
 
     public void Unbind(Action<T> view) => Changed -= view;
 
-    public static implicit operator T(Bindable<T> bindable) => bindable.current;
-
     public override string ToString() => current?.ToString() ?? "";
 }
