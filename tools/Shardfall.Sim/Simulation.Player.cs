@@ -47,11 +47,10 @@ public sealed partial class Simulation
     public IReadOnlyList<ShipOffer> Offers()
     {
         var offers = new List<ShipOffer>();
-        var rows = tab.shipElements;
-        for (int i = 0; i < rows.Count; i++)
+        for (int i = 0; i < fleet.count; i++)
         {
-            if (!rows[i].row.activeSelf) continue;
-            var ship = Ship(rows[i]);
+            if (!tab.IsShown(i)) continue;
+            var ship = fleet[i];
             var (cost, gain) = ShipWorth.NextLevel(ship, options.taps);
             offers.Add(new ShipOffer(i, ship.shipName, cost, gain));
         }
@@ -200,7 +199,7 @@ public sealed partial class Simulation
     public BigNum timelapsePaid { get; private set; } = BigNum.zero;
 
     /// <summary>Auto ships with a level now.</summary>
-    public int AutoShipsOwned() => tab.shipElements.Count(r => Ship(r).type == MissileSpawnerType.Auto && Ship(r).level > BigNum.zero);
+    public int AutoShipsOwned() => fleet.AutoShipsOwned();
 
-    public int AutoShipCount() => tab.shipElements.Count(r => Ship(r).type == MissileSpawnerType.Auto);
+    public int AutoShipCount() => fleet.AutoShipCount();
 }

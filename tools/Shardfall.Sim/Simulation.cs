@@ -131,10 +131,8 @@ public sealed partial class Simulation : IDisposable
     private LevelController level => parts.level;
     private FinanceController wallet => parts.wallet;
     private ShipsTab tab => parts.pages.ships;
-    public IReadOnlyList<string> shipNames => tab.shipElements.Select(r => Ship(r).shipName).ToList();
-
-    private static MissileSpawner Ship(UIShipElement row) =>
-        row.shipScript.GetComponent<MissileSpawner>() ?? throw new InvalidOperationException($"Row '{row.shipScript.name}' carries no ship");
+    private Fleet fleet => parts.fleet;
+    public IReadOnlyList<string> shipNames => fleet.ships.Select(s => s.shipName).ToList();
 
     /// <summary>Plays until the options' hours have passed; <paramref name="progress"/> hears the time now and then.</summary>
     public void Run(Action<double>? progress = null)
@@ -294,7 +292,7 @@ public sealed partial class Simulation : IDisposable
             stats?.damagePerSecond ?? BigNum.zero,
             dealt,
             stats?.tapsPerSecond ?? 0f,
-            tab.shipElements.Select(r => Ship(r).level).ToArray()));
+            fleet.Levels()));
     }
 
     public void Dispose() => driver.Dispose();

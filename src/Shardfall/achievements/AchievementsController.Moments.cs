@@ -30,8 +30,9 @@ public sealed partial class AchievementsController
             Report(AchievementStat.HighestWorld, stats.highestWorldEver.ToDouble());
             Report(AchievementStat.BigBangs, stats.bigBangs);
         }
-        foreach (var ship in scene.FindObjectsOfType<MissileSpawner>(includeInactive: true))
-            Report(AchievementStat.ShipLevel, ship.shipName, ship.level.ToDouble());
+        if (Fleet.instance is { } fleet)
+            foreach (var ship in fleet.ships)
+                Report(AchievementStat.ShipLevel, ship.shipName, ship.level.ToDouble());
         ReportConstellation("Capricorn", CapricornController.instance?.level);
         ReportConstellation("Leo", LeoController.instance?.level);
         ReportConstellation("Ophiucus", OphiucusController.instance?.level);

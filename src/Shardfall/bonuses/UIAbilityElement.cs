@@ -25,7 +25,7 @@ public sealed class UIAbilityElement
     public void UpdateInfo()
     {
         var bonus = row;
-        if (costTxt is not null) costTxt.text = bonus.cost.ToBeautifiedString();
+        if (costTxt is not null) AmountLabel.On(costTxt).Show(bonus.cost);
         bool affordable = FinanceController.instance?.CanAffordPlanetShards(bonus.cost) ?? false;
         var state = ability.GetAbilityState();
         bool buyable = affordable && state == AbilityState.Unlocked;

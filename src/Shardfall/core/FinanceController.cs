@@ -5,8 +5,9 @@ namespace Shardfall.Core;
 
 /// <summary>
 /// The wallet: Planet Shards, Dark Matter and Star Dust. Every change goes through the currency's
-/// Set, which writes the store, the field and the label together, so the three always agree.
-/// The wallet does not stop a balance going below zero; callers ask CanAfford first.
+/// Set, which writes the store and the balance's bindable value together, so the two always agree;
+/// the labels are views bound to those values and follow them. The wallet does not stop a balance
+/// going below zero; callers ask CanAfford first.
 /// </summary>
 public sealed class FinanceController : SingletonComponent<FinanceController>
 {
@@ -17,9 +18,14 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     public MessageDisplayer? planetShardsGain;
     public MessageDisplayer? darkMatterGain;
 
-    public BigNum planetShards = BigNum.zero;
-    public BigNum darkMatter = BigNum.zero;
-    public BigNum starDust = BigNum.zero;
+    /// <summary>The balances as values a view can bind to; the three balances below read them.</summary>
+    public readonly Bindable<BigNum> planetShardsValue = new(BigNum.zero);
+    public readonly Bindable<BigNum> darkMatterValue = new(BigNum.zero);
+    public readonly Bindable<BigNum> starDustValue = new(BigNum.zero);
+
+    public BigNum planetShards { get => planetShardsValue.value; set => planetShardsValue.value = value; }
+    public BigNum darkMatter { get => darkMatterValue.value; set => darkMatterValue.value = value; }
+    public BigNum starDust { get => starDustValue.value; set => starDustValue.value = value; }
 
     /// <summary>
     /// Raised when the shards balance changes in play (not at the load): the tabs that show
@@ -32,6 +38,10 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
 
     public override void Awake()
     {
+        // The labels the scene placed become views of the balances before the load sets them.
+        Bind(planetShardsValue, planetShardsText);
+        Bind(darkMatterValue, darkMatterText);
+        Bind(starDustValue, starDustText);
         // The load writes each balance back, so the store always holds all three keys.
         SetPlanetShards(SaveKeys.planetShards.Read(scene), updateTabs: false);
         SetDarkMatter(SaveKeys.darkMatter.Read(scene));
@@ -43,7 +53,6 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     {
         SaveKeys.planetShards.Write(scene, value);
         planetShards = value;
-        UpdatePlanetShardsText();
         if (updateTabs) PlanetShardsChanged?.Invoke();
     }
 
@@ -68,7 +77,6 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     {
         SaveKeys.darkMatter.Write(scene, value);
         darkMatter = value;
-        UpdateDarkMatterText();
     }
 
     public void AddDarkMatter(BigNum amount)
@@ -89,7 +97,6 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     {
         SaveKeys.starDust.Write(scene, value);
         starDust = value;
-        UpdateStarDustText();
     }
 
     /// <summary>Star Dust has no guard on the amount's sign and no gain message; a NaN or infinite amount is still refused.</summary>
@@ -103,9 +110,15 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
     public void ResetStarDust() => SetStarDust(BigNum.zero);
     public void UpdateStarDustText() => Show(starDustText, starDust);
 
+    private static void Bind(Bindable<BigNum> balance, Label? label)
+    {
+        if (label is not null) AmountLabel.On(label).Bind(balance);
+    }
+
+    /// <summary>Writes a label again from its balance, for a label that something else wrote over.</summary>
     private static void Show(Label? label, BigNum value)
     {
-        if (label is not null) label.text = value.ToBeautifiedString();
+        if (label is not null) AmountLabel.On(label).Show(value);
     }
 
     /// <summary>The toast shows the amount added (not the new balance) for a second.</summary>

@@ -68,7 +68,7 @@ public sealed class DebugController : SingletonComponent<DebugController>
 
     public void SimulateClick()
     {
-        missileSpawner?.SpawnMissile();
+        missileSpawner?.Tap(TapSource.Console);
         if (autoClicker) Invoke(SimulateClick, AutoClickSeconds);
     }
 

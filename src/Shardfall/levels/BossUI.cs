@@ -40,7 +40,9 @@ public sealed class BossUI : Component
         bossTimer.SetActive(true);
     }
 
-    public void UpdateBossHealth(BigNum health) => healthText.text = health.ToBeautifiedString();
+    public void UpdateBossHealth(BigNum health) => (healthView ??= AmountLabel.On(healthText)).Show(health);
+
+    private AmountLabel? healthView;
 
     public void UpdateBossTimer(float seconds) =>
         timerText.text = seconds.ToString("0.00", CultureInfo.InvariantCulture);

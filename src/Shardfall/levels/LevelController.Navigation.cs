@@ -11,22 +11,19 @@ public sealed partial class LevelController
         StopMissiles();
         ResetElements();
         NextButtonImage().color = baseLevelButtonColor;
+        isBossLevel = world % bossWorlds == BigNum.zero;
         currentWorld = world;
         currentSubLevel = subLevel;
-        if (world % bossWorlds == BigNum.zero)
+        if (isBossLevel)
         {
             // A boss level is never saved: a restart mid-fight resumes at the last planet.
-            isBossLevel = true;
-            currentWorldTxt.text = "BOSS";
             currentSubLevel = subLevelsPerWorld;
             SpawnBoss();
         }
         else
         {
-            isBossLevel = false;
             SaveKeys.currentWorld.Write(scene, currentWorld);
             SaveKeys.CurrentSubLevel(subLevelsPerWorld).Write(scene, currentSubLevel);
-            currentWorldTxt.text = currentWorld.ToBeautifiedString();
             SpawnNextPlanet();
         }
         UpdateButtons();

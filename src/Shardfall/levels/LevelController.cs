@@ -25,7 +25,9 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     [Wired] public Button autoNextWorldBtn = null!;
     public List<BossElement> specificBosses = new();
     public List<Template> randomBosses = new();
-    public BigNum currentWorld = BigNum.one;
+    public BigNum currentWorld { get => currentWorldValue.value; set => currentWorldValue.value = value; }
+    /// <summary>The world as a value a view can bind to; <see cref="currentWorld"/> reads it. The world label is one such view.</summary>
+    public readonly Bindable<BigNum> currentWorldValue = new(BigNum.one);
     public int currentSubLevel = 1;
     public int subLevelsPerWorld = 5;
     private readonly BigNum bossWorlds = 3;
@@ -51,13 +53,22 @@ public sealed partial class LevelController : SingletonComponent<LevelController
         currentSubLevel = SaveKeys.CurrentSubLevel(subLevelsPerWorld).Read(scene);
         currentWorld = SaveKeys.currentWorld.Read(scene);
         waitingBoss = -1;
-        currentWorldTxt.text = currentWorld.ToBeautifiedString();
+        currentWorldValue.BindTo(ShowWorld);
         // The saved world is never a boss world, so start always brings a planet.
         SpawnNextPlanet();
         UpdateButtons();
         UpdateSubLevelIndicators();
         if (currentWorld > BigBangController.bigBangLevelUnlock) BigBangController.instance?.UnlockBigBang();
     }
+
+    // A boss world reads "BOSS"; the boss flag is set before the world changes, so the label sees it.
+    private void ShowWorld(BigNum world)
+    {
+        if (isBossLevel) currentWorldTxt.text = "BOSS";
+        else (worldView ??= AmountLabel.On(currentWorldTxt)).Show(world);
+    }
+
+    private AmountLabel? worldView;
 
     private Image NextButtonImage() => nextLevelBtn.gameObject.GetComponent<Image>()!;
 

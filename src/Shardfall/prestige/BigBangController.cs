@@ -91,7 +91,7 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
         panel.MarkOpen();
         var message = bigBangPanel.transform.GetChild(1).gameObject.GetComponent<Label>();
         if (message is not null)
-            message.text = "Progression will be reset and you will gain " + StarDustFor(level.currentWorld).ToBeautifiedString() + " Star Dusts !";
+            AmountLabel.On(message, "Progression will be reset and you will gain ", " Star Dusts !").Show(StarDustFor(level.currentWorld));
     }
 
     public void HideBigBangPanel() => bigBangPanel?.SetActive(false);
@@ -202,7 +202,7 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
             level.highestSubLevel = 1;
             SaveKeys.highestWorld.Write(scene, BigNum.one);
             SaveKeys.HighestSubLevel(level.subLevelsPerWorld).Write(scene, 1);
-            ShipsTab.instance?.ResetShips();
+            Fleet.instance?.ResetShips();
             GlobalStatsController.instance?.ClearShips();
         });
     }

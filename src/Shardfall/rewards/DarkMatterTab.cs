@@ -61,7 +61,8 @@ public sealed class DarkMatterTab : SingletonComponent<DarkMatterTab>, ITab
             if (i < payoutTexts.Count && payoutTexts[i] is { } payout && controller is not null)
             {
                 var pays = controller.GetPlanetShardsForTime(element.duration * 1000L);
-                payout.text = pays > BigNum.zero ? "Pays " + pays.ToBeautifiedString() + " planet shards now" : "Buy ships first: it pays their production";
+                if (pays > BigNum.zero) AmountLabel.On(payout, "Pays ", " planet shards now").Show(pays);
+                else payout.text = "Buy ships first: it pays their production";
             }
         }
     }

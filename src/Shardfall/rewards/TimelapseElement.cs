@@ -40,7 +40,7 @@ public sealed class TimelapseElement
 
     private void ShowPrice()
     {
-        if (priceTxt is not null) priceTxt.text = price.ToBeautifiedString();
+        if (priceTxt is not null) AmountLabel.On(priceTxt).Show(price);
     }
 
     private Platform.Scene Scene() => scene ?? throw new InvalidOperationException($"Timelapse {index} has not been handed its scene");

@@ -24,6 +24,7 @@ public sealed class DamageAmountEffect : Component, IPooled
     private float baseFontSize;
     private BigNum lastAmount = -1;
     private string lastText = "";
+    private NumberFormat lastFormat;
     [Wired(bySelf: true)] private Action hide = null!, release = null!;
     [Wired(bySelf: true)] private Action<float> fadeStep = null!, riseStep = null!, growStep = null!;
     // The rise, the growth (or a merge's pop) and the fade, kept and replayed: a number is shown
@@ -99,9 +100,11 @@ public sealed class DamageAmountEffect : Component, IPooled
         transform.localScale = Vector2.Zero;
         if (label is not null)
         {
-            if (damageAmount != lastAmount)
+            // The kept text is the amount's in the form chosen when it was written: a switch since writes it again.
+            if (damageAmount != lastAmount || lastFormat != NumberFormats.current)
             {
                 lastAmount = damageAmount;
+                lastFormat = NumberFormats.current;
                 lastText = damageAmount.ToBeautifiedString();
             }
             label.text = lastText;

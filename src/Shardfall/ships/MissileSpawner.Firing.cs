@@ -41,13 +41,20 @@ public partial class MissileSpawner
 
         if (!input.GetMouseButtonUp(0)) return;
         if (chargeHasMissile) LaunchSuperMissile();
-        else
-        {
-            GlobalStatsController.instance?.RegisterClic();
-            SpawnMissile();
-        }
+        else Tap(TapSource.Pointer);
         isSuperCharging = false;
         superChargeTime = 0f;
+    }
+
+    /// <summary>
+    /// One tap, whatever gave it: the pointer's release, the fire key, the developer console's
+    /// tapper. The player's taps are counted even while missiles are stopped; the console's tapper
+    /// is the developer's, and fires without entering the player's record.
+    /// </summary>
+    public void Tap(TapSource source)
+    {
+        if (source != TapSource.Console) GlobalStatsController.instance?.RegisterClic();
+        SpawnMissile();
     }
 
     private float chargeRatio => Math.Clamp(superChargeTime / maxSuperChargeTime, 0f, 1f);

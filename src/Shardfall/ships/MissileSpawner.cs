@@ -21,9 +21,12 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public Label? lvlText;
     public Label? dmgText;
     public BigNum baseDamage = 3;
-    public BigNum level = BigNum.zero;
+    public BigNum level { get => levelValue.value; set => levelValue.value = value; }
     public BigNum baseCost = 5;
-    public BigNum currentDamage = BigNum.zero;
+    public BigNum currentDamage { get => damageValue.value; set => damageValue.value = value; }
+    /// <summary>The level and the damage as values a view can bind to; <see cref="level"/> and <see cref="currentDamage"/> read them.</summary>
+    public readonly Bindable<BigNum> levelValue = new(BigNum.zero);
+    public readonly Bindable<BigNum> damageValue = new(BigNum.zero);
     public IShipBonusHandler? bonusHandler;
     public Label? nextBonusText;
     public bool isFormation;
@@ -39,6 +42,8 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public SuperChargeJauge? superChargeJauge;
     public float goldToDamageRatio = 0.1f;
 
+    private AmountLabel? levelView, damageView;
+
     // The ship's name is part of its save keys.
     internal AmountKey levelKey => SaveKeys.ShipLevel(shipName, manual: type == MissileSpawnerType.Manual);
     private AmountKey damageKey => SaveKeys.ShipDamage(shipName, baseDamage);
@@ -47,6 +52,9 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     // Runs after every object has woken, so the bonus ladder is already built and restored.
     public override void Start()
     {
+        // The row's labels are views of the figures, bound before the load sets them.
+        if (lvlText is not null) (levelView ??= AmountLabel.On(lvlText)).Bind(levelValue);
+        damageValue.BindTo(_ => UpdateDamageTxt());
         level = levelKey.Read(scene);
         if (type == MissileSpawnerType.Auto)
         {
@@ -129,9 +137,8 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     {
         if (bonusHandler is null || nextBonusText is null) return;
         var next = bonusHandler.GetNextBonus();
-        nextBonusText.text = next.level >= level
-            ? "Next bonus: " + next.name + " at " + next.level.ToBeautifiedString()
-            : "";
+        if (next.level >= level) AmountLabel.On(nextBonusText).Show(next.level, "Next bonus: " + next.name + " at ", "");
+        else nextBonusText.text = "";
     }
 
     /// <summary>A ship never shows 0 DMG: before its damage is known it shows its base damage.</summary>
@@ -139,11 +146,11 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     {
         var d = GetDamage();
         if (!(d > BigNum.zero)) d = baseDamage;
-        if (dmgText is not null) dmgText.text = d.ToBeautifiedString() + " DMG";
+        if (dmgText is not null) (damageView ??= AmountLabel.On(dmgText, suffix: " DMG")).Show(d);
     }
 
     public void UpdateLevelTxt()
     {
-        if (lvlText is not null) lvlText.text = level.ToBeautifiedString();
+        if (lvlText is not null) (levelView ??= AmountLabel.On(lvlText)).Show(level);
     }
 }

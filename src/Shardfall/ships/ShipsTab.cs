@@ -7,7 +7,8 @@ namespace Shardfall.Ships;
 /// The drawer page that sells ship levels: one row per ship with the purchase that the shards
 /// balance allows at the chosen multiple, and a row of multiple buttons. The wallet refreshes it on
 /// every change of the shards balance; ships are revealed one at a time as they are bought
-/// (ShipsTab.Visibility.cs). It reaches ships only through <see cref="IUpgradable"/>, and reads their level.
+/// (ShipsTab.Visibility.cs). It reaches ships only through <see cref="IUpgradable"/>, and reads their level;
+/// the ships themselves belong to the <see cref="Fleet"/>.
 /// </summary>
 public partial class ShipsTab : SingletonComponent<ShipsTab>, ITab
 {
@@ -20,6 +21,11 @@ public partial class ShipsTab : SingletonComponent<ShipsTab>, ITab
     public GameObject? nextShipIndication;
     /// <summary>The scrolled area that holds the rows; its height follows the rows shown.</summary>
     public UiRect? content;
+    /// <summary>
+    /// The fleet this tab renders: after the fleet's reset the rows show the new prices, and keep
+    /// their visibility until the tab is next opened or a ship is bought.
+    /// </summary>
+    public Fleet? fleet;
 
     // Highlights the multiple the scene chose and fills every row. Ships start in creation order, so
     // the scene creates the tab after the ships for the rows to see their saved levels.
@@ -56,13 +62,16 @@ public partial class ShipsTab : SingletonComponent<ShipsTab>, ITab
         UpdateAllMaxUpgrade();
     }
 
-    /// <summary>
-    /// The Big Bang's reset of every ship. The rows keep their visibility until the tab is next
-    /// opened or a ship is bought.
-    /// </summary>
-    public void ResetShips()
+    public override void Awake()
     {
-        foreach (var row in shipElements) row.upgradable.Reset();
-        UpdateAllMaxUpgrade();
+        if (fleet is not null) fleet.ShipsReset += UpdateAllMaxUpgrade;
     }
+
+    public override void OnDestroy()
+    {
+        if (fleet is not null) fleet.ShipsReset -= UpdateAllMaxUpgrade;
+    }
+
+    /// <summary>Whether the row of ship <paramref name="index"/> is on show, as the player sees the tab.</summary>
+    public bool IsShown(int index) => shipElements[index].row.activeSelf;
 }

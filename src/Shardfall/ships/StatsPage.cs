@@ -72,7 +72,7 @@ public sealed class StatsPage : Component, ITab
             var pay = AwayRule.PayFor(AwayRule.HourMs);
             if (shownHourAway is { } old && old == pay) return;
             shownHourAway = pay;
-            hourAwayText.text = "An hour away would pay " + pay.ToBeautifiedString() + " Planet Shards now.";
+            AmountLabel.On(hourAwayText, "An hour away would pay ", " Planet Shards now.").Show(pay);
         }
     }
 

@@ -88,7 +88,7 @@ public sealed class StatsPlot : Component
         ref BigNum? shown = ref label == dpsPeakText ? ref shownDpsPeak : ref shownShardsPeak;
         if (shown is { } s && s == peak && label.text.Length > 0) return;
         shown = peak;
-        label.text = "peak " + peak.ToBeautifiedString();
+        AmountLabel.On(label, "peak ").Show(peak);
     }
 
     // Each line has its own scale: its highest bucket at the top, three powers of ten below it at

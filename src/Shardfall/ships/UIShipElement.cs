@@ -42,6 +42,8 @@ public sealed class UIShipElement
     public required Label upDmgTxt;
     public required Image upgradeButtonImg;
 
+    private AmountLabel? levelsView, costView, gainView;
+
     internal MissileSpawner ship => shipScript.GetComponent<MissileSpawner>()
         ?? throw new InvalidOperationException($"Ships tab row '{shipScript.name}' carries no ship");
 
@@ -61,13 +63,12 @@ public sealed class UIShipElement
         BigNum levels = maxUpgrade[0], price = maxUpgrade[1], gain = maxUpgrade[2];
         bool affordable = price > BigNum.zero;
 
-        upLvlTxt.text = "(x " + levels.ToBeautifiedString() + ")";
-        costTxt.text = (affordable ? price : up.GetSingleCost()).ToBeautifiedString();
+        (levelsView ??= AmountLabel.On(upLvlTxt, "(x ", ")")).Show(levels);
+        (costView ??= AmountLabel.On(costTxt)).Show(affordable ? price : up.GetSingleCost());
         var shownGain = gain > BigNum.zero ? gain : up.GetSingleDamageUpgrade();
         // A ship's first level adds no damage: a purchase that only buys it is the initial buy.
-        upDmgTxt.text = spawner.level + levels > BigNum.one
-            ? "+ " + shownGain.ToBeautifiedString() + " dmg"
-            : "Initial buy";
+        if (spawner.level + levels > BigNum.one) (gainView ??= AmountLabel.On(upDmgTxt, "+ ", " dmg")).Show(shownGain);
+        else upDmgTxt.text = "Initial buy";
         ShowAffordable(upgradeButtonImg, affordable,
             up.IsLevelBonusLevel(levels) ? bonusTint : affordableTint,
             up.IsLevelBonusLevel(BigNum.one) ? lockedBonusTint : unaffordableTint);

@@ -60,6 +60,15 @@ public static partial class AmountText
     /// </summary>
     private const int LastLetterGroup = 26;
 
+    /// <summary>
+    /// Whether an amount has anything to explain: one below 1000 reads the same in every form and
+    /// carries no letter, and what is not a number has no value to give.
+    /// </summary>
+    public static bool Explains(BigNum value) => value.exponent >= 3 && double.IsFinite(value.mantissa);
+
+    /// <summary>What the tooltip says of an amount known as a number, not read from a text.</summary>
+    public static string Explain(BigNum value, NumberFormat format) => Explain(new Match(0, 0, value, ' '), format);
+
     public static string Explain(Match match, NumberFormat format)
     {
         var value = match.value;

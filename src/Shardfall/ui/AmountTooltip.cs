@@ -7,7 +7,8 @@ namespace Shardfall.Ui;
 /// <summary>
 /// Hovering an amount explains it: a small panel beside the pointer with the amount's scientific
 /// value and, in letters, what its letter means. Any label that shows an amount gets it, wherever
-/// it was built. The search runs only when the pointer moves or the hovered text changes.
+/// it was built: an amount label is explained from the number it holds, any other label from the
+/// figure in its text. The search runs only when the pointer moves or the hovered text changes.
 /// </summary>
 public sealed class AmountTooltip : Component
 {
@@ -48,11 +49,28 @@ public sealed class AmountTooltip : Component
             hovered = found;
             hoveredText = found.text;
             shownFormat = NumberFormats.current;
-            text.text = AmountText.Explain(match, shownFormat);
+            text.text = match.number is { } number ? AmountText.Explain(number, shownFormat) : AmountText.Explain(match.found, shownFormat);
             Size();
         }
         if (!panel.gameObject.activeSelf) panel.gameObject.SetActive(true);
         Place(p);
+    }
+
+    /// <summary>The amount under the pointer: the number an amount label holds, or the figure found in a text.</summary>
+    private readonly record struct Explained(BigNum? number, AmountText.Match found);
+
+    private static bool Amount(Label label, out Explained amount)
+    {
+        amount = default;
+        if (label.gameObject.GetComponent<AmountLabel>() is { showsValue: true } view)
+        {
+            if (!AmountText.Explains(view.value)) return false;
+            amount = new Explained(view.value, default);
+            return true;
+        }
+        if (!AmountText.TryFind(label.text, out var found)) return false;
+        amount = new Explained(null, found);
+        return true;
     }
 
     private void Size()
@@ -80,7 +98,7 @@ public sealed class AmountTooltip : Component
         panel.anchoredPosition = at;
     }
 
-    private Label? Find(Vector2 p, out AmountText.Match match)
+    private Label? Find(Vector2 p, out Explained match)
     {
         match = default;
         for (int i = roots.Count - 1; i >= 0; i--)
@@ -94,7 +112,7 @@ public sealed class AmountTooltip : Component
 
     // What the player sees on top: children over their parent, later siblings over earlier ones. A
     // pointer-catching graphic under the pointer hides whatever lies beneath it.
-    private Label? Search(Transform t, Vector2 p, ref AmountText.Match match, out bool blocked)
+    private Label? Search(Transform t, Vector2 p, ref Explained match, out bool blocked)
     {
         blocked = false;
         var go = t.gameObject;
@@ -109,7 +127,7 @@ public sealed class AmountTooltip : Component
         var rect = go.GetComponent<UiRect>();
         if (rect is null || !rect.Contains(p)) return null;
         var label = go.GetComponent<Label>();
-        if (label is { enabled: true } && label.drawColor.a > 0f && AmountText.TryFind(label.text, out match)) return label;
+        if (label is { enabled: true } && label.drawColor.a > 0f && Amount(label, out match)) return label;
         var graphic = go.GetComponent<Image>();
         blocked = graphic is { raycastTarget: true, enabled: true } && graphic.color.a > 0.05f;
         return null;

@@ -121,27 +121,10 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         action is >= HotKeyAction.Fire and <= HotKeyAction.CycleMultiple;
 
     /// <summary>
-    /// Whether an element that covers the whole window (a dialog's dimmer, the tutorial, the
-    /// Big Bang's blocker) catches the pointer in the middle of the sky: then a click there would
-    /// do nothing, and neither do the keys that play the game.
+    /// Whether something covers the whole window (a dialog's dimmer, the tutorial, the Big Bang's
+    /// veil): then a click on the game would do nothing, and neither do the keys that play it.
     /// </summary>
-    public bool windowCovered
-    {
-        get
-        {
-            var centre = new System.Numerics.Vector2(scene.screen.width / 2f, scene.screen.height / 2f);
-            var hit = scene.ui.HitTest(centre);
-            // The hit may be a dialog's box; the dimmer it sits on is one of its parents.
-            for (var t = hit?.transform; t is not null; t = t.parent)
-            {
-                var g = t.gameObject.GetComponent<Graphic>();
-                if (g is not { raycastTarget: true, enabled: true }) continue;
-                var box = g.rect.screenRect;
-                if (box.min.X <= 1f && box.min.Y <= 1f && box.max.X >= scene.screen.width - 1f && box.max.Y >= scene.screen.height - 1f) return true;
-            }
-            return false;
-        }
-    }
+    public bool windowCovered => scene.ui.panels.coversGame;
 
     public void Do(HotKeyAction action)
     {
@@ -150,9 +133,7 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         switch (action)
         {
             case HotKeyAction.Fire:
-                if (manualShip is null) return;
-                GlobalStatsController.instance?.RegisterClic();
-                manualShip.SpawnMissile();
+                manualShip?.Tap(TapSource.Key);
                 break;
             case HotKeyAction.PrevSubLevel:
                 Press(level?.prevLevelBtn);

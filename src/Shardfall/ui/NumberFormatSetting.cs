@@ -5,8 +5,9 @@ namespace Shardfall.Ui;
 
 /// <summary>
 /// The "Number format" setting: letters (the default), scientific or engineering. A switch saves
-/// the choice, rewrites every amount already on a label in the new form, and tells the owners of
-/// live figures, who write their exact values again.
+/// the choice and writes every amount label again from the number it holds; a label that only
+/// has text (an amount written into a sentence by its owner) has its figures rewritten from the
+/// digits it shows. Then it tells the owners of live figures.
 /// </summary>
 public sealed class NumberFormatSetting : SingletonComponent<NumberFormatSetting>
 {
@@ -48,8 +49,11 @@ public sealed class NumberFormatSetting : SingletonComponent<NumberFormatSetting
     {
         var all = scene.allComponents;
         for (int i = 0; i < all.Count; i++)
-            if (all[i] is Label { destroyed: false } label && !samples.Contains(label))
-                label.text = AmountText.Rewrite(label.text, NumberFormats.current);
+        {
+            if (all[i] is not Label { destroyed: false } label || samples.Contains(label)) continue;
+            if (label.gameObject.GetComponent<AmountLabel>() is { showsValue: true } amount) amount.Reformat();
+            else label.text = AmountText.Rewrite(label.text, NumberFormats.current);
+        }
     }
 
     private void Paint()

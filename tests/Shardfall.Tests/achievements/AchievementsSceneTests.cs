@@ -35,6 +35,21 @@ public sealed class AchievementsSceneTests
     }
 
     [Fact]
+    public void A_save_with_ships_from_before_the_badges_earns_their_levels_at_start()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("magician-level", "120");
+        prefs.SetString("priestess-level", "3");
+        using var game = Open(prefs);
+        var record = AchievementsController.instance!;
+        Assert.True(record.IsEarned(Index("ship-magician")));
+        Assert.True(record.IsEarned(Index("ship-magician-100")));
+        Assert.True(record.IsEarned(Index("ship-priestess")));
+        Assert.False(record.IsEarned(Index("ship-priestess-100")));
+        Assert.False(record.IsEarned(Index("ship-empress")));
+    }
+
+    [Fact]
     public void The_page_counts_shows_progress_and_keeps_a_hidden_one_a_question_until_a_burst_of_taps_finds_it()
     {
         using var game = Open(new MemoryPreferenceStore());

@@ -269,4 +269,19 @@ public class AbilityTests
         Ready(twin);
         Assert.True(ButtonOf(twin).interactable);
     }
+
+    // The doubling is the running ability's: with the ability gone, no launch is doubled.
+    [Fact]
+    public void The_double_launch_is_the_abilitys_own_and_goes_with_it()
+    {
+        using var f = new BonusFixture();
+        var twin = f.AddAbility<DoubleLaunch>("twin", duration: 5f, cooldown: 60f);
+        Ready(twin);
+        twin.UseAbility();
+        Assert.True(twin.isDoubling);
+        Assert.True(DoubleLaunch.isDoubleLaunch);
+        f.scene.Destroy(twin.gameObject);
+        f.ships.Steps(0.1f);
+        Assert.False(DoubleLaunch.isDoubleLaunch);
+    }
 }

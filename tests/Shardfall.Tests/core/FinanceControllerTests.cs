@@ -83,6 +83,19 @@ public class FinanceControllerTests
     }
 
     [Fact]
+    public void Each_label_is_a_view_of_its_balance_and_follows_it_with_no_call_to_redraw()
+    {
+        using var f = new WalletFixture();
+        var seen = new List<BigNum>();
+        f.wallet.darkMatterValue.Changed += seen.Add;
+        f.wallet.planetShards = BigNum.Parse("2000");
+        f.wallet.darkMatter = 7;
+        f.wallet.starDust = BigNum.Parse("3e15");
+        Assert.Equal(("2 A", "7", "3 E"), (f.shards.text, f.dark.text, f.dust.text));
+        Assert.Equal(new[] { (BigNum)7 }, seen);
+    }
+
+    [Fact]
     public void Balances_load_from_the_store_and_a_damaged_value_falls_back_to_zero_with_one_log_line()
     {
         var prefs = new MemoryPreferenceStore();

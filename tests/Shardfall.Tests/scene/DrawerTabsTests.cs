@@ -118,7 +118,7 @@ public class DrawerTabsTests
         Assert.Same(parts.manualShip, parts.keys.manualShip);
         Assert.Same(OpenCloseButton.instance, parts.drawer);
         Assert.Same(ShipsTab.instance, parts.pages.ships);
-        Assert.Equal(game.scene.FindObjectsOfType<MissileSpawner>(includeInactive: true), parts.fleet);
+        Assert.Equal(game.scene.FindObjectsOfType<MissileSpawner>(includeInactive: true), parts.fleet.ships);
         Assert.Equal(MissileSpawnerType.Manual, parts.manualShip.type);
     }
 }

@@ -53,7 +53,7 @@ public class MainScenePlayTests
         {
             ShotsToBurst(earlier);
             earlier.Run(2f);
-            Shardfall.Bonuses.DoubleLaunch.isDoubleLaunch = true;
+            Shardfall.Bonuses.DoubleLaunch.instance!.isDoubling = true;
             Missile.holeScaleOneShot = 0.5f;
         }
         Assert.NotNull(Planet.lastPlanet);

@@ -118,7 +118,7 @@ internal sealed class ShipFixture : IDisposable
 
     public void Dispose()
     {
-        DoubleLaunch.isDoubleLaunch = false;
+        DoubleLaunch.instance = null;
         LuckyLaunch.instance = null;
         levels.Dispose();
     }

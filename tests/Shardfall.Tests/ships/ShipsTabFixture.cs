@@ -19,6 +19,7 @@ internal sealed class ShipsTabFixture : IDisposable
 
     public readonly ShipFixture ships;
     public readonly ShipsTab tab;
+    public readonly Fleet fleet;
     public readonly List<MissileSpawner> spawners = new();
     public readonly List<UpgradeBtn> multipleButtons = new();
     public readonly ScrollArea list;
@@ -37,6 +38,9 @@ internal sealed class ShipsTabFixture : IDisposable
             spawners.Add(i == 0
                 ? ships.AddShip("fool", withLadder: ladderOnFool)
                 : ships.AddShip("ship" + i, MissileSpawnerType.Auto));
+
+        fleet = scene.CreateObject("Fleet").AddComponent<Fleet>();
+        fleet.ships.AddRange(spawners);
 
         var canvas = scene.Find("Canvas")!.transform;
         var page = Ui(canvas, "ShipsPage");
@@ -73,6 +77,7 @@ internal sealed class ShipsTabFixture : IDisposable
         tab = scene.CreateObject("ShipsTab").AddComponent(new ShipsTab
         {
             shipElements = rows,
+            fleet = fleet,
             upgradeButtons = multipleButtons,
             nextShipIndication = hint,
             content = content,

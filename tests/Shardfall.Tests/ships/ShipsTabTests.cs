@@ -117,7 +117,7 @@ public class ShipsTabTests
     {
         using var f = new ShipsTabFixture(prefs: Owning(0, 1, 2, 3, 4));
         f.tab.Selected();
-        f.tab.ResetShips();
+        f.fleet.ResetShips();
         Assert.All(f.spawners, s => Assert.Equal(BigNum.zero, s.level));
         // The reset manual ship is at level 0: its next level costs 4 and is its initial buy.
         Assert.Equal("4", f.Row(0).costTxt.text);

@@ -35,10 +35,46 @@ public sealed class Panel : Component
     public override void OnDestroy() => scene.ui.panels.Remove(this);
 }
 
-/// <summary>The open panels, the last opened on top.</summary>
+/// <summary>
+/// The open panels, the last opened on top; and the one answer to whether something covers the
+/// game: a full-window element that catches the pointer (a dialog's dimmer, the tutorial, the Big
+/// Bang's veil), registered by whoever builds it.
+/// </summary>
 public sealed class PanelStack
 {
     private readonly List<Panel> open = new();
+    private readonly List<GameObject> coverList = new();
+
+    /// <summary>The elements that cover the game while they are shown; the builders add them.</summary>
+    public IReadOnlyList<GameObject> covers => coverList;
+
+    /// <summary>
+    /// Registers a full-window element: while it is shown and its graphic catches the pointer, a
+    /// click on the game does nothing, and neither do the keys that play it.
+    /// </summary>
+    public void AddCover(GameObject cover)
+    {
+        ArgumentNullException.ThrowIfNull(cover);
+        if (!coverList.Contains(cover)) coverList.Add(cover);
+    }
+
+    /// <summary>
+    /// Whether a registered cover is shown and catches the pointer now, whatever lies above it: a
+    /// button drawn over a dimmer does not uncover the game beneath.
+    /// </summary>
+    public bool coversGame
+    {
+        get
+        {
+            for (int i = coverList.Count - 1; i >= 0; i--)
+            {
+                var cover = coverList[i];
+                if (!cover.isAlive) { coverList.RemoveAt(i); continue; }
+                if (cover.activeInHierarchy && cover.GetComponent<Graphic>() is { raycastTarget: true, enabled: true }) return true;
+            }
+            return false;
+        }
+    }
 
     internal void Push(Panel panel)
     {

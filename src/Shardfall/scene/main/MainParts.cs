@@ -18,7 +18,7 @@ public sealed record MainParts(
     SettingsController settings,
     BigBangController bigBang,
     LevelController level,
-    IReadOnlyList<MissileSpawner> fleet,
+    Fleet fleet,
     MissileSpawner manualShip,
     MainScene.Abilities abilities,
     MainScene.Constellations constellations,

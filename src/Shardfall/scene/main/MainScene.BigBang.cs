@@ -69,6 +69,7 @@ public static partial class MainScene
         var canvas = UiKit.Canvas(scene, "BigBangCanvas", BigBangCanvasOrder).transform;
         var blocker = Stretched(canvas, "BigBangVeil");
         Image(blocker, null, Color.white.WithAlpha(0.001f));
+        scene.ui.panels.AddCover(blocker.gameObject);
         controller.blocker = blocker.gameObject;
         controller.bigBangPanel = BigBangPanel(canvas, art, controller);
 
@@ -154,6 +155,7 @@ public static partial class MainScene
     {
         var panel = Stretched(canvas, "BigBangPanel");
         Image(panel, null, new Color(0.01f, 0.02f, 0.06f, 0.7f));
+        panel.gameObject.scene.ui.panels.AddCover(panel.gameObject);
         var box = Element(panel.transform, "Box", center, new Vector2(0, 60), new Vector2(900, 560));
         Image(box, art.panel, Color.white, sliced: true);
         var message = Label(Element(panel.transform, "Message", center, new Vector2(0, 90), new Vector2(780, 220)),

@@ -45,6 +45,7 @@ public static partial class MainScene
     {
         var root = Stretched(canvas, name);
         Image(root, null, dimmer);
+        root.gameObject.scene.ui.panels.AddCover(root.gameObject);
         var panel = root.gameObject.AddComponent<Panel>();
         var box = Element(root.transform, "Box", center, Vector2.Zero, size);
         Image(box, art.panel, Color.white, sliced: true);

@@ -65,6 +65,7 @@ public static partial class MainScene
         var backdrop = Stretched(canvas, "InfoBackdrop");
         Button(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.55f), "", 0, Color.white, controller.ClosePanel);
         controller.backdrop = backdrop.gameObject;
+        scene.ui.panels.AddCover(backdrop.gameObject);
 
         // The panel slides by its local position, which is measured from its holder's centre.
         var holder = Stretched(canvas, "InfoPanelHolder");

@@ -57,6 +57,7 @@ public static partial class MainScene
         var root = Element(layer, name, center, new Vector2(0, 80), new Vector2(RewardPanelWidth, RewardPanelHeight));
         var backdrop = Element(root.transform, "Backdrop", center, Vector2.Zero, new Vector2(8000, 8000));
         Image(backdrop, null, new Color(0.01f, 0.02f, 0.06f, 0.6f));
+        backdrop.gameObject.scene.ui.panels.AddCover(backdrop.gameObject);
         // Two layers of the translucent panel make the card all but opaque: nothing moves behind its text.
         var card = Element(backdrop.transform, "Card", center, Vector2.Zero, new Vector2(RewardPanelWidth, RewardPanelHeight));
         Image(card, art.panel, Color.white, sliced: true).raycastTarget = false;

@@ -90,6 +90,7 @@ public static partial class MainScene
         var canvas = UiKit.Canvas(scene, "ConfirmCanvas", 900);
         var root = Stretched(canvas.transform, "Confirm");
         Image(root, null, new Color(0.01f, 0.02f, 0.06f, 0.7f));
+        scene.ui.panels.AddCover(root.gameObject);
         var box = Element(root.transform, "Box", center, Vector2.Zero, new Vector2(940, 460), center);
         Image(box, art.panel, Color.white, sliced: true);
         var message = Label(Element(box.transform, "Message", top, new Vector2(0, -40), new Vector2(860, 250), top), "", 32, Color.white, align: TextAlign.MiddleCenter);

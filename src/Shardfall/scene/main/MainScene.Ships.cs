@@ -28,10 +28,11 @@ public static partial class MainScene
     }
 
     /// <summary>The fleet: the manual ship at the bottom, the auto ships on their ring, each with its own missile.</summary>
-    private static List<MissileSpawner> BuildShips(Platform.Scene scene, GameArt art, Combat combat, SuperChargeJauge gauge)
+    private static Fleet BuildShips(Platform.Scene scene, GameArt art, Combat combat, SuperChargeJauge gauge)
     {
-        var fleet = new List<MissileSpawner>();
         var root = scene.CreateObject("Ships").transform;
+        var model = root.gameObject.AddComponent<Fleet>();
+        var fleet = model.ships;
         for (int i = 0; i < ShipDesign.fleet.Length; i++)
         {
             var design = ShipDesign.fleet[i];
@@ -70,7 +71,7 @@ public static partial class MainScene
             }
             fleet.Add(ship);
         }
-        return fleet;
+        return model;
     }
 
     private static BoxCollider2D LaunchArea(Platform.Scene scene, Transform ship, Vector2 size, Vector2 offset)

@@ -13,9 +13,10 @@ public static partial class MainScene
     /// The ships page: the multiples (x1, x10, x100, MAX) on top, then one row per ship in a scroll
     /// area: picture, name, level, damage, next bonus, and the buy button with its three lines.
     /// </summary>
-    private static ShipsTab BuildShipsPage(GameObject page, GameArt art, List<MissileSpawner> fleet)
+    private static ShipsTab BuildShipsPage(GameObject page, GameArt art, Fleet model)
     {
-        var tab = page.AddComponent<ShipsTab>();
+        var fleet = model.ships;
+        var tab = page.AddComponent(new ShipsTab { fleet = model });
         tab.rowHeight = ShipRowHeight;
 
         (string text, int value)[] multiples = [("x1", 1), ("x10", 10), ("x100", 100), ("MAX", -1)];

@@ -11,7 +11,7 @@ public static partial class MainScene
 {
     /// <summary>What the drawer's pages show and act on: the parts of the game made before the drawer.</summary>
     private sealed record PageInputs(Platform.Scene scene, GameArt art, FinanceController wallet, SettingsController settings,
-        List<MissileSpawner> fleet, Abilities abilities, Constellations constellations, Drawer drawer);
+        Fleet fleet, Abilities abilities, Constellations constellations, Drawer drawer);
 
     /// <summary>A tab's button in the bar and the page it shows, made before the page is filled.</summary>
     private sealed record TabPage(Button button, GameObject page, TabElement element);
@@ -54,7 +54,7 @@ public static partial class MainScene
 
     private static readonly DrawerTab<AbilitiesTab> abilitiesTab = new("Abilities", art => art.abilitiesGlyph, (game, tab) =>
     {
-        var abilities = BuildAbilitiesPage(game.scene, tab.page, game.art, tab.button, game.abilities, game.fleet);
+        var abilities = BuildAbilitiesPage(game.scene, tab.page, game.art, tab.button, game.abilities, game.fleet.ships);
         game.wallet.PlanetShardsChanged += abilities.UpdateAll;
         return abilities;
     }, abilities => abilities);

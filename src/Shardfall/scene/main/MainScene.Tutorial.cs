@@ -22,6 +22,7 @@ public static partial class MainScene
         var canvas = UiKit.Canvas(scene, "TutorialCanvas", TutorialCanvasOrder).transform;
         var overlay = Stretched(canvas, "TutorialOverlay");
         Image(overlay, null, Tutorial.darkColor);
+        scene.ui.panels.AddCover(overlay.gameObject);
         var o = overlay.transform;
         var tutorial = scene.CreateObject("IntroTutorial").AddComponent<IntroTutorial>();
         tutorial.tutorialGlobalPanel = overlay.gameObject;

@@ -120,7 +120,7 @@ public static partial class MainScene
 
     /// <summary>What plays the game under the level: the constellations, the live figures, the gauge, the ships and their abilities.</summary>
     private sealed record Play(Constellations constellations, GlobalStatsController figures, UiRect liveFigures, SuperChargeJauge gauge,
-        List<MissileSpawner> fleet, MissileSpawner manualShip, Abilities abilities);
+        Fleet fleet, MissileSpawner manualShip, Abilities abilities);
 
     private static Play BuildPlay(Platform.Scene scene, GameArt art, Hud hud)
     {
@@ -129,8 +129,8 @@ public static partial class MainScene
         var gauge = BuildSuperChargeGauge(scene, hud.canvas, art);
         var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
         var abilities = BuildAbilities(scene, hud.canvas, fleet[0]);
-        AttachBonusHandlers(fleet, abilities);
-        var manualShip = fleet.First(s => s.type == Ships.MissileSpawnerType.Manual);
+        AttachBonusHandlers(fleet.ships, abilities);
+        var manualShip = fleet.manualShip ?? throw new InvalidOperationException("The fleet has no manual ship");
         return new Play(constellations, figures, liveFigures, gauge, fleet, manualShip, abilities);
     }
 
