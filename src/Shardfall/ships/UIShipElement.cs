@@ -54,6 +54,26 @@ public sealed class UIShipElement
     /// Shows the pending purchase: [levels, total price, total damage gain]. With nothing affordable
     /// the row shows what one level would cost and add, and the button stays dim.
     /// </summary>
+    // The wallet refreshes every row on every change of the balance, and most rows then read as
+    // they did: a text is written again only when its amount or the number format has changed,
+    // or when something else has written over it.
+    private struct ShownAmount
+    {
+        public BigNum value;
+        public NumberFormat format;
+        public string? text;
+    }
+
+    private ShownAmount levelsShown, priceShown, gainShown;
+
+    private static void Show(Label label, ref ShownAmount shown, BigNum value, string before, string after)
+    {
+        var format = NumberFormats.current;
+        if (shown.text is not null && ReferenceEquals(label.text, shown.text) && shown.format == format && shown.value == value) return;
+        shown = new ShownAmount { value = value, format = format, text = before + value.ToString(format) + after };
+        label.text = shown.text;
+    }
+
     public void SetMaxUpgrade(List<BigNum> maxUpgrade)
     {
         var spawner = ship;
@@ -61,13 +81,12 @@ public sealed class UIShipElement
         BigNum levels = maxUpgrade[0], price = maxUpgrade[1], gain = maxUpgrade[2];
         bool affordable = price > BigNum.zero;
 
-        upLvlTxt.text = "(x " + levels.ToBeautifiedString() + ")";
-        costTxt.text = (affordable ? price : up.GetSingleCost()).ToBeautifiedString();
+        Show(upLvlTxt, ref levelsShown, levels, "(x ", ")");
+        Show(costTxt, ref priceShown, affordable ? price : up.GetSingleCost(), "", "");
         var shownGain = gain > BigNum.zero ? gain : up.GetSingleDamageUpgrade();
         // A ship's first level adds no damage: a purchase that only buys it is the initial buy.
-        upDmgTxt.text = spawner.level + levels > BigNum.one
-            ? "+ " + shownGain.ToBeautifiedString() + " dmg"
-            : "Initial buy";
+        if (spawner.level + levels > BigNum.one) Show(upDmgTxt, ref gainShown, shownGain, "+ ", " dmg");
+        else upDmgTxt.text = "Initial buy";
         ShowAffordable(upgradeButtonImg, affordable,
             up.IsLevelBonusLevel(levels) ? bonusTint : affordableTint,
             up.IsLevelBonusLevel(BigNum.one) ? lockedBonusTint : unaffordableTint);
