@@ -56,6 +56,7 @@ public sealed class HoleField : Component
         if (spareHeads.Count < SpareHeadsKept) spareHeads.Push(cellHead);
         cellHead = noHeads;
     }
+
     private readonly List<SettledHole> settled = new();
     private readonly List<SpriteRenderer> renderers = new(8);
     private DecalLayer? craters;

@@ -50,10 +50,6 @@ public sealed class UIShipElement
     internal GameObject row => upgradeButtonImg.transform.parent?.gameObject
         ?? throw new InvalidOperationException($"The buy button of row '{shipScript.name}' must sit inside its row");
 
-    /// <summary>
-    /// Shows the pending purchase: [levels, total price, total damage gain]. With nothing affordable
-    /// the row shows what one level would cost and add, and the button stays dim.
-    /// </summary>
     // The wallet refreshes every row on every change of the balance, and most rows then read as
     // they did: a text is written again only when its amount or the number format has changed,
     // or when something else has written over it.
@@ -74,6 +70,10 @@ public sealed class UIShipElement
         label.text = shown.text;
     }
 
+    /// <summary>
+    /// Shows the pending purchase: [levels, total price, total damage gain]. With nothing affordable
+    /// the row shows what one level would cost and add, and the button stays dim.
+    /// </summary>
     public void SetMaxUpgrade(List<BigNum> maxUpgrade)
     {
         var spawner = ship;
