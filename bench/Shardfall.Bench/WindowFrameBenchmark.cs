@@ -16,7 +16,9 @@ namespace Shardfall.Bench;
 /// without, beside the floor of each window: a frame that only clears and shows. Every
 /// configuration is a process of its own (multisampling is chosen when the window opens), and
 /// the configurations take turns, so the machine's load falls on all alike. The frame rate is
-/// unlocked: the figures are the work of a frame, not the wait for the next.
+/// unlocked: the figures are the work of a frame, not the wait for the next. The last column is the
+/// processor time of the whole process a frame, the software GL's drawing threads included: on a
+/// shared machine it moves less with the load than the frame's wall time does.
 ///   xvfb-run -a -s "-screen 0 2200x3900x24" dotnet run -c Release --project bench/Shardfall.Bench -- frame 600 2
 /// Goal: heavy fire at 60 frames a second (the 90th-percentile frame under 16.7 ms).
 /// </summary>
@@ -30,8 +32,8 @@ public static class WindowFrameBenchmark
         int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 2;
         (string what, string size)[] cases = [("fire", "540x960"), ("empty", "540x960"), ("rest", "2160x3840"), ("empty", "2160x3840")];
         Console.WriteLine($"load before: {Load()}");
-        Console.WriteLine("| frame | window | antialiasing | mean ms | p50 ms | p90 ms | fps | logic ms | drawing ms | end of frame ms |");
-        Console.WriteLine("|---|---|---|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine("| frame | window | antialiasing | mean ms | p50 ms | p90 ms | fps | logic ms | drawing ms | end of frame ms | CPU ms, all threads |");
+        Console.WriteLine("|---|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
         for (int r = 0; r < rounds; r++)
             foreach (var (what, size) in cases)
                 foreach (var aa in new[] { "msaa", "none" })
@@ -52,13 +54,18 @@ public static class WindowFrameBenchmark
         return output.Split('\n').FirstOrDefault(l => l.StartsWith('|')) ?? $"| {what} | {size} | {aa} | failed ({p.ExitCode}) |";
     }
 
-    /// <summary>One configuration in this process: prints one row of the table.</summary>
+    /// <summary>
+    /// One configuration in this process: prints one row of the table, and writes the last frame's
+    /// picture when a file is given (heavy fire is seeded, so two builds draw the same frame):
+    ///   xvfb-run -a dotnet run -c Release --project bench/Shardfall.Bench -- frame-one fire 540x960 none 600 FILE.png
+    /// </summary>
     public static void One(string[] args)
     {
         string what = args[0];
         var size = args[1].Split('x').Select(int.Parse).ToArray();
         bool msaa = args[2] == "msaa";
         int frames = int.Parse(args[3], CultureInfo.InvariantCulture);
+        string? shot = args.Length > 4 ? args[4] : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(size[0], size[1], "Shardfall frame benchmark");
@@ -84,8 +91,10 @@ public static class WindowFrameBenchmark
 
         var total = new double[frames];
         double logic = 0, draw = 0, end = 0;
+        var cpuBegan = TimeSpan.Zero;
         for (int i = 0; i < Warmup + frames; i++)
         {
+            if (i == Warmup) cpuBegan = Process.GetCurrentProcess().TotalProcessorTime;
             long t0 = Stopwatch.GetTimestamp();
             if (fire is not null) fire.FireFrame();
             else driver?.Step();
@@ -97,6 +106,8 @@ public static class WindowFrameBenchmark
                 world.Draw(scene);
                 ui.Draw(scene);
             }
+            // The last frame's picture, for comparing the drawing of two builds pixel by pixel.
+            if (shot is not null && i == Warmup + frames - 1) Capture(shot);
             long t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
@@ -107,9 +118,10 @@ public static class WindowFrameBenchmark
             draw += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
             end += Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds;
         }
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBegan).TotalMilliseconds / frames;
         Array.Sort(total);
         double mean = total.Average();
-        Console.WriteLine($"| {what} | {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} | {(msaa ? "4x MSAA" : "none")} | {mean:F2} | {total[frames / 2]:F2} | {total[frames * 9 / 10]:F2} | {1000 / mean:F1} | {logic / frames:F2} | {draw / frames:F2} | {end / frames:F2} |");
+        Console.WriteLine($"| {what} | {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} | {(msaa ? "4x MSAA" : "none")} | {mean:F2} | {total[frames / 2]:F2} | {total[frames * 9 / 10]:F2} | {1000 / mean:F1} | {logic / frames:F2} | {draw / frames:F2} | {end / frames:F2} | {cpu:F1} |");
         fire?.Cleanup();
         if (fire is null) driver?.Dispose();
         textures.Dispose();
@@ -129,6 +141,14 @@ public static class WindowFrameBenchmark
         using var store = SqlitePreferenceStore.Open(DataFolder.PreferencesPath(folder), new StderrLog());
         HeavyFireBenchmarks.WriteFleet(store);
         Antialiasing.Set(store, args.Length > 1 && args[1] == "antialiasing");
+    }
+
+    private static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
     }
 
     private static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";

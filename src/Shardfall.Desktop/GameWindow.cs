@@ -148,6 +148,7 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
     public void Present(Platform.Scene scene, bool stepped, bool lastFrame)
     {
         long drawBegan = Stopwatch.GetTimestamp();
+        int pictures = textures.count;
         sound?.Feed();
         Raylib.BeginDrawing();
         if (stepped)
@@ -158,12 +159,14 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
         if (lastFrame && screenshot is not null) screenshotOk = Capture(screenshot);
         long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
-        frameStats?.Shown();
+        if (frameStats is null && (!stepped || presented is null)) return;
+        var cost = new FrameCost(Stopwatch.GetElapsedTime(stepBegan, drawBegan).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(drawBegan, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn).TotalMilliseconds);
+        frameStats?.Shown(cost, textures.count != pictures, GC.CollectionCount(0), Stopwatch.GetTimestamp());
         if (stepped && presented is { } shown)
         {
             presented = null;
-            shown(new FrameCost(Stopwatch.GetElapsedTime(stepBegan, drawBegan).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(drawBegan, drawn).TotalMilliseconds, Stopwatch.GetElapsedTime(drawn).TotalMilliseconds));
+            shown(cost);
         }
     }
 

@@ -141,6 +141,7 @@ public static class Program
         if (options.frames is not null) window.frameStats = new FrameStats();
         new FrameLoop(session, window) { frames = options.frames }.Run();
         if (window.frameStats?.Summary() is { } frames) log.Log(frames);
+        if (window.frameStats?.Split() is { } split) log.Log(split);
         if (options.frames is null) window.CaptureAtClose();
         window.SavePlacement();
         session.Close();

@@ -7,6 +7,7 @@ namespace Shardfall.Desktop;
 internal sealed class Textures : IDisposable
 {
     private readonly Dictionary<int, Texture2D> uploaded = new();
+    private readonly Dictionary<int, Texture2D> flat = new();
 
     public Texture2D Get(Sprite sprite)
     {
@@ -17,6 +18,26 @@ internal sealed class Textures : IDisposable
     }
 
     public int count => uploaded.Count;
+
+    /// <summary>
+    /// The sprite's full-size picture alone, filtered bilinearly. Where a sprite is drawn larger
+    /// than its pixels (the sky spread over the window), trilinear filtering reads that level only
+    /// and gives the same colours, but a software GL still pays for choosing among the levels at
+    /// every pixel; the sky alone is two window-fulls of such pixels a frame.
+    /// </summary>
+    public unsafe Texture2D GetFlat(Sprite sprite)
+    {
+        if (flat.TryGetValue(sprite.id, out var tex)) return tex;
+        fixed (byte* data = sprite.pixels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = sprite.width, Height = sprite.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        flat.Add(sprite.id, tex);
+        return tex;
+    }
 
     private static Texture2D Upload(Sprite sprite)
     {
@@ -51,6 +72,8 @@ internal sealed class Textures : IDisposable
     public void Dispose()
     {
         foreach (var t in uploaded.Values) Raylib.UnloadTexture(t);
+        foreach (var t in flat.Values) Raylib.UnloadTexture(t);
         uploaded.Clear();
+        flat.Clear();
     }
 }

@@ -32,7 +32,7 @@ internal sealed partial class WorldRenderer
         {
             if (list[end] is not SpriteRenderer { additive: true, clipCenter: null } s || s.sortingOrder != order) break;
             if (!s.isVisible || !PlaceSprite(s)) continue;
-            lightRun.Add(new Placed(textures.Get(s.sprite!).Id, end, s, placedTl, placedBl, placedBr, placedTr));
+            lightRun.Add(new Placed(PlacedTexture(s.sprite!), end, s, placedTl, placedBl, placedBr, placedTr));
         }
         if (lightRun.Count == 0) return end;
         clip.End();

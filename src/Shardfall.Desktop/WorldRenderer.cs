@@ -105,7 +105,31 @@ internal sealed partial class WorldRenderer
         var uvTl = new Vector2(s.flipX ? 1f : 0f, s.flipY ? 1f : 0f);
         var uvBr = new Vector2(s.flipX ? 0f : 1f, s.flipY ? 0f : 1f);
         Quads.SetAdditive(s.additive);
-        Quads.Draw(textures.Get(s.sprite!).Id, placedTl, placedBl, placedBr, placedTr, uvTl, uvBr, Quads.ToRaylib(s.color));
+        Quads.Draw(PlacedTexture(s.sprite!), placedTl, placedBl, placedBr, placedTr, uvTl, uvBr, Quads.ToRaylib(s.color));
+    }
+
+    // Below this many of the picture's pixels to a window pixel along both window axes, the quad
+    // last placed is drawn larger than its picture everywhere, and GL filters it from the full-size
+    // level alone: the picture without its smaller levels then draws the same colours for less.
+    // A little short of 1, so that rounding in the GL's own reckoning cannot make it reach the next level.
+    private const float Magnified = 0.98f;
+
+    /// <summary>The texture to draw the sprite just placed with: its full-size level alone where it is magnified.</summary>
+    private uint PlacedTexture(Sprite sprite) =>
+        IsMagnified(placedTl, placedTr, placedBl, sprite.width, sprite.height) ? textures.GetFlat(sprite).Id : textures.Get(sprite).Id;
+
+    /// <summary>Whether a picture of this size, its corners at these window points, shows fewer than one of its pixels to a window pixel along both window axes.</summary>
+    internal static bool IsMagnified(Vector2 tl, Vector2 tr, Vector2 bl, int width, int height)
+    {
+        // Window pixels per picture pixel along the picture's rows and columns.
+        var across = (tr - tl) / width;
+        var down = (bl - tl) / height;
+        float det = across.X * down.Y - across.Y * down.X;
+        if (!(MathF.Abs(det) >= 1e-12f)) return false;
+        // Picture pixels per window pixel, a step along x and along y: the inverse of [across down].
+        var perX = new Vector2(down.Y, -across.Y) / det;
+        var perY = new Vector2(-down.X, across.X) / det;
+        return perX.Length() <= Magnified && perY.Length() <= Magnified;
     }
 
     private void DrawLine(LineRenderer l)

@@ -81,6 +81,18 @@ public abstract class IShipBonusHandler : Component
     }
 
     /// <summary>
+    /// Whether <see cref="GetUnlockableBonusesAtLevel"/> would find any row, without the list: the
+    /// ships tab asks it of every row whenever the balance changes.
+    /// </summary>
+    public bool HasUnlockableBonusAtLevel(BigNum level)
+    {
+        FillBonusesUntilLevel(level);
+        foreach (var b in bonuses)
+            if (!b.isUnlocked && b.level <= level) return true;
+        return false;
+    }
+
+    /// <summary>
     /// The price a level bought at <paramref name="level"/> adds for locked BONUS rows, added to
     /// <paramref name="price"/> row by row in ladder order. The same rows as
     /// <see cref="GetUnlockableBonusesAtLevel"/>, without a list: prices are asked level by level.

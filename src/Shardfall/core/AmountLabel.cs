@@ -14,6 +14,8 @@ public sealed class AmountLabel : Component
     public string suffix = "";
 
     private string? written;
+    private NumberFormat writtenFormat;
+    private bool wordsChanged;
 
     /// <summary>The amount shown last.</summary>
     public BigNum value { get; private set; } = BigNum.zero;
@@ -31,23 +33,34 @@ public sealed class AmountLabel : Component
     public static AmountLabel On(Label label, string? prefix = null, string? suffix = null)
     {
         var view = label.gameObject.GetComponent<AmountLabel>() ?? label.gameObject.AddComponent(new AmountLabel { label = label });
-        if (prefix is not null) view.prefix = prefix;
-        if (suffix is not null) view.suffix = suffix;
+        view.Words(prefix ?? view.prefix, suffix ?? view.suffix);
         return view;
     }
 
     /// <summary>Shows <paramref name="amount"/> in the form the player chose.</summary>
     public void Show(BigNum amount)
     {
+        // The wallet refreshes every ships-tab row on every change of the balance, and most rows
+        // then read as they did: the text is built again only when the amount or the form changed,
+        // or when something else wrote over the label.
+        if (!wordsChanged && showsValue && amount == value && writtenFormat == NumberFormats.current) return;
         value = amount;
         Write();
     }
 
     public void Show(BigNum amount, string prefix, string suffix)
     {
+        Words(prefix, suffix);
+        Show(amount);
+    }
+
+    // New words around the figure: the label must be written again even for the same amount.
+    private void Words(string prefix, string suffix)
+    {
+        if (prefix == this.prefix && suffix == this.suffix) return;
         this.prefix = prefix;
         this.suffix = suffix;
-        Show(amount);
+        wordsChanged = true;
     }
 
     /// <summary>Writes the amount again in the form chosen now; a label taken over by other text is left alone.</summary>
@@ -65,5 +78,7 @@ public sealed class AmountLabel : Component
         // The same text is kept as it stands, so a label the figure did not change is not dirtied.
         if (label.text != text) label.text = text;
         written = label.text;
+        writtenFormat = NumberFormats.current;
+        wordsChanged = false;
     }
 }

@@ -105,7 +105,7 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     public void StopMissiles()
     {
         missilesEnabled = false;
-        DestroyTagged("Missile");
+        EndMissiles();
     }
 
     public void ReEnableMissiles() => missilesEnabled = true;
@@ -113,7 +113,7 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     /// <summary>Removes the missiles, then the level's target (planet or boss).</summary>
     public void ResetElements()
     {
-        DestroyTagged("Missile");
+        EndMissiles();
         DestroyTagged("Planet");
     }
 
@@ -122,6 +122,14 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     private void DestroyTagged(string tag)
     {
         foreach (var go in scene.FindGameObjectsWithTag(tag)) scene.Destroy(go);
+    }
+
+    // Every level's change ends the sky of missiles; they go back to their ships' pools as a
+    // missile that strikes does (what came from none is destroyed), instead of being built anew
+    // by the hundred for the next planet.
+    private void EndMissiles()
+    {
+        foreach (var go in scene.FindGameObjectsWithTag("Missile")) scene.Release(go);
     }
 
     public void SwitchAuto()

@@ -20,7 +20,8 @@ public sealed class HoleField : Component
 
     // Each cell's holes as a chain through links: a settle adds links, and only the links' own
     // store ever grows (by doubling), so settling makes no garbage of its own.
-    private readonly int[] cellHead = NewHeads();
+    private int[] cellHead = TakeHeads();
+    internal int[] cellHeads => cellHead;
     private CellLink[] links = new CellLink[256];
     private int linkCount;
 
@@ -30,12 +31,33 @@ public sealed class HoleField : Component
         public int next;
     }
 
-    private static int[] NewHeads()
+    // A planet lasts some seconds, long enough for its grid to outlive a young collection and be
+    // carried into the old generation: the grid of a planet that has gone is handed to the next
+    // one instead, so a session of thousands of planets does not fill the old generation with them.
+    private static readonly Stack<int[]> spareHeads = new();
+    private const int SpareHeadsKept = 4;
+
+    static HoleField() => ClassState.Register(() => spareHeads.Clear());
+
+    private static int[] TakeHeads()
     {
+        if (spareHeads.TryPop(out var kept)) return kept;
         var heads = new int[Cells * Cells];
         Array.Fill(heads, -1);
         return heads;
     }
+
+    // What a field that has handed its grid on reads: no hole anywhere. It is never written.
+    private static readonly int[] noHeads = TakeHeads();
+
+    public override void OnDestroy()
+    {
+        if (ReferenceEquals(cellHead, noHeads)) return;
+        Array.Fill(cellHead, -1);
+        if (spareHeads.Count < SpareHeadsKept) spareHeads.Push(cellHead);
+        cellHead = noHeads;
+    }
+
     private readonly List<SettledHole> settled = new();
     private readonly List<SpriteRenderer> renderers = new(8);
     private DecalLayer? craters;
@@ -221,6 +243,7 @@ public sealed class HoleField : Component
 
     private void Index(int slot, SettledHole entry)
     {
+        if (ReferenceEquals(cellHead, noHeads)) return;
         var r = new Vector2(entry.radius, entry.radius);
         var (x0, y0) = Cell(entry.centre - r);
         var (x1, y1) = Cell(entry.centre + r);

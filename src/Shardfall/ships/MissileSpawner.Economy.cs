@@ -130,6 +130,6 @@ public partial class MissileSpawner
     public virtual bool IsLevelBonusLevel(BigNum levels)
     {
         if (bonusHandler is null) return false;
-        return bonusHandler.GetUnlockableBonusesAtLevel(level + levels - BigNum.one).Count > 0;
+        return bonusHandler.HasUnlockableBonusAtLevel(level + levels - BigNum.one);
     }
 }

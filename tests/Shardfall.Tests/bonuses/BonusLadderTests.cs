@@ -174,4 +174,31 @@ public class BonusLadderTests
         Assert.Equal(AbilityState.Locked, f.madness!.GetAbilityState());
         Assert.Equal("Next bonus: +100% Damage at 10", fool.nextBonusText!.text);
     }
+
+    // The ships tab asks every row whether its purchase reaches a bonus row each time the balance
+    // changes: the answer is the list's, and asking it makes no garbage.
+    [Fact]
+    public void Whether_a_purchase_reaches_a_bonus_row_is_answered_as_the_list_would_without_making_one()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("fool-level", "9");
+        prefs.SetString("PlanetShards", "1e6");
+        using var f = new BonusFixture(prefs);
+        var fool = f.AddShip("fool");
+        // One row passed and unlocked, the rest ahead.
+        fool.Upgrade();
+        fool.Upgrade();
+        var handler = fool.bonusHandler!;
+        int[] levels = [1, 2, 5, 10, 11, 24, 25, 26, 60, 200, 260];
+        // Rows past the written ladder are made on first asking; that is not the garbage looked for.
+        foreach (int n in levels) handler.GetUnlockableBonusesAtLevel(fool.level + n);
+        foreach (int n in levels)
+            Assert.Equal(handler.GetUnlockableBonusesAtLevel(fool.level + n - BigNum.one).Count > 0, fool.IsLevelBonusLevel(n));
+        Assert.Contains(levels, n => fool.IsLevelBonusLevel(n));
+        Assert.Contains(levels, n => !fool.IsLevelBonusLevel(n));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (int n in levels) fool.IsLevelBonusLevel(n);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -100,4 +100,47 @@ public class HoleFieldTests
         Assert.Equal(2, holes.childCount);
         Assert.True(holes.GetChild(1).position.Length() < holes.GetChild(0).position.Length() - ShipFixture.HoleRadius(holes.GetChild(0)));
     }
+
+    // A planet lasts seconds and thousands follow in a session: the grid of one that has gone is
+    // handed to the next (no new grid is made), and it comes with none of the old planet's holes.
+    [Fact]
+    public void A_planet_that_has_gone_hands_its_grid_to_the_next_one_empty()
+    {
+        using var f = new ShipFixture();
+        f.scene.FindWithTag("PlanetHeart")!.GetComponent<Collider2D>()!.enabled = false;
+        var holes = f.planet.transform.Find("Holes")!;
+        for (int i = 0; i < 30; i++)
+        {
+            var hole = f.scene.Instantiate(f.hole, f.planet.transform.TransformPoint(new Vector2(-1.5f + i * 0.1f, 0.5f)), 0f, holes);
+            hole.transform.localScale = new Vector2(0.3f, 0.3f);
+        }
+        f.Steps(Hole.ProbeSeconds + 0.1f);
+        var old = holes.gameObject.GetComponent<HoleField>()!;
+        Assert.Equal(30, old.settledCount);
+        var probe = f.scene.CreateObject("Probe").AddComponent<CircleCollider2D>();
+        probe.radius = 0.1f;
+        void At(Transform planet, Vector2 local) => probe.transform.position = planet.TransformPoint(local);
+        At(f.planet.transform, new Vector2(0f, 0.5f));
+        Assert.True(old.Covers(probe));
+
+        var grid = old.cellHeads;
+        f.levels.BurstPlanet();
+        // The next planet is made before the burst one is gone at the frame's end, so the grid
+        // goes to the planet after it.
+        f.Steps(0.05f);
+        f.levels.BurstPlanet();
+        var nextHoles = f.planet.transform.Find("Holes")!;
+        var next = HoleField.Of(nextHoles);
+        Assert.Same(grid, next.cellHeads);
+        Assert.Equal(0, next.settledCount);
+
+        var far = f.scene.Instantiate(f.hole, f.planet.transform.TransformPoint(new Vector2(0f, -1.5f)), 0f, nextHoles);
+        far.transform.localScale = new Vector2(0.3f, 0.3f);
+        f.Steps(Hole.ProbeSeconds + 0.1f);
+        Assert.Equal(1, next.settledCount);
+        At(f.planet.transform, new Vector2(0f, 0.5f));
+        Assert.False(next.Covers(probe));
+        At(f.planet.transform, new Vector2(0f, -1.5f));
+        Assert.True(next.Covers(probe));
+    }
 }

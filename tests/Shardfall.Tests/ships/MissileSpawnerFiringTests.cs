@@ -3,6 +3,7 @@ using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Ships;
 
@@ -232,5 +233,31 @@ public class MissileSpawnerFiringTests
         Assert.Single(f.Missiles());
         f.Steps(0.03f, 0.01f);
         Assert.Equal(2, f.Missiles().Count);
+    }
+
+    // A level's change ends every missile in flight as a strike would: the next planet's missiles
+    // are the same objects, handed out again, not a sky of missiles built anew.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_change_sends_the_missiles_in_flight_back_to_their_ships_pool(bool formation)
+    {
+        using var f = new ShipFixture();
+        var ship = formation ? FormationShip(f) : f.AddShip("fool");
+        ship.SpawnMissile();
+        f.scene.Step(0.1f);
+        var before = f.Missiles().Select(m => m.gameObject).ToList();
+        Assert.Equal(formation ? 3 : 1, before.Count);
+
+        f.levels.level.StopMissiles();
+        f.scene.Step(0.1f);
+        Assert.Empty(f.Missiles());
+        Assert.All(before, m => Assert.True(GameScene.IsAlive(m)));
+
+        f.levels.level.ReEnableMissiles();
+        ship.SpawnMissile();
+        var again = f.Missiles();
+        Assert.Equal(before, again.Select(m => m.gameObject).ToList());
+        Assert.All(again, m => Assert.Equal(ship.GetDamage(), m.damage));
     }
 }

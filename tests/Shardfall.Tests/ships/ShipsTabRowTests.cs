@@ -82,4 +82,37 @@ public class ShipsTabRowTests
         };
         Assert.Equal(expected, f.Row(0).upgradeButtonImg.color);
     }
+
+    [Fact]
+    public void A_row_that_reads_as_before_keeps_its_texts_and_writes_them_again_for_a_new_format_or_a_text_written_over()
+    {
+        using var f = new ShipsTabFixture(startMultiple: 100);
+        try
+        {
+            f.Balance(BigNum.Parse("1e30"));
+            var row = f.Row(0);
+            var (levels, cost, gain) = (row.upLvlTxt.text, row.costTxt.text, row.upDmgTxt.text);
+            var price = f.spawners[0].GetMaxUpgrade(100)[1];
+            Assert.Equal(price.ToString(NumberFormat.Letters), cost);
+
+            // The wallet refreshes every row on every change; the same purchase writes nothing new.
+            f.Balance(BigNum.Parse("2e30"));
+            Assert.Same(levels, row.upLvlTxt.text);
+            Assert.Same(cost, row.costTxt.text);
+            Assert.Same(gain, row.upDmgTxt.text);
+
+            row.costTxt.text = "?";
+            f.Balance(BigNum.Parse("3e30"));
+            Assert.Equal(cost, row.costTxt.text);
+
+            NumberFormats.current = NumberFormat.Scientific;
+            f.Balance(BigNum.Parse("4e30"));
+            Assert.Equal(price.ToString(NumberFormat.Scientific), row.costTxt.text);
+            Assert.NotEqual(cost, row.costTxt.text);
+        }
+        finally
+        {
+            NumberFormats.current = NumberFormat.Letters;
+        }
+    }
 }
