@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using System.Numerics;
 using Shardfall.Core;
 using Shardfall.Platform;
@@ -44,7 +45,7 @@ public sealed partial class Boss
         if (exploded) return;
         exploded = true;
         scene.sound.Play(SoundEffect.BossWin);
-        Ui.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
+        Hud.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
         levelController.StopMissiles();
         var wallet = FinanceController.Require();
         if (isBoss)

@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using System.Numerics;
 using Shardfall.Core;
 using Shardfall.Platform;
@@ -93,7 +94,7 @@ public sealed class Planet : Component, IPlanetBoss
         if (exploded) return;
         exploded = true;
         scene.sound.Play(SoundEffect.PlanetBurst);
-        Ui.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
+        Hud.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
         levelController.StopMissiles();
         var wallet = FinanceController.Require();
         if (isBoss) wallet.AddDarkMatter(darkMatter);

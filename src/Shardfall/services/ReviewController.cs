@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Services;
@@ -43,6 +44,6 @@ public class ReviewController : SingletonComponent<ReviewController>
         HideReview();
         scene.prefs.SetInt(ReviewedKey, 1);
         if (!scene.services.links.Open(scene.services.settings.storePageLink))
-            Ui.ScreenNotice.instance?.Show("The store page could not be opened.");
+            Hud.ScreenNotice.instance?.Show("The store page could not be opened.");
     }
 }

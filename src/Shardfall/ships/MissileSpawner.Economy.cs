@@ -1,5 +1,6 @@
 using Shardfall.Bonuses;
 using Shardfall.Core;
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Ships;
@@ -103,7 +104,7 @@ public partial class MissileSpawner
             {
                 bonusHandler.UnlockBonus(bonus);
                 // The row's line moves on to the next bonus; the one reached is said where it shows.
-                Ui.ScreenNotice.instance?.Show(BonusReachedText(bonus));
+                Hud.ScreenNotice.instance?.Show(BonusReachedText(bonus));
             }
         UpdateAll();
         SaveStats();

@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using System.Globalization;
 using Shardfall.Core;
 using Shardfall.Platform;

@@ -1,9 +1,9 @@
+using Shardfall.Hud;
 using System.Numerics;
 using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Ships;
-using Shardfall.Ui;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Core;

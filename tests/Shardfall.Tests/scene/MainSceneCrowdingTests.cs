@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using System.Numerics;
 using Shardfall.Platform;
 
@@ -92,11 +93,11 @@ public class MainSceneCrowdingTests
                 game.Click("DrawerButton");
                 game.Run(0.6f);
             }
-            Shardfall.Ui.ScreenNotice.instance!.Show(Shardfall.Ui.UiScaleSetting.LargestNotice);
+            Shardfall.Hud.ScreenNotice.instance!.Show(Shardfall.Ui.UiScaleSetting.LargestNotice);
             foreach (float wait in new[] { 0f, 1f, 1f })
             {
                 game.Run(wait);
-                Assert.Equal(Shardfall.Ui.UiScaleSetting.LargestNotice, Shardfall.Ui.ScreenNotice.instance.shown);
+                Assert.Equal(Shardfall.Ui.UiScaleSetting.LargestNotice, Shardfall.Hud.ScreenNotice.instance.shown);
                 const string notice = "ScreenNoticeCanvas/ScreenNotice";
                 AssertApart(game, notice, "Canvas/BossUI/BossHealth");
                 AssertApart(game, notice, "Canvas/BossUI/BossTimer");

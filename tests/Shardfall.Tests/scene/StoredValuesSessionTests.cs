@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using System.Numerics;
 using Shardfall.Core;
 using Shardfall.Levels;
@@ -87,7 +88,7 @@ public class StoredValuesSessionTests(ITestOutputHelper output)
             var ufos = OvniController.instance!;
             ufos.SpawnOvni();
             ufos.KillOvni(true);
-            Shardfall.Ui.SettingsController.instance!.SwitchPlanetHeartVisibility();
+            Shardfall.Hud.SettingsController.instance!.SwitchPlanetHeartVisibility();
 
             game.scene.SetPaused(true);
             clock.Advance(TimeSpan.FromHours(1));

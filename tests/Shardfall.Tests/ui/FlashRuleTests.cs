@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;

@@ -1,5 +1,5 @@
+using Shardfall.Hud;
 using Shardfall.Platform;
-using Shardfall.Ui;
 using Xunit;
 
 namespace Shardfall.Tests.Ui;

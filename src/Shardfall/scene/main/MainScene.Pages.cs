@@ -1,7 +1,7 @@
+using Shardfall.Hud;
 using System.Numerics;
 using Shardfall.Platform;
 using Shardfall.Prestige;
-using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;
 
 namespace Shardfall.Scene;

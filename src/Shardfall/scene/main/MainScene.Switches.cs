@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using System.Numerics;
 using Shardfall.Platform;
 using Shardfall.Ui;

@@ -1,9 +1,9 @@
+using Shardfall.Hud;
 using System.Numerics;
 using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;
-using Shardfall.Ui;
 
 namespace Shardfall.Scene;
 

@@ -1,7 +1,7 @@
 using Shardfall.Core;
 using Shardfall.Platform;
 
-namespace Shardfall.Ui;
+namespace Shardfall.Hud;
 
 /// <summary>
 /// Reduce motion and flashes: off by default, saved as "reduceMotion" (1 on). While on, the Big Bang

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shardfall.Platform;
 
-namespace Shardfall.Ui;
+namespace Shardfall.Hud;
 
 /// <summary>
 /// A gain toast: a plus sign, a number and a currency icon that fade in, rise a little and fade

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shardfall.Platform;
 
-namespace Shardfall.Ui;
+namespace Shardfall.Hud;
 
 /// <summary>
 /// A short line on a quiet panel under the level bar for what a key or a far-off button did

@@ -1,6 +1,6 @@
 using Shardfall.Platform;
 
-namespace Shardfall.Ui;
+namespace Shardfall.Hud;
 
 /// <summary>
 /// What a notice line plays each time it shows: its text and panel fade in, wait, and fade out,

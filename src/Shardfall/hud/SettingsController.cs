@@ -1,7 +1,7 @@
 using Shardfall.Levels;
 using Shardfall.Platform;
 
-namespace Shardfall.Ui;
+namespace Shardfall.Hud;
 
 /// <summary>
 /// The one player setting: whether the planet's heart is drawn. Saved as "planetHeartEnabled"
