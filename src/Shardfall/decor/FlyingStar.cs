@@ -1,5 +1,5 @@
-using Shardfall.Hud;
 using System.Numerics;
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Decor;

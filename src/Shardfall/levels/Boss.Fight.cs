@@ -1,6 +1,6 @@
-using Shardfall.Hud;
 using System.Numerics;
 using Shardfall.Core;
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Levels;

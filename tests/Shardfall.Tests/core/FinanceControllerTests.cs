@@ -1,7 +1,7 @@
-using Shardfall.Hud;
 using System.Numerics;
 using Shardfall.Bonuses;
 using Shardfall.Core;
+using Shardfall.Hud;
 using Shardfall.Platform;
 using Shardfall.Ships;
 using GameScene = Shardfall.Platform.Scene;
