@@ -1,4 +1,3 @@
-using Shardfall.Levels;
 using Shardfall.Platform;
 
 namespace Shardfall.Hud;
@@ -29,7 +28,7 @@ public sealed class SettingsController : SingletonComponent<SettingsController>
         planetHeartEnabled = !planetHeartEnabled;
         PaintBand();
         scene.prefs.SetInt("planetHeartEnabled", planetHeartEnabled ? 1 : 0);
-        scene.FindWithTag("Planet")?.GetComponent<Planet>()?.UpdatePlanetHeartVisibility();
+        scene.FindWithTag("Planet")?.GetComponent<IShowsPlanetHeart>()?.UpdatePlanetHeartVisibility();
     }
 
     private void PaintBand()

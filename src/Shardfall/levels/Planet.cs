@@ -10,7 +10,7 @@ namespace Shardfall.Levels;
 /// The target of every non-boss level. It never loses health: hits cut holes sized by their share
 /// of its health, and it bursts when a hole reaches its heart, paying its shards.
 /// </summary>
-public sealed class Planet : Component, IPlanetBoss
+public sealed class Planet : Component, IPlanetBoss, IShowsPlanetHeart
 {
     public const float DegreesPerSecond = 12f;
     public const float FullScale = 3f;
