@@ -1,4 +1,4 @@
-using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Platform;
 
 namespace Shardfall.Bonuses;

@@ -1,5 +1,5 @@
 using Shardfall.Bonuses;
-using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Ships;
 using Shardfall.Tests.Ships;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shardfall.Bonuses;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;

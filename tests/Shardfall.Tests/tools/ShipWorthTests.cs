@@ -1,5 +1,6 @@
 using Shardfall.Bonuses;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Ships;
 using Shardfall.Sim;
 

@@ -1,4 +1,5 @@
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
@@ -263,7 +264,7 @@ public class HotKeysTests
         prefs.SetString("DarkMatter", "1000");
         using var game = new Game(prefs);
         var rewards = Shardfall.Rewards.TimelapseController.instance!;
-        var wallet = Shardfall.Core.FinanceController.instance!;
+        var wallet = Shardfall.Finance.FinanceController.instance!;
         rewards.DoTimelapse(0);
         game.Run(0.5f);
         Assert.True(rewards.timelapseRewardIndic.activeSelf);

@@ -1,5 +1,5 @@
 using Shardfall.Platform;
-using Shardfall.Tests.Core;
+using Shardfall.Tests.Finance;
 using Shardfall.Tests.Platform;
 
 namespace Shardfall.Tests.Ui;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Shardfall.Bonuses;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Hud;
 using Shardfall.Platform;
 using Shardfall.Ships;
 using GameScene = Shardfall.Platform.Scene;
 
-namespace Shardfall.Tests.Core;
+namespace Shardfall.Tests.Finance;
 
 /// <summary>A wallet with its three labels, the two gain toasts and both tabs that it refreshes.</summary>
 internal sealed class WalletFixture : IDisposable

@@ -1,7 +1,8 @@
+using Shardfall.Core;
 using Shardfall.Hud;
 using Shardfall.Platform;
 
-namespace Shardfall.Core;
+namespace Shardfall.Finance;
 
 /// <summary>
 /// The wallet: Planet Shards, Dark Matter and Star Dust. Every change goes through the currency's
