@@ -9,7 +9,7 @@ namespace Shardfall.Prestige;
 /// A permanent upgrade bought with Star Dust. Levels only rise: the Big Bang leaves them alone.
 /// Each concrete constellation names its keys, applies a level, and describes its effect.
 /// </summary>
-public abstract class ConstellationController<T> : SingletonComponent<T> where T : ConstellationController<T>
+public abstract class ConstellationController<T> : SingletonComponent<T>, Achievements.IAchievementSource where T : ConstellationController<T>
 {
     public const int StartCost = 20;
 
@@ -33,6 +33,10 @@ public abstract class ConstellationController<T> : SingletonComponent<T> where T
     protected abstract void LoadEffect();
     protected abstract void SaveEffect();
     protected virtual void AfterLoad() { }
+    /// <summary>The level as saved, so that a save from before the achievements earns what it holds.</summary>
+    public void ReportTo(Achievements.AchievementsController achievements) =>
+        achievements.Report(Achievements.AchievementStat.ConstellationLevel, typeof(T).Name.Replace("Controller", ""), level);
+
     /// <summary>One bought level: the effect and the level move; the price is handled here.</summary>
     protected abstract void ApplyLevel();
     /// <summary>The effect line once the first level is bought.</summary>

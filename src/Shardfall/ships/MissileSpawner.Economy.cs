@@ -119,6 +119,10 @@ public partial class MissileSpawner
         return $"{title}, level {bonus.level.ToBeautifiedString()}: {what}";
     }
 
+    /// <summary>The level as saved, so that a save from before the achievements earns what it holds.</summary>
+    public void ReportTo(Achievements.AchievementsController achievements) =>
+        achievements.Report(Achievements.AchievementStat.ShipLevel, shipName, level.ToDouble());
+
     public void UpgradeLevel(BigNum amount)
     {
         level += amount;

@@ -14,7 +14,7 @@ namespace Shardfall.Ships;
 /// when the game pauses or quits, so a burst of fire costs no write per missile. Once a second
 /// it samples the last hour's history for the plot.
 /// </summary>
-public sealed class PlayerStatsController : SingletonComponent<PlayerStatsController>
+public sealed class PlayerStatsController : SingletonComponent<PlayerStatsController>, Achievements.IAchievementSource
 {
     public const float FlushInterval = 10f;
 
@@ -114,6 +114,17 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
         highestWorldEver = world;
         dirty = true;
         Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.HighestWorld, world.ToDouble());
+    }
+
+    /// <summary>The record as saved, so that a save from before the achievements earns what it holds.</summary>
+    public void ReportTo(Achievements.AchievementsController achievements)
+    {
+        achievements.Report(Achievements.AchievementStat.Taps, taps);
+        achievements.Report(Achievements.AchievementStat.Missiles, missilesFired);
+        achievements.Report(Achievements.AchievementStat.PlanetsBurst, planetsBurst);
+        achievements.Report(Achievements.AchievementStat.BossesBeaten, bossesBeaten);
+        achievements.Report(Achievements.AchievementStat.HighestWorld, highestWorldEver.ToDouble());
+        achievements.Report(Achievements.AchievementStat.BigBangs, bigBangs);
     }
 
     public void CountTap() { taps++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.Taps, taps); }

@@ -79,7 +79,13 @@ public abstract class Ability : Component
         activeUntil = scene.time.time + abilityDuration;
         scheduledStop = Invoke(StopAbility, abilityDuration);
         scene.sound.Play(SoundEffect.Ability);
-        Achievements.AchievementsController.instance?.NoteAbilityUsed(this);
+        if (Achievements.AchievementsController.instance is { } achievements)
+        {
+            int running = 0;
+            foreach (var a in scene.FindObjectsOfType<Ability>())
+                if (a.isAbilityActive) running++;
+            achievements.NoteAbilityUsed(abilityKey, running);
+        }
         RefreshButton();
         if (cooldownImg is not null) cooldownImg.fillAmount = 1f;
         return true;
