@@ -1,8 +1,9 @@
 using System.Globalization;
+using Shardfall.Achievements;
 using Shardfall.Platform;
 using Shardfall.Ships;
 
-namespace Shardfall.Achievements;
+namespace Shardfall.Ui;
 
 /// <summary>
 /// The achievements on the Stats tab: a grid of badges, earned ones lit with the day they fell,
