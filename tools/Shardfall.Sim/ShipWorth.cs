@@ -3,6 +3,7 @@ using Shardfall.Core;
 using Shardfall.Prestige;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Sim;
 

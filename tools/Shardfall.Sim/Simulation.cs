@@ -5,6 +5,7 @@ using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Sim;
 

@@ -3,6 +3,7 @@ using Shardfall.Core;
 using Shardfall.Finance;
 using Shardfall.Hud;
 using Shardfall.Platform;
+using Shardfall.Stats;
 
 namespace Shardfall.Levels;
 
@@ -56,7 +57,7 @@ public sealed partial class Boss
             if (world % 10 == BigNum.zero && levelController.highestWorld == world)
                 wallet.AddStarDust(BigNum.one * BigNum.Floor(world / 10));
             bossUI?.DisableBossUI();
-            Ships.PlayerStatsController.instance?.CountBossBeaten();
+            Stats.PlayerStatsController.instance?.CountBossBeaten();
             Achievements.AchievementsController.instance?.NoteBossBeaten(world.ToDouble(), bossRemainingTime);
         }
         Play("ShardsGainEffect");

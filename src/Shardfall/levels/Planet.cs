@@ -3,6 +3,7 @@ using Shardfall.Core;
 using Shardfall.Finance;
 using Shardfall.Hud;
 using Shardfall.Platform;
+using Shardfall.Stats;
 using Shardfall.Ui;
 
 namespace Shardfall.Levels;
@@ -101,7 +102,7 @@ public sealed class Planet : Component, IPlanetBoss, IShowsPlanetHeart
         if (isBoss) wallet.AddDarkMatter(darkMatter);
         else
         {
-            Ships.PlayerStatsController.instance?.CountPlanetBurst();
+            Stats.PlayerStatsController.instance?.CountPlanetBurst();
             Play("ShardsGainEffect");
             wallet.AddPlanetShards(planetShards);
         }

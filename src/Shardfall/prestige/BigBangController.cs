@@ -4,6 +4,7 @@ using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Ui;
 
 namespace Shardfall.Prestige;

@@ -4,6 +4,7 @@ using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Services;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Rewards;
 

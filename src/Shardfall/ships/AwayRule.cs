@@ -1,5 +1,6 @@
 using Shardfall.Core;
 using Shardfall.Levels;
+using Shardfall.Stats;
 
 namespace Shardfall.Ships;
 

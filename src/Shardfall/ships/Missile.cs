@@ -3,6 +3,7 @@ using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
+using Shardfall.Stats;
 
 namespace Shardfall.Ships;
 

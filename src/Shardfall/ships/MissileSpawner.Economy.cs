@@ -3,6 +3,7 @@ using Shardfall.Core;
 using Shardfall.Finance;
 using Shardfall.Hud;
 using Shardfall.Platform;
+using Shardfall.Stats;
 
 namespace Shardfall.Ships;
 

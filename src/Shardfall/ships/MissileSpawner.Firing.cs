@@ -4,6 +4,7 @@ using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;
+using Shardfall.Stats;
 
 namespace Shardfall.Ships;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Shardfall.Achievements;
 using Shardfall.Platform;
-using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Ui;
 

@@ -3,6 +3,7 @@ using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Ui;
 

@@ -1,6 +1,7 @@
 using Shardfall.Achievements;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Achievements;

@@ -5,6 +5,7 @@ using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;
 using Shardfall.Scene;
+using Shardfall.Stats;
 using Shardfall.Ui;
 
 namespace Shardfall.Tests.Achievements;

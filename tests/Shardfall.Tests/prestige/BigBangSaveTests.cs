@@ -1,6 +1,7 @@
 using Shardfall.Platform;
 using Shardfall.Prestige;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Tests.Platform;
 
 namespace Shardfall.Tests.Prestige;

@@ -6,6 +6,7 @@ using Shardfall.Platform;
 using Shardfall.Rewards;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Ui;
 
 namespace Shardfall.Tests.Rewards;

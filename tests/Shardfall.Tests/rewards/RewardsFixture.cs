@@ -4,6 +4,7 @@ using Shardfall.Platform;
 using Shardfall.Rewards;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Rewards;

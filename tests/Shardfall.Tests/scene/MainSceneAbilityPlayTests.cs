@@ -2,6 +2,7 @@ using Shardfall.Bonuses;
 using Shardfall.Hud;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Tests.Scene;
 

@@ -6,6 +6,7 @@ using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Tests.Levels;
 using Shardfall.Tests.Platform;
 using GameScene = Shardfall.Platform.Scene;

@@ -5,6 +5,7 @@ using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Ui;
 using GameScene = Shardfall.Platform.Scene;
 

@@ -3,6 +3,7 @@ using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Ui;
 using GameScene = Shardfall.Platform.Scene;
 

@@ -1,6 +1,6 @@
 using Shardfall.Core;
 
-namespace Shardfall.Ships;
+namespace Shardfall.Stats;
 
 /// <summary>One impact in the damage window: when, and how much (critical multiplier included).</summary>
 public sealed class DamageElement

@@ -2,9 +2,10 @@ using System.Globalization;
 using Shardfall.Core;
 using Shardfall.Hud;
 using Shardfall.Platform;
-using Shardfall.Ui;
+using Shardfall.Ships;
+using Shardfall.Stats;
 
-namespace Shardfall.Ships;
+namespace Shardfall.Ui;
 
 /// <summary>
 /// The "Stats" page of the drawer: the record of the whole game, the plot of the last hour, and

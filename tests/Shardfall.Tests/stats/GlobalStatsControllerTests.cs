@@ -1,9 +1,10 @@
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Tests.Platform;
 
-namespace Shardfall.Tests.Ships;
+namespace Shardfall.Tests.Stats;
 
 public class GlobalStatsControllerTests
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using Shardfall.Core;
 using Shardfall.Platform;
 
-namespace Shardfall.Ships;
+namespace Shardfall.Stats;
 
 /// <summary>
 /// Measures combat: taps per second over the last 1.5 seconds and damage per second actually

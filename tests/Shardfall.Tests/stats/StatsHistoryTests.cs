@@ -1,7 +1,7 @@
 using Shardfall.Core;
-using Shardfall.Ships;
+using Shardfall.Stats;
 
-namespace Shardfall.Tests.Ships;
+namespace Shardfall.Tests.Stats;
 
 public sealed class StatsHistoryTests
 {

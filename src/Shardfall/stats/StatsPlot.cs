@@ -2,7 +2,7 @@ using System.Numerics;
 using Shardfall.Core;
 using Shardfall.Platform;
 
-namespace Shardfall.Ships;
+namespace Shardfall.Stats;
 
 /// <summary>
 /// The plot of the last hour: damage per second and Planet Shards per minute, each on its own

@@ -1,6 +1,6 @@
 using Shardfall.Core;
 
-namespace Shardfall.Ships;
+namespace Shardfall.Stats;
 
 /// <summary>
 /// The last hour of play, one sample a second: damage per second and Planet Shards earned over

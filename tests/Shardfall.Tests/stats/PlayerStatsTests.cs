@@ -1,10 +1,11 @@
 using Shardfall.Core;
 using Shardfall.Platform;
-using Shardfall.Ships;
+using Shardfall.Stats;
+using Shardfall.Ui;
 using Shardfall.Tests.Platform;
 using GameScene = Shardfall.Platform.Scene;
 
-namespace Shardfall.Tests.Ships;
+namespace Shardfall.Tests.Stats;
 
 /// <summary>The record of the whole game as it reaches the store.</summary>
 public class PlayerStatsTests

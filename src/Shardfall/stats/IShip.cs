@@ -1,6 +1,6 @@
 using Shardfall.Core;
 
-namespace Shardfall.Ships;
+namespace Shardfall.Stats;
 
 /// <summary>What the combat statistics and the ship bonuses need of a ship.</summary>
 public interface IShip

@@ -4,7 +4,7 @@ using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
 
-namespace Shardfall.Ships;
+namespace Shardfall.Stats;
 
 /// <summary>
 /// The record of the player's whole game, kept in the store: time played, taps, missiles fired,
