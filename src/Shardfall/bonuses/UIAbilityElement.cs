@@ -1,5 +1,6 @@
 using Shardfall.Finance;
 using Shardfall.Platform;
+using Shardfall.Ships;
 
 namespace Shardfall.Bonuses;
 

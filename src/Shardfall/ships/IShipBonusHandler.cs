@@ -3,7 +3,7 @@ using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Ships;
 
-namespace Shardfall.Bonuses;
+namespace Shardfall.Ships;
 
 /// <summary>
 /// Owns one ship's bonus ladder: hand-written rows first, then generated "+100% Damage" rows

@@ -1,7 +1,7 @@
 using Shardfall.Core;
 using Shardfall.Platform;
 
-namespace Shardfall.Bonuses;
+namespace Shardfall.Ships;
 
 /// <summary>
 /// One row of a ship's bonus ladder. Rows are shared by reference between the ladder, the ship

@@ -1,4 +1,4 @@
-namespace Shardfall.Bonuses;
+namespace Shardfall.Ships;
 
 /// <summary>What a row of a ship's bonus ladder gives when it unlocks.</summary>
 public enum ShipBonusType
