@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Shardfall.Abilities;
 using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Finance;

@@ -1,3 +1,4 @@
+using Shardfall.Abilities;
 using Shardfall.Bonuses;
 using Shardfall.Finance;
 using Shardfall.Platform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Abilities;
 using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
@@ -54,7 +55,7 @@ public class MainScenePlayTests
         {
             ShotsToBurst(earlier);
             earlier.Run(2f);
-            Shardfall.Bonuses.DoubleLaunch.isDoubleLaunch = true;
+            Shardfall.Abilities.DoubleLaunch.isDoubleLaunch = true;
             Missile.holeScaleOneShot = 0.5f;
         }
         Assert.NotNull(Planet.lastPlanet);

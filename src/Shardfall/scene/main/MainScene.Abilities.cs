@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Abilities;
 using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Platform;

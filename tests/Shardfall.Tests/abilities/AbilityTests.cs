@@ -1,9 +1,10 @@
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
 using Shardfall.Platform;
+using Shardfall.Tests.Bonuses;
 using Shardfall.Prestige;
 using Shardfall.Ships;
 
-namespace Shardfall.Tests.Bonuses;
+namespace Shardfall.Tests.Abilities;
 
 public class AbilityTests
 {

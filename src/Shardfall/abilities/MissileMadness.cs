@@ -1,6 +1,6 @@
 using Shardfall.Ships;
 
-namespace Shardfall.Bonuses;
+namespace Shardfall.Abilities;
 
 /// <summary>
 /// While it runs, its ship launches a missile every tenth of a second. These launches are not

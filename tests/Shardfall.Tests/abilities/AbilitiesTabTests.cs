@@ -1,8 +1,9 @@
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
 using Shardfall.Core;
 using Shardfall.Platform;
+using Shardfall.Tests.Bonuses;
 
-namespace Shardfall.Tests.Bonuses;
+namespace Shardfall.Tests.Abilities;
 
 public class AbilitiesTabTests
 {

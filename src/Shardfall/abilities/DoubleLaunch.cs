@@ -1,4 +1,4 @@
-namespace Shardfall.Bonuses;
+namespace Shardfall.Abilities;
 
 /// <summary>While it runs, every launch of every ship sends a second missile beside the first.</summary>
 public sealed class DoubleLaunch : Ability

@@ -1,4 +1,4 @@
-namespace Shardfall.Bonuses;
+namespace Shardfall.Abilities;
 
 /// <summary>Where an ability stands; saved by name.</summary>
 public enum AbilityState

@@ -3,7 +3,7 @@ using System.Globalization;
 using Shardfall.Platform;
 using Shardfall.Prestige;
 
-namespace Shardfall.Bonuses;
+namespace Shardfall.Abilities;
 
 /// <summary>
 /// A timed ability: reached on a ship's ladder (Unlocked), bought once in the abilities tab

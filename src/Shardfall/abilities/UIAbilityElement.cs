@@ -2,7 +2,7 @@ using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Ships;
 
-namespace Shardfall.Bonuses;
+namespace Shardfall.Abilities;
 
 /// <summary>
 /// One row of the abilities tab: the ladder row that unlocks the ability (its cost is the price),

@@ -1,7 +1,7 @@
 using Shardfall.Hud;
 using Shardfall.Platform;
 
-namespace Shardfall.Bonuses;
+namespace Shardfall.Abilities;
 
 /// <summary>
 /// The drawer page that sells the three abilities. A row can be bought once its ability has been

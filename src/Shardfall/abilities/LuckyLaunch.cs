@@ -1,4 +1,4 @@
-namespace Shardfall.Bonuses;
+namespace Shardfall.Abilities;
 
 /// <summary>While it runs, every new missile's critical chance is raised by a half.</summary>
 public sealed class LuckyLaunch : Ability
