@@ -1,6 +1,5 @@
 using Shardfall.Core;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 
 namespace Shardfall.Levels;
 
@@ -56,7 +55,6 @@ public sealed partial class LevelController : SingletonComponent<LevelController
         SpawnNextPlanet();
         UpdateButtons();
         UpdateSubLevelIndicators();
-        if (currentWorld > BigBangController.bigBangLevelUnlock) BigBangController.instance?.UnlockBigBang();
     }
 
     private Image NextButtonImage() => nextLevelBtn.gameObject.GetComponent<Image>()!;

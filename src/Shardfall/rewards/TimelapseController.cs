@@ -44,10 +44,16 @@ public sealed partial class TimelapseController : IAdLoader
         if (androidAdUnitId.Length == 0) androidAdUnitId = scene.services.settings.rewardedAdUnitId;
     }
 
-    public override void Start() => InvokeRepeating(StampWhilePlaying, ClockStampSeconds, ClockStampSeconds);
+    public override void Start()
+    {
+        InvokeRepeating(StampWhilePlaying, ClockStampSeconds, ClockStampSeconds);
+        // The away reward waits for the store's update check, which ends after every start.
+        if (AutoUpdateApp.instance is { } updates) updates.NoUpdateStarted += GainAfkShards;
+    }
 
     public override void OnDestroy()
     {
+        if (AutoUpdateApp.instance is { } updates) updates.NoUpdateStarted -= GainAfkShards;
         if (instance == this) instance = null;
     }
 
