@@ -57,7 +57,7 @@ public sealed partial class Boss
             if (world % 10 == BigNum.zero && levelController.highestWorld == world)
                 wallet.AddStarDust(BigNum.one * BigNum.Floor(world / 10));
             bossUI?.DisableBossUI();
-            Stats.PlayerStatsController.instance?.CountBossBeaten();
+            LevelController.instance?.NoteBossBeaten();
             Achievements.AchievementsController.instance?.NoteBossBeaten(world.ToDouble(), bossRemainingTime);
         }
         Play("ShardsGainEffect");

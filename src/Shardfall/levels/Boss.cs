@@ -98,7 +98,7 @@ public sealed partial class Boss : Component, IPlanetBoss
         if (bossRemainingTime > 0f) return;
         failed = true;
         bossUI?.DisableBossUI();
-        Stats.PlayerStatsController.instance?.CountBossEscaped();
+        LevelController.instance?.NoteBossEscaped();
         Achievements.AchievementsController.instance?.NoteBossEscaped(levelController.currentWorld.ToDouble());
         levelController.FailedBoss();
     }

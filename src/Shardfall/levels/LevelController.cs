@@ -17,6 +17,15 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     public static readonly Color autoOnColor = new(0f, 1f, 0f, 1f);
     public static readonly Color autoOffColor = new(1f, 0f, 0f, 1f);
 
+    // The record counts these; it listens here so that the planets and bosses need not know it.
+    public event Action? PlanetBurst;
+    public event Action? BossBeaten;
+    public event Action? BossEscaped;
+
+    public void NotePlanetBurst() => PlanetBurst?.Invoke();
+    public void NoteBossBeaten() => BossBeaten?.Invoke();
+    public void NoteBossEscaped() => BossEscaped?.Invoke();
+
     public Label currentWorldTxt = null!;
     public Template planetTemplate = null!;
     public Button nextLevelBtn = null!;

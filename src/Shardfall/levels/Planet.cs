@@ -102,7 +102,7 @@ public sealed class Planet : Component, IPlanetBoss, IShowsPlanetHeart
         if (isBoss) wallet.AddDarkMatter(darkMatter);
         else
         {
-            Stats.PlayerStatsController.instance?.CountPlanetBurst();
+            LevelController.instance?.NotePlanetBurst();
             Play("ShardsGainEffect");
             wallet.AddPlanetShards(planetShards);
         }

@@ -68,6 +68,12 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
     {
         var wallet = FinanceController.instance;
         if (wallet is not null) wallet.PlanetShardsEarned += AddShardsEarned;
+        if (LevelController.instance is { } levels)
+        {
+            levels.PlanetBurst += CountPlanetBurst;
+            levels.BossBeaten += CountBossBeaten;
+            levels.BossEscaped += CountBossEscaped;
+        }
         NoteHighestWorld();
         InvokeRepeating(Flush, FlushInterval, FlushInterval);
     }
@@ -76,6 +82,12 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
     {
         var wallet = FinanceController.instance;
         if (wallet is not null) wallet.PlanetShardsEarned -= AddShardsEarned;
+        if (LevelController.instance is { } levels)
+        {
+            levels.PlanetBurst -= CountPlanetBurst;
+            levels.BossBeaten -= CountBossBeaten;
+            levels.BossEscaped -= CountBossEscaped;
+        }
     }
 
     public override void Update()
