@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Shardfall.Design;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;

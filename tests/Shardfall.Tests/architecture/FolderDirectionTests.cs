@@ -14,6 +14,7 @@ public class FolderDirectionTests
     [
         ["platform"],
         ["core"],
+        ["design"],
         ["hud"],
         ["finance"],
         ["achievements"],

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Design;
 using Shardfall.Hud;
 using Shardfall.Platform;
 
@@ -200,7 +201,7 @@ public class MainSceneCrowdingTests
         float bottom = camera.WorldToScreenPoint(picture.transform.position - new System.Numerics.Vector2(0, picture.sprite!.worldSize.Y * picture.transform.localScale.Y / 2f)).Y;
         var handle = game.RectOf("DrawerButton");
         Assert.True(bottom >= handle.max.Y + 4f, $"the manual ship's bottom at {bottom:F0} px meets the handle's top at {handle.max.Y:F0} px");
-        var rest = Shardfall.Scene.ShipDesign.fleet[0].place;
+        var rest = Shardfall.Design.ShipDesign.fleet[0].place;
         if (width == 540 && percent == 100) Assert.Equal(rest, game.Get("fool").transform.position);
     }
 

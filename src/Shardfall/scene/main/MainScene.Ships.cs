@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Design;
 using Shardfall.Platform;
 using Shardfall.Prestige;
 using Shardfall.Ships;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Shardfall.Core;
 using Shardfall.Platform;
 
-namespace Shardfall.Scene;
+namespace Shardfall.Design;
 
 /// <summary>
 /// One ship as the designer sets it: name (which also picks its silhouette), economy (damage of

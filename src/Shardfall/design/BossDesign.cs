@@ -1,6 +1,6 @@
 using Shardfall.Platform;
 
-namespace Shardfall.Scene;
+namespace Shardfall.Design;
 
 /// <summary>How a boss moves while it is fought.</summary>
 public enum BossMovement
