@@ -33,6 +33,8 @@ public sealed record ShipDesign(string name, BigNum baseDamage, BigNum baseCost,
     /// </summary>
     public static readonly ShipDesign[] fleet =
     [
+        // A ship's name is also the prefix of its saved keys ("fool-level", "fool-damage",
+        // "fool-spawnDelay") and picks its bonus ladder: renaming one forgets that ship in every save.
         //  name          base damage     base cost        delay
         new("fool",       3,              5,               -1f,   new Vector2(0f, -3.55f), Color.FromHex("#4FD1FF")),
         // Clear of the upper left, where the super missile charges beside its gauge.

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shardfall.Core;
+using Shardfall.Design;
 using Shardfall.Finance;
 using Shardfall.Platform;
 
@@ -11,7 +12,7 @@ namespace Shardfall.Prestige;
 /// </summary>
 public abstract class ConstellationController<T> : SingletonComponent<T>, Achievements.IAchievementSource where T : ConstellationController<T>
 {
-    public const int StartCost = 20;
+    public const int StartCost = PrestigeDesign.ConstellationStartCost;
 
     public ConstellationUI? constellationUI;
     public int cost = StartCost;

@@ -1,3 +1,5 @@
+using Shardfall.Design;
+
 namespace Shardfall.Prestige;
 
 /// <summary>Star Dust prices of the constellations: half as dear again each level, at least one more.</summary>
@@ -11,7 +13,7 @@ public static class ConstellationPrices
     /// </summary>
     public static int NextCost(int cost)
     {
-        float grown = cost * 1.5f;
+        float grown = cost * PrestigeDesign.ConstellationPriceGrowth;
         int truncated = grown >= 2147483648f || grown < -2147483648f || float.IsNaN(grown) ? int.MinValue : (int)grown;
         return Math.Max(cost == int.MaxValue ? cost : cost + 1, truncated);
     }
