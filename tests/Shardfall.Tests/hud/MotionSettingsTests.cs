@@ -2,7 +2,7 @@ using Shardfall.Hud;
 using Shardfall.Platform;
 using Xunit;
 
-namespace Shardfall.Tests.Ui;
+namespace Shardfall.Tests.Hud;
 
 public sealed class MotionSettingsTests
 {

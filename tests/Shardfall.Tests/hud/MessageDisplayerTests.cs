@@ -2,7 +2,7 @@ using Shardfall.Platform;
 using Shardfall.Tests.Finance;
 using Shardfall.Tests.Platform;
 
-namespace Shardfall.Tests.Ui;
+namespace Shardfall.Tests.Hud;
 
 /// <summary>The gain toast, shown again and again from the tweens and hides it keeps.</summary>
 public class MessageDisplayerTests
