@@ -1,6 +1,6 @@
 using Shardfall.Bonuses;
+using Shardfall.Constellations;
 using Shardfall.Core;
-using Shardfall.Prestige;
 using Shardfall.Scene;
 using Shardfall.Ships;
 using Shardfall.Stats;

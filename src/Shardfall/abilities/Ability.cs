@@ -1,7 +1,7 @@
+using Shardfall.Constellations;
 using Shardfall.Core;
 using System.Globalization;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 
 namespace Shardfall.Abilities;
 

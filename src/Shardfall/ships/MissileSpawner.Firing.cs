@@ -1,9 +1,9 @@
 using System.Numerics;
 using Shardfall.Abilities;
+using Shardfall.Constellations;
 using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 using Shardfall.Stats;
 
 namespace Shardfall.Ships;

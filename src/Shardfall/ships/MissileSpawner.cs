@@ -1,8 +1,8 @@
 using System.Numerics;
 using Shardfall.Bonuses;
+using Shardfall.Constellations;
 using Shardfall.Core;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 using Shardfall.Stats;
 
 namespace Shardfall.Ships;

@@ -1,7 +1,7 @@
 using Shardfall.Abilities;
+using Shardfall.Constellations;
 using Shardfall.Platform;
 using Shardfall.Tests.Bonuses;
-using Shardfall.Prestige;
 using Shardfall.Ships;
 
 namespace Shardfall.Tests.Abilities;

@@ -1,4 +1,5 @@
 using System.Text;
+using Shardfall.Constellations;
 
 namespace Shardfall.Tests.Architecture;
 
@@ -18,6 +19,7 @@ public class FolderDirectionTests
         ["hud"],
         ["finance"],
         ["achievements"],
+        ["constellations"],
         ["services"],
         ["levels"],
         ["stats"],
@@ -33,15 +35,12 @@ public class FolderDirectionTests
     ];
 
     /// <summary>
-    /// Uses that stay against the order: the user type, the used type, and why. All are one kind: a
-    /// boost that a higher folder switches on, read where the ships fire, at the moment it acts;
-    /// copying it down at every purchase, use and Big Bang would be a second place to get wrong.
+    /// Uses that stay against the order: the user type, the used type, and why. Both are one kind:
+    /// an ability that changes each launch while it runs, read where the launch is made; copying
+    /// its state into every ship at each use and each stop would be a second place to get wrong.
     /// </summary>
     static readonly (string user, string used, string why)[] exemptions =
     [
-        ("Shardfall.Ships.MissileSpawner", "Shardfall.Prestige.LeoController", "a ship's damage takes Leo's multiplier at every shot"),
-        ("Shardfall.Ships.MissileSpawner", "Shardfall.Prestige.OphiucusController", "the super missile opens with Ophiucus and takes its multiplier as it flies"),
-        ("Shardfall.Abilities.Ability", "Shardfall.Prestige.CapricornController", "a cooldown takes Capricorn's reduction as it starts"),
         ("Shardfall.Ships.Missile", "Shardfall.Abilities.LuckyLaunch", "a new missile rolls its critical hit with the lucky launch's bonus while it runs"),
         ("Shardfall.Ships.MissileSpawner", "Shardfall.Abilities.DoubleLaunch", "a launch sends a twin while the double launch runs"),
     ];

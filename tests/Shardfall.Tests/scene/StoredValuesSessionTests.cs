@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Constellations;
 using Shardfall.Core;
 using Shardfall.Finance;
 using Shardfall.Hud;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Shardfall.Abilities;
+using Shardfall.Constellations;
 using Shardfall.Core;
 using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 using Shardfall.Ships;
 using Shardfall.Stats;
 using Shardfall.Tests.Levels;

@@ -4,7 +4,7 @@ using Shardfall.Design;
 using Shardfall.Finance;
 using Shardfall.Platform;
 
-namespace Shardfall.Prestige;
+namespace Shardfall.Constellations;
 
 /// <summary>
 /// A permanent upgrade bought with Star Dust. Levels only rise: the Big Bang leaves them alone.

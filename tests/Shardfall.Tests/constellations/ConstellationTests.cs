@@ -1,11 +1,11 @@
+using Shardfall.Constellations;
 using Shardfall.Core;
 using Shardfall.Finance;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 using Shardfall.Tests.Platform;
 using GameScene = Shardfall.Platform.Scene;
 
-namespace Shardfall.Tests.Prestige;
+namespace Shardfall.Tests.Constellations;
 
 public class ConstellationTests
 {

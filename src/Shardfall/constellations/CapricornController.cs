@@ -1,7 +1,7 @@
 using Shardfall.Core;
 using System.Globalization;
 
-namespace Shardfall.Prestige;
+namespace Shardfall.Constellations;
 
 /// <summary>
 /// Shortens every ability's cooldown by 5 % a level. The reduction adds up in single precision,

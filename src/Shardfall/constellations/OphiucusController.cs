@@ -1,5 +1,5 @@
 using Shardfall.Core;
-namespace Shardfall.Prestige;
+namespace Shardfall.Constellations;
 
 /// <summary>
 /// Its first level opens the manual ship's super-charged missile at ×1; each further level adds

@@ -1,5 +1,5 @@
 using Shardfall.Core;
-namespace Shardfall.Prestige;
+namespace Shardfall.Constellations;
 
 /// <summary>Multiplies every ship's damage: ×1 to start, +0.1 a level, without end.</summary>
 public sealed class LeoController : ConstellationController<LeoController>

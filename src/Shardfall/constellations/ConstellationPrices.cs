@@ -1,6 +1,6 @@
 using Shardfall.Design;
 
-namespace Shardfall.Prestige;
+namespace Shardfall.Constellations;
 
 /// <summary>Star Dust prices of the constellations: half as dear again each level, at least one more.</summary>
 public static class ConstellationPrices

@@ -1,6 +1,6 @@
 using Shardfall.Platform;
 
-namespace Shardfall.Prestige;
+namespace Shardfall.Constellations;
 
 /// <summary>
 /// A constellation's panel entry: its level, price and current effect. The entry's upgrade
