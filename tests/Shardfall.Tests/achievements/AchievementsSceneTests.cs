@@ -35,6 +35,31 @@ public sealed class AchievementsSceneTests
         return game.Get<AchievementsPage>("StatsPage/AchievementsButton");
     }
 
+    [Theory]
+    [InlineData("LEO-Level", 20, "leo-20")]
+    [InlineData("OPHIUCUS-Level", 20, "ophiucus-20")]
+    [InlineData("CAPRICORN-Level", 16, "capricorn-max")]
+    public void A_constellation_level_saved_before_the_achievements_earns_its_own_at_start(string key, int level, string earned)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(key, level);
+        using var game = Open(prefs);
+        var achievements = AchievementsController.instance!;
+        Assert.True(achievements.IsEarned(Index(earned)));
+        Assert.Equal(1, achievements.earned);
+    }
+
+    [Fact]
+    public void A_ship_level_saved_before_the_achievements_earns_its_own_at_start()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("magician-level", "100");
+        using var game = Open(prefs);
+        var achievements = AchievementsController.instance!;
+        Assert.True(achievements.IsEarned(Index("ship-magician")) && achievements.IsEarned(Index("ship-magician-100")));
+        Assert.False(achievements.IsEarned(Index("ship-priestess")));
+    }
+
     [Fact]
     public void The_page_counts_shows_progress_and_keeps_a_hidden_one_a_question_until_a_burst_of_taps_finds_it()
     {
