@@ -1,4 +1,5 @@
 using Shardfall.Abilities;
+using Shardfall.Achievements;
 using Shardfall.Constellations;
 using Shardfall.Platform;
 using Shardfall.Tests.Bonuses;
@@ -75,6 +76,30 @@ public class AbilityTests
         f.ships.Steps(0.5f, 0.01f);
         Assert.Equal(atStop, launched);
         Assert.Empty(f.ships.stats.taps);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void All_three_abilities_running_at_once_earn_the_hidden_one(int used, bool earned)
+    {
+        using var f = new BonusFixture();
+        var achievements = f.scene.CreateObject("Achievements").AddComponent<AchievementsController>();
+        var ship = f.ships.AddShip("fool");
+        Ability[] abilities =
+        [
+            f.AddAbility<DoubleLaunch>("doubleLaunch"),
+            f.AddAbility<LuckyLaunch>("luckyLaunch"),
+            f.AddAbility<MissileMadness>("missileMadness", setup: a => a.missileSpawner = ship),
+        ];
+        f.scene.Step(0.01f);
+        foreach (var a in abilities.Take(used))
+        {
+            Ready(a);
+            a.UseAbility();
+        }
+        int trinity = AchievementTable.all.ToList().FindIndex(a => a.key == "secret-trinity");
+        Assert.Equal(earned, achievements.IsEarned(trinity));
     }
 
     [Fact]
