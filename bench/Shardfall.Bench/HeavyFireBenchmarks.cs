@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Shardfall.Driver;
+using Shardfall.Design;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;

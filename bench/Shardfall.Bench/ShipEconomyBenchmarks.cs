@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using Shardfall.Abilities;
 using Shardfall.Bonuses;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Ships;
 using GameScene = Shardfall.Platform.Scene;

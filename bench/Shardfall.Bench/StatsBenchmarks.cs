@@ -3,6 +3,8 @@ using Shardfall.Core;
 using Shardfall.Driver;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
+using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Bench;
 

@@ -1,8 +1,9 @@
 using Shardfall.Bonuses;
+using Shardfall.Constellations;
 using Shardfall.Core;
-using Shardfall.Prestige;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Sim;
 
@@ -60,7 +61,7 @@ public static class ShipWorth
         var gain = perMissile * missiles * Leo;
         if (ship.bonusHandler is { } ladder)
             foreach (var row in ladder.GetUnlockableBonusesAtLevel(from))
-                gain += RowWorth(ladder.EffectOf(row), ship, ship.currentDamage + perMissile, missiles, taps);
+                gain += RowWorth(WrittenBonusHandler.EffectOf(ladder, row), ship, ship.currentDamage + perMissile, missiles, taps);
         return gain;
     }
 

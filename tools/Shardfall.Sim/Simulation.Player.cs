@@ -1,4 +1,5 @@
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
+using Shardfall.Constellations;
 using Shardfall.Core;
 using Shardfall.Prestige;
 using Shardfall.Rewards;

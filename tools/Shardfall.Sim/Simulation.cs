@@ -1,10 +1,13 @@
 using System.Numerics;
 using Shardfall.Core;
 using Shardfall.Driver;
+using Shardfall.Design;
+using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Sim;
 

@@ -1,3 +1,4 @@
+using Shardfall.Abilities;
 using static Shardfall.Achievements.AchievementStat;
 
 namespace Shardfall.Achievements;

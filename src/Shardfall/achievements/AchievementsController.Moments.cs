@@ -1,7 +1,3 @@
-using Shardfall.Bonuses;
-using Shardfall.Prestige;
-using Shardfall.Ships;
-
 namespace Shardfall.Achievements;
 
 public sealed partial class AchievementsController
@@ -21,26 +17,8 @@ public sealed partial class AchievementsController
     /// </summary>
     private void CatchUp()
     {
-        if (PlayerStatsController.instance is { } stats)
-        {
-            Report(AchievementStat.Taps, stats.taps);
-            Report(AchievementStat.Missiles, stats.missilesFired);
-            Report(AchievementStat.PlanetsBurst, stats.planetsBurst);
-            Report(AchievementStat.BossesBeaten, stats.bossesBeaten);
-            Report(AchievementStat.HighestWorld, stats.highestWorldEver.ToDouble());
-            Report(AchievementStat.BigBangs, stats.bigBangs);
-        }
-        if (Fleet.instance is { } fleet)
-            foreach (var ship in fleet.ships)
-                Report(AchievementStat.ShipLevel, ship.shipName, ship.level.ToDouble());
-        ReportConstellation("Capricorn", CapricornController.instance?.level);
-        ReportConstellation("Leo", LeoController.instance?.level);
-        ReportConstellation("Ophiucus", OphiucusController.instance?.level);
-    }
-
-    private void ReportConstellation(string name, int? level)
-    {
-        if (level is { } l) Report(AchievementStat.ConstellationLevel, name, l);
+        foreach (var source in scene.FindObjectsOfType<IAchievementSource>(includeInactive: true))
+            source.ReportTo(this);
     }
 
     public void NoteBossBeaten(double world, float secondsLeft)
@@ -52,13 +30,10 @@ public sealed partial class AchievementsController
 
     public void NoteBossEscaped(double world) => escapedWorld = world;
 
-    /// <summary>An ability has just started; the others may be running already.</summary>
-    public void NoteAbilityUsed(Ability ability)
+    /// <summary>An ability has just started; <paramref name="running"/> counts it and the others still running.</summary>
+    public void NoteAbilityUsed(string abilityKey, int running)
     {
-        Count(AchievementStat.AbilityUsed, ability.abilityKey);
-        int running = 0;
-        foreach (var a in scene.FindObjectsOfType<Ability>())
-            if (a.isAbilityActive) running++;
+        Count(AchievementStat.AbilityUsed, abilityKey);
         Report(AchievementStat.AbilitiesAtOnce, running);
     }
 

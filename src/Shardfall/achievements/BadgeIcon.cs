@@ -1,3 +1,4 @@
+using Shardfall.Abilities;
 namespace Shardfall.Achievements;
 
 /// <summary>The picture on a badge's face; the art draws one of each.</summary>

@@ -1,4 +1,6 @@
+using Shardfall.Abilities;
 using Shardfall.Core;
+using Shardfall.Ships;
 
 namespace Shardfall.Bonuses;
 

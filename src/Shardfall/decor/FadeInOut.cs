@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Decor;
@@ -17,13 +18,13 @@ public sealed class FadeInOut : Component
 
     public override void Start()
     {
-        if (Ui.MotionSettings.reduced) Rest();
+        if (Hud.MotionSettings.reduced) Rest();
         else Pulse();
     }
 
     public override void Update()
     {
-        bool reduced = Ui.MotionSettings.reduced;
+        bool reduced = Hud.MotionSettings.reduced;
         if (reduced == resting) return;
         if (reduced) Rest();
         else Pulse();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Decor;
@@ -37,7 +38,7 @@ public sealed class FlyingStar : Component
         // Off while it jumps, so the jump to the new start leaves no streak.
         trail.Clear();
         trail.enabled = false;
-        if (Ui.MotionSettings.reduced)
+        if (Hud.MotionSettings.reduced)
         {
             // Parked far above the sky until motion is allowed again.
             transform.position = new Vector2(0f, ParkedHeight);

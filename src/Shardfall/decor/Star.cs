@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Decor;
@@ -23,7 +24,7 @@ public sealed class Star : Component
     {
         float next = scene.decorRandom.Range(0f, 1f);
         // With motion reduced the star keeps its brightness; the cycle runs on so a switch back twinkles again.
-        to = Ui.MotionSettings.reduced ? sprite.color.a : next;
+        to = Hud.MotionSettings.reduced ? sprite.color.a : next;
         fresh = true;
         fade.Replay(scene.decorRandom.Range(0.2f, 1f));
     }

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Shardfall.Core;
+using Shardfall.Finance;
+using Shardfall.Hud;
 using Shardfall.Platform;
+using Shardfall.Stats;
 
 namespace Shardfall.Levels;
 
@@ -44,7 +47,7 @@ public sealed partial class Boss
         if (exploded) return;
         exploded = true;
         scene.sound.Play(SoundEffect.BossWin);
-        Ui.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
+        Hud.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
         levelController.StopMissiles();
         var wallet = FinanceController.Require();
         if (isBoss)
@@ -54,7 +57,7 @@ public sealed partial class Boss
             if (world % 10 == BigNum.zero && levelController.highestWorld == world)
                 wallet.AddStarDust(BigNum.one * BigNum.Floor(world / 10));
             bossUI?.DisableBossUI();
-            Ships.PlayerStatsController.instance?.CountBossBeaten();
+            LevelController.instance?.NoteBossBeaten();
             Achievements.AchievementsController.instance?.NoteBossBeaten(world.ToDouble(), bossRemainingTime);
         }
         Play("ShardsGainEffect");

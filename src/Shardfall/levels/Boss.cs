@@ -1,5 +1,6 @@
 using Shardfall.Core;
 using Shardfall.Platform;
+using Shardfall.Stats;
 
 namespace Shardfall.Levels;
 
@@ -97,7 +98,7 @@ public sealed partial class Boss : Component, IPlanetBoss
         if (bossRemainingTime > 0f) return;
         failed = true;
         bossUI?.DisableBossUI();
-        Ships.PlayerStatsController.instance?.CountBossEscaped();
+        LevelController.instance?.NoteBossEscaped();
         Achievements.AchievementsController.instance?.NoteBossEscaped(levelController.currentWorld.ToDouble());
         levelController.FailedBoss();
     }

@@ -1,6 +1,5 @@
 using Shardfall.Core;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 
 namespace Shardfall.Levels;
 
@@ -17,6 +16,15 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     public static readonly Color doneIndicator = new(0f, 1f, 0f, 1f);
     public static readonly Color autoOnColor = new(0f, 1f, 0f, 1f);
     public static readonly Color autoOffColor = new(1f, 0f, 0f, 1f);
+
+    // The record counts these; it listens here so that the planets and bosses need not know it.
+    public event Action? PlanetBurst;
+    public event Action? BossBeaten;
+    public event Action? BossEscaped;
+
+    public void NotePlanetBurst() => PlanetBurst?.Invoke();
+    public void NoteBossBeaten() => BossBeaten?.Invoke();
+    public void NoteBossEscaped() => BossEscaped?.Invoke();
 
     [Wired] public Label currentWorldTxt = null!;
     [Wired] public Template planetTemplate = null!;
@@ -58,7 +66,6 @@ public sealed partial class LevelController : SingletonComponent<LevelController
         SpawnNextPlanet();
         UpdateButtons();
         UpdateSubLevelIndicators();
-        if (currentWorld > BigBangController.bigBangLevelUnlock) BigBangController.instance?.UnlockBigBang();
     }
 
     // A boss world reads "BOSS"; the boss flag is set before the world changes, so the label sees it.

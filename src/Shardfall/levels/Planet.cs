@@ -1,6 +1,9 @@
 using System.Numerics;
 using Shardfall.Core;
+using Shardfall.Finance;
+using Shardfall.Hud;
 using Shardfall.Platform;
+using Shardfall.Stats;
 using Shardfall.Ui;
 
 namespace Shardfall.Levels;
@@ -9,7 +12,7 @@ namespace Shardfall.Levels;
 /// The target of every non-boss level. It never loses health: hits cut holes sized by their share
 /// of its health, and it bursts when a hole reaches its heart, paying its shards.
 /// </summary>
-public sealed class Planet : Component, IPlanetBoss
+public sealed class Planet : Component, IPlanetBoss, IShowsPlanetHeart
 {
     public const float DegreesPerSecond = 12f;
     public const float FullScale = 3f;
@@ -93,13 +96,13 @@ public sealed class Planet : Component, IPlanetBoss
         if (exploded) return;
         exploded = true;
         scene.sound.Play(SoundEffect.PlanetBurst);
-        Ui.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
+        Hud.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
         levelController.StopMissiles();
         var wallet = FinanceController.Require();
         if (isBoss) wallet.AddDarkMatter(darkMatter);
         else
         {
-            Ships.PlayerStatsController.instance?.CountPlanetBurst();
+            LevelController.instance?.NotePlanetBurst();
             Play("ShardsGainEffect");
             wallet.AddPlanetShards(planetShards);
         }

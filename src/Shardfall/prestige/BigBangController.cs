@@ -1,7 +1,11 @@
 using Shardfall.Core;
+using Shardfall.Design;
+using Shardfall.Finance;
+using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Ui;
 
 namespace Shardfall.Prestige;
@@ -15,9 +19,9 @@ namespace Shardfall.Prestige;
 /// </summary>
 public sealed partial class BigBangController : SingletonComponent<BigBangController>
 {
-    public static readonly BigNum bigBangLevelUnlock = 20;
-    private static readonly BigNum baseDust = 20.0;
-    private static readonly BigNum worldsPerDust = 5.0;
+    public static readonly BigNum bigBangLevelUnlock = PrestigeDesign.bigBangWorld;
+    private static readonly BigNum baseDust = PrestigeDesign.baseDust;
+    private static readonly BigNum worldsPerDust = PrestigeDesign.worldsPerDust;
     public const float LineWidth = 0.4f;
     public const float LineLightSeconds = 0.65f;
     public const float FirstLineDelay = 0.5f;

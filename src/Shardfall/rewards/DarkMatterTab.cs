@@ -1,4 +1,6 @@
 using Shardfall.Core;
+using Shardfall.Finance;
+using Shardfall.Hud;
 using Shardfall.Platform;
 using Shardfall.Ui;
 

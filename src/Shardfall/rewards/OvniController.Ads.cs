@@ -1,4 +1,5 @@
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Services;
 

@@ -4,6 +4,7 @@ using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Services;
 using Shardfall.Ships;
+using Shardfall.Finance;
 
 namespace Shardfall.Rewards;
 

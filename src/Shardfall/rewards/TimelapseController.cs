@@ -1,8 +1,10 @@
 using System.Globalization;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Services;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Rewards;
 
@@ -47,10 +49,13 @@ public sealed partial class TimelapseController : IAdLoader
     {
         wallet = FinanceController.Require();
         InvokeRepeating(StampWhilePlaying, ClockStampSeconds, ClockStampSeconds);
+        // The away reward waits for the store's update check, which ends after every start.
+        if (AutoUpdateApp.instance is { } updates) updates.NoUpdateStarted += GainAfkShards;
     }
 
     public override void OnDestroy()
     {
+        if (AutoUpdateApp.instance is { } updates) updates.NoUpdateStarted -= GainAfkShards;
         if (instance == this) instance = null;
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Shardfall.Platform;
-using Shardfall.Rewards;
 
 namespace Shardfall.Services;
 
@@ -12,6 +11,9 @@ namespace Shardfall.Services;
 public sealed class AutoUpdateApp : SingletonComponent<AutoUpdateApp>
 {
     public const float CheckDelay = 1f;
+
+    /// <summary>Raised when the check is over and no update started: the away reward may come.</summary>
+    public event Action? NoUpdateStarted;
 
     public IAppUpdateService? appUpdateManager;
     public AppUpdateOptions? appUpdateOptions;
@@ -27,7 +29,7 @@ public sealed class AutoUpdateApp : SingletonComponent<AutoUpdateApp>
     public void CheckUpdate()
     {
         if (scene.services.platform.isAndroid && appUpdateManager is not null) StartRoutine(CheckForUpdate());
-        else TimelapseController.instance?.GainAfkShards();
+        else NoUpdateStarted?.Invoke();
     }
 
     public IEnumerator CheckForUpdate()
@@ -45,7 +47,7 @@ public sealed class AutoUpdateApp : SingletonComponent<AutoUpdateApp>
                 yield break;
             }
         }
-        TimelapseController.instance?.GainAfkShards();
+        NoUpdateStarted?.Invoke();
     }
 
     /// <summary>The update's outcome is not examined: a player who leaves it gets the away reward on return.</summary>

@@ -1,4 +1,5 @@
 using Shardfall.Core;
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Services;
@@ -43,6 +44,6 @@ public class ReviewController : SingletonComponent<ReviewController>
         HideReview();
         SaveKeys.reviewed.Write(scene, 1);
         if (!scene.services.links.Open(scene.services.settings.storePageLink))
-            Ui.ScreenNotice.instance?.Show("The store page could not be opened.");
+            Hud.ScreenNotice.instance?.Show("The store page could not be opened.");
     }
 }

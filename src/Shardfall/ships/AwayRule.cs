@@ -1,5 +1,7 @@
 using Shardfall.Core;
+using Shardfall.Design;
 using Shardfall.Levels;
+using Shardfall.Stats;
 
 namespace Shardfall.Ships;
 
@@ -9,13 +11,13 @@ namespace Shardfall.Ships;
 /// </summary>
 public static class AwayRule
 {
-    public const long MinAwayMs = 180_000;
+    public const long MinAwayMs = AwayDesign.MinAwayMs;
     public const long HourMs = 3_600_000;
 
     public const string Sentence =
         "While you are away, your ships earn half of what they would produce: from three minutes away on, with no cap.";
 
-    private static readonly BigNum half = 0.5;
+    private static readonly BigNum half = AwayDesign.share;
 
     /// <summary>
     /// The shards the ships earn in <paramref name="milliseconds"/> at their strength now: the

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Shardfall.Abilities;
 using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
+using Shardfall.Stats;
 
 namespace Shardfall.Ships;
 

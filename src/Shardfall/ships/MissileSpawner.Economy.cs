@@ -1,6 +1,9 @@
 using Shardfall.Bonuses;
 using Shardfall.Core;
+using Shardfall.Finance;
+using Shardfall.Hud;
 using Shardfall.Platform;
+using Shardfall.Stats;
 
 namespace Shardfall.Ships;
 
@@ -103,19 +106,23 @@ public partial class MissileSpawner
             {
                 bonusHandler.UnlockBonus(bonus);
                 // The row's line moves on to the next bonus; the one reached is said where it shows.
-                Ui.ScreenNotice.instance?.Show(BonusReachedText(bonus));
+                Hud.ScreenNotice.instance?.Show(BonusReachedText(bonus));
             }
         UpdateAll();
         SaveStats();
     }
 
     /// <summary>"Fool, level 25: Missile madness opened" or "Fool, level 10: +100% Damage".</summary>
-    public string BonusReachedText(Bonuses.ShipBonus bonus)
+    public string BonusReachedText(Ships.ShipBonus bonus)
     {
         string title = shipName.Length == 0 ? "" : char.ToUpperInvariant(shipName[0]) + shipName[1..];
-        string what = bonus.bonusType == Bonuses.ShipBonusType.ABILITY ? bonus.name + " opened (Abilities page)" : bonus.name;
+        string what = bonus.bonusType == Ships.ShipBonusType.ABILITY ? bonus.name + " opened (Abilities page)" : bonus.name;
         return $"{title}, level {bonus.level.ToBeautifiedString()}: {what}";
     }
+
+    /// <summary>The level as saved, so that a save from before the achievements earns what it holds.</summary>
+    public void ReportTo(Achievements.AchievementsController achievements) =>
+        achievements.Report(Achievements.AchievementStat.ShipLevel, shipName, level.ToDouble());
 
     public void UpgradeLevel(BigNum amount)
     {

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
+using Shardfall.Constellations;
 using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
-using Shardfall.Prestige;
+using Shardfall.Stats;
 
 namespace Shardfall.Ships;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Shardfall.Bonuses;
+using Shardfall.Constellations;
 using Shardfall.Core;
 using Shardfall.Platform;
-using Shardfall.Prestige;
+using Shardfall.Stats;
 
 namespace Shardfall.Ships;
 
@@ -12,7 +13,7 @@ namespace Shardfall.Ships;
 /// fires on its own timer from its first purchase until a reset. Prices and purchases are in
 /// MissileSpawner.Economy.cs, shooting in MissileSpawner.Firing.cs.
 /// </summary>
-public partial class MissileSpawner : Component, IUpgradable, IShip
+public partial class MissileSpawner : Component, IUpgradable, IShip, Achievements.IAchievementSource
 {
     public string shipName = "";
     public MissileSpawnerType type = MissileSpawnerType.Manual;

@@ -1,5 +1,5 @@
+using Shardfall.Hud;
 using Shardfall.Platform;
-using Shardfall.Ui;
 
 namespace Shardfall.Ships;
 

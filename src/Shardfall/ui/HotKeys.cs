@@ -1,7 +1,9 @@
 using Shardfall.Core;
+using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Ui;
 

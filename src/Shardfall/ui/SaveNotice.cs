@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Ui;

@@ -1,6 +1,6 @@
 using Shardfall.Achievements;
+using Shardfall.Constellations;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 using Shardfall.Scene;
 
 namespace Shardfall.Tests.Achievements;

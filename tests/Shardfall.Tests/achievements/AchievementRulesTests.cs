@@ -2,6 +2,7 @@ using Shardfall.Core;
 using Shardfall.Achievements;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Achievements;

@@ -5,6 +5,7 @@ using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;
 using Shardfall.Scene;
+using Shardfall.Stats;
 using Shardfall.Ui;
 
 namespace Shardfall.Tests.Achievements;
@@ -32,6 +33,31 @@ public sealed class AchievementsSceneTests
         game.Click("StatsPage/AchievementsButton");
         game.Step(2);
         return game.Get<AchievementsPage>("StatsPage/AchievementsButton");
+    }
+
+    [Theory]
+    [InlineData("LEO-Level", 20, "leo-20")]
+    [InlineData("OPHIUCUS-Level", 20, "ophiucus-20")]
+    [InlineData("CAPRICORN-Level", 16, "capricorn-max")]
+    public void A_constellation_level_saved_before_the_achievements_earns_its_own_at_start(string key, int level, string earned)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(key, level);
+        using var game = Open(prefs);
+        var achievements = AchievementsController.instance!;
+        Assert.True(achievements.IsEarned(Index(earned)));
+        Assert.Equal(1, achievements.earned);
+    }
+
+    [Fact]
+    public void A_ship_level_saved_before_the_achievements_earns_its_own_at_start()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("magician-level", "100");
+        using var game = Open(prefs);
+        var achievements = AchievementsController.instance!;
+        Assert.True(achievements.IsEarned(Index("ship-magician")) && achievements.IsEarned(Index("ship-magician-100")));
+        Assert.False(achievements.IsEarned(Index("ship-priestess")));
     }
 
     [Fact]

@@ -1,7 +1,8 @@
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Tests.Bonuses;
 

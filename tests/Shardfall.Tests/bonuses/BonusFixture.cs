@@ -1,5 +1,6 @@
+using Shardfall.Abilities;
 using Shardfall.Bonuses;
-using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Ships;
 using Shardfall.Tests.Ships;

@@ -1,4 +1,4 @@
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Ships;

@@ -1,7 +1,8 @@
+using Shardfall.Constellations;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 using Shardfall.Ships;
 
 namespace Shardfall.Tests.Core;

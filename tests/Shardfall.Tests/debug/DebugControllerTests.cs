@@ -1,5 +1,6 @@
 using Shardfall.Core;
 using Shardfall.Debug;
+using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Scene;

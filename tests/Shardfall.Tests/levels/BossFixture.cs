@@ -1,4 +1,4 @@
-using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using GameScene = Shardfall.Platform.Scene;

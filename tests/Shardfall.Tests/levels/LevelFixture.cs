@@ -1,5 +1,6 @@
 using System.Numerics;
-using Shardfall.Core;
+using Shardfall.Finance;
+using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Services;

@@ -1,7 +1,9 @@
 using Shardfall.Core;
+using Shardfall.Design;
 using Shardfall.Platform;
 using Shardfall.Prestige;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Tests.Platform;
 
 namespace Shardfall.Tests.Prestige;
@@ -59,7 +61,7 @@ public sealed class BigBangSaveTests : IDisposable
         store.SetString("PlanetShards", "5e12");
         store.SetString("StarDust", "3");
         store.SetString("DarkMatter", "7");
-        foreach (var ship in Shardfall.Scene.ShipDesign.fleet.Take(10))
+        foreach (var ship in Shardfall.Design.ShipDesign.fleet.Take(10))
             store.SetString(ship.name + "-level", "150");
         store.SetString("missileMadness-state", "Cooldown");
         store.SetFloat("missileMadness-cooldown", 100f);

@@ -1,5 +1,6 @@
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;

@@ -4,6 +4,7 @@ using Shardfall.Platform;
 using Shardfall.Rewards;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Tests.Platform;
 using GameScene = Shardfall.Platform.Scene;
 

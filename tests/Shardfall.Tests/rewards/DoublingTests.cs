@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Platform;
 
 namespace Shardfall.Tests.Rewards;

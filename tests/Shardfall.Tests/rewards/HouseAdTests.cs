@@ -1,10 +1,12 @@
 using System.Globalization;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Rewards;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Ui;
 
 namespace Shardfall.Tests.Rewards;

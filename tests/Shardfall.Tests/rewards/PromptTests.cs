@@ -1,4 +1,5 @@
 using Shardfall.Core;
+using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Services;
@@ -73,7 +74,7 @@ public class PromptTests
         using var f = AtEndOf(19, opener: new BrokenOpener());
         LevelController.instance!.NextSubLevel(true);
         ReviewController.instance!.AskReview();
-        Assert.Equal("The store page could not be opened.", Shardfall.Ui.ScreenNotice.instance!.shown);
+        Assert.Equal("The store page could not be opened.", Shardfall.Hud.ScreenNotice.instance!.shown);
         Assert.Equal(1, f.scene.prefs.GetInt("reviewed", 0));
     }
 

@@ -1,6 +1,7 @@
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Rewards;
+using Shardfall.Finance;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Rewards;

@@ -1,8 +1,10 @@
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Rewards;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Rewards;

@@ -112,7 +112,7 @@ public class DrawerTabsTests
         using var game = new Game();
         var parts = game.parts;
         Assert.Same(LevelController.instance, parts.level);
-        Assert.Same(Shardfall.Core.FinanceController.instance, parts.wallet);
+        Assert.Same(Shardfall.Finance.FinanceController.instance, parts.wallet);
         Assert.Same(HotKeys.instance, parts.keys);
         Assert.Same(parts.tabs, parts.keys.tabs);
         Assert.Same(parts.manualShip, parts.keys.manualShip);

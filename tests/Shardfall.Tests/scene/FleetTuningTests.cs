@@ -1,4 +1,5 @@
 using Shardfall.Core;
+using Shardfall.Design;
 using Shardfall.Scene;
 using Shardfall.Ships;
 

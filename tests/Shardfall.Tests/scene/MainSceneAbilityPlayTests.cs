@@ -1,6 +1,8 @@
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
+using Shardfall.Hud;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Tests.Scene;
 
@@ -121,11 +123,11 @@ public class MainSceneAbilityPlayTests
         game.Run(0.5f);
         game.Click("Multiplex10");
         game.Click("Rowfool/Buy");
-        Assert.Equal("Fool, level 10: +100% Damage", Shardfall.Ui.ScreenNotice.instance!.shown);
+        Assert.Equal("Fool, level 10: +100% Damage", Shardfall.Hud.ScreenNotice.instance!.shown);
         game.Click("Rowfool/Buy");
         game.Click("Multiplex1");
         var fool = game.Get<MissileSpawner>("fool");
         game.ClickUntil(() => fool.level.ToDouble() >= 26, 8, "the fool climbs one level a click", "Rowfool/Buy");
-        Assert.Equal("Fool, level 25: Missile madness opened (Abilities page)", Shardfall.Ui.ScreenNotice.instance!.shown);
+        Assert.Equal("Fool, level 25: Missile madness opened (Abilities page)", Shardfall.Hud.ScreenNotice.instance!.shown);
     }
 }

@@ -1,5 +1,7 @@
 using Shardfall.Core;
 using System.Numerics;
+using Shardfall.Design;
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Tests.Scene;
@@ -93,11 +95,11 @@ public class MainSceneCrowdingTests
                 game.Click("DrawerButton");
                 game.Run(0.6f);
             }
-            Shardfall.Ui.ScreenNotice.instance!.Show(Shardfall.Ui.UiScaleSetting.LargestNotice);
+            Shardfall.Hud.ScreenNotice.instance!.Show(Shardfall.Ui.UiScaleSetting.LargestNotice);
             foreach (float wait in new[] { 0f, 1f, 1f })
             {
                 game.Run(wait);
-                Assert.Equal(Shardfall.Ui.UiScaleSetting.LargestNotice, Shardfall.Ui.ScreenNotice.instance.shown);
+                Assert.Equal(Shardfall.Ui.UiScaleSetting.LargestNotice, Shardfall.Hud.ScreenNotice.instance.shown);
                 const string notice = "ScreenNoticeCanvas/ScreenNotice";
                 AssertApart(game, notice, "Canvas/BossUI/BossHealth");
                 AssertApart(game, notice, "Canvas/BossUI/BossTimer");
@@ -200,7 +202,7 @@ public class MainSceneCrowdingTests
         float bottom = camera.WorldToScreenPoint(picture.transform.position - new System.Numerics.Vector2(0, picture.sprite!.worldSize.Y * picture.transform.localScale.Y / 2f)).Y;
         var handle = game.RectOf("DrawerButton");
         Assert.True(bottom >= handle.max.Y + 4f, $"the manual ship's bottom at {bottom:F0} px meets the handle's top at {handle.max.Y:F0} px");
-        var rest = Shardfall.Scene.ShipDesign.fleet[0].place;
+        var rest = Shardfall.Design.ShipDesign.fleet[0].place;
         if (width == 540 && percent == 100) Assert.Equal(rest, game.Get("fool").transform.position);
     }
 

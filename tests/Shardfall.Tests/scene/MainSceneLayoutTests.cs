@@ -1,5 +1,6 @@
 using System.Numerics;
-using Shardfall.Core;
+using Shardfall.Constellations;
+using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
@@ -177,7 +178,7 @@ public class MainSceneLayoutTests
 
         // 25 Star Dust covers the first price (20) and nothing beyond it.
         Assert.Equal(Shardfall.Ships.UIShipElement.affordableTint, Face("Leo").color);
-        scene.Find("LeoController")!.GetComponent<Shardfall.Prestige.LeoController>()!.Upgrade();
+        scene.Find("LeoController")!.GetComponent<Shardfall.Constellations.LeoController>()!.Upgrade();
         game.Run(0.05f);
         Assert.Equal(Shardfall.Ships.UIShipElement.unaffordableTint, Face("Leo").color);
         Assert.Equal(Shardfall.Ships.UIShipElement.unaffordableTint, Face("Ophiucus").color);

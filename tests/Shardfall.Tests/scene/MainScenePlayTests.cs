@@ -1,9 +1,11 @@
 using System.Numerics;
+using Shardfall.Abilities;
 using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Tests.Scene;
@@ -53,7 +55,7 @@ public class MainScenePlayTests
         {
             ShotsToBurst(earlier);
             earlier.Run(2f);
-            Shardfall.Bonuses.DoubleLaunch.instance!.isDoubling = true;
+            Shardfall.Abilities.DoubleLaunch.instance!.isDoubling = true;
             Missile.holeScaleOneShot = 0.5f;
         }
         Assert.NotNull(Planet.lastPlanet);

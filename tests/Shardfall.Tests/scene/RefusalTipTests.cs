@@ -1,3 +1,4 @@
+using Shardfall.Finance;
 using Shardfall.Platform;
 
 namespace Shardfall.Tests.Scene;
@@ -48,7 +49,7 @@ public class RefusalTipTests
         const string buy = "Canvas/Drawer/Pages/Dark MatterPage/Timelapse0/Buy";
         Assert.Equal("Not enough Dark Matter: bosses pay it", TipOver(game, buy));
 
-        Shardfall.Core.FinanceController.instance!.AddDarkMatter(new Shardfall.Core.BigNum(1000, 0));
+        Shardfall.Finance.FinanceController.instance!.AddDarkMatter(new Shardfall.Core.BigNum(1000, 0));
         game.Run(0.5f);
         game.scene.input.FeedPointerPosition(game.CentreOf(buy) + new System.Numerics.Vector2(2, 0));
         game.Run(0.7f);

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Shardfall.Constellations;
 using Shardfall.Core;
+using Shardfall.Finance;
+using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;
@@ -87,7 +90,7 @@ public class StoredValuesSessionTests(ITestOutputHelper output)
             var ufos = OvniController.instance!;
             ufos.SpawnOvni();
             ufos.KillOvni(true);
-            Shardfall.Ui.SettingsController.instance!.SwitchPlanetHeartVisibility();
+            Shardfall.Hud.SettingsController.instance!.SwitchPlanetHeartVisibility();
 
             game.scene.SetPaused(true);
             clock.Advance(TimeSpan.FromHours(1));

@@ -132,7 +132,7 @@ public class MaxUpgradeSearchTests
             switch (ask % 8)
             {
                 case 2 when ladder:
-                    var locked = ship.bonusHandler!.bonuses.FindAll(b => !b.isUnlocked && b.level > ship.level && b.bonusType == Shardfall.Bonuses.ShipBonusType.BONUS);
+                    var locked = ship.bonusHandler!.bonuses.FindAll(b => !b.isUnlocked && b.level > ship.level && b.bonusType == Shardfall.Ships.ShipBonusType.BONUS);
                     if (locked.Count > 0) locked[random.Next(locked.Count)].isUnlocked = true;
                     break;
                 case 4 when ladder:

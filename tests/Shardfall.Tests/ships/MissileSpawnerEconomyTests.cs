@@ -1,5 +1,6 @@
 using Shardfall.Core;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Tests.Ships;
 

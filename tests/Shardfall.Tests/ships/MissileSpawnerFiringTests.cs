@@ -1,5 +1,5 @@
 using System.Numerics;
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Ships;

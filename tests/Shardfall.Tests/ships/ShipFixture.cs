@@ -1,10 +1,12 @@
 using System.Numerics;
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
+using Shardfall.Constellations;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Tests.Levels;
 using Shardfall.Tests.Platform;
 using GameScene = Shardfall.Platform.Scene;

@@ -1,5 +1,6 @@
 using Shardfall.Bonuses;
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Ships;
 using Shardfall.Sim;
 
@@ -42,7 +43,7 @@ public class ShipWorthTests
             }
         }
         var generated = new ShipBonus(1000, ShipBonusType.BONUS, "x", "x", 1, false, "fool", true);
-        Assert.Equal(BonusEffect.Own(1), Ship("fool").bonusHandler!.EffectOf(generated));
+        Assert.Equal(BonusEffect.Own(1), WrittenBonusHandler.EffectOf(Ship("fool").bonusHandler!, generated));
     }
 
     public static TheoryData<string> Effects => ["own", "all", "click", "critChance", "critMultiplier"];

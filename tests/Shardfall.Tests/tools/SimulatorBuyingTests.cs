@@ -1,6 +1,7 @@
 using Shardfall.Core;
 using Shardfall.Sim;
 using Shardfall.Ships;
+using Shardfall.Finance;
 
 namespace Shardfall.Tests.Tools;
 

@@ -1,6 +1,6 @@
 using Shardfall.Core;
 using Shardfall.Sim;
-using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Tests.Tools;
 

@@ -1,3 +1,4 @@
+using Shardfall.Abilities;
 using Shardfall.Core;
 using Shardfall.Levels;
 using Shardfall.Platform;
@@ -66,7 +67,7 @@ public sealed class ColourCuesTests
         game.Step(2);
         var mark = game.scene.FindObjectOfType<UnlockedAbilityMark>()!.mark;
         Assert.False(mark.activeSelf);
-        var madness = game.scene.FindObjectOfType<Shardfall.Bonuses.MissileMadness>()!;
+        var madness = game.scene.FindObjectOfType<Shardfall.Abilities.MissileMadness>()!;
         madness.UnlockAbility();
         game.Step();
         Assert.True(mark.activeSelf);

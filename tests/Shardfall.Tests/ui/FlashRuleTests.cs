@@ -1,4 +1,5 @@
 using Shardfall.Core;
+using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;

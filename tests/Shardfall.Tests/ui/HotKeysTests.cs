@@ -1,8 +1,11 @@
 using Shardfall.Core;
+using Shardfall.Finance;
+using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Ui;
 using GameScene = Shardfall.Platform.Scene;
 
@@ -262,7 +265,7 @@ public class HotKeysTests
         prefs.SetString("DarkMatter", "1000");
         using var game = new Game(prefs);
         var rewards = Shardfall.Rewards.TimelapseController.instance!;
-        var wallet = Shardfall.Core.FinanceController.instance!;
+        var wallet = Shardfall.Finance.FinanceController.instance!;
         rewards.DoTimelapse(0);
         game.Run(0.5f);
         Assert.True(rewards.timelapseRewardIndic.activeSelf);

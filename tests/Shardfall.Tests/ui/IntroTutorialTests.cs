@@ -1,6 +1,7 @@
 using Shardfall.Core;
 using System.Numerics;
 using Shardfall.Platform;
+using Shardfall.Stats;
 using Shardfall.Ui;
 
 namespace Shardfall.Tests.Ui;
@@ -99,7 +100,7 @@ public class IntroTutorialTests
         game.ClickUntil(() => !tutorial.isTutorialActive, 9, "nine steps, the last tap ends it", high, between: 0.4f);
         game.Step(3);
         Assert.Empty(game.scene.FindGameObjectsWithTag("Missile"));
-        Assert.Empty(Shardfall.Ships.GlobalStatsController.instance!.taps);
+        Assert.Empty(Shardfall.Stats.GlobalStatsController.instance!.taps);
     }
 
     [Theory]

@@ -1,7 +1,9 @@
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using Shardfall.Ui;
 using GameScene = Shardfall.Platform.Scene;
 

@@ -1,5 +1,6 @@
 using Shardfall.Levels;
 using Shardfall.Platform;
+using Shardfall.Stats;
 using Shardfall.Ui;
 using Xunit;
 
@@ -27,10 +28,10 @@ public sealed class PadControlsTests
     {
         using var game = Open();
         Assert.False(game.scene.input.pad.connected);
-        int taps = Shardfall.Ships.GlobalStatsController.instance!.taps.Count;
+        int taps = Shardfall.Stats.GlobalStatsController.instance!.taps.Count;
         Press(game, PadButton.A);
         Assert.True(game.scene.input.pad.connected);
-        Assert.Equal(taps + 1, Shardfall.Ships.GlobalStatsController.instance!.taps.Count);
+        Assert.Equal(taps + 1, Shardfall.Stats.GlobalStatsController.instance!.taps.Count);
 
         Press(game, PadButton.DpadDown);
         var first = game.scene.ui.focusedNow;

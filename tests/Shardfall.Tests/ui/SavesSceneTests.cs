@@ -1,7 +1,9 @@
 using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Scene;
+using Shardfall.Stats;
 using Shardfall.Tests.Platform;
 using Shardfall.Ui;
 
@@ -182,13 +184,13 @@ public sealed class SavesSceneTests
         var backup = Assert.Single(SaveBackups.instance!.backups);
         Assert.Equal("25", backup.snapshot.GetString("currentWorld"));
         // Counted when the run is traded, at the animation's end, not at the confirmation.
-        Assert.Equal(0, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
+        Assert.Equal(0, Shardfall.Stats.PlayerStatsController.instance!.bigBangs);
         game.Run(8f);
         Assert.Equal((BigNum)1, LevelController.instance!.currentWorld);
-        Assert.Equal(1, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
+        Assert.Equal(1, Shardfall.Stats.PlayerStatsController.instance!.bigBangs);
         game.Restart();
-        Assert.Equal(1, Shardfall.Ships.PlayerStatsController.instance!.bigBangs);
-        Assert.Equal((BigNum)25, Shardfall.Ships.PlayerStatsController.instance!.highestWorldEver);
+        Assert.Equal(1, Shardfall.Stats.PlayerStatsController.instance!.bigBangs);
+        Assert.Equal((BigNum)25, Shardfall.Stats.PlayerStatsController.instance!.highestWorldEver);
     }
 
     [Fact]

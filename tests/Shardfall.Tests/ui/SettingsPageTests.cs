@@ -1,3 +1,4 @@
+using Shardfall.Hud;
 using Shardfall.Platform;
 using Shardfall.Scene;
 
@@ -33,7 +34,7 @@ public sealed class SettingsPageTests
         scene.Begin();
         scene.FindObjectOfType<Shardfall.Ui.TabController>()!.SelectTab(5);
         scene.Step(1 / 60f);
-        var settings = Shardfall.Ui.SettingsController.instance!;
+        var settings = Shardfall.Hud.SettingsController.instance!;
         var look = settings.planetHeartStatusBand!.gameObject.GetComponentInParent<Shardfall.Ui.SwitchLook>()!;
         Assert.Equal("ON", look.word.text);
         Assert.Equal(look.travel, look.knob.anchoredPosition.X);

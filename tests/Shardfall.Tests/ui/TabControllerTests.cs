@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Hud;
 using Shardfall.Platform;
 using Shardfall.Tests.Platform;
 using Shardfall.Ui;

@@ -1,3 +1,4 @@
+using Shardfall.Abilities;
 using Shardfall.Core;
 using Shardfall.Ships;
 

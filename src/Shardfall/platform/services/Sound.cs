@@ -1,3 +1,4 @@
+using Shardfall.Abilities;
 namespace Shardfall.Platform;
 
 /// <summary>The game's short sounds. The host makes each one at start; the game only names them.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Abilities;
 using Shardfall.Achievements;
 using Shardfall.Platform;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Design;
 using Shardfall.Platform;
 
 namespace Shardfall.Scene;

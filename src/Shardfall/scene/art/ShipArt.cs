@@ -1,3 +1,4 @@
+using Shardfall.Design;
 using Shardfall.Platform;
 
 namespace Shardfall.Scene;

@@ -1,4 +1,5 @@
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
+using Shardfall.Hud;
 using Shardfall.Platform;
 
 namespace Shardfall.Scene;
@@ -25,7 +26,7 @@ public sealed class AbilityButtonLook : Component
     public override void Update()
     {
         // With motion reduced the halo stops breathing and the running ring stops shimmering.
-        float t = Ui.MotionSettings.reduced ? 0f : scene.time.time;
+        float t = Hud.MotionSettings.reduced ? 0f : scene.time.time;
         var sweep = ability.cooldownImg;
         var text = ability.cooldownText;
         switch (ability.GetAbilityState())

@@ -1,4 +1,4 @@
-using Shardfall.Bonuses;
+using Shardfall.Abilities;
 using Shardfall.Platform;
 
 namespace Shardfall.Scene;

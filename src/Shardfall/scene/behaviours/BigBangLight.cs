@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Hud;
 using Shardfall.Platform;
 using Shardfall.Prestige;
 
@@ -46,7 +47,7 @@ public sealed class BigBangLight : Component
         }
 
         // With motion reduced the controller's dark veil is the whole of the light: no white veil, no swelling core.
-        if (Ui.MotionSettings.reduced && clearing < 0f)
+        if (Hud.MotionSettings.reduced && clearing < 0f)
         {
             wasPlaying = false;
             Show(0f, 0f);

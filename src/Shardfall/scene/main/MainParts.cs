@@ -6,6 +6,10 @@ using Shardfall.Prestige;
 using Shardfall.Rewards;
 using Shardfall.Ships;
 using Shardfall.Ui;
+using Shardfall.Abilities;
+using Shardfall.Stats;
+using Shardfall.Hud;
+using Shardfall.Finance;
 
 namespace Shardfall.Scene;
 

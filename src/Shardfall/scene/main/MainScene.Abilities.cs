@@ -1,6 +1,8 @@
 using System.Numerics;
+using Shardfall.Abilities;
 using Shardfall.Bonuses;
 using Shardfall.Core;
+using Shardfall.Design;
 using Shardfall.Platform;
 using Shardfall.Ships;
 using static Shardfall.Scene.UiKit;
@@ -40,15 +42,18 @@ public static partial class MainScene
         var root = scene.CreateObject("Abilities").transform;
         var madness = scene.CreateObject("MissileMadness", root).AddComponent(new MissileMadness
         {
-            abilityKey = "missileMadness", abilityDuration = 6f, abilityCooldown = 90f, missileSpawner = manualShip,
+            abilityKey = AbilityDesign.missileMadness.key, abilityDuration = AbilityDesign.missileMadness.duration,
+            abilityCooldown = AbilityDesign.missileMadness.cooldown, missileSpawner = manualShip,
         });
         var twin = scene.CreateObject("DoubleLaunch", root).AddComponent(new DoubleLaunch
         {
-            abilityKey = "doubleLaunch", abilityDuration = 10f, abilityCooldown = 150f,
+            abilityKey = AbilityDesign.doubleLaunch.key, abilityDuration = AbilityDesign.doubleLaunch.duration,
+            abilityCooldown = AbilityDesign.doubleLaunch.cooldown,
         });
         var lucky = scene.CreateObject("LuckyLaunch", root).AddComponent(new LuckyLaunch
         {
-            abilityKey = "luckyLaunch", abilityDuration = 10f, abilityCooldown = 240f,
+            abilityKey = AbilityDesign.luckyLaunch.key, abilityDuration = AbilityDesign.luckyLaunch.duration,
+            abilityCooldown = AbilityDesign.luckyLaunch.cooldown,
         });
         var abilities = new Abilities(madness, twin, lucky);
 

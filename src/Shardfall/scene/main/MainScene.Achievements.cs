@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shardfall.Achievements;
 using Shardfall.Platform;
+using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;
 
 namespace Shardfall.Scene;

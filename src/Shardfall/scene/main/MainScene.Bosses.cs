@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Design;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using static Shardfall.Scene.UiKit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using static Shardfall.Scene.UiKit;
 
 namespace Shardfall.Scene;

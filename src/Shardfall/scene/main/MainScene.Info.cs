@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shardfall.Bonuses;
+using Shardfall.Abilities;
 using Shardfall.Platform;
 using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;

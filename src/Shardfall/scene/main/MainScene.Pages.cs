@@ -1,7 +1,7 @@
 using System.Numerics;
+using Shardfall.Constellations;
+using Shardfall.Hud;
 using Shardfall.Platform;
-using Shardfall.Prestige;
-using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;
 
 namespace Shardfall.Scene;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shardfall.Core;
+using Shardfall.Design;
 using Shardfall.Platform;
 using Shardfall.Rewards;
 using static Shardfall.Scene.UiKit;
@@ -14,15 +15,6 @@ public static partial class MainScene
     public const float TimelapseRowHeight = 104f;
     /// <summary>Above the game and its drawer, below the house ads.</summary>
     public const int PanelCanvasOrder = 50;
-
-    /// <summary>The timelapses on sale: span in whole seconds and first price in Dark Matter.</summary>
-    public static readonly (string name, int seconds, int basePrice)[] timelapses =
-    [
-        ("1 hour", 3_600, 5),
-        ("8 hours", 28_800, 20),
-        ("1 day", 86_400, 50),
-        ("1 week", 604_800, 250),
-    ];
 
     /// <summary>The away clock and the timelapses, their page, and the canvas their panels opened, which the UFO's and the review's panels share.</summary>
     private sealed record Timelapses(TimelapseController controller, DarkMatterTab page, Transform panels);
@@ -98,9 +90,9 @@ public static partial class MainScene
 
         var tab = scene.CreateObject("DarkMatterTab").AddComponent<DarkMatterTab>();
         tab.page = page;
-        for (int i = 0; i < timelapses.Length; i++)
+        for (int i = 0; i < TimelapseDesign.all.Length; i++)
         {
-            var (name, seconds, basePrice) = timelapses[i];
+            var (name, seconds, basePrice) = TimelapseDesign.all[i];
             var row = Element(page.transform, "Timelapse" + i, top, new Vector2(0, -104 - i * TimelapseRowHeight), new Vector2(0, TimelapseRowHeight - 12), top);
             row.anchorMin = new Vector2(0, 1);
             row.anchorMax = new Vector2(1, 1);

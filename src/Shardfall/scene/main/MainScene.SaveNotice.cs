@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shardfall.Levels;
+using Shardfall.Hud;
 using Shardfall.Platform;
 using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;

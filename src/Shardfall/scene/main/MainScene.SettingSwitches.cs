@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Hud;
 using Shardfall.Platform;
 using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Shardfall.Constellations;
+using Shardfall.Design;
 using Shardfall.Platform;
-using Shardfall.Prestige;
 using Shardfall.Ships;
 
 namespace Shardfall.Scene;

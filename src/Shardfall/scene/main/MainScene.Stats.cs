@@ -1,6 +1,8 @@
 using System.Numerics;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
+using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;
 
 namespace Shardfall.Scene;

@@ -4,6 +4,9 @@ using Shardfall.Platform;
 using Shardfall.Rewards;
 using Shardfall.Ships;
 using Shardfall.Ui;
+using Shardfall.Hud;
+using Shardfall.Abilities;
+using Shardfall.Finance;
 
 namespace Shardfall.Scene;
 

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Shardfall.Core;
+using Shardfall.Finance;
+using Shardfall.Hud;
 using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;
 using Shardfall.Ships;
 using Shardfall.Ui;
+using Shardfall.Stats;
 
 namespace Shardfall.Scene;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Shardfall.Core;
+using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Tests.Platform;
 

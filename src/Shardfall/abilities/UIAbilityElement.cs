@@ -1,0 +1,64 @@
+using Shardfall.Finance;
+using Shardfall.Platform;
+using Shardfall.Ships;
+using Shardfall.Core;
+
+namespace Shardfall.Abilities;
+
+/// <summary>
+/// One row of the abilities tab: the ladder row that unlocks the ability (its cost is the price),
+/// the ability, the price label and the buy button, whose first child carries its label. The
+/// optional <see cref="stateTxt"/> says why the button can or cannot be pressed.
+/// </summary>
+public sealed class UIAbilityElement
+{
+    public static readonly Color buyableTint = Color.white;
+    public static readonly Color refusedTint = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public required IShipBonusHandler shipBonusHandler;
+    public required Ability ability;
+    public int bonusIndex;
+    public Label? costTxt;
+    public required Button upgradeButton;
+    public Label? stateTxt;
+
+    private ShipBonus row => shipBonusHandler.GetBonus(bonusIndex);
+
+    public void UpdateInfo()
+    {
+        var bonus = row;
+        if (costTxt is not null) AmountLabel.On(costTxt).Show(bonus.cost);
+        bool affordable = FinanceController.instance?.CanAffordPlanetShards(bonus.cost) ?? false;
+        var state = ability.GetAbilityState();
+        bool buyable = affordable && state == AbilityState.Unlocked;
+        if (upgradeButton.gameObject.GetComponent<Image>() is { } image) image.color = buyable ? buyableTint : refusedTint;
+        upgradeButton.interactable = buyable;
+        if (upgradeButton.transform.childCount > 0 && upgradeButton.transform.GetChild(0).gameObject.GetComponent<Label>() is { } label)
+            label.text = state is AbilityState.Locked or AbilityState.Unlocked ? "Unlock" : "Unlocked";
+        if (stateTxt is not null) stateTxt.text = Explain(bonus, state, affordable);
+    }
+
+    public void BuyAbility()
+    {
+        var bonus = row;
+        var wallet = FinanceController.instance;
+        if (wallet is null || !wallet.CanAffordPlanetShards(bonus.cost) || ability.GetAbilityState() != AbilityState.Unlocked) return;
+        wallet.SpendPlanetShards(bonus.cost);
+        ability.BuyAbility();
+        UpdateInfo();
+    }
+
+    private string Explain(ShipBonus bonus, AbilityState state, bool affordable)
+    {
+        var ship = shipBonusHandler.missileSpawner;
+        string name = ship is null || ship.shipName.Length == 0 ? "its ship" : "the " + char.ToUpperInvariant(ship.shipName[0]) + ship.shipName[1..];
+        return state switch
+        {
+            AbilityState.Locked => "Reach level " + bonus.level.ToBeautifiedString() + " with " + name,
+            AbilityState.Unlocked => affordable ? "Ready to unlock" : "Not enough shards yet",
+            AbilityState.Cooldown => "Cooling down",
+            AbilityState.Active => "Running",
+            _ => "On the main screen",
+        };
+    }
+}
