@@ -10,10 +10,10 @@ public class UiScaleSettingTests
 {
     private static GameScene Open(MemoryPreferenceStore prefs, float displayScale = 1f, int width = 540, int height = 960)
     {
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(4, prefs, displayScale: displayScale), width, height);
-        scene.Begin();
-        scene.Step(1 / 60f);
-        return scene;
+        // A first start: the scale is the monitor's until the player changes it.
+        var game = SceneDriver.Open(prefs: prefs, width: width, height: height, firstLaunch: true, displayScale: displayScale);
+        game.Step();
+        return game.scene;
     }
 
     [Theory]
