@@ -23,9 +23,9 @@ public sealed partial class SceneDriver : IDisposable
     public MainParts parts => mainParts ?? throw new InvalidOperationException($"The scene '{sceneName}' is not the main scene");
     private MainParts? mainParts;
 
-    /// <summary>The main scene's ship of this name, the tapping ship among them.</summary>
+    /// <summary>The main scene's ship of this name (the tapping ship is one of the fleet).</summary>
     public Shardfall.Ships.MissileSpawner Ship(string name) =>
-        parts.fleet.Append(parts.manualShip).FirstOrDefault(s => s.shipName == name)
+        parts.fleet.FirstOrDefault(s => s.shipName == name)
         ?? throw new InvalidOperationException($"No ship named '{name}' in the fleet");
 
     /// <summary>

@@ -34,7 +34,7 @@ public class DiggingTests(ITestOutputHelper output)
         int settle = 60 + seed * 7 % 60;
         for (int i = 0; i < settle * fps / 60; i++) scene.Step(dt);
         var planet = scene.FindWithTag("Planet")!.GetComponent<Planet>()!;
-        var fool = scene.Find("fool")!.GetComponent<Shardfall.Ships.MissileSpawner>()!;
+        var fool = game.Ship("fool");
         planet.maxHealth = fool.GetDamage() / (BigNum)share;
         var wallet = FinanceController.instance!;
         var paid = wallet.planetShards;

@@ -10,7 +10,7 @@ public class SimulatorBuyingTests
     private static BigNum LevelsOwned(Simulation sim)
     {
         var sum = BigNum.zero;
-        foreach (var ship in sim.scene.FindObjectsOfType<MissileSpawner>()) sum += ship.level;
+        foreach (var ship in sim.parts.fleet) sum += ship.level;
         return sum;
     }
 
