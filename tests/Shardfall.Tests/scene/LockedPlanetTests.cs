@@ -81,7 +81,7 @@ public class LockedPlanetTests(ITestOutputHelper output)
         {
             game.scene.input.FeedPointerPosition(sky);
             game.scene.input.FeedPointerDown();
-            game.scene.Step(dt);
+            game.Step(1, dt);
             game.scene.input.FeedPointerUp();
         }
         game.Run(2f, dt);
@@ -116,7 +116,7 @@ public class LockedPlanetTests(ITestOutputHelper output)
             }
             if (tapsPerSecond > 0f)
                 for (; nextTap <= t; nextTap += 1f / tapsPerSecond) fool.SpawnMissile();
-            game.scene.Step(dt);
+            game.Step(1, dt);
             t += dt;
             var now = game.scene.FindWithTag("Planet");
             if (!ReferenceEquals(now, planet))

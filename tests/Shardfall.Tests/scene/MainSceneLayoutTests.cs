@@ -151,7 +151,7 @@ public class MainSceneLayoutTests
         {
             scene.input.FeedPointerPosition(new Vector2(270, 200));
             scene.input.FeedPointerDown();
-            scene.Step(1 / 60f);
+            game.Step();
             scene.input.FeedPointerUp();
             game.Run(0.1f);
         }

@@ -221,9 +221,9 @@ public class HotKeysTests
         var quit = keys.quitDialog.transform.Find("Box")!.Find("Quit")!.gameObject.GetComponent<UiRect>()!.screenRect.center;
         game.scene.input.FeedPointerPosition(quit);
         game.scene.input.FeedPointerDown();
-        game.scene.Step(1 / 60f);
+        game.driver.Step();
         game.scene.input.FeedPointerUp();
-        game.scene.Step(1 / 60f);
+        game.driver.Step();
         Assert.True(game.window.quitRequested);
     }
 
@@ -304,7 +304,7 @@ public class HotKeysTests
         var input = box.AddComponent<TextInput>();
         input.textLabel = box.AddComponent<Label>();
         box.SetActive(true);
-        game.scene.Step(1 / 60f);
+        game.driver.Step();
         game.scene.ui.Focus(input);
         var before = game.State();
         game.Press(Key.M);
