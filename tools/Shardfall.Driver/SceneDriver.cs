@@ -63,10 +63,9 @@ public sealed partial class SceneDriver : IDisposable
     /// <summary>
     /// A catalogue scene built, begun and ready to step. The player has seen the intro tutorial
     /// (it would catch the first clicks) unless <paramref name="firstLaunch"/>; <paramref name="debug"/>
-    /// starts it as the host's --debug does.
+    /// starts it as the host's --debug does. <paramref name="sound"/>, <paramref name="window"/> and
+    /// <paramref name="displayScale"/> stand in for the host's own.
     /// </summary>
-    /// <paramref name="sound"/>, <paramref name="window"/> and <paramref name="displayScale"/> stand in
-    /// for the host's own.
     public static SceneDriver Open(string name = SceneCatalog.DefaultScene, IPreferenceStore? prefs = null,
         int seed = 4, int width = 540, int height = 960, bool firstLaunch = false, bool debug = false,
         ISoundService? sound = null, IWindowControl? window = null, float displayScale = 1f)
@@ -125,7 +124,7 @@ public sealed partial class SceneDriver : IDisposable
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(SaveKeys.currentWorld.key, world);
         prefs.SetString(SaveKeys.highestWorld.key, world);
-        const int last = 5; // of a world's five sub-levels
+        const int last = 5; // a world has five sub-levels
         SaveKeys.CurrentSubLevel(last).Write(prefs, last);
         SaveKeys.HighestSubLevel(last).Write(prefs, last);
         return prefs;
