@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Shardfall.Core;
 using Shardfall.Decor;
 using Shardfall.Driver;
 using Shardfall.Platform;
@@ -23,7 +24,7 @@ public class DecorBenchmarks
     public void Setup()
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("introTutorial_shown", 1);
+        SaveKeys.introTutorialShown.Write(prefs, 1);
         driver = SceneDriver.Open(SceneServices.ForTests(11, prefs), beforeBegin: d =>
         {
             d.parts.ufos.gameObject.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Shardfall.Core;
 using Shardfall.Driver;
 using Shardfall.Platform;
 using GameScene = Shardfall.Platform.Scene;
@@ -53,9 +54,9 @@ public static class FireSoak
     private static void FewShips(double minutes)
     {
         var prefs = new CountingStore();
-        foreach (var name in new[] { "magician", "priestess", "empress" }) prefs.SetString(name + "-level", "1");
-        prefs.SetString("currentWorld", "100");
-        prefs.SetString("highestWorld", "100");
+        foreach (var name in new[] { "magician", "priestess", "empress" }) prefs.SetString(SaveKeys.ShipLevel(name, manual: false).key, "1");
+        prefs.SetString(SaveKeys.currentWorld.key, "100");
+        prefs.SetString(SaveKeys.highestWorld.key, "100");
         using var driver = SceneDriver.Open(SceneServices.ForTests(7, prefs));
         var scene = driver.scene;
         driver.Step(600);

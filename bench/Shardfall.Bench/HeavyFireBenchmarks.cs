@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Shardfall.Core;
 using Shardfall.Driver;
 using Shardfall.Design;
 using Shardfall.Platform;
@@ -74,11 +75,11 @@ public class HeavyFireBenchmarks
         foreach (var design in ShipDesign.fleet)
         {
             if (design.spawnDelay < 0f) continue;
-            prefs.SetString(design.name + "-level", "5");
-            prefs.SetFloat(design.name + "-spawnDelay", FireInterval);
+            prefs.SetString(SaveKeys.ShipLevel(design.name, manual: false).key, "5");
+            prefs.SetFloat(SaveKeys.ShipSpawnDelay(design.name, design.spawnDelay).key, FireInterval);
         }
-        prefs.SetString("currentWorld", World);
-        prefs.SetString("highestWorld", World);
+        prefs.SetString(SaveKeys.currentWorld.key, World);
+        prefs.SetString(SaveKeys.highestWorld.key, World);
     }
 
     /// <summary>One frame of heavy fire: the manual ship's tap when due, the frame, then the crust trimmed.</summary>

@@ -78,8 +78,8 @@ public class ShipEconomyBenchmarks
     {
         ships.Clear();
         var prefs = new MemoryPreferenceStore();
-        foreach (var n in names) prefs.SetString(n + "-level", "1");
-        prefs.SetString("PlanetShards", new BigNum(1, 300).ToStorageString());
+        foreach (var n in names) prefs.SetString(SaveKeys.ShipLevel(n, manual: false).key, "1");
+        prefs.SetString(SaveKeys.planetShards.key, new BigNum(1, 300).ToStorageString());
         scene = new GameScene(SceneServices.ForTests(1, prefs));
         scene.CreateObject("FinanceController").AddComponent<FinanceController>();
         var madness = scene.CreateObject("MissileMadness").AddComponent(new MissileMadness { abilityKey = "missileMadness" });

@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Scene;
 using GameScene = Shardfall.Platform.Scene;
@@ -22,6 +23,11 @@ public sealed partial class SceneDriver : IDisposable
     public MainParts parts => mainParts ?? throw new InvalidOperationException($"The scene '{sceneName}' is not the main scene");
     private MainParts? mainParts;
 
+    /// <summary>The main scene's ship of this name (the tapping ship is one of the fleet).</summary>
+    public Shardfall.Ships.MissileSpawner Ship(string name) =>
+        parts.fleet.Named(name)
+        ?? throw new InvalidOperationException($"No ship named '{name}' in the fleet");
+
     /// <summary>
     /// The wall clock that runs on with every frame, as it does beside a window; null leaves wall
     /// time where it is until someone moves it (most tests jump it by hand).
@@ -34,10 +40,16 @@ public sealed partial class SceneDriver : IDisposable
     private readonly int width, height;
     private readonly Action<SceneDriver>? beforeBegin;
 
+    /// <summary>
+    /// Runs after every frame: what answers the game a frame late outside it (a scripted ad
+    /// service delivering its callbacks) is heard before the next one.
+    /// </summary>
+    public Action? afterFrame { get; set; }
+
     public SceneDriver(GameScene scene) => this.scene = scene;
 
     private SceneDriver(SceneServices services, string name, int width, int height, FakeClock? wallClock,
-        Action<SceneDriver>? beforeBegin = null)
+        Action<SceneDriver>? beforeBegin = null, bool begin = true)
     {
         this.beforeBegin = beforeBegin;
         this.services = services;
@@ -45,25 +57,28 @@ public sealed partial class SceneDriver : IDisposable
         this.width = width;
         this.height = height;
         this.wallClock = wallClock;
-        Create();
+        Create(begin);
     }
 
     /// <summary>
     /// A catalogue scene built, begun and ready to step. The player has seen the intro tutorial
     /// (it would catch the first clicks) unless <paramref name="firstLaunch"/>; <paramref name="debug"/>
-    /// starts it as the host's --debug does.
+    /// starts it as the host's --debug does. <paramref name="sound"/>, <paramref name="window"/> and
+    /// <paramref name="displayScale"/> stand in for the host's own.
     /// </summary>
     public static SceneDriver Open(string name = SceneCatalog.DefaultScene, IPreferenceStore? prefs = null,
-        int seed = 4, int width = 540, int height = 960, bool firstLaunch = false, bool debug = false)
+        int seed = 4, int width = 540, int height = 960, bool firstLaunch = false, bool debug = false,
+        ISoundService? sound = null, IWindowControl? window = null, float displayScale = 1f)
     {
         prefs ??= new MemoryPreferenceStore();
-        if (!firstLaunch && !prefs.HasKey("introTutorial_shown")) prefs.SetInt("introTutorial_shown", 1);
-        var services = SceneServices.ForTests(seed, prefs);
+        if (!firstLaunch && !prefs.HasKey(SaveKeys.introTutorialShown.key)) SaveKeys.introTutorialShown.Write(prefs, 1);
+        var services = SceneServices.ForTests(seed, prefs, sound, window, displayScale);
         if (debug)
             services = new SceneServices
             {
                 prefs = services.prefs, random = services.random, clock = services.clock, log = services.log,
-                links = services.links, debugMode = true,
+                links = services.links, sound = services.sound, window = services.window,
+                displayScale = services.displayScale, debugMode = true,
             };
         return new SceneDriver(services, name, width, height, wallClock: null);
     }
@@ -73,27 +88,32 @@ public sealed partial class SceneDriver : IDisposable
     /// written to their store first). With <paramref name="clockRunsWithFrames"/> the services'
     /// fake clock advances by every frame's time, as a long played session needs.
     /// <paramref name="beforeBegin"/> changes the built scene before it wakes (a restart too).
+    /// Without <paramref name="begin"/> the scene is left built and asleep until <see cref="Begin"/>.
     /// </summary>
     public static SceneDriver Open(SceneServices services, string name = SceneCatalog.DefaultScene,
-        int width = 540, int height = 960, bool clockRunsWithFrames = false, Action<SceneDriver>? beforeBegin = null)
+        int width = 540, int height = 960, bool clockRunsWithFrames = false, Action<SceneDriver>? beforeBegin = null,
+        bool begin = true)
     {
         FakeClock? clock = null;
         if (clockRunsWithFrames)
             clock = services.clock as FakeClock
                 ?? throw new ArgumentException("A clock that runs with the frames must be a FakeClock", nameof(services));
-        return new SceneDriver(services, name, width, height, clock, beforeBegin);
+        return new SceneDriver(services, name, width, height, clock, beforeBegin, begin);
     }
 
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(scene))]
-    private void Create()
+    private void Create(bool begin = true)
     {
         if (sceneName == SceneCatalog.DefaultScene)
             (scene, mainParts) = SceneCatalog.CreateMain(services!, width, height);
         else
             scene = SceneCatalog.Create(sceneName!, services!, width, height);
         beforeBegin?.Invoke(this);
-        scene.Begin();
+        if (begin) scene.Begin();
     }
+
+    /// <summary>Wakes and starts a scene opened without beginning it.</summary>
+    public void Begin() => scene.Begin();
 
     /// <summary>
     /// A store whose player has finished every sub-level of <paramref name="world"/> and stands on
@@ -102,10 +122,11 @@ public sealed partial class SceneDriver : IDisposable
     public static MemoryPreferenceStore AtLastSubLevel(string world)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetString("currentWorld", world);
-        prefs.SetString("highestWorld", world);
-        prefs.SetInt("currentSubLevel", 5);
-        prefs.SetInt("highestSubLevel", 5);
+        prefs.SetString(SaveKeys.currentWorld.key, world);
+        prefs.SetString(SaveKeys.highestWorld.key, world);
+        const int last = 5; // a world has five sub-levels
+        SaveKeys.CurrentSubLevel(last).Write(prefs, last);
+        SaveKeys.HighestSubLevel(last).Write(prefs, last);
         return prefs;
     }
 
@@ -115,6 +136,7 @@ public sealed partial class SceneDriver : IDisposable
         {
             scene.Step(dt);
             if (wallClock is not null) RunClock(dt);
+            afterFrame?.Invoke();
         }
     }
 

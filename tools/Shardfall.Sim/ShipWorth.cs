@@ -80,6 +80,6 @@ public static class ShipWorth
         };
     }
 
-    private static float CritChance(MissileSpawner ship) => ship.scene.prefs.GetFloat("critChance", Missile.DefaultCritChance);
-    private static float CritMultiplier(MissileSpawner ship) => ship.scene.prefs.GetFloat("critMultiplier", Missile.DefaultCritMultiplier);
+    private static float CritChance(MissileSpawner ship) => SaveKeys.critChance.Read(ship.scene);
+    private static float CritMultiplier(MissileSpawner ship) => SaveKeys.critMultiplier.Read(ship.scene);
 }

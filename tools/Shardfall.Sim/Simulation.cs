@@ -88,15 +88,15 @@ public sealed partial class Simulation : IDisposable
         finger = new TapPacer(options.taps);
         var prefs = new MemoryPreferenceStore();
         // The scripted player has been through the first-launch walk-through already.
-        prefs.SetInt("introTutorial_shown", 1);
+        SaveKeys.introTutorialShown.Write(prefs, 1);
         // Nor does it stop for the store-review request.
-        prefs.SetInt("reviewed", 1);
+        SaveKeys.reviewed.Write(prefs, 1);
         if (options.fleetLevel is { } fleet) BuyFleet(prefs, fleet, options.fleetDelay);
         if (options.startWorld > 1)
         {
             string world = options.startWorld.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            prefs.SetString("currentWorld", world);
-            prefs.SetString("highestWorld", world);
+            prefs.SetString(SaveKeys.currentWorld.key, world);
+            prefs.SetString(SaveKeys.highestWorld.key, world);
         }
         var services = new SceneServices
         {
@@ -305,8 +305,8 @@ public sealed partial class Simulation : IDisposable
     {
         foreach (var design in ShipDesign.fleet)
         {
-            prefs.SetString(design.name + "-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (delay is { } d && design.spawnDelay > 0) prefs.SetFloat(design.name + "-spawnDelay", d);
+            prefs.SetString(SaveKeys.ShipLevel(design.name, manual: false).key, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (delay is { } d && design.spawnDelay > 0) prefs.SetFloat(SaveKeys.ShipSpawnDelay(design.name, design.spawnDelay).key, d);
         }
     }
 

@@ -18,21 +18,19 @@ public sealed class AchievementMomentsTests
         prefs.SetString("PlanetShards", "1E+9");
         prefs.SetString("DarkMatter", "100");
         prefs.SetString("StarDust", "100");
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(4, prefs), 540, 960);
-        scene.Begin();
-        using var game = new SceneDriver(scene);
+        using var game = SceneDriver.Open(prefs: prefs);
         game.Step(2);
         var achievements = AchievementsController.instance!;
-        var magician = scene.FindObjectsOfType<Shardfall.Ships.MissileSpawner>().Single(s => s.shipName == "magician");
+        var magician = game.parts.fleet.ships.Single(s => s.shipName == "magician");
         magician.Upgrade();
         Assert.True(achievements.IsEarned(Index("ship-magician")));
         Assert.False(achievements.IsEarned(Index("ship-priestess")));
 
-        scene.FindObjectOfType<Shardfall.Rewards.TimelapseController>()!.DoTimelapse(1);
+        game.parts.pages.timelapses.DoTimelapse(1);
         Assert.True(achievements.IsEarned(Index("timelapse-1")));
         Assert.False(achievements.IsEarned(Index("timelapse-0")));
 
-        LeoController.instance!.Upgrade();
+        game.parts.constellations.leo.Upgrade();
         Assert.Equal(1, achievements.Progress(AchievementTable.all[Index("leo-20")]));
         Assert.Equal(0, achievements.Progress(AchievementTable.all[Index("capricorn-max")]));
     }

@@ -15,10 +15,7 @@ public sealed class AchievementsSceneTests
 {
     private static SceneDriver Open(IPreferenceStore prefs, RecordingSound? sound = null)
     {
-        if (!prefs.HasKey("introTutorial_shown")) prefs.SetInt("introTutorial_shown", 1);
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(4, prefs, sound), 540, 960);
-        scene.Begin();
-        var game = new SceneDriver(scene);
+        var game = SceneDriver.Open(prefs: prefs, sound: sound);
         game.Step(2);
         return game;
     }
@@ -27,8 +24,8 @@ public sealed class AchievementsSceneTests
 
     private static AchievementsPage OpenPage(SceneDriver game)
     {
-        OpenCloseButton.instance!.OpenClose(1);
-        game.scene.FindObjectOfType<TabController>()!.SelectTab(4);
+        game.parts.drawer.OpenClose(1);
+        game.parts.tabs.SelectTab(4);
         game.Run(0.5f);
         game.Click("StatsPage/AchievementsButton");
         game.Step(2);

@@ -114,7 +114,7 @@ public class StoredRangeTests
     private static string Read(SceneDriver game, string key)
     {
         var x = System.Globalization.CultureInfo.InvariantCulture;
-        MissileSpawner Ship(string name) => game.Get<MissileSpawner>(name);
+        MissileSpawner Ship(string name) => game.Ship(name);
         return key switch
         {
             "PlanetShards" => FinanceController.instance!.planetShards.ToStorageString(),

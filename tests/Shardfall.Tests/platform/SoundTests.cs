@@ -49,12 +49,11 @@ public class SoundTests
 
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(SaveKeys.introTutorialShown.key, 1);
-        using var scene = Shardfall.Scene.SceneCatalog.Create("main", SceneServices.ForTests(3, prefs, none), 540, 960);
-        scene.Begin();
-        for (int i = 0; i < 120; i++) scene.Step(1 / 60f);
-        scene.input.FeedKey(Key.Space);
-        scene.Step(1 / 60f);
-        Assert.NotEmpty(scene.FindGameObjectsWithTag("Missile"));
+        using var game = SceneDriver.Open(prefs: prefs, seed: 3, sound: none);
+        game.Step(120);
+        game.scene.input.FeedKey(Key.Space);
+        game.Step();
+        Assert.NotEmpty(game.scene.FindGameObjectsWithTag("Missile"));
     }
 
     [Fact]

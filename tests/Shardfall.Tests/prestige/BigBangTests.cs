@@ -101,7 +101,7 @@ public class BigBangTests
         prefs.SetString("missileMadness-state", "Ready");
         using (var game = Open(prefs))
         {
-            Assert.Equal(AbilityState.Ready, game.scene.FindObjectOfType<MissileMadness>()!.abilityState);
+            Assert.Equal(AbilityState.Ready, game.parts.abilities.missileMadness.abilityState);
             game.Click("EdgeBigBangButton/Disc");
             Assert.Equal($"Progression will be reset and you will gain {dust} Star Dusts !", game.Text("BigBangPanel/Message"));
             game.Click("ConfirmBigBang");
@@ -125,12 +125,12 @@ public class BigBangTests
         Assert.Equal(BigNum.one, level.currentWorld);
         Assert.Equal(1, level.currentSubLevel);
         Assert.False(level.prevLevelBtn.interactable);
-        Assert.All(again.scene.FindObjectsOfType<MissileSpawner>(), ship => Assert.Equal(BigNum.zero, ship.level));
+        Assert.All(again.parts.fleet.ships, ship => Assert.Equal(BigNum.zero, ship.level));
         again.Step();
         // The manual ship still fires at level 0, so it still shows.
         Assert.True(again.scene.FindObjectsOfType<ShipPresence>().Single(p => p.ship.type == MissileSpawnerType.Manual).picture.enabled);
         Assert.Equal("Unlock it after the world 20", ButtonText());
-        Assert.Equal(AbilityState.Locked, again.scene.FindObjectOfType<MissileMadness>()!.abilityState);
+        Assert.Equal(AbilityState.Locked, again.parts.abilities.missileMadness.abilityState);
         Assert.Equal((BigNum)(3 + dust), FinanceController.instance!.starDust);
         // Sub-level 2 is free to enter (the frontier's first sub-level counts as done); beyond it is not.
         again.Click("NextLevelButton");

@@ -19,39 +19,29 @@ public class AwayClockCrashTests
 {
     private const long HourMs = 3_600_000;
 
-    private sealed class Run(GameScene scene, SqlitePreferenceStore store, FakeAdService ads) : IDisposable
+    private sealed class Run(SceneDriver game, SqlitePreferenceStore store) : IDisposable
     {
-        public readonly GameScene scene = scene;
-
         public static Run Open(string path, FakeClock clock)
         {
             var store = SqlitePreferenceStore.Open(path, new MemoryLog());
             var ads = new FakeAdService();
-            var scene = SceneCatalog.Create("main", new SceneServices
+            var game = SceneDriver.Open(new SceneServices
             {
                 prefs = store, random = new SeededRandom(3), clock = clock, log = new MemoryLog(), ads = ads, links = new RecordingLinkOpener(),
-            }, 540, 960);
-            scene.Begin();
+            }, clockRunsWithFrames: true);
+            game.afterFrame = ads.Deliver;
             // World 1 with 10 damage a second pays one shard per whole second away.
-            GlobalStatsController.instance!.RegisterShip(new SteadyShip(10));
-            return new Run(scene, store, ads);
+            game.parts.figures.RegisterShip(new SteadyShip(10));
+            return new Run(game, store);
         }
 
         /// <summary>Frames of game time with the wall clock moving along.</summary>
-        public void Play(float seconds, FakeClock clock)
-        {
-            for (int i = 0; i < (int)MathF.Round(seconds * 60); i++)
-            {
-                scene.Step(1 / 60f);
-                clock.utcNowMs += 1000 / 60;
-                ads.Deliver();
-            }
-        }
+        public void Play(float seconds) => game.Run(seconds);
 
         /// <summary>Killed: no pause and no quit reach the game; the store is closed as the process ends.</summary>
         public void Dispose()
         {
-            scene.Dispose();
+            game.Dispose();
             store.Dispose();
         }
     }
@@ -76,19 +66,19 @@ public class AwayClockCrashTests
 
         using (var run = Run.Open(path, clock))
         {
-            run.Play(1.2f, clock);
+            run.Play(1.2f);
             Assert.True(AwayPanel.activeSelf, "an hour away is offered");
             var timelapse = TimelapseController.instance!;
             if (doubled) timelapse.DoubleReward();
             else timelapse.CollectReward();
             // Three minutes of play, then the kill.
-            run.Play(180f, clock);
+            run.Play(180f);
             Assert.Equal(BigNum.zero, timelapse.afkReward);
         }
 
         clock.utcNowMs += awayAfterKill;
         using var again = Run.Open(path, clock);
-        again.Play(1.2f, clock);
+        again.Play(1.2f);
         var reward = TimelapseController.instance!.afkReward.ToDouble();
         if (offered == 0)
         {

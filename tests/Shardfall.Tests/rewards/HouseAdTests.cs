@@ -23,19 +23,17 @@ public class HouseAdTests
         prefs.SetString("lastTime", (RewardsFixture.Start - 3_600_000).ToString(CultureInfo.InvariantCulture));
         var ads = new HouseAdService();
         var services = new SceneServices { prefs = prefs, random = new SeededRandom(3), clock = new FakeClock(RewardsFixture.Start), log = new MemoryLog(), ads = ads };
-        using var scene = SceneCatalog.Create("main", services, 540, 960);
-        ads.Attach(scene);
-        scene.Begin();
-        GlobalStatsController.instance!.RegisterShip(new SteadyShip(10));
-        for (int i = 0; i < 70; i++) scene.Step(1 / 60f);
-        TimelapseController.instance!.DoubleReward();
-        for (int i = 0; i < (skip ? 60 : 6 * 60); i++) scene.Step(1 / 60f);
+        using var game = SceneDriver.Open(services, beforeBegin: d => ads.Attach(d.scene));
+        game.parts.figures.RegisterShip(new SteadyShip(10));
+        game.Step(70);
+        game.parts.pages.timelapses.DoubleReward();
+        game.Step(skip ? 60 : 6 * 60);
         Assert.True(ads.isShowing);
         // While skipping still throws the reward away, the button says so.
-        if (skip) Assert.Equal("Skip  ·  no reward", scene.Find("Skip")!.transform.Find("Text")!.gameObject.GetComponent<Label>()!.text);
+        if (skip) Assert.Equal("Skip  ·  no reward", game.Text("Skip/Text"));
         ads.EndShowing(skip);
         Assert.False(ads.isShowing);
-        Assert.Equal(BigNum.Parse(paid), FinanceController.instance!.planetShards);
+        Assert.Equal(BigNum.Parse(paid), game.parts.wallet.planetShards);
     }
 
     /// <summary>The main scene with the house ads, an hour's away pay on offer (its Double plays an ad).</summary>
@@ -46,11 +44,8 @@ public class HouseAdTests
         prefs.SetString("lastTime", (RewardsFixture.Start - 3_600_000).ToString(CultureInfo.InvariantCulture));
         var ads = new HouseAdService();
         var services = new SceneServices { prefs = prefs, random = new SeededRandom(3), clock = new FakeClock(RewardsFixture.Start), log = new MemoryLog(), ads = ads };
-        var scene = SceneCatalog.Create("main", services, 540, 960);
-        ads.Attach(scene);
-        scene.Begin();
-        GlobalStatsController.instance!.RegisterShip(new SteadyShip(10));
-        var game = new SceneDriver(scene);
+        var game = SceneDriver.Open(services, beforeBegin: d => ads.Attach(d.scene));
+        game.parts.figures.RegisterShip(new SteadyShip(10));
         game.Run(1.2f);
         Assert.True(TimelapseController.instance!.afkRewardIndic.activeSelf);
         return (game, ads);

@@ -31,7 +31,8 @@ internal sealed class RewardsFixture : IDisposable
     public readonly FakeAdService ads = new();
     public readonly MemoryLog log = new();
     public readonly RecordingLinkOpener links = new();
-    public GameScene scene = null!;
+    public SceneDriver game = null!;
+    public GameScene scene => game.scene;
 
     public RewardsFixture(MemoryPreferenceStore? prefs = null, FakeClock? clock = null)
     {
@@ -47,24 +48,17 @@ internal sealed class RewardsFixture : IDisposable
             prefs = prefs, random = new SeededRandom(3), clock = clock, log = log, ads = ads, links = links,
         };
         if (adjust is not null) services = adjust(services);
-        scene = SceneCatalog.Create("main", services, width, height);
-        scene.Begin();
-        if (damagePerSecond is { } dps) GlobalStatsController.instance!.RegisterShip(new SteadyShip(dps));
+        game = SceneDriver.Open(services, width: width, height: height);
+        game.afterFrame = ads.Deliver;
+        if (damagePerSecond is { } dps) game.parts.figures.RegisterShip(new SteadyShip(dps));
         return this;
     }
 
     /// <summary>Steps frames of game time, delivering the ad service's answers after each.</summary>
-    public void Run(float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds * 60); i++)
-        {
-            scene.Step(1 / 60f);
-            ads.Deliver();
-        }
-    }
+    public void Run(float seconds) => game.Run(seconds);
 
-    public TimelapseController timelapse => TimelapseController.instance!;
-    public BigNum shards => FinanceController.instance!.planetShards;
+    public TimelapseController timelapse => game.parts.pages.timelapses;
+    public BigNum shards => game.parts.wallet.planetShards;
     public GameObject awayPanel => timelapse.afkRewardIndic;
     public GameObject timelapsePanel => timelapse.timelapseRewardIndic;
 
@@ -77,5 +71,5 @@ internal sealed class RewardsFixture : IDisposable
         scene.Dispose();
     }
 
-    public void Dispose() => scene?.Dispose();
+    public void Dispose() => game?.Dispose();
 }

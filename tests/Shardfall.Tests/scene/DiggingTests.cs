@@ -33,9 +33,9 @@ public class DiggingTests(ITestOutputHelper output)
         float dt = 1f / fps;
         // The planet grows in, then missiles are enabled; a varying wait varies the planet's turn.
         int settle = 60 + seed * 7 % 60;
-        for (int i = 0; i < settle * fps / 60; i++) scene.Step(dt);
+        game.Step(settle * fps / 60, dt);
         var planet = scene.FindWithTag("Planet")!.GetComponent<Planet>()!;
-        var fool = scene.Find("fool")!.GetComponent<Shardfall.Ships.MissileSpawner>()!;
+        var fool = game.Ship("fool");
         planet.maxHealth = fool.GetDamage() / (BigNum)share;
         var wallet = FinanceController.instance!;
         var paid = wallet.planetShards;
@@ -53,7 +53,7 @@ public class DiggingTests(ITestOutputHelper output)
                 scene.input.FeedPointerDown();
             }
             else scene.input.FeedPointerUp();
-            scene.Step(dt);
+            game.Step(1, dt);
             // Missiles strike in the order they were fired: the one that burst it was the oldest in flight.
             if (!press && wallet.planetShards > paid) return tap - flying + 1;
         }

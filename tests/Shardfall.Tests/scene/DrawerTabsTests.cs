@@ -13,30 +13,19 @@ public class DrawerTabsTests
 {
     private sealed class Game : IDisposable
     {
-        public readonly GameScene scene;
-        public readonly MainParts parts;
+        private readonly SceneDriver driver = SceneDriver.Open(seed: 6);
+        public GameScene scene => driver.scene;
+        public MainParts parts => driver.parts;
 
-        public Game()
-        {
-            var prefs = new MemoryPreferenceStore();
-            prefs.SetInt(SaveKeys.introTutorialShown.key, 1);
-            (scene, parts) = SceneCatalog.CreateMain(SceneServices.ForTests(6, prefs), 540, 960);
-            scene.Begin();
-            Run(0.5f);
-        }
-
-        public void Run(float seconds)
-        {
-            for (int i = 0; i < (int)(seconds * 60); i++) scene.Step(1 / 60f);
-        }
+        public Game() => driver.Run(0.5f);
 
         public void Press(Key key)
         {
             scene.input.FeedKey(key, KeyMods.None, false);
-            Run(0.5f);
+            driver.Run(0.5f);
         }
 
-        public void Dispose() => scene.Dispose();
+        public void Dispose() => driver.Dispose();
     }
 
     public static TheoryData<int> tabs => new(Enumerable.Range(0, MainScene.tabCount));

@@ -32,7 +32,7 @@ public class FleetTuningTests
     public void An_auto_ships_level_buys_between_half_and_twice_a_manual_level_at_four_taps(int band)
     {
         using var game = SceneDriver.Open();
-        var ships = ShipDesign.fleet.Select(d => game.Get<MissileSpawner>(d.name)).ToList();
+        var ships = ShipDesign.fleet.Select(d => game.Ship(d.name)).ToList();
         double manual = PerShard(ships[0], Math.Max(band, 1));
         foreach (var ship in ships.Skip(1))
             Assert.InRange(PerShard(ship, band) / manual, 0.5, 2);

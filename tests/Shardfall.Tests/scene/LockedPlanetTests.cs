@@ -21,9 +21,10 @@ public class LockedPlanetTests(ITestOutputHelper output)
     /// Smallest holes on a grid over the whole disc, clear of the heart: every spot where the
     /// check circle could sit touches one, as a crust dug for hours ends up.
     /// </summary>
-    private static int FillCrust(GameScene scene, GameObject planet)
+    private static int FillCrust(SceneDriver game, GameObject planet)
     {
-        var fool = scene.Find("fool")!.GetComponent<MissileSpawner>()!;
+        var scene = game.scene;
+        var fool = game.Ship("fool");
         var probe = scene.Instantiate(fool.missileTemplate, new Vector2(0f, 50f));
         var hole = probe.GetComponent<Missile>()!.holeTemplate;
         scene.Destroy(probe);
@@ -69,7 +70,7 @@ public class LockedPlanetTests(ITestOutputHelper output)
         float dt = 1f / fps;
         game.Run(1f, dt);
         var planet = game.scene.FindWithTag("Planet")!;
-        int made = FillCrust(game.scene, planet);
+        int made = FillCrust(game, planet);
         game.Run(Hole.ProbeSeconds + 0.2f, dt);
         Assert.True(GameScene.IsAlive(planet), "the crust alone reached the heart");
         var field = planet.transform.Find("Holes")!.gameObject.GetComponent<HoleField>()!;
@@ -80,7 +81,7 @@ public class LockedPlanetTests(ITestOutputHelper output)
         {
             game.scene.input.FeedPointerPosition(sky);
             game.scene.input.FeedPointerDown();
-            game.scene.Step(dt);
+            game.Step(1, dt);
             game.scene.input.FeedPointerUp();
         }
         game.Run(2f, dt);
@@ -115,7 +116,7 @@ public class LockedPlanetTests(ITestOutputHelper output)
             }
             if (tapsPerSecond > 0f)
                 for (; nextTap <= t; nextTap += 1f / tapsPerSecond) fool.SpawnMissile();
-            game.scene.Step(dt);
+            game.Step(1, dt);
             t += dt;
             var now = game.scene.FindWithTag("Planet");
             if (!ReferenceEquals(now, planet))

@@ -13,12 +13,10 @@ public class MainSceneAbilityPlayTests
     private static SceneDriver OpenAt(MemoryPreferenceStore prefs, long now)
     {
         var services = SceneServices.ForTests(4, prefs);
-        var scene = Shardfall.Scene.SceneCatalog.Create(Shardfall.Scene.SceneCatalog.DefaultScene, new SceneServices
+        return SceneDriver.Open(new SceneServices
         {
             prefs = services.prefs, random = services.random, clock = new FakeClock(now), log = services.log, links = services.links,
-        }, 540, 960);
-        scene.Begin();
-        return new SceneDriver(scene);
+        });
     }
 
     [Fact]
@@ -43,7 +41,7 @@ public class MainSceneAbilityPlayTests
             Assert.Equal("Next bonus: Missile madness at 25", game.Text("Rowfool/NextBonus"));
             game.Click("Rowfool/Buy");
             game.Click("Multiplex1");
-            var fool = game.Get<MissileSpawner>("fool");
+            var fool = game.Ship("fool");
             game.ClickUntil(() => fool.level.ToDouble() >= 26, 8, "the fool climbs one level a click", "Rowfool/Buy");
             Assert.Equal(26.0, fool.level.ToDouble());
             Assert.Equal("Next bonus: +100% Damage at 50", game.Text("Rowfool/NextBonus"));
@@ -68,7 +66,7 @@ public class MainSceneAbilityPlayTests
             }
             Assert.True(impacts >= 6, $"a stream of missiles leaves the fool: {impacts} impacts in a second");
             Assert.Empty(stats.taps);
-            var madness = game.Get<MissileMadness>("MissileMadness");
+            var madness = game.parts.abilities.missileMadness;
             Assert.Equal(AbilityState.Active, madness.GetAbilityState());
             game.Run(10f);
             Assert.Equal(AbilityState.Cooldown, madness.GetAbilityState());
@@ -83,7 +81,7 @@ public class MainSceneAbilityPlayTests
         using (var game = OpenAt(prefs, quitAt + 30_000))
         {
             game.Run(0.1f);
-            var madness = game.Get<MissileMadness>("MissileMadness");
+            var madness = game.parts.abilities.missileMadness;
             Assert.Equal(AbilityState.Cooldown, madness.GetAbilityState());
             Assert.InRange(madness.cooldownTimer, leftAtQuit - 30.5f, leftAtQuit - 29.5f);
             Assert.True(game.Get("MissileMadnessButton").activeInHierarchy);
@@ -98,7 +96,7 @@ public class MainSceneAbilityPlayTests
         using var game = SceneDriver.Open(prefs: prefs);
         game.Run(0.5f);
         var face = game.Get<Button>("DoubleLaunchButton/Face");
-        var twin = game.Get<DoubleLaunch>("DoubleLaunch");
+        var twin = game.parts.abilities.doubleLaunch;
         Assert.True(face.interactable);
 
         game.Click("DoubleLaunchButton/Face");
@@ -126,7 +124,7 @@ public class MainSceneAbilityPlayTests
         Assert.Equal("Fool, level 10: +100% Damage", Shardfall.Hud.ScreenNotice.instance!.shown);
         game.Click("Rowfool/Buy");
         game.Click("Multiplex1");
-        var fool = game.Get<MissileSpawner>("fool");
+        var fool = game.Ship("fool");
         game.ClickUntil(() => fool.level.ToDouble() >= 26, 8, "the fool climbs one level a click", "Rowfool/Buy");
         Assert.Equal("Fool, level 25: Missile madness opened (Abilities page)", Shardfall.Hud.ScreenNotice.instance!.shown);
     }

@@ -152,7 +152,7 @@ public class MainSceneLayoutTests
         {
             scene.input.FeedPointerPosition(new Vector2(270, 200));
             scene.input.FeedPointerDown();
-            scene.Step(1 / 60f);
+            game.Step();
             scene.input.FeedPointerUp();
             game.Run(0.1f);
         }
@@ -171,14 +171,14 @@ public class MainSceneLayoutTests
         prefs.SetString("StarDust", "25");
         using var game = Open(prefs: prefs);
         var scene = game.scene;
-        scene.Find("Pages")!.transform.Find("StarsPage")!.gameObject.SetActive(true);
+        game.parts.pages.stars.gameObject.SetActive(true);
         game.Run(0.2f);
         Transform Row(string name) => scene.Find("Constellation" + name)!.transform;
         Image Face(string name) => Row(name).Find("Upgrade")!.gameObject.GetComponent<Image>()!;
 
         // 25 Star Dust covers the first price (20) and nothing beyond it.
         Assert.Equal(Shardfall.Ships.UIShipElement.affordableTint, Face("Leo").color);
-        scene.Find("LeoController")!.GetComponent<Shardfall.Constellations.LeoController>()!.Upgrade();
+        game.parts.constellations.leo.Upgrade();
         game.Run(0.05f);
         Assert.Equal(Shardfall.Ships.UIShipElement.unaffordableTint, Face("Leo").color);
         Assert.Equal(Shardfall.Ships.UIShipElement.unaffordableTint, Face("Ophiucus").color);
@@ -233,13 +233,13 @@ public class MainSceneLayoutTests
         using var game = Open(width, height);
         var scene = game.scene;
         game.Run(0.2f);
-        var gauge = scene.Find("SuperChargeJauge")!.GetComponent<SuperChargeJauge>()!.jauge!;
+        var gauge = game.parts.gauge.jauge!;
         gauge.SetActive(true);
         var figures = game.RectOf("LiveFigures");
         var gaugeRect = gauge.GetComponent<UiRect>()!.screenRect;
         Assert.False(gaugeRect.Overlaps(figures), $"gauge {gaugeRect} covers the live figures {figures}");
 
-        var magician = scene.Find("magician")!.transform.position;
+        var magician = game.Ship("magician").transform.position;
         Assert.True(Vector2.Distance(magician, MissileSpawner.superMissilePosition) > 0.8f,
             $"the magician at {magician} sits under the charging missile");
         // The ship's picture reaches about 0.35 units from its middle.

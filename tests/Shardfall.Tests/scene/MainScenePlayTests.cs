@@ -80,7 +80,7 @@ public class MainScenePlayTests
         game.ClickAt(new Vector2(270, 700));
         Assert.Equal(missiles + 1, game.scene.FindGameObjectsWithTag("Missile").Count);
 
-        var magician = game.Get<MissileSpawner>("magician");
+        var magician = game.Ship("magician");
         game.Click("Rowmagician/Buy");
         Assert.Equal(BigNum.one, magician.level);
         Assert.Equal("75", game.Text("ShardsChip/Amount"));

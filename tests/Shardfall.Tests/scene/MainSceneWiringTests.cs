@@ -13,14 +13,15 @@ public class MainSceneWiringTests
     [MemberData(nameof(scenes))]
     public void Every_scene_of_the_game_is_fully_wired_when_it_begins(string name)
     {
-        using var scene = SceneCatalog.Create(name, SceneServices.ForTests(), 540, 960);
+        using var game = SceneDriver.Open(SceneServices.ForTests(), name, begin: false);
+        var scene = game.scene;
         scene.Validate();
         // Not a pass by having nothing to look at: the builder wires many fields.
         int wired = scene.allObjects.SelectMany(o => o.components)
             .Sum(c => WiredFieldsOf(c.GetType()).Count(f => !f.GetCustomAttribute<WiredAttribute>()!.bySelf));
         Assert.True(wired >= (name == SceneCatalog.DefaultScene ? 100 : 1), $"only {wired} wired fields in the scene");
-        scene.Begin();
-        scene.Step(1f / 60f);
+        game.Begin();
+        game.Step();
     }
 
     private static IEnumerable<FieldInfo> WiredFieldsOf(Type type)

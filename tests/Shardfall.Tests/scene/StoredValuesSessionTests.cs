@@ -27,12 +27,10 @@ public class StoredValuesSessionTests(ITestOutputHelper output)
     private static SceneDriver OpenAt(IPreferenceStore prefs, FakeClock clock)
     {
         var services = SceneServices.ForTests(4, prefs);
-        var scene = SceneCatalog.Create(SceneCatalog.DefaultScene, new SceneServices
+        return SceneDriver.Open(new SceneServices
         {
             prefs = services.prefs, random = services.random, clock = clock, log = services.log, links = services.links,
-        }, 540, 960);
-        scene.Begin();
-        return new SceneDriver(scene);
+        });
     }
 
     private static void TapUntil(SceneDriver game, Func<bool> done, string reason) =>
@@ -59,7 +57,7 @@ public class StoredValuesSessionTests(ITestOutputHelper output)
             game.Click("Rowfool/Buy");
             game.Click("Rowmagician/Buy");
             game.Click("Multiplex1");
-            var fool = game.Get<MissileSpawner>("fool");
+            var fool = game.Ship("fool");
             game.ClickUntil(() => fool.level.ToDouble() >= 26, 8, "the fool climbs one level a click", "Rowfool/Buy");
             game.Click("TabAbilities");
             game.Click("AbilityMissileMadness/Buy");

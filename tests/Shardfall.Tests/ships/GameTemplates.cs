@@ -21,7 +21,7 @@ internal sealed record GameTemplates(Template missile, Template formation, Templ
     private static GameTemplates Read()
     {
         using var main = SceneDriver.Open();
-        var ships = main.scene.FindObjectsOfType<MissileSpawner>();
+        var ships = main.parts.fleet.ships;
         var manual = ships.First(s => s.type == MissileSpawnerType.Manual);
         var formation = ships.First(s => s.isFormation);
         var probe = main.scene.Instantiate(manual.missileTemplate, System.Numerics.Vector2.Zero).GetComponent<Missile>()

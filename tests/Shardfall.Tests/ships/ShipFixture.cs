@@ -42,7 +42,7 @@ internal sealed class ShipFixture : IDisposable
         // Before this fixture's scene: the main scene they come from resets the class-wide state.
         var templates = GameTemplates.Get();
         prefs ??= new MemoryPreferenceStore();
-        if (!crits && !prefs.HasKey("critChance")) prefs.SetFloat("critChance", 0f);
+        if (!crits && !prefs.HasKey(SaveKeys.critChance.key)) prefs.SetFloat(SaveKeys.critChance.key, 0f);
         levels = new LevelFixture(prefs, seed, planetTemplate: templates.planet);
         levels.Settle();
         scene.physics.SetLayerName(HolesLayer, "Holes");

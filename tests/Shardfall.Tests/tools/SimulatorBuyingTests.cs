@@ -11,7 +11,7 @@ public class SimulatorBuyingTests
     private static BigNum LevelsOwned(Simulation sim)
     {
         var sum = BigNum.zero;
-        foreach (var ship in sim.scene.FindObjectsOfType<MissileSpawner>()) sum += ship.level;
+        foreach (var ship in sim.parts.fleet.ships) sum += ship.level;
         return sum;
     }
 

@@ -67,7 +67,7 @@ public sealed class ColourCuesTests
         game.Step(2);
         var mark = game.scene.FindObjectOfType<UnlockedAbilityMark>()!.mark;
         Assert.False(mark.activeSelf);
-        var madness = game.scene.FindObjectOfType<Shardfall.Abilities.MissileMadness>()!;
+        var madness = game.parts.abilities.missileMadness;
         madness.UnlockAbility();
         game.Step();
         Assert.True(mark.activeSelf);

@@ -19,30 +19,26 @@ public class HotKeysTests
         public readonly MemoryPreferenceStore prefs;
         public readonly RecordingSound sound = new();
         public readonly FakeWindowControl window = new();
-        public readonly GameScene scene;
+        public readonly SceneDriver driver;
+        public GameScene scene => driver.scene;
 
         public Game(MemoryPreferenceStore? store = null, bool firstStart = false)
         {
             prefs = store ?? new MemoryPreferenceStore();
-            // A returning player: the first start's tutorial would cover the window.
-            if (!firstStart && !prefs.HasKey(SaveKeys.introTutorialShown.key)) prefs.SetInt(SaveKeys.introTutorialShown.key, 1);
             // Below the largest size, so that both size keys have room to act, in a window whose
             // text reads at either neighbouring size.
             if (!prefs.HasKey(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key)) prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, 80);
-            scene = SceneCatalog.Create("main", SceneServices.ForTests(9, prefs, sound, window), 1080, 1920);
-            scene.Begin();
+            // A returning player unless it is the first start: the first start's tutorial would cover the window.
+            driver = SceneDriver.Open(prefs: prefs, seed: 9, width: 1080, height: 1920, firstLaunch: firstStart, sound: sound, window: window);
             Run(1f);
         }
 
-        public void Run(float seconds)
-        {
-            for (int i = 0; i < (int)(seconds * 60); i++) scene.Step(1 / 60f);
-        }
+        public void Run(float seconds) => driver.Step((int)(seconds * 60));
 
         public void Press(Key key, KeyMods mods = KeyMods.None, bool repeat = false)
         {
             scene.input.FeedKey(key, mods, repeat);
-            scene.Step(1 / 60f);
+            driver.Step();
         }
 
         /// <summary>Everything a key can change, one entry each.</summary>
@@ -67,7 +63,7 @@ public class HotKeysTests
             };
         }
 
-        public void Dispose() => scene.Dispose();
+        public void Dispose() => driver.Dispose();
     }
 
     // Each key changes exactly what its row names, and nothing else.
@@ -228,9 +224,9 @@ public class HotKeysTests
         var quit = keys.quitDialog.transform.Find("Box")!.Find("Quit")!.gameObject.GetComponent<UiRect>()!.screenRect.center;
         game.scene.input.FeedPointerPosition(quit);
         game.scene.input.FeedPointerDown();
-        game.scene.Step(1 / 60f);
+        game.driver.Step();
         game.scene.input.FeedPointerUp();
-        game.scene.Step(1 / 60f);
+        game.driver.Step();
         Assert.True(game.window.quitRequested);
     }
 
@@ -311,7 +307,7 @@ public class HotKeysTests
         var input = box.AddComponent<TextInput>();
         input.textLabel = box.AddComponent<Label>();
         box.SetActive(true);
-        game.scene.Step(1 / 60f);
+        game.driver.Step();
         game.scene.ui.Focus(input);
         var before = game.State();
         game.Press(Key.M);

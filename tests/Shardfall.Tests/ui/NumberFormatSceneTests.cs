@@ -16,11 +16,9 @@ public sealed class NumberFormatSceneTests : IDisposable
     private static GameScene Open(IPreferenceStore prefs)
     {
         // A returning player: the first launch's walk-through dims the screen and takes the pointer.
-        if (!prefs.HasKey("introTutorial_shown")) prefs.SetInt("introTutorial_shown", 1);
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(5, prefs), 540, 960);
-        scene.Begin();
-        scene.Step(1 / 60f);
-        return scene;
+        var game = SceneDriver.Open(prefs: prefs, seed: 5);
+        game.Step();
+        return game.scene;
     }
 
     private static Label Chip(GameScene scene, string chip) => scene.Find(chip)!.transform.Find("Amount")!.gameObject.GetComponent<Label>()!;

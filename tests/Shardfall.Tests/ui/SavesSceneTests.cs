@@ -32,16 +32,13 @@ public sealed class SavesSceneTests
         public void Start()
         {
             saves = new SaveFolder(temp.path, store, clock, log);
-            session = new SceneSession(host =>
+            // The session rebuilds the scene after a restore or an import, as the window's does, so it
+            // steps the scene itself; the driver only opens each one.
+            session = new SceneSession(host => SceneDriver.Open(new SceneServices
             {
-                var scene = SceneCatalog.Create("main", new SceneServices
-                {
-                    prefs = saves.prefs, random = new SeededRandom(3), clock = clock, log = log,
-                    saves = saves, clipboard = clipboard, host = host,
-                }, 540, 960);
-                scene.Begin();
-                return scene;
-            });
+                prefs = saves.prefs, random = new SeededRandom(3), clock = clock, log = log,
+                saves = saves, clipboard = clipboard, host = host,
+            }).scene);
             Run(0.2f);
         }
 

@@ -9,9 +9,9 @@ public sealed class SettingsPageTests
     [Fact]
     public void A_section_is_one_call_and_the_column_grows_and_moves_when_one_grows()
     {
-        using var scene = SceneCatalog.Create("main", SceneServices.ForTests(), 540, 960);
-        scene.Begin();
-        var page = scene.FindObjectsOfType<SettingsPage>(includeInactive: true).Single();
+        using var game = SceneDriver.Open(seed: 1, firstLaunch: true);
+        var scene = game.scene;
+        var page = game.parts.pages.settings;
         float before = page.scroll.content.sizeDelta.Y;
 
         var body = page.AddSection("Sound", 200);
@@ -30,20 +30,19 @@ public sealed class SettingsPageTests
     [Fact]
     public void A_switch_slides_its_knob_to_the_side_that_is_on_and_says_its_state()
     {
-        using var scene = SceneCatalog.Create("main", SceneServices.ForTests(), 540, 960);
-        scene.Begin();
-        scene.FindObjectOfType<Shardfall.Ui.TabController>()!.SelectTab(5);
-        scene.Step(1 / 60f);
-        var settings = Shardfall.Hud.SettingsController.instance!;
+        using var game = SceneDriver.Open(seed: 1, firstLaunch: true);
+        game.parts.tabs.SelectTab(5);
+        game.Step();
+        var settings = game.parts.settings;
         var look = settings.planetHeartStatusBand!.gameObject.GetComponentInParent<Shardfall.Ui.SwitchLook>()!;
         Assert.Equal("ON", look.word.text);
         Assert.Equal(look.travel, look.knob.anchoredPosition.X);
 
         settings.SwitchPlanetHeartVisibility();
-        scene.Step(1 / 60f);
+        game.Step();
         Assert.Equal("OFF", look.word.text);
         Assert.True(look.knob.anchoredPosition.X < look.travel, "the knob starts across");
-        for (int i = 0; i < 20; i++) scene.Step(1 / 60f);
+        game.Step(20);
         Assert.Equal(-look.travel, look.knob.anchoredPosition.X);
     }
 
@@ -57,11 +56,10 @@ public sealed class SettingsPageTests
     {
         var prefs = new MemoryPreferenceStore();
         if (stored is { } value) prefs.SetInt(Antialiasing.Key, value);
-        prefs.SetInt("introTutorial_shown", 1);
-        using var scene = SceneCatalog.Create("main", SceneServices.ForTests(4, prefs), 540, 960);
-        scene.Begin();
-        scene.FindObjectOfType<Shardfall.Ui.TabController>()!.SelectTab(5);
-        scene.Step(1 / 60f);
+        using var game = SceneDriver.Open(prefs: prefs);
+        var scene = game.scene;
+        game.parts.tabs.SelectTab(5);
+        game.Step();
         var row = scene.FindObjectsOfType<UiRect>(includeInactive: true).Single(r => r.gameObject.name == "PictureSection").transform;
         var look = row.Find("Body/Switch")!.gameObject.GetComponent<Shardfall.Ui.SwitchLook>()!;
         Assert.Equal(word, look.word.text);
@@ -69,11 +67,11 @@ public sealed class SettingsPageTests
         bool wasOn = word == "ON";
 
         row.Find("Body/Switch")!.gameObject.GetComponent<Button>()!.Click();
-        scene.Step(1 / 60f);
+        game.Step();
         Assert.Equal(!wasOn, Antialiasing.Enabled(prefs));
         Assert.Equal(wasOn ? "OFF" : "ON", look.word.text);
         row.Find("Body/Switch")!.gameObject.GetComponent<Button>()!.Click();
-        scene.Step(1 / 60f);
+        game.Step();
         Assert.Equal(wasOn, Antialiasing.Enabled(prefs));
         Assert.Equal(word, look.word.text);
     }

@@ -8,12 +8,12 @@ namespace Shardfall.Tests.Ui;
 
 public class UiScaleSettingTests
 {
-    private static GameScene Open(MemoryPreferenceStore prefs, float displayScale = 1f, int width = 540, int height = 960)
+    private static SceneDriver Open(MemoryPreferenceStore prefs, float displayScale = 1f, int width = 540, int height = 960)
     {
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(4, prefs, displayScale: displayScale), width, height);
-        scene.Begin();
-        scene.Step(1 / 60f);
-        return scene;
+        // A first start: the scale is the monitor's until the player changes it.
+        var game = SceneDriver.Open(prefs: prefs, width: width, height: height, firstLaunch: true, displayScale: displayScale);
+        game.Step();
+        return game;
     }
 
     [Theory]
@@ -42,29 +42,31 @@ public class UiScaleSettingTests
     {
         var prefs = new MemoryPreferenceStore();
         // A tall window, whose text reads at every size.
-        using (var scene = Open(prefs, width: 2160, height: 3840))
+        using (var game = Open(prefs, width: 2160, height: 3840))
         {
+            var scene = game.scene;
             float before = scene.ui.scaleFactor;
             scene.input.FeedKey(Key.Equal, KeyMods.Ctrl);
-            scene.Step(1 / 60f);
+            game.Step();
             Assert.Equal(before, scene.ui.scaleFactor, 4);
             scene.input.FeedKey(Key.Minus, KeyMods.Ctrl);
-            scene.Step(1 / 60f);
+            game.Step();
             scene.input.FeedKey(Key.Minus, KeyMods.Ctrl);
-            scene.Step(1 / 60f);
+            game.Step();
             Assert.Equal(before * 0.8f, scene.ui.scaleFactor, 4);
         }
-        using (var again = Open(prefs, displayScale: 0.6f, width: 2160, height: 3840))
+        using (var game = Open(prefs, displayScale: 0.6f, width: 2160, height: 3840))
         {
+            var again = game.scene;
             Assert.Equal(80, UiScaleSetting.instance!.percent);
             for (int i = 0; i < 30; i++)
             {
                 again.input.FeedKey(Key.Equal, KeyMods.Ctrl);
-                again.Step(1 / 60f);
+                game.Step();
             }
             Assert.Equal(UiScaleSetting.MaxPercent, prefs.GetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key));
             again.input.FeedKey(Key.Digit0, KeyMods.Ctrl);
-            again.Step(1 / 60f);
+            game.Step();
             Assert.Equal(60, UiScaleSetting.instance!.percent);
         }
     }
@@ -74,8 +76,8 @@ public class UiScaleSettingTests
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(SaveKeys.UiScale(0, UiScaleSetting.MinPercent, UiScaleSetting.MaxPercent).key, 999);
-        using var scene = Open(prefs);
-        Assert.Equal(1f, scene.ui.scale, 4);
+        using var game = Open(prefs);
+        Assert.Equal(1f, game.scene.ui.scale, 4);
     }
 
     // The smallest text the main scene sets (after any shrinking) is at least 12 pixels high in a
@@ -83,7 +85,8 @@ public class UiScaleSettingTests
     [Fact]
     public void At_1280_by_800_no_text_is_smaller_than_12_pixels()
     {
-        using var scene = Open(new MemoryPreferenceStore(), width: 1280, height: 800);
+        using var game = Open(new MemoryPreferenceStore(), width: 1280, height: 800);
+        var scene = game.scene;
         float factor = scene.ui.scaleFactor;
         var labels = scene.FindObjectsOfType<Label>(includeInactive: true);
         Assert.NotEmpty(labels);

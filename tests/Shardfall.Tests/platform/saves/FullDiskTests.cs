@@ -41,11 +41,10 @@ public sealed class FullDiskTests
             using (var filler = File.Create(Path.Combine(backups, "filler")))
                 try { filler.Write(new byte[60 * 1024]); filler.Flush(true); } catch (IOException) { }
 
-            using var scene = Shardfall.Scene.SceneCatalog.Create("main", new SceneServices
+            using var game = SceneDriver.Open(new SceneServices
             {
                 prefs = saves.prefs, random = new SeededRandom(1), clock = new FakeClock(), log = log, saves = saves,
-            }, 540, 960);
-            scene.Begin();
+            });
             var saveBackups = Shardfall.Ui.SaveBackups.instance!;
             Assert.Null(saveBackups.BackupNow("test"));
             Assert.Single(log.lines, l => l.StartsWith("Backup skipped (test)"));
@@ -53,8 +52,8 @@ public sealed class FullDiskTests
             Assert.DoesNotContain(Directory.GetFiles(backups), f => Path.GetFileName(f).StartsWith(".partial-"));
 
             // Play goes on: the wallet still pays and the store still takes the write.
-            for (int i = 0; i < 30; i++) scene.Step(1 / 60f);
-            FinanceController.instance!.AddPlanetShards(5);
+            game.Step(30);
+            game.parts.wallet.AddPlanetShards(5);
             Assert.Equal("5", store.GetString("PlanetShards"));
         }
         finally
