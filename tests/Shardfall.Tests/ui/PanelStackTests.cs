@@ -13,12 +13,9 @@ public class PanelStackTests
 {
     private static GameScene OpenMain(int width, int height)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(SaveKeys.introTutorialShown.key, 1);
-        var scene = SceneCatalog.Create("main", SceneServices.ForTests(5, prefs), width, height);
-        scene.Begin();
-        scene.Step(TestScene.Frame);
-        return scene;
+        var game = SceneDriver.Open(seed: 5, width: width, height: height);
+        game.Step();
+        return game.scene;
     }
 
     private static string PathOf(GameObject go)
