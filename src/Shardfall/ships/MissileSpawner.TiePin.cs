@@ -5,7 +5,7 @@ namespace Shardfall.Ships;
 public partial class MissileSpawner
 {
     /// <summary>How far below the search's answer the walk near a tie pins its sums down.</summary>
-    internal const int PinnedLevels = 320;
+    internal const int PinnedLevels = 200;
 
     private readonly List<(BigNum level, BigNum cost)> pinRows = new();
 
@@ -55,8 +55,8 @@ public partial class MissileSpawner
         return true;
     }
 
-    // The walk's total for the first levels of a run, as the running totals give it: every locked
-    // row, however small beside the balance, since beside this total it may not be.
+    // The walk's total for the first levels of a run, as the running totals give it, with the
+    // locked rows measured against this total, not against the balance: beside it they may count.
     private BigNum EstimateWalkTotal(long from, long walked, BigNum walkedTotal, long levels)
     {
         long end = from + levels;
@@ -64,7 +64,9 @@ public partial class MissileSpawner
         var total = walkedTotal + priceTable.OwnPrices(from + walked, end);
         if (bonusHandler is null) return total;
         pinRows.Clear();
-        bonusHandler.CollectLockedBonusRows(pinRows, BigNum.negativeInfinity, end - 1, BigNum.zero);
+        // A row that adds less than the total's last digit over the whole run is left out: a few
+        // hundred of them move the total by far less than the range the two walks start apart.
+        bonusHandler.CollectLockedBonusRows(pinRows, BigNum.negativeInfinity, end - 1, total * ignoredShare / (BigNum)levels);
         BigNum endLevel = end, restLevel = from + walked;
         foreach (var (rowLevel, cost) in pinRows)
             total += cost * (endLevel - BigNum.Max(rowLevel, restLevel));

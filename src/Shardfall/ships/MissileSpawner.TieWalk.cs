@@ -22,10 +22,18 @@ public partial class MissileSpawner
         if (!tieCheckpoints.Matches(this)) tieCheckpoints.Reset(this, first, GetSingleDamageUpgrade(level));
         long cap = limit == -1 ? long.MaxValue : Math.Max(limit, 1);
         var resume = tieCheckpoints.Resume(wallet.planetShards, cap);
-        long pinFrom = near - PinnedLevels;
         lastTieWalkLevels = 0;
-        if (resume.count < pinFrom && pinFrom > walked && PinWalkSums(limit, from, walked, walkedTotal, walkedGain, pinFrom, out var pinned))
-            resume = pinned;
+        // Two walks far enough apart meet within a few exponents; once in a while they need a few more.
+        for (long reach = PinnedLevels; reach <= 4 * PinnedLevels; reach *= 4)
+        {
+            long pinFrom = near - reach;
+            if (resume.count >= pinFrom || pinFrom <= walked) break;
+            if (PinWalkSums(limit, from, walked, walkedTotal, walkedGain, pinFrom, out var pinned))
+            {
+                resume = pinned;
+                break;
+            }
+        }
         long count = resume.count;
         var total = resume.total;
         var gain = resume.gain;

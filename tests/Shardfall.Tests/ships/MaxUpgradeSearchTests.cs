@@ -196,7 +196,8 @@ public class MaxUpgradeSearchTests
             var walk = ship.GetMaxUpgradeByWalk(-1);
             Assert.Equal((walk[0], walk[1].mantissa, walk[1].exponent, walk[2].mantissa, walk[2].exponent), (fast[0], fast[1].mantissa, fast[1].exponent, fast[2].mantissa, fast[2].exponent));
             if (offset == 0) Assert.Equal((BigNum)levels, walk[0]);
-            Assert.InRange(ship.lastTieWalkLevels, 1, 2 * MissileSpawner.PinnedLevels);
+            // Now and then the two walks need the second, longer reach.
+            Assert.InRange(ship.lastTieWalkLevels, 1, 6 * MissileSpawner.PinnedLevels);
         }
     }
 
