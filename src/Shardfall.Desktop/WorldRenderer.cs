@@ -83,6 +83,12 @@ internal sealed partial class WorldRenderer
         var size = sprite.worldSize;
         var min = -sprite.pivot * size;
         var max = (Vector2.One - sprite.pivot) * size;
+        // Most sprites of a busy world are out of view: a circle round the pivot, found without the
+        // sprite's own turn, rules them out before their matrix and corners are worked out.
+        var (origin, stretch) = Reach(s.transform);
+        float pulse = s.pulseSeconds > 0f ? MathF.Max(1f, MathF.Max(MathF.Abs(s.pulseScale.X), MathF.Abs(s.pulseScale.Y))) : 1f;
+        float radius = CornerDistance(min, max) * stretch * pulse * pixelsPerUnit;
+        if (!CircleMeetsWindow(ToWindow(origin), radius, halfWidth * 2f, halfHeight * 2f)) return false;
         var m = s.transform.localToWorld;
         if (s.pulseSeconds > 0f) m = Matrix3x2.CreateScale(s.PulseAt(s.scene.time.timeSinceLoad)) * m;
         placedTl = ToWindow(Vector2.Transform(new Vector2(min.X, max.Y), m));
@@ -90,6 +96,41 @@ internal sealed partial class WorldRenderer
         placedBr = ToWindow(Vector2.Transform(new Vector2(max.X, min.Y), m));
         placedTr = ToWindow(Vector2.Transform(max, m));
         return MeetsWindow(placedTl, placedBl, placedBr, placedTr, halfWidth * 2f, halfHeight * 2f);
+    }
+
+    /// <summary>
+    /// Where a transform's origin lies in the world, and at most how far from it a point one unit
+    /// from the origin in the transform's own frame can land. Its own turn moves no point nearer
+    /// or farther, so only the parent's matrix is read, which its siblings share and a still
+    /// parent keeps; the parent's stretch is bounded by the length of its matrix's four entries.
+    /// </summary>
+    internal static (Vector2 origin, float stretch) Reach(Transform t)
+    {
+        var scale = t.localScale;
+        float own = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var parent = t.parent;
+        if (parent is null) return (t.localPosition, own);
+        var p = parent.localToWorld;
+        float parentStretch = MathF.Sqrt(p.M11 * p.M11 + p.M12 * p.M12 + p.M21 * p.M21 + p.M22 * p.M22);
+        return (Vector2.Transform(t.localPosition, p), own * parentStretch);
+    }
+
+    // The farthest corner of the box [min, max] from the pivot at the origin.
+    private static float CornerDistance(Vector2 min, Vector2 max)
+    {
+        float x = MathF.Max(MathF.Abs(min.X), MathF.Abs(max.X));
+        float y = MathF.Max(MathF.Abs(min.Y), MathF.Abs(max.Y));
+        return MathF.Sqrt(x * x + y * y);
+    }
+
+    /// <summary>
+    /// Whether a circle in window pixels may meet a window of that size: false only when the box
+    /// round it misses the window by more than a pixel, so rounding never drops what the corners keep.
+    /// </summary>
+    internal static bool CircleMeetsWindow(Vector2 centre, float radius, float width, float height)
+    {
+        float r = radius + 1f;
+        return !(centre.X + r < 0f || centre.Y + r < 0f || centre.X - r > width || centre.Y - r > height);
     }
 
     /// <summary>Whether the box round four window points meets a window of that size.</summary>

@@ -70,29 +70,44 @@ public readonly partial struct BigNum
 
     public static BigNum Pow(BigNum value, BigNum power)
     {
-        double p;
-        if (power.exponent == 0)
-        {
-            // ToDouble of such a pair (the table's 10^0 is exactly one): a power within 1e-10 of a
-            // whole number is that number; otherwise, or if not finite, it is its mantissa.
-            p = power.mantissa;
-            double whole = Math.Round(p);
-            if (Math.Abs(whole - p) < 1e-10)
-                return IsTen(value) ? PowerOfTen(whole) : Pow(value, whole);
-        }
-        else
-        {
-            p = power.ToDouble();
-            if (IsInteger(p))
-                return IsTen(value) ? PowerOfTen(p) : Pow(value, p);
-        }
-        if (value.mantissa < 0)
-            return nan;
-        // A fractional power of a positive mantissa with a whole exponent product (a product that
-        // is not a number fails both tests): the double's own power, normalised in line. Every
-        // other case takes the general path.
+        // A power's pair other than (p, 0) is rare; read apart, it keeps this path free of the
+        // conversion that would hold the pair in memory.
+        if (power.exponent != 0)
+            return PowOfSpreadPower(value, power);
+        // ToDouble of such a pair (the table's 10^0 is exactly one): a power within 1e-10 of a
+        // whole number is that number; otherwise, or if not finite, it is its mantissa.
+        double p = power.mantissa;
+        double whole = Math.Round(p);
+        if (Math.Abs(whole - p) < 1e-10)
+            return PowOfWhole(value, whole);
+        return PowOfFraction(value, p);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigNum PowOfSpreadPower(BigNum value, BigNum power)
+    {
+        double p = power.ToDouble();
+        if (IsInteger(p))
+            return PowOfWhole(value, p);
+        return PowOfFraction(value, p);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigNum PowOfWhole(BigNum value, double whole) => IsTen(value) ? PowerOfTen(whole) : Pow(value, whole);
+
+    /// <summary>
+    /// A power that is not a whole number. A fractional power of a positive mantissa with a whole
+    /// exponent product (a product that is not a number fails both tests): the double's own power,
+    /// normalised in line. Every other case takes the general path.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static BigNum PowOfFraction(BigNum value, double p)
+    {
+        // A negative mantissa has no fractional power; zero and not-a-number take the general path.
+        if (!(value.mantissa > 0))
+            return value.mantissa < 0 ? nan : Pow(value, p);
         double t = value.exponent * p;
-        if (value.mantissa > 0 && Math.Abs(t) < LongRange && t == Math.Floor(t))
+        if (Math.Abs(t) < LongRange && t == Math.Floor(t))
         {
             double m = Math.Pow(value.mantissa, p);
             if (m >= 1 && m < AboveTen)
@@ -222,5 +237,6 @@ public readonly partial struct BigNum
         return value;
     }
 
-    private static bool IsTen(BigNum value) => value.mantissa == 1 && value.exponent == 1;
+    // The exponent first: one integer comparison settles nearly every call.
+    private static bool IsTen(BigNum value) => value.exponent == 1 && value.mantissa == 1;
 }

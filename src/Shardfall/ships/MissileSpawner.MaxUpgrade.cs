@@ -82,7 +82,7 @@ public partial class MissileSpawner
         // is settled by the walk itself, so both always agree on the number of levels.
         if (NearEdge(wallet.planetShards, goodTotal)
             || (good < cap && NearEdge(wallet.planetShards, RunTotal(from, count, total, good + 1, ref rowsUpTo, negligible))))
-            return WalkNearATie(limit, from);
+            return WalkNearATie(limit, from, good, count, total, gain);
         var result = good == count
             ? new List<BigNum> { count, total, gain }
             : new List<BigNum> { good, goodTotal, gain + priceTable.Gains(from + count, from + good) };

@@ -11,9 +11,11 @@ public partial class MissileSpawner
     /// <see cref="GetMaxUpgradeByWalk"/>, so the same answer to the last digit, without its costs
     /// per level: rows too small to change a price are passed over for good (prices only rise),
     /// and far up the ladder every level's share is the lowest one the table found. A balance
-    /// near a tie again at the same level resumes from the walk's last covered checkpoint.
+    /// near a tie again at the same level resumes from the walk's last covered checkpoint; one with
+    /// no checkpoint near it starts a little below the search's <paramref name="near"/> levels,
+    /// where the walk's sums are pinned down exactly (see <see cref="PinWalkSums"/>).
     /// </summary>
-    private List<BigNum> WalkNearATie(int limit, long from)
+    private List<BigNum> WalkNearATie(int limit, long from, long near, long walked, BigNum walkedTotal, BigNum walkedGain)
     {
         var wallet = FinanceController.instance!;
         var first = GetUpgradeCost(level, false);
@@ -21,6 +23,18 @@ public partial class MissileSpawner
         if (!tieCheckpoints.Matches(this)) tieCheckpoints.Reset(this, first, GetSingleDamageUpgrade(level));
         long cap = limit == -1 ? long.MaxValue : Math.Max(limit, 1);
         var resume = tieCheckpoints.Resume(wallet.planetShards, cap);
+        lastTieWalkLevels = 0;
+        // Two walks far enough apart meet within a few exponents; once in a while they need a few more.
+        for (long reach = PinnedLevels; reach <= 4 * PinnedLevels; reach *= 4)
+        {
+            long pinFrom = near - reach;
+            if (resume.count >= pinFrom || pinFrom <= walked) break;
+            if (PinWalkSums(limit, from, walked, walkedTotal, walkedGain, pinFrom, out var pinned))
+            {
+                resume = pinned;
+                break;
+            }
+        }
         long count = resume.count;
         var total = resume.total;
         var gain = resume.gain;
@@ -41,8 +55,12 @@ public partial class MissileSpawner
             tieCheckpoints.Passed(count, before, total, gain, skip);
         }
         tieCheckpoints.Priced(level + count);
+        lastTieWalkLevels += count - resume.count + 1;
         return new List<BigNum> { count, total, gain };
     }
+
+    /// <summary>Levels the last walk near a tie priced one by one, both ends of a pinned range counted once.</summary>
+    internal long lastTieWalkLevels { get; private set; }
 
     private readonly TieWalkCheckpoints tieCheckpoints = new();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shardfall.Desktop;
+using Shardfall.Platform;
 
 namespace Shardfall.Tests.Desktop;
 
@@ -39,5 +40,55 @@ public class CullingTests
         var bottom = new Vector2(-30, 460);
         var right = new Vector2(10, 430);
         Assert.True(WorldRenderer.MeetsWindow(top, left, bottom, right, 540, 960));
+    }
+
+    // A circle in window pixels of a 540 x 960 window: kept unless its box lies wholly beyond an edge.
+    [Theory]
+    [InlineData(270, 480, 10, true)]
+    [InlineData(-9, 480, 10, true)]
+    [InlineData(-12, 480, 10, false)]
+    [InlineData(551, 480, 10, true)]
+    [InlineData(552, 480, 10, false)]
+    [InlineData(270, -12, 10, false)]
+    [InlineData(270, 972, 10, false)]
+    [InlineData(270, 971, 12, true)]
+    [InlineData(-5000, -5000, 8000, true)]
+    public void A_sprites_circle_rules_it_out_only_beyond_the_window(float x, float y, float radius, bool kept)
+    {
+        Assert.Equal(kept, WorldRenderer.CircleMeetsWindow(new Vector2(x, y), radius, 540, 960));
+    }
+
+    /// <summary>
+    /// Turned, stretched and nested transforms (a turned child of a stretched parent shears): every
+    /// corner of a sprite lies within the reach of its transform's origin, so the circle never drops
+    /// a sprite that its corners would keep.
+    /// </summary>
+    [Fact]
+    public void Every_corner_lies_within_the_reach_of_its_transform()
+    {
+        var random = new Random(5);
+        using var scene = new Shardfall.Platform.Scene(SceneServices.ForTests(), 540, 960);
+        for (int i = 0; i < 200; i++)
+        {
+            Transform? parent = null;
+            int depth = random.Next(0, 4);
+            for (int d = 0; d <= depth; d++)
+            {
+                var t = scene.CreateObject("part", parent).transform;
+                t.localPosition = new Vector2(random.NextSingle() * 8 - 4, random.NextSingle() * 8 - 4);
+                t.localRotation = random.NextSingle() * 360;
+                t.localScale = new Vector2(random.NextSingle() * 4 - 2, random.NextSingle() * 4 - 2);
+                parent = t;
+            }
+            var (origin, stretch) = WorldRenderer.Reach(parent!);
+            var m = parent!.localToWorld;
+            Assert.Equal(m.Translation.X, origin.X, 3);
+            Assert.Equal(m.Translation.Y, origin.Y, 3);
+            var corner = new Vector2(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
+            float far = MathF.Max(MathF.Abs(corner.X), MathF.Abs(corner.Y)) * MathF.Sqrt(2);
+            foreach (var c in new[] { corner, -corner, new Vector2(corner.X, -corner.Y), new Vector2(-corner.X, corner.Y) })
+                Assert.True(Vector2.Distance(Vector2.Transform(c, m), origin) <= far * stretch * 1.0001f + 1e-4f,
+                    $"corner {c} of a {depth + 1}-deep transform lands beyond its reach of {far * stretch}");
+        }
     }
 }

@@ -165,6 +165,42 @@ public class MaxUpgradeSearchTests
         }
     }
 
+    /// <summary>
+    /// A balance on (or a hair beside) a walk's total for a run thousands of levels long, asked of
+    /// ships that have walked nothing yet: the plain walk's purchase to the last digit, found by
+    /// walking a few hundred levels below the end, not the whole run.
+    /// </summary>
+    [Theory]
+    [InlineData(MissileSpawnerType.Manual, true, 0.0)]
+    [InlineData(MissileSpawnerType.Auto, true, 0.0)]
+    [InlineData(MissileSpawnerType.Auto, false, 0.0)]
+    [InlineData(MissileSpawnerType.Auto, true, 1e-14)]
+    [InlineData(MissileSpawnerType.Manual, false, -1e-14)]
+    public void A_first_tie_on_fresh_ships_is_the_walks_without_walking_the_run(MissileSpawnerType type, bool ladder, double offset)
+    {
+        var random = new Random(31 + (int)type + (ladder ? 7 : 0));
+        using var f = new ShipFixture();
+        for (int i = 0; i < 10; i++)
+        {
+            var ship = f.AddShip("fresh" + i, type, ladder, s => s.baseCost = new BigNum(1 + 9 * random.NextDouble(), random.Next(0, 12)));
+            ship.level = random.Next(0, 300);
+            if (ladder)
+                foreach (var row in ship.bonusHandler!.GetUnlockableBonusesAtLevel(ship.level + 400))
+                    if (random.Next(3) == 0) row.isUnlocked = true;
+            int levels = random.Next(2000, 9000);
+            f.wallet.SetPlanetShards(new BigNum(1, 9000), false);
+            var total = ship.GetMaxUpgradeByWalk(levels)[1];
+            f.wallet.SetPlanetShards(total + total * offset, false);
+
+            var fast = ship.GetMaxUpgrade(-1);
+            var walk = ship.GetMaxUpgradeByWalk(-1);
+            Assert.Equal((walk[0], walk[1].mantissa, walk[1].exponent, walk[2].mantissa, walk[2].exponent), (fast[0], fast[1].mantissa, fast[1].exponent, fast[2].mantissa, fast[2].exponent));
+            if (offset == 0) Assert.Equal((BigNum)levels, walk[0]);
+            // Now and then the two walks need the second, longer reach.
+            Assert.InRange(ship.lastTieWalkLevels, 1, 6 * MissileSpawner.PinnedLevels);
+        }
+    }
+
     /// <summary>The search's own way to a level's price gives the ship's price to the last digit, past the double's range too.</summary>
     [Theory]
     [InlineData(MissileSpawnerType.Manual, 3.0, 0)]
