@@ -6,7 +6,8 @@ namespace Shardfall.Core;
 /// A sentence that holds amounts in numbered slots ("World {0} · {1} Planet Shards"): the words
 /// stay as written and each slot is filled from its number in the form asked for, so the same
 /// sentence reads right after a switch of the number form. A brace that is no slot is kept as it
-/// stands, so a time or a name put into the words can never break it.
+/// stands, and a doubled opening brace is one brace: words put around a sentence are doubled so,
+/// and a time or a name in them can never become a slot.
 /// </summary>
 public sealed class AmountSentence
 {
