@@ -81,10 +81,11 @@ public sealed class AmountTooltip : Component
         panel.sizeDelta = new Vector2(width + 2 * Margin + 8, lines * fontSize * 1.3f + 2 * Margin);
     }
 
-    // Below and right of the pointer, kept inside the window.
+    // Below and right of the pointer, kept inside the window. The canvas's own scale: a wide window
+    // and the player's interface size scale it otherwise than the window's height alone.
     private void Place(Vector2 screen)
     {
-        float scale = scene.screen.height / Canvas.ReferenceHeight;
+        float scale = scene.ui.scaleFactor;
         var size = panel.sizeDelta;
         float w = scene.screen.width / scale;
         var at = screen / scale + new Vector2(28, -28);

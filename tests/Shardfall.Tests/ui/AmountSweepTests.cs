@@ -95,7 +95,32 @@ public sealed class AmountSweepTests : IDisposable
         }
     }
 
-    private static GameScene Open(bool everySentence = true)
+    // The explanation stands beside the pointer inside the window, in a wide window too, where the
+    // canvas is scaled to its height by another rule than in a tall one.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void The_explanation_of_a_balance_stands_beside_the_pointer_inside_the_window(int width, int height)
+    {
+        using var scene = Open(everySentence: false, width, height);
+        TimelapseController.instance!.CollectReward();
+        for (int i = 0; i < 60; i++) scene.Step(1 / 60f);
+        var tooltip = scene.FindObjectsOfType<AmountTooltip>().Single();
+        var chip = scene.Find("ShardsChip")!.transform.Find("Amount")!.gameObject.GetComponent<Label>()!;
+        scene.ui.Layout();
+        var pointer = chip.rect.screenRect.center;
+        scene.input.FeedPointerPosition(pointer);
+        scene.Step(1 / 60f);
+        Assert.Same(chip, tooltip.target);
+        scene.ui.Layout();
+        var box = tooltip.panel.screenRect;
+        Assert.True(box.min.X >= 0 && box.max.X <= width && box.min.Y >= 0 && box.max.Y <= height, $"{box.min} - {box.max} outside {width} x {height}");
+        float gap = 28 * scene.ui.scaleFactor;
+        Assert.InRange(box.min.X - pointer.X, 0f, gap + 1f);
+        Assert.InRange(pointer.Y - box.max.Y, 0f, gap + 1f);
+    }
+
+    private static GameScene Open(bool everySentence = true, int width = 540, int height = 960)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("introTutorial_shown", 1);
@@ -110,7 +135,7 @@ public sealed class AmountSweepTests : IDisposable
         var services = SceneServices.ForTests(5, prefs);
         long now = services.clock.utcNowMs;
         prefs.SetString("lastTime", (now - 3 * 3_600_000L).ToString(CultureInfo.InvariantCulture));
-        var scene = SceneCatalog.Create("main", services, 540, 960);
+        var scene = SceneCatalog.Create("main", services, width, height);
         scene.Begin();
         // The away reward is counted a second after the start.
         for (int i = 0; i < 66; i++) scene.Step(1 / 60f);
