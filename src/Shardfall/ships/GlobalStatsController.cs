@@ -72,7 +72,6 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
         return tapsTexts[count] ??= (count / TapWindow).ToString("0.00", CultureInfo.InvariantCulture).Replace(",", ".");
     }
 
-
     public void RegisterClic()
     {
         taps.Add(now);
