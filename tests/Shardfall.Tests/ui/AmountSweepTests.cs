@@ -31,10 +31,12 @@ public sealed class AmountSweepTests : IDisposable
         (Path(@"Constellation\w+/(Level|Effect|Upgrade/Price/Cost)$"), "a constellation's level, price and effect are whole numbers and multipliers by their own rule"),
         (Path(@"/Figure[0-57]/Value$"), "the record's counts and the time played, plain digits in every form"),
         (Path(@"Plot/Legend/Span$|Stats\w*/Away/Rule$"), "the plot's span and the away rule's hours"),
+        (Path(@"StatsPage/Achievements(Button)?/"), "the achievements: deeds counted (at most 100,000) and the days they fell"),
         (Path(@"(InterfaceScale|MasterVolume|EffectsVolume|MusicVolume)/Value$"), "percentages"),
         (Path(@"NumbersSection/.*/Sample$"), "each choice's sample shows its own form on purpose"),
         (Path(@"HelpOverlay/|InterfaceSection/Body/Keys/Text$"), "key names"),
         (Path(@"SavesSection/.*(When|Saved\w*)$"), "times of day"),
+        (Path(@"StarsPage/BigBangButton/Text$"), "the Big Bang's world 20, fixed and below 1000, so the same in every form"),
         (Path(@"^TutorialCanvas/"), "the walk-through's step count and the rules' small numbers (world 20, 25 seconds)"),
         (Path(@"^DebugCanvas/"), "the developer console"),
         (Path(@"/DamageNumber$"), "a floating damage number lives a moment and checks the form itself each time it rises"),
@@ -48,10 +50,7 @@ public sealed class AmountSweepTests : IDisposable
     public void Every_figure_the_player_reads_keeps_its_number_and_each_switch_writes_it_again()
     {
         using var scene = Open();
-        var shown = Labels(scene).Where(l => digits.IsMatch(l.text ?? "")).ToList();
-        var textOnly = shown.Where(l => l.gameObject.GetComponent<AmountLabel>() is not { showsValue: true } && !plainFigures.Any(p => p.path.IsMatch(PathOf(l))))
-            .Select(l => PathOf(l) + " :: " + l.text).ToList();
-        Assert.True(textOnly.Count == 0, "Amounts shown as text only:\n" + string.Join("\n", textOnly));
+        var shown = AssertEveryAmountKeepsItsNumber(scene);
         // The sentences this scene was made to show are among them.
         var amounts = shown.Select(l => l.gameObject.GetComponent<AmountLabel>()).OfType<AmountLabel>().ToList();
         var missing = sentences.Where(sentence => !amounts.Exists(a => a.label.text.StartsWith(sentence, StringComparison.Ordinal))).ToList();
@@ -71,6 +70,18 @@ public sealed class AmountSweepTests : IDisposable
                 Assert.True(letters.Count == 0, $"Still in letters after the switch to {format}:\n" + string.Join("\n", letters));
             }
         }
+    }
+
+    [Fact]
+    public void A_new_game_shows_no_amount_as_text_alone()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("introTutorial_shown", 1);
+        using var scene = SceneCatalog.Create("main", SceneServices.ForTests(5, prefs), 540, 960);
+        scene.Begin();
+        for (int i = 0; i < 66; i++) scene.Step(1 / 60f);
+        scene.FindObjectsOfType<StatsPage>(includeInactive: true).Single().Refresh();
+        AssertEveryAmountKeepsItsNumber(scene);
     }
 
     [Fact]
@@ -149,6 +160,7 @@ public sealed class AmountSweepTests : IDisposable
         ufo.KillOvni(true);
         scene.FindObjectsOfType<MissileSpawner>().Single(s => s.shipName == "fool").Upgrade();
         scene.FindObjectsOfType<StatsPage>(includeInactive: true).Single().Refresh();
+        scene.FindObjectsOfType<Shardfall.Achievements.AchievementsPage>(includeInactive: true).Single().Refresh();
         var backup = new BackupInfo("backups/one.db", now - 60_000, prefs.Snapshot());
         SaveBackups.instance!.showList!([backup]);
         SaveBackups.instance!.AskRestore(backup);
@@ -162,6 +174,16 @@ public sealed class AmountSweepTests : IDisposable
     [
         "Your ships collected ", "Away ", "Watch an ad to get ", "Fool, level ", "World ", "Restore the save of ", "An hour away would pay ",
     ];
+
+    // Every label that shows a figure either keeps its number or is one of the plain figures; the labels with figures.
+    private static List<Label> AssertEveryAmountKeepsItsNumber(GameScene scene)
+    {
+        var shown = Labels(scene).Where(l => digits.IsMatch(l.text ?? "")).ToList();
+        var textOnly = shown.Where(l => l.gameObject.GetComponent<AmountLabel>() is not { showsValue: true } && !plainFigures.Any(p => p.path.IsMatch(PathOf(l))))
+            .Select(l => PathOf(l) + " :: " + l.text).ToList();
+        Assert.True(textOnly.Count == 0, "Amounts shown as text only:\n" + string.Join("\n", textOnly));
+        return shown;
+    }
 
     private static IEnumerable<Label> Labels(GameScene scene) =>
         scene.FindObjectsOfType<Label>(includeInactive: true).Where(l => !l.destroyed && l.gameObject.GetComponentInParent<AmountTooltip>() is null);
