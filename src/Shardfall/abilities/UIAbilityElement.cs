@@ -35,7 +35,7 @@ public sealed class UIAbilityElement
         upgradeButton.interactable = buyable;
         if (upgradeButton.transform.childCount > 0 && upgradeButton.transform.GetChild(0).gameObject.GetComponent<Label>() is { } label)
             label.text = state is AbilityState.Locked or AbilityState.Unlocked ? "Unlock" : "Unlocked";
-        if (stateTxt is not null) stateTxt.text = Explain(bonus, state, affordable);
+        if (stateTxt is not null) ShowState(stateTxt, bonus, state, affordable);
     }
 
     public void BuyAbility()
@@ -48,13 +48,22 @@ public sealed class UIAbilityElement
         UpdateInfo();
     }
 
-    private string Explain(ShipBonus bonus, AbilityState state, bool affordable)
+    private string ShipName()
     {
         var ship = shipBonusHandler.missileSpawner;
-        string name = ship is null || ship.shipName.Length == 0 ? "its ship" : "the " + char.ToUpperInvariant(ship.shipName[0]) + ship.shipName[1..];
-        return state switch
+        return ship is null || ship.shipName.Length == 0 ? "its ship" : "the " + char.ToUpperInvariant(ship.shipName[0]) + ship.shipName[1..];
+    }
+
+    // The level to reach is an amount (a ladder's levels have no end); the other states are words.
+    private void ShowState(Label text, ShipBonus bonus, AbilityState state, bool affordable)
+    {
+        if (state == AbilityState.Locked)
         {
-            AbilityState.Locked => "Reach level " + bonus.level.ToBeautifiedString() + " with " + name,
+            AmountLabel.On(text).Show(new AmountSentence("{0}", bonus.level).Within("Reach level ", " with " + ShipName()));
+            return;
+        }
+        text.text = state switch
+        {
             AbilityState.Unlocked => affordable ? "Ready to unlock" : "Not enough shards yet",
             AbilityState.Cooldown => "Cooling down",
             AbilityState.Active => "Running",

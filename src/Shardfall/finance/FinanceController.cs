@@ -124,5 +124,5 @@ public sealed class FinanceController : SingletonComponent<FinanceController>
 
     /// <summary>The toast shows the amount added (not the new balance) for a second.</summary>
     private static void ShowGain(MessageDisplayer? displayer, BigNum amount) =>
-        displayer?.DisplayMessage(amount.ToBeautifiedString(), 1f);
+        displayer?.DisplayMessage(amount, 1f);
 }

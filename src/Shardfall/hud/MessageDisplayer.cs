@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Core;
 using Shardfall.Platform;
 
 namespace Shardfall.Hud;
@@ -68,10 +69,30 @@ public sealed class MessageDisplayer : Component
 
     public void DisplayMessage(string message, float duration)
     {
+        Appear();
+        messageText.text = message;
+        Play(duration);
+    }
+
+    /// <summary>A gain: the label keeps the amount, so a switch of the number form writes it again.</summary>
+    public void DisplayMessage(BigNum amount, float duration)
+    {
+        Appear();
+        (amountView ??= AmountLabel.On(messageText)).Show(amount);
+        Play(duration);
+    }
+
+    private AmountLabel? amountView;
+
+    private void Appear()
+    {
         Reset();
         icon.gameObject.SetActive(true);
         messageText.gameObject.SetActive(true);
-        messageText.text = message;
+    }
+
+    private void Play(float duration)
+    {
         messageIn = Fade(messageIn, messageText, 1f);
         plusIn = Fade(plusIn, plusText, 1f);
         iconIn = Fade(iconIn, icon, 1f);

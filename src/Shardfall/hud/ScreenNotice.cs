@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Core;
 using Shardfall.Platform;
 
 namespace Shardfall.Hud;
@@ -76,6 +77,13 @@ public sealed class ScreenNotice : SingletonComponent<ScreenNotice>
         float centre = MathF.Max(width / 2f, left + wide / 2f);
         box.anchoredPosition = new Vector2(centre - width / 2f, top - height);
         box.sizeDelta = new Vector2(wide, restingSize.Y);
+    }
+
+    /// <summary>A line that names amounts (a bonus reached at a level): they keep their numbers through a switch of the number form.</summary>
+    public void Show(AmountSentence text, float seconds = ShowSeconds)
+    {
+        AmountLabel.On(message).Show(text);
+        Show(message.text, seconds);
     }
 
     public void Show(string text, float seconds = ShowSeconds)

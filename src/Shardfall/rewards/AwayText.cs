@@ -7,8 +7,8 @@ namespace Shardfall.Rewards;
 public static class AwayText
 {
     /// <summary>"Away 3 h 12 min · 1.2 B per hour".</summary>
-    public static string Line(long elapsedMs, BigNum perHour) =>
-        "Away " + Duration(elapsedMs) + " · " + perHour.ToBeautifiedString() + " per hour";
+    public static AmountSentence Line(long elapsedMs, BigNum perHour) =>
+        new AmountSentence("{0} per hour", perHour).Within("Away " + Duration(elapsedMs) + " · ", "");
 
     /// <summary>Whole minutes, hours and days, the two largest units that are not zero.</summary>
     public static string Duration(long ms)

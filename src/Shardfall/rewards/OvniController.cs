@@ -151,7 +151,7 @@ public sealed partial class OvniController : IAdLoader
         if (levels is null) return;
         var world = levels.currentWorld;
         currentReward = levels.GetShardsByHealthAndLevel(5 * levels.GetPlanetHealthBasedOnLevel(world), world, true);
-        SetOfferText("Watch an ad to get " + currentReward.ToBeautifiedString() + " planet shards!");
+        SetOfferText(new AmountSentence("Watch an ad to get {0} planet shards!", currentReward));
         SetNote("");
         ShowOffer();
         adOvniInfo.transform.SetSiblingIndex(int.MaxValue);
@@ -168,11 +168,11 @@ public sealed partial class OvniController : IAdLoader
         panel.MarkOpen();
     }
 
-    private void SetOfferText(string text)
+    private void SetOfferText(AmountSentence text)
     {
         if (adOvniInfo.transform.childCount < 2) return;
         var label = adOvniInfo.transform.GetChild(1).gameObject.GetComponent<Label>();
-        if (label is not null) label.text = text;
+        if (label is not null) AmountLabel.On(label).Show(text);
     }
 
     private void SetNote(string text)

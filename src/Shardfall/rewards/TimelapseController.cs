@@ -105,7 +105,7 @@ public sealed partial class TimelapseController : IAdLoader
             tookAfkReward = true;
             return;
         }
-        SetIndic(afkRewardIndic, "Your ships collected " + afkReward.ToBeautifiedString() + " planet shards while you were away!");
+        SetIndic(afkRewardIndic, new AmountSentence("Your ships collected {0} planet shards while you were away!", afkReward));
         SetChildText(afkRewardIndic, "Detail", AwayText.Line(elapsed, GetPlanetShardsForTime(AwayRule.HourMs)));
         SetChildText(afkRewardIndic, "Note", "");
         OpenPanel(afkRewardIndic);
@@ -141,7 +141,7 @@ public sealed partial class TimelapseController : IAdLoader
         tab.DoublePrice(timelapseIndex);
         if (reward <= BigNum.zero) return;
         timelapseReward += reward;
-        SetIndic(timelapseRewardIndic, "Your ships collected " + timelapseReward.ToBeautifiedString() + " planet shards!");
+        SetIndic(timelapseRewardIndic, new AmountSentence("Your ships collected {0} planet shards!", timelapseReward));
         SetChildText(timelapseRewardIndic, "Detail", AwayText.Duration(element.duration * 1000L) + " of your ships' production");
         SetChildText(timelapseRewardIndic, "Note", "");
         OpenPanel(timelapseRewardIndic);
@@ -202,7 +202,13 @@ public sealed partial class TimelapseController : IAdLoader
         panel.transform.ScaleTo(0f, PanelTween).OnComplete(() => panel.SetActive(false));
     }
 
-    private static void SetIndic(GameObject panel, string text) => SetChildText(panel, "Indic", text);
+    private static void SetIndic(GameObject panel, AmountSentence text) => SetChildText(panel, "Indic", text);
+
+    private static void SetChildText(GameObject panel, string child, AmountSentence text)
+    {
+        var label = panel.transform.Find(child)?.gameObject.GetComponent<Label>();
+        if (label is not null) AmountLabel.On(label).Show(text);
+    }
 
     private static void SetChildText(GameObject panel, string child, string text)
     {

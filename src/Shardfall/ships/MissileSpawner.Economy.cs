@@ -113,11 +113,11 @@ public partial class MissileSpawner
     }
 
     /// <summary>"Fool, level 25: Missile madness opened" or "Fool, level 10: +100% Damage".</summary>
-    public string BonusReachedText(Ships.ShipBonus bonus)
+    public AmountSentence BonusReachedText(Ships.ShipBonus bonus)
     {
         string title = shipName.Length == 0 ? "" : char.ToUpperInvariant(shipName[0]) + shipName[1..];
         string what = bonus.bonusType == Ships.ShipBonusType.ABILITY ? bonus.name + " opened (Abilities page)" : bonus.name;
-        return $"{title}, level {bonus.level.ToBeautifiedString()}: {what}";
+        return new AmountSentence("{0}", bonus.level).Within(title + ", level ", ": " + what);
     }
 
     /// <summary>The level as saved, so that a save from before the achievements earns what it holds.</summary>

@@ -54,28 +54,22 @@ public sealed class GlobalStatsController : SingletonComponent<GlobalStatsContro
         if (dpsText is not null && !(shownDamagePerSecond is { } shown && shown == damagePerSecond))
         {
             shownDamagePerSecond = damagePerSecond;
-            dpsText.text = DamageText(damagePerSecond);
+            (damageView ??= AmountLabel.On(dpsText, suffix: " /s")).recent ??= damageTexts;
+            damageView.Show(damagePerSecond);
         }
     }
 
     // The figures go up and down through the same few values while the same ships fire (a window
     // holds a whole number of the same hits), so their texts are kept and written again as they are.
     private string?[] tapsTexts = new string?[16];
+    // Two amounts a hair apart read the same, so the text is found by its characters, not its value.
     private readonly TextCache damageTexts = new(64);
+    private AmountLabel? damageView;
 
     private string TapsText(int count)
     {
         if (count >= tapsTexts.Length) Array.Resize(ref tapsTexts, Math.Max(count + 1, tapsTexts.Length * 2));
         return tapsTexts[count] ??= (count / TapWindow).ToString("0.00", CultureInfo.InvariantCulture).Replace(",", ".");
-    }
-
-    // Two amounts a hair apart read the same, so the text is found by its characters, not its value.
-    private string DamageText(BigNum value)
-    {
-        Span<char> text = stackalloc char[BigNum.FormattedLength + 3];
-        int length = value.WriteBeautified(text);
-        " /s".CopyTo(text[length..]);
-        return damageTexts.Get(text[..(length + 3)]);
     }
 
     public void RegisterClic()

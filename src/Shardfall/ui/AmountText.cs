@@ -1,63 +1,16 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 using Shardfall.Core;
 
 namespace Shardfall.Ui;
 
 /// <summary>
-/// Finds amounts in the texts the player reads: "1.25 B", "1.23e45", "12.3e45". Plain numbers
-/// below 1000 read the same in every form and are left alone, so a label's words and small
-/// figures never change when the player picks another form.
+/// What the hover explanation says of an amount, worked out from the number itself: its
+/// scientific value and, for a letter, what the letter means. Amounts below 1000 read the same in
+/// every form and carry no letter, so they have nothing to explain.
 /// </summary>
-public static partial class AmountText
+public static class AmountText
 {
-    /// <summary>One amount found in a text.</summary>
-    public readonly record struct Match(int start, int length, BigNum value, char letter);
-
-    // A number that no letter, digit or point touches on the left, then either a space and a lone
-    // capital (a letter suffix) or an "e" and an exponent.
-    [GeneratedRegex(@"(?<![\w.])(?<m>-?\d+(?:\.\d+)?)(?: (?<l>[A-Z])(?![\w])|e(?<e>[+-]?\d+)(?![\w.]))", RegexOptions.CultureInvariant)]
-    private static partial Regex AmountPattern();
-
-    /// <summary>The first amount in <paramref name="text"/> with a letter or an exponent.</summary>
-    public static bool TryFind(string? text, out Match match)
-    {
-        match = default;
-        if (string.IsNullOrEmpty(text)) return false;
-        var m = AmountPattern().Match(text);
-        if (!m.Success) return false;
-        match = ToMatch(m);
-        return true;
-    }
-
-    /// <summary>
-    /// <paramref name="text"/> with every amount written again in <paramref name="format"/>, or the
-    /// same string when nothing changes. The shown digits are what is rewritten, so an amount keeps
-    /// the precision its text had until its owner writes it again.
-    /// </summary>
-    public static string Rewrite(string text, NumberFormat format)
-    {
-        if (string.IsNullOrEmpty(text)) return text;
-        var matches = AmountPattern().Matches(text);
-        if (matches.Count == 0) return text;
-        var sb = new StringBuilder(text.Length + 8);
-        int at = 0;
-        foreach (System.Text.RegularExpressions.Match m in matches)
-        {
-            sb.Append(text, at, m.Index - at);
-            sb.Append(ToMatch(m).value.ToString(format));
-            at = m.Index + m.Length;
-        }
-        sb.Append(text, at, text.Length - at);
-        var result = sb.ToString();
-        return result == text ? text : result;
-    }
-
-    /// <summary>
-    /// What the tooltip says of an amount: its scientific value and, for a letter, what the letter
-    /// means; in letters the whole alphabet's rule follows.
-    /// </summary>
     private const int LastLetterGroup = 26;
 
     /// <summary>
@@ -66,19 +19,19 @@ public static partial class AmountText
     /// </summary>
     public static bool Explains(BigNum value) => value.exponent >= 3 && double.IsFinite(value.mantissa);
 
-    /// <summary>What the tooltip says of an amount known as a number, not read from a text.</summary>
-    public static string Explain(BigNum value, NumberFormat format) => Explain(new Match(0, 0, value, ' '), format);
-
-    public static string Explain(Match match, NumberFormat format)
+    /// <summary>
+    /// The explanation of <paramref name="value"/> shown in <paramref name="format"/>; in letters
+    /// the whole alphabet's rule follows.
+    /// </summary>
+    public static string Explain(BigNum value, NumberFormat format)
     {
-        var value = match.value;
         var scientific = value.ToString(NumberFormat.Scientific);
         var letters = value.ToString(NumberFormat.Letters);
         var sb = new StringBuilder();
         if (format == NumberFormat.Letters)
         {
             sb.Append(letters).Append(" = ").Append(scientific);
-            int group = BigNum.SuffixGroup(LetterOf(letters, match.letter));
+            int group = BigNum.SuffixGroup(LetterOf(letters));
             // The amount's own letter first; the key to the others names no letter twice.
             if (group > 0)
             {
@@ -96,23 +49,10 @@ public static partial class AmountText
         return sb.ToString();
     }
 
-    // The letter the amount carries in the letters form ("1.25 B" → 'B'), or the one it was shown with.
-    private static char LetterOf(string letters, char shown)
+    // The letter the amount carries in the letters form ("1.25 B" → 'B'); none past Z.
+    private static char LetterOf(string letters)
     {
         int space = letters.LastIndexOf(' ');
-        return space >= 0 && space == letters.Length - 2 ? letters[^1] : shown;
-    }
-
-    private static Match ToMatch(System.Text.RegularExpressions.Match m)
-    {
-        double mantissa = double.Parse(m.Groups["m"].ValueSpan, NumberStyles.Float, CultureInfo.InvariantCulture);
-        var l = m.Groups["l"];
-        if (l.Success)
-        {
-            char letter = l.Value[0];
-            return new Match(m.Index, m.Length, new BigNum(mantissa, 3L * BigNum.SuffixGroup(letter)), letter);
-        }
-        long e = long.Parse(m.Groups["e"].ValueSpan, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-        return new Match(m.Index, m.Length, new BigNum(mantissa, e), ' ');
+        return space >= 0 && space == letters.Length - 2 ? letters[^1] : ' ';
     }
 }

@@ -6,9 +6,10 @@ namespace Shardfall.Ui;
 
 /// <summary>
 /// Hovering an amount explains it: a small panel beside the pointer with the amount's scientific
-/// value and, in letters, what its letter means. Any label that shows an amount gets it, wherever
-/// it was built: an amount label is explained from the number it holds, any other label from the
-/// figure in its text. The search runs only when the pointer moves or the hovered text changes.
+/// value and, in letters, what its letter means. Any amount label gets it, wherever it was built,
+/// explained from the number it holds (a sentence's first amount that has anything to explain);
+/// the text is never read for a number. The search runs only when the pointer moves or the
+/// hovered text changes.
 /// </summary>
 public sealed class AmountTooltip : Component
 {
@@ -49,28 +50,25 @@ public sealed class AmountTooltip : Component
             hovered = found;
             hoveredText = found.text;
             shownFormat = NumberFormats.current;
-            text.text = match.number is { } number ? AmountText.Explain(number, shownFormat) : AmountText.Explain(match.found, shownFormat);
+            text.text = AmountText.Explain(match, shownFormat);
             Size();
         }
         if (!panel.gameObject.activeSelf) panel.gameObject.SetActive(true);
         Place(p);
     }
 
-    /// <summary>The amount under the pointer: the number an amount label holds, or the figure found in a text.</summary>
-    private readonly record struct Explained(BigNum? number, AmountText.Match found);
-
-    private static bool Amount(Label label, out Explained amount)
+    private static bool Amount(Label label, out BigNum amount)
     {
-        amount = default;
-        if (label.gameObject.GetComponent<AmountLabel>() is { showsValue: true } view)
+        amount = BigNum.zero;
+        if (label.gameObject.GetComponent<AmountLabel>() is not { showsValue: true } view) return false;
+        var values = view.values;
+        for (int i = 0; i < values.Count; i++)
         {
-            if (!AmountText.Explains(view.value)) return false;
-            amount = new Explained(view.value, default);
+            if (!AmountText.Explains(values[i])) continue;
+            amount = values[i];
             return true;
         }
-        if (!AmountText.TryFind(label.text, out var found)) return false;
-        amount = new Explained(null, found);
-        return true;
+        return false;
     }
 
     private void Size()
@@ -83,10 +81,11 @@ public sealed class AmountTooltip : Component
         panel.sizeDelta = new Vector2(width + 2 * Margin + 8, lines * fontSize * 1.3f + 2 * Margin);
     }
 
-    // Below and right of the pointer, kept inside the window.
+    // Below and right of the pointer, kept inside the window. The canvas's own scale: a wide window
+    // and the player's interface size scale it otherwise than the window's height alone.
     private void Place(Vector2 screen)
     {
-        float scale = scene.screen.height / Canvas.ReferenceHeight;
+        float scale = scene.ui.scaleFactor;
         var size = panel.sizeDelta;
         float w = scene.screen.width / scale;
         var at = screen / scale + new Vector2(28, -28);
@@ -98,9 +97,9 @@ public sealed class AmountTooltip : Component
         panel.anchoredPosition = at;
     }
 
-    private Label? Find(Vector2 p, out Explained match)
+    private Label? Find(Vector2 p, out BigNum match)
     {
-        match = default;
+        match = BigNum.zero;
         for (int i = roots.Count - 1; i >= 0; i--)
         {
             var hit = Search(roots[i], p, ref match, out bool blocked);
@@ -112,7 +111,7 @@ public sealed class AmountTooltip : Component
 
     // What the player sees on top: children over their parent, later siblings over earlier ones. A
     // pointer-catching graphic under the pointer hides whatever lies beneath it.
-    private Label? Search(Transform t, Vector2 p, ref Explained match, out bool blocked)
+    private Label? Search(Transform t, Vector2 p, ref BigNum match, out bool blocked)
     {
         blocked = false;
         var go = t.gameObject;

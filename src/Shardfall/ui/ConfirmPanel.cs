@@ -1,3 +1,4 @@
+using Shardfall.Core;
 using Shardfall.Platform;
 
 namespace Shardfall.Ui;
@@ -22,6 +23,18 @@ public sealed class ConfirmPanel : Component
     public void Show(string text, string yes, Action confirm, string no = "Cancel", Action? cancel = null)
     {
         message.text = text;
+        Open(yes, confirm, no, cancel);
+    }
+
+    /// <summary>A question that names amounts: they keep their numbers through a switch of the number form.</summary>
+    public void Show(AmountSentence text, string yes, Action confirm, string no = "Cancel", Action? cancel = null)
+    {
+        AmountLabel.On(message).Show(text);
+        Open(yes, confirm, no, cancel);
+    }
+
+    private void Open(string yes, Action confirm, string no, Action? cancel)
+    {
         confirmText.text = yes;
         cancelText.text = no;
         onConfirm = confirm;

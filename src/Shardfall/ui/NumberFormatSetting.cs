@@ -5,15 +5,14 @@ namespace Shardfall.Ui;
 
 /// <summary>
 /// The "Number format" setting: letters (the default), scientific or engineering. A switch saves
-/// the choice and writes every amount label again from the number it holds; a label that only
-/// has text (an amount written into a sentence by its owner) has its figures rewritten from the
-/// digits it shows. Then it tells the owners of live figures.
+/// the choice and writes every amount label again from the number it holds (an amount on screen
+/// always keeps its number, in a sentence too), then tells the owners of live figures.
 /// </summary>
 public sealed class NumberFormatSetting : SingletonComponent<NumberFormatSetting>
 {
     /// <summary>The option buttons in the order of <see cref="NumberFormat"/>'s values.</summary>
     public readonly List<Button> options = new();
-    /// <summary>Labels that show one form on purpose (each choice's sample); never rewritten.</summary>
+    /// <summary>Labels that show one form on purpose (each choice's sample): plain text, so a switch leaves them.</summary>
     public readonly List<Label> samples = new();
     public Color selectedColor = Color.white;
     public Color idleColor = Color.white;
@@ -49,11 +48,7 @@ public sealed class NumberFormatSetting : SingletonComponent<NumberFormatSetting
     {
         var all = scene.allComponents;
         for (int i = 0; i < all.Count; i++)
-        {
-            if (all[i] is not Label { destroyed: false } label || samples.Contains(label)) continue;
-            if (label.gameObject.GetComponent<AmountLabel>() is { showsValue: true } amount) amount.Reformat();
-            else label.text = AmountText.Rewrite(label.text, NumberFormats.current);
-        }
+            if (all[i] is AmountLabel { destroyed: false } amount) amount.Reformat();
     }
 
     private void Paint()

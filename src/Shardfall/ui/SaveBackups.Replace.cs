@@ -14,14 +14,14 @@ public sealed partial class SaveBackups
     /// <summary>Asks, then restores <paramref name="backup"/>.</summary>
     public void AskRestore(BackupInfo backup)
     {
-        var text = $"Restore the save of {When(backup.utcMs)} ({Describe(backup.snapshot)})?\nYour current game is backed up first, so this can be undone.";
+        var text = Describe(backup.snapshot).Within($"Restore the save of {When(backup.utcMs)} (", ")?\nYour current game is backed up first, so this can be undone.");
         if (confirm is null) Restore(backup);
         else confirm.Show(text, "Restore", () => Restore(backup));
     }
 
     /// <summary>Backs the current game up, puts the backup in its place, and starts the scene again from it.</summary>
     public void Restore(BackupInfo backup) =>
-        Replace(backup.snapshot, "before restoring " + backup.name, $"the save of {When(backup.utcMs)} ({Describe(backup.snapshot)})");
+        Replace(backup.snapshot, "before restoring " + backup.name, Describe(backup.snapshot).Within($"the save of {When(backup.utcMs)} (", ")"));
 
     /// <summary>The "Export" button: the whole save as one line, on the clipboard and in the exports folder.</summary>
     public void Export()
@@ -41,8 +41,8 @@ public sealed partial class SaveBackups
             Say(reason, false);
             return;
         }
-        void Apply() => Replace(snapshot, "before an import", $"the imported save ({Describe(snapshot)})");
-        var text = $"Replace your game with the imported save ({Describe(snapshot)})?\nYour current game is backed up first, so this can be undone.";
+        void Apply() => Replace(snapshot, "before an import", Describe(snapshot).Within("the imported save (", ")"));
+        var text = Describe(snapshot).Within("Replace your game with the imported save (", ")?\nYour current game is backed up first, so this can be undone.");
         if (confirm is null) Apply();
         else confirm.Show(text, "Import", Apply);
     }
@@ -52,20 +52,22 @@ public sealed partial class SaveBackups
     private void OfferRecovery(BackupInfo backup)
     {
         saves!.RecoveryOffered();
-        var text = $"Your save could not be read and was set aside.\nRestore the newest good backup, from {When(backup.utcMs)} ({Describe(backup.snapshot)})?";
-        void Recover() => Replace(backup.snapshot, "before restoring over an unreadable save", $"the backup of {When(backup.utcMs)} ({Describe(backup.snapshot)})");
+        var text = Describe(backup.snapshot).Within($"Your save could not be read and was set aside.\nRestore the newest good backup, from {When(backup.utcMs)} (", ")?");
+        void Recover() => Replace(backup.snapshot, "before restoring over an unreadable save", Describe(backup.snapshot).Within($"the backup of {When(backup.utcMs)} (", ")"));
         if (confirm is null) Recover();
         else confirm.Show(text, "Restore backup", Recover, "Start fresh");
     }
 
-    private void Replace(PreferenceSnapshot snapshot, string backupReason, string what)
+    // What is replaced is named by words around the snapshot's own figures; only the words wait out
+    // the restart, and the figures are read from the snapshot again when the question is asked.
+    private void Replace(PreferenceSnapshot snapshot, string backupReason, AmountSentence what)
     {
         if (saves is null) return;
         var folder = saves;
         scene.services.host.Restart(() =>
         {
             var safety = folder.Apply(StartingNow(snapshot, folder.clock.utcNowMs), backupReason);
-            if (safety.made is null) folder.heldBack = new HeldReplacement(snapshot, what, safety.problem);
+            if (safety.made is null) folder.heldBack = new HeldReplacement(snapshot, what.template, safety.problem);
         });
     }
 
@@ -81,7 +83,8 @@ public sealed partial class SaveBackups
         }
         void Anyway() => scene.services.host.Restart(() => folder.Replace(StartingNow(held.snapshot, folder.clock.utcNowMs)));
         Say(refusal + " Nothing was replaced.", false);
-        confirm.Show($"{refusal}\nReplace it with {held.what} anyway? Your current game would be lost.", "Replace anyway", Anyway, "Keep my game");
+        var what = new AmountSentence(held.what, [.. Describe(held.snapshot).amounts]);
+        confirm.Show(what.Within(refusal + "\nReplace it with ", " anyway? Your current game would be lost."), "Replace anyway", Anyway, "Keep my game");
     }
 
     /// <summary>

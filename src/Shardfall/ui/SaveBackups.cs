@@ -158,12 +158,10 @@ public sealed partial class SaveBackups : SingletonComponent<SaveBackups>
     /// "World 12 · 1.23 B Planet Shards · 3 Star Dust", as the game will read the save: a value it
     /// would refuse (world 5.5, a negative balance, NaN) shows as the default it would use instead.
     /// </summary>
-    public static string Describe(PreferenceSnapshot s) =>
-        "World " + Amount(s, SaveKeys.currentWorld) + " · " + Amount(s, SaveKeys.planetShards)
-        + " Planet Shards · " + Amount(s, SaveKeys.starDust) + " Star Dust";
+    public static AmountSentence Describe(PreferenceSnapshot s) =>
+        new("World {0} · {1} Planet Shards · {2} Star Dust", Amount(s, SaveKeys.currentWorld), Amount(s, SaveKeys.planetShards), Amount(s, SaveKeys.starDust));
 
-    private static string Amount(PreferenceSnapshot s, AmountKey key) =>
-        key.Decode(s.GetString(key.key, key.defaultText)).ToBeautifiedString();
+    private static BigNum Amount(PreferenceSnapshot s, AmountKey key) => key.Decode(s.GetString(key.key, key.defaultText));
 
     /// <summary>A moment in the player's local time: the time alone today, the date too otherwise.</summary>
     public string When(long utcMs)

@@ -49,25 +49,20 @@ public sealed class StatsPage : Component, ITab
     // What each label shows now, so a second in which a figure did not change writes no text.
     private readonly BigNum?[] shown = new BigNum?[10];
     private BigNum? shownHourAway;
-    private NumberFormat shownFormat;
 
     // The tab bar may ask before the page has first shown (and started).
     public void Refresh()
     {
         stats ??= PlayerStatsController.instance;
         if (stats is null) return;
-        if (shownFormat != NumberFormats.current)
-        {
-            shownFormat = NumberFormats.current;
-            Array.Clear(shown);
-            shownHourAway = null;
-        }
         for (int i = 0; i < values.Count && i < shown.Length; i++)
         {
             var value = Value(stats, i);
             if (shown[i] is { } old && old == value) continue;
             shown[i] = value;
-            values[i].text = Text(i, value);
+            // Amounts keep their number, so a switch of the number form writes them again; counts and the time stay plain.
+            if (IsAmount(i)) AmountLabel.On(values[i], "", i == 9 ? " /s" : "").Show(value);
+            else values[i].text = Text(i, value);
         }
         if (hourAwayText is not null)
         {
@@ -91,6 +86,9 @@ public sealed class StatsPage : Component, ITab
         8 => s.shardsEarned,
         _ => s.bestDps,
     };
+
+    /// <summary>The highest world, the shards earned and the best damage a second; the rest are counts and a time.</summary>
+    public static bool IsAmount(int figure) => figure is 6 or 8 or 9;
 
     /// <summary>A figure as shown: counts of things in plain digits, amounts in the player's number format.</summary>
     public static string Text(int figure, BigNum value) => figure switch

@@ -40,44 +40,25 @@ public sealed class NumberFormatTests : IDisposable
         Assert.Equal("1.5 A", ((BigNum)1500).ToBeautifiedString());
     }
 
-    [Theory]
-    [InlineData("Your ships collected 1.25 B planet shards", NumberFormat.Scientific, "Your ships collected 1.25e6 planet shards")]
-    [InlineData("12.3e45 /s", NumberFormat.Letters, "12.3 O /s")]
-    [InlineData("+1.23e81", NumberFormat.Engineering, "+1.23e81")]
-    [InlineData("World 12 · 3 min · x10 · MAX", NumberFormat.Scientific, "World 12 · 3 min · x10 · MAX")]
-    // A capital that starts a word is not a letter of an amount.
-    [InlineData("Buy 2 Ships, 5 A", NumberFormat.Scientific, "Buy 2 Ships, 5e3")]
-    [InlineData("Level 1.5e3x", NumberFormat.Letters, "Level 1.5e3x")]
-    public void Amounts_in_a_text_are_rewritten_and_words_are_left(string text, NumberFormat format, string expected) =>
-        Assert.Equal(expected, AmountText.Rewrite(text, format));
-
     [Fact]
     public void The_explanation_of_a_letter_gives_the_scientific_value_and_the_letter_s_meaning()
     {
-        Assert.True(AmountText.TryFind("Cost 1.25 B", out var match));
-        Assert.Equal(new BigNum(1.25, 6), match.value);
-        Assert.Equal("1.25 B = 1.25e6\nB = 10^6\nEach letter is ×1000, up to Z = 10^78", AmountText.Explain(match, NumberFormat.Letters));
-        Assert.Equal("12.3e45 = 1.23e46\nIn letters: 12.3 O", AmountText.Explain(AmountFind("12.3e45"), NumberFormat.Engineering));
-        Assert.False(AmountText.TryFind("999.99", out _));
+        Assert.Equal("1.25 B = 1.25e6\nB = 10^6\nEach letter is ×1000, up to Z = 10^78", AmountText.Explain(new BigNum(1.25, 6), NumberFormat.Letters));
+        Assert.Equal("12.3e45 = 1.23e46\nIn letters: 12.3 O", AmountText.Explain(new BigNum(1.23, 46), NumberFormat.Engineering));
+        Assert.False(AmountText.Explains(BigNum.Parse("999.99")));
     }
 
     // The tooltip names each letter's power once, whatever letter the amount carries.
     [Theory]
-    [InlineData("1.5 A", "A = 10^3")]
-    [InlineData("1.25 B", "B = 10^6")]
-    [InlineData("7 Z", "Z = 10^78")]
+    [InlineData("1500", "A = 10^3")]
+    [InlineData("1.25e6", "B = 10^6")]
+    [InlineData("7e78", "Z = 10^78")]
     [InlineData("1.5e6", "B = 10^6")]
     public void The_explanation_names_no_letter_twice(string amount, string once)
     {
-        string text = AmountText.Explain(AmountFind(amount), NumberFormat.Letters);
+        string text = AmountText.Explain(BigNum.Parse(amount), NumberFormat.Letters);
         Assert.Single(System.Text.RegularExpressions.Regex.Matches(text, System.Text.RegularExpressions.Regex.Escape(once)));
         foreach (char letter in "ABCDEFGHIJKLMNOPQRSTUVWXYZ")
             Assert.True(System.Text.RegularExpressions.Regex.Matches(text, letter + " = 10\\^").Count <= 1, $"{letter} twice in \"{text}\"");
-    }
-
-    private static AmountText.Match AmountFind(string text)
-    {
-        Assert.True(AmountText.TryFind(text, out var m));
-        return m;
     }
 }

@@ -101,4 +101,59 @@ public sealed class AmountLabelTests : IDisposable
         amount.Show(BigNum.Parse("5e9"));
         Assert.Equal("+ 5e9 dmg", label.text);
     }
+
+    [Theory]
+    [InlineData(NumberFormat.Scientific, "World 12 · 1.25e30 Planet Shards · 4.5e46 Star Dust")]
+    [InlineData(NumberFormat.Engineering, "World 12 · 1.25e30 Planet Shards · 45e45 Star Dust")]
+    [InlineData(NumberFormat.Letters, "World 12 · 1.25 J Planet Shards · 45 O Star Dust")]
+    public void A_sentence_keeps_each_of_its_amounts_through_a_switch(NumberFormat format, string expected)
+    {
+        amount.Show(new AmountSentence("World {0} · {1} Planet Shards · {2} Star Dust", 12, BigNum.Parse("1.25e30"), BigNum.Parse("4.5e46")));
+        setting.Select(NumberFormat.Engineering);
+        setting.Select(format);
+        Assert.Equal(expected, label.text);
+        Assert.Equal([(BigNum)12, BigNum.Parse("1.25e30"), BigNum.Parse("4.5e46")], amount.values);
+    }
+
+    [Fact]
+    public void The_tooltip_explains_a_sentence_s_first_amount_that_has_anything_to_explain()
+    {
+        amount.Show(new AmountSentence("World {0} · {1} Planet Shards", 12, BigNum.Parse("1.25e30")));
+        scene.ui.Layout();
+        scene.input.FeedPointerPosition(label.rect.screenRect.center);
+        scene.Step(TestScene.Frame);
+        Assert.Same(label, tooltip.target);
+        Assert.Equal(AmountText.Explain(BigNum.Parse("1.25e30"), NumberFormat.Letters), tooltip.text.text);
+    }
+
+    // A figure written as text alone has no number behind it: nothing reads one out of the words.
+    [Fact]
+    public void Text_that_only_looks_like_an_amount_is_neither_rewritten_nor_explained()
+    {
+        label.text = "Cost 1.25 B";
+        scene.ui.Layout();
+        scene.input.FeedPointerPosition(label.rect.screenRect.center);
+        setting.Select(NumberFormat.Scientific);
+        scene.Step(TestScene.Frame);
+        Assert.Equal("Cost 1.25 B", label.text);
+        Assert.Null(tooltip.target);
+    }
+
+    [Fact]
+    public void An_amount_shown_again_unchanged_writes_no_new_text_until_the_form_changes()
+    {
+        amount.Show(BigNum.Parse("1.5e9"));
+        var first = label.text;
+        amount.Show(BigNum.Parse("1.5e9"));
+        Assert.Same(first, label.text);
+        // A figure that comes back to a text it showed lately takes that same string again.
+        amount.recent = new TextCache(4);
+        amount.Show(BigNum.Parse("2e9"));
+        var second = label.text;
+        amount.Show(BigNum.Parse("3e9"));
+        amount.Show(BigNum.Parse("2e9"));
+        Assert.Same(second, label.text);
+        setting.Select(NumberFormat.Scientific);
+        Assert.Equal("+ 2e9 dmg", label.text);
+    }
 }

@@ -275,7 +275,7 @@ public sealed class SavesSceneTests
         store.SetString("currentWorld", world);
         store.SetString("PlanetShards", shards);
         store.SetString("StarDust", dust);
-        Assert.Equal(expected, SaveBackups.Describe(store.Snapshot()));
+        Assert.Equal(expected, SaveBackups.Describe(store.Snapshot()).ToString());
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Ui;
 using static Shardfall.Scene.UiKit;
@@ -77,7 +78,8 @@ public static partial class MainScene
         row.anchoredPosition = new Vector2(20, row.anchoredPosition.Y);
         Image(row, art.button, new Color(0.12f, 0.15f, 0.28f, 1f), sliced: true).raycastTarget = false;
         Label(Element(row.transform, "When", topLeft, new Vector2(24, -8), new Vector2(600, 44), topLeft), saves.When(backup.utcMs), 28, Color.white, bold: true, TextAlign.MiddleLeft);
-        var what = Label(Element(row.transform, "What", bottomLeft, new Vector2(24, 8), new Vector2(740, 44), bottomLeft), SaveBackups.Describe(backup.snapshot), 24, softText, align: TextAlign.MiddleLeft);
+        var what = Label(Element(row.transform, "What", bottomLeft, new Vector2(24, 8), new Vector2(740, 44), bottomLeft), "", 24, softText, align: TextAlign.MiddleLeft);
+        AmountLabel.On(what).Show(SaveBackups.Describe(backup.snapshot));
         what.autoShrink = true;
         what.minFontSize = 18;
         var restore = Element(row.transform, "Restore", right, new Vector2(-14, 0), new Vector2(200, 80), right);
