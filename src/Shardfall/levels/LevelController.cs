@@ -139,7 +139,7 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     /// <summary>Brings the next planet at the centre, at scale 0, and lets it grow in.</summary>
     public void SpawnNextPlanet()
     {
-        var planet = scene.Instantiate(planetTemplate, System.Numerics.Vector2.Zero);
+        var planet = InstantiatePlanet();
         planet.transform.localScale = System.Numerics.Vector2.Zero;
         planet.GetComponent<IPlanetBoss>()!.Appear();
     }

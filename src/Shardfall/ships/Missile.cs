@@ -161,7 +161,7 @@ public sealed partial class Missile : Component, IPooled
             lastTarget = target;
             lastSurface = target.GetComponent<Collider2D>();
             lastBoss = target.GetComponent<IPlanetBoss>();
-            lastHoles = target.transform.Find("Holes");
+            lastHoles = (lastBoss as Planet)?.holes;
             lastField = null;
             lastHeart = (lastBoss as Planet)?.planetHeart?.GetComponent<Collider2D>();
         }
@@ -240,7 +240,7 @@ public sealed partial class Missile : Component, IPooled
         // hole touches nothing. A hole many times the one-shot size covers the heart all the same,
         // so the share stops growing there (the test is written to catch NaN too).
         if (!(share <= MaxHoleShare)) share = MaxHoleShare;
-        var holes = target.transform.Find("Holes") ?? target.transform;
+        var holes = target.GetComponent<Planet>()?.holes ?? target.transform;
         var hole = scene.Instantiate(holeTemplate, impact, 0f, holes);
         holes.gameObject.GetComponent<HoleField>()?.MakeRoom();
         float s = Math.Max(holeScaleOneShot * share, MinHoleScale);

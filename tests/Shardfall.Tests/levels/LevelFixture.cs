@@ -67,6 +67,10 @@ internal sealed class LevelFixture : IDisposable
 
         level = scene.CreateObject("LevelController").AddComponent<LevelController>();
         level.currentWorldTxt = worldLabel;
+        level.wallet = wallet;
+        level.settings = settings;
+        level.burstEffect = scene.CreateObject("Burst").AddComponent<ParticleSystem>();
+        level.shardsEffect = scene.CreateObject("Shards").AddComponent<ParticleSystem>();
         level.prevLevelBtn = MakeButton(canvas.transform, "Prev");
         level.nextLevelBtn = MakeButton(canvas.transform, "Next");
         level.autoNextWorldBtn = MakeButton(canvas.transform, "Auto");
@@ -87,7 +91,7 @@ internal sealed class LevelFixture : IDisposable
         var planet = root.AddComponent<Planet>();
         planet.planets.Add(new PlanetElement(lookA, heart));
         planet.planets.Add(new PlanetElement(lookB, heart));
-        s.CreateObject("Holes", root.transform);
+        planet.holes = s.CreateObject("Holes", root.transform).transform;
         var h = s.CreateObject("Heart", root.transform);
         h.tag = "PlanetHeart";
         h.AddComponent<SpriteRenderer>();

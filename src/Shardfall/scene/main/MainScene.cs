@@ -35,9 +35,9 @@ public static partial class MainScene
         var wallet = BuildWallet(scene, hud.chips);
         var settings = scene.CreateObject("SettingsController").AddComponent<SettingsController>();
         var bigBang = scene.CreateObject("BigBangController").AddComponent<BigBangController>();
-        var level = BuildLevel(scene, art, hud);
+        var level = BuildLevel(scene, art, hud, wallet, settings);
         var play = BuildPlay(scene, art, hud);
-        BuildShardsEffects(scene, art, hud.chips);
+        (level.burstEffect, level.shardsEffect) = BuildShardsEffects(scene, art, hud.chips);
 
         // The drawer comes last: it draws over the rest, and its ships tab starts after the ships.
         var drawer = BuildDrawer(scene, hud.canvas, art, play.liveFigures);
@@ -100,9 +100,12 @@ public static partial class MainScene
     }
 
     /// <summary>The level controller on the level bar, its sub-level dots and notices, its planet and its bosses.</summary>
-    private static LevelController BuildLevel(Platform.Scene scene, GameArt art, Hud hud)
+    private static LevelController BuildLevel(Platform.Scene scene, GameArt art, Hud hud, FinanceController wallet, SettingsController settings)
     {
         var level = scene.CreateObject("LevelController").AddComponent<LevelController>();
+        level.wallet = wallet;
+        level.settings = settings;
+        level.bossUI = hud.bossUI;
         level.currentWorldTxt = hud.levelBar.worldLabel;
         level.prevLevelBtn = hud.levelBar.prev;
         level.nextLevelBtn = hud.levelBar.next;
@@ -135,11 +138,11 @@ public static partial class MainScene
     }
 
     /// <summary>Burst planets' shards fly to the shards chip's icon.</summary>
-    private static void BuildShardsEffects(Platform.Scene scene, GameArt art, Chips chips)
+    private static (ParticleSystem burst, ParticleSystem shards) BuildShardsEffects(Platform.Scene scene, GameArt art, Chips chips)
     {
         var destroyer = scene.CreateObject("ShardsDestroyer").AddComponent<ShardsDestroyer>();
         destroyer.shardsIcon = chips.shardsIcon;
-        BuildEffects(scene, art, destroyer.transform);
+        return BuildEffects(scene, art, destroyer.transform);
     }
 
     /// <summary>The settings page's sections under its heart switch, in the order they read.</summary>
