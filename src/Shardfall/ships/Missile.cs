@@ -27,6 +27,10 @@ public sealed partial class Missile : Component, IPooled
     [Wired] public Collider2D detectCollider = null!;
     [Wired] public Collider2D checkCollider = null!;
     [Wired] public Transform spawnPlace = null!;
+    /// <summary>The sparks that grow on the manual ship's missile while a super charge builds.</summary>
+    [Wired] public ParticleSystem chargeSparks = null!;
+    /// <summary>Where this missile's damage number rises; handed over by whoever fires it, none for a missile nobody fired.</summary>
+    public Transform? damageLayer;
     public Template? explosionTemplate;
     public Template? critTemplate;
     public Template? ringTemplate;
@@ -222,10 +226,10 @@ public sealed partial class Missile : Component, IPooled
 
     private void ShowDamageAmount()
     {
-        var ui = scene.Find("UI");
+        var ui = damageLayer;
         if (damageAmountEffectTemplate is null || ui is null || scene.mainCamera is null) return;
         var screen = scene.WorldToScreenPoint(transform.position);
-        var effect = scene.Spawn(damageAmountEffectTemplate, screen, 0f, ui.transform);
+        var effect = scene.Spawn(damageAmountEffectTemplate, screen, 0f, ui);
         effect.GetComponent<DamageAmountEffect>()?.ShowDamageAmount(damage, isCrit);
     }
 

@@ -79,6 +79,8 @@ public partial class MissileSpawner
     {
         var missile = scene.Instantiate(missileTemplate, superMissilePosition);
         missile.tag = "SuperChargeMissile";
+        var m = missile.GetComponent<Missile>();
+        if (m is not null) m.damageLayer = damageLayer;
         missile.GetComponent<ISuperMissileLook>()?.BecomeSuper();
         // The planet sits at the world origin.
         missile.transform.up = -superMissilePosition;
@@ -90,9 +92,7 @@ public partial class MissileSpawner
     }
 
     private ParticleSystem? SuperSparks() =>
-        hasSuperMissile && superChargedMissile!.transform.childCount > 2
-            ? superChargedMissile.transform.GetChild(2).gameObject.GetComponent<ParticleSystem>()
-            : null;
+        hasSuperMissile ? superChargedMissile!.GetComponent<Missile>()?.chargeSparks : null;
 
     /// <summary>
     /// Releases the charged missile with up to fifteen times the ship's damage. The new damage
@@ -165,7 +165,11 @@ public partial class MissileSpawner
     private void Arm(GameObject missile, GameObject planet)
     {
         var m = missile.GetComponent<Missile>();
-        if (m is not null) m.damage = GetDamage();
+        if (m is not null)
+        {
+            m.damage = GetDamage();
+            m.damageLayer = damageLayer;
+        }
         if (rotateTowardsPlanet) FacePlanet(missile.transform, planet);
     }
 

@@ -18,6 +18,8 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public MissileSpawnerType type = MissileSpawnerType.Manual;
     public List<Collider2D> spawnColliders = new();
     [Wired] public Template missileTemplate = null!;
+    /// <summary>The interface layer the damage numbers of this ship's missiles rise on.</summary>
+    [Wired] public Transform damageLayer = null!;
     public Label? lvlText;
     public Label? dmgText;
     public BigNum baseDamage = 3;

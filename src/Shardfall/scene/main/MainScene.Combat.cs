@@ -65,7 +65,7 @@ public static partial class MainScene
         return root;
     });
 
-    /// <summary>A floating damage number, made under "UI" at the impact's screen point.</summary>
+    /// <summary>A floating damage number, made on the floating layer at the impact's screen point.</summary>
     private static Template DamageNumberTemplate() => new("DamageNumber", scene =>
     {
         var root = scene.CreateObject("DamageNumber");
@@ -84,10 +84,11 @@ public static partial class MainScene
     });
 
     /// <summary>The layer floating numbers rise on, above the world and below the bars.</summary>
-    private static void BuildFloatingLayer(Transform canvas)
+    private static Transform BuildFloatingLayer(Transform canvas)
     {
         var ui = Stretched(canvas, "UI");
         ui.transform.SetSiblingIndex(0);
+        return ui.transform;
     }
 
     /// <summary>Taps and damage per second, small, on the left edge.</summary>

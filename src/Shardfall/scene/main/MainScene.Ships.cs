@@ -28,7 +28,7 @@ public static partial class MainScene
     }
 
     /// <summary>The fleet: the manual ship at the bottom, the auto ships on their ring, each with its own missile.</summary>
-    private static Fleet BuildShips(Platform.Scene scene, GameArt art, Combat combat, SuperChargeJauge gauge)
+    private static Fleet BuildShips(Platform.Scene scene, GameArt art, Combat combat, SuperChargeJauge gauge, Transform floating)
     {
         var root = scene.CreateObject("Ships").transform;
         var model = root.gameObject.AddComponent<Fleet>();
@@ -50,6 +50,7 @@ public static partial class MainScene
                 formationSpawnPos = design.place,
                 missileTemplate = design.formation ? FormationTemplate(missile, design.name) : missile,
             });
+            ship.damageLayer = floating;
             ship.spawnColliders.Add(LaunchArea(scene, go.transform, i == 0 ? manualLaunchSize : autoLaunchSize,
                 i == 0 ? manualLaunchOffset : Vector2.Zero));
 
@@ -111,7 +112,7 @@ public static partial class MainScene
         noseCollider.reportsContacts = false;
         checkCollider.reportsContacts = false;
 
-        _ = (ParticlePresets.chargeSparks with { startColor = colour }).AddTo(scene.CreateObject("Sparks", root.transform), art.chargeSpark);
+        var sparks = (ParticlePresets.chargeSparks with { startColor = colour }).AddTo(scene.CreateObject("Sparks", root.transform), art.chargeSpark);
 
         var picture = scene.CreateObject("Picture", root.transform).AddComponent<SpriteRenderer>();
         picture.sprite = art.missiles[shipIndex];
@@ -143,6 +144,7 @@ public static partial class MainScene
         m.detectCollider = noseCollider;
         m.checkCollider = checkCollider;
         m.spawnPlace = nose.transform;
+        m.chargeSparks = sparks;
         m.speed = MissileSpeed;
         m.holeTemplate = combat.hole;
         m.explosionTemplate = combat.explosion;

@@ -76,16 +76,16 @@ public static partial class MainScene
     }
 
     /// <summary>The interface over the world: its canvas, the floating numbers' layer, the top bar, the level bar and the boss display.</summary>
-    private sealed record Hud(Transform canvas, Chips chips, LevelBar levelBar, BossUI bossUI);
+    private sealed record Hud(Transform canvas, Transform floating, Chips chips, LevelBar levelBar, BossUI bossUI);
 
     private static Hud BuildHud(Platform.Scene scene, GameArt art)
     {
         var canvas = UiKit.Canvas(scene, "Canvas").transform;
-        BuildFloatingLayer(canvas);
+        var floating = BuildFloatingLayer(canvas);
         var chips = BuildTopBar(scene, canvas, art);
         var levelBar = BuildLevelBar(scene, canvas, art);
         var bossUI = BuildBossDisplay(canvas, art);
-        return new Hud(canvas, chips, levelBar, bossUI);
+        return new Hud(canvas, floating, chips, levelBar, bossUI);
     }
 
     private static FinanceController BuildWallet(Platform.Scene scene, Chips chips)
@@ -130,7 +130,7 @@ public static partial class MainScene
         var constellations = BuildConstellations(scene);
         var (figures, liveFigures) = BuildLiveFigures(scene, hud.canvas, art);
         var gauge = BuildSuperChargeGauge(scene, hud.canvas, art);
-        var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
+        var fleet = BuildShips(scene, art, CombatTemplates(art), gauge, hud.floating);
         var abilities = BuildAbilities(scene, hud.canvas, fleet[0]);
         AttachBonusHandlers(fleet.ships, abilities);
         var manualShip = fleet.manualShip ?? throw new InvalidOperationException("The fleet has no manual ship");
