@@ -63,10 +63,12 @@ internal sealed class LevelFixture : IDisposable
         var labelGo = Ui(canvas.transform, "WorldLabel");
         worldLabel = labelGo.AddComponent<Label>();
         var dots = Ui(labelGo.transform, "Dots");
-        for (int i = 0; i < 5; i++) Ui(dots.transform, $"Dot{i}").AddComponent<Image>();
+        var dotImages = new List<Image>();
+        for (int i = 0; i < 5; i++) dotImages.Add(Ui(dots.transform, $"Dot{i}").AddComponent<Image>());
 
         level = scene.CreateObject("LevelController").AddComponent<LevelController>();
         level.currentWorldTxt = worldLabel;
+        level.subLevelDots.AddRange(dotImages);
         level.wallet = wallet;
         level.settings = settings;
         level.burstEffect = scene.CreateObject("Burst").AddComponent<ParticleSystem>();
@@ -75,7 +77,7 @@ internal sealed class LevelFixture : IDisposable
         level.nextLevelBtn = MakeButton(canvas.transform, "Next");
         level.autoNextWorldBtn = MakeButton(canvas.transform, "Auto");
         Ui(level.autoNextWorldBtn.transform, "Label");
-        Ui(level.autoNextWorldBtn.transform, "Status").AddComponent<Image>();
+        level.autoStatusLight = Ui(level.autoNextWorldBtn.transform, "Status").AddComponent<Image>();
         level.nextLevelBtn.AddListener(() => level.NextSubLevel(true));
         level.prevLevelBtn.AddListener(level.PrevSubLevel);
         level.autoNextWorldBtn.AddListener(level.SwitchAuto);

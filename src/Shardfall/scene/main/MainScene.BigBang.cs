@@ -81,6 +81,7 @@ public static partial class MainScene
         var label = Label(Stretched(row.transform, "Text", 70, 0, BadgeSize, 0), "BIG BANG", 30, ArtPalette.skyTop, bold: true);
         label.autoShrink = true;
         label.minFontSize = 20;
+        controller.bigBangButtonLabel = label;
         var icon = Image(Element(row.transform, "Icon", left, new Vector2(12, 0), new Vector2(52, 52), left), shell.bigBang, Color.white);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
@@ -161,6 +162,7 @@ public static partial class MainScene
         var message = Label(Element(panel.transform, "Message", center, new Vector2(0, 90), new Vector2(780, 220)),
             "", 36, Color.white, align: TextAlign.MiddleCenter);
         message.autoShrink = true;
+        controller.bigBangMessage = message;
         Label(Element(panel.transform, "Title", center, new Vector2(0, 270), new Vector2(780, 80)), "BIG BANG", 46, ArtPalette.starDust, bold: true);
         var confirm = Element(panel.transform, "ConfirmBigBang", center, new Vector2(190, -110), new Vector2(360, 110));
         Button(confirm, art.button, ArtPalette.starDust, "Big Bang!", 38, ArtPalette.skyTop, controller.DoBigBang);

@@ -112,6 +112,7 @@ public static partial class MainScene
 
         ui.bossHealth = health.gameObject;
         ui.bossTimer = timer.gameObject;
+        ui.healthFill = fill;
         return ui;
     }
 }

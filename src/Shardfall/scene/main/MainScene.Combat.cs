@@ -121,7 +121,7 @@ public static partial class MainScene
         var pin = gauge.gameObject.AddComponent<WorldPin>();
         pin.worldPoint = MissileSpawner.superMissilePosition;
         pin.offset = new Vector2(-110f, -60f);
-        // The frame sits on the gauge itself, so the fill (its first child) draws inside it.
+        // The frame sits on the gauge itself, so the fill, its child, draws inside it.
         Image(gauge, art.gaugeFrame, Color.white, sliced: true).raycastTarget = false;
         var fill = Image(Stretched(gauge.transform, "Fill", 8, 8, 8, 8), art.gaugeFill, ArtPalette.starDust);
         fill.type = ImageType.Filled;
@@ -131,6 +131,7 @@ public static partial class MainScene
         fill.raycastTarget = false;
         var jauge = scene.CreateObject("SuperChargeJauge").AddComponent<SuperChargeJauge>();
         jauge.jauge = gauge.gameObject;
+        jauge.fill = fill;
         gauge.gameObject.SetActive(false);
         return jauge;
     }

@@ -110,7 +110,8 @@ public static partial class MainScene
         level.prevLevelBtn = hud.levelBar.prev;
         level.nextLevelBtn = hud.levelBar.next;
         level.autoNextWorldBtn = hud.levelBar.auto;
-        BuildSubLevelDots(level, art);
+        level.autoStatusLight = hud.levelBar.autoLight;
+        BuildSubLevelDots(level, hud.levelBar.subLevels, art);
         BuildLevelNotices(scene, hud.canvas, hud.levelBar);
         level.prevLevelBtn.AddListener(level.PrevSubLevel);
         // Next passes autoPassWorld, so the orange glow at a world's end leads on to the next world.
