@@ -50,12 +50,13 @@ public static partial class MainScene
         var (statsPage, _) = statsTab.Build(game);
         BuildAchievementToast(hud.canvas, art);
         var (settingsPage, _) = settingsTab.Build(game);
-        BuildSettingsSections(scene, settingsPage, art, desktop);
+        var confirmCanvas = BuildSettingsSections(scene, settingsPage, art, desktop);
 
-        var bigBangButton = BuildBigBang(scene, starsPage.page, art, bigBang, sky.stars, hud.bossUI);
+        var (bigBangButton, bigBangCanvases) = BuildBigBang(scene, starsPage.page, art, bigBang, sky.stars, hud.bossUI);
         var ufos = BuildUfos(scene, art, play.manualShip, timelapses.panels);
         BuildAds(scene, art, timelapses, ufos, drawer);
-        BuildAmountTooltip(scene, art);
+        // Every canvas made so far, in the order it was made: the amounts under the tooltip live there.
+        BuildAmountTooltip(scene, art, [hud.canvas, timelapses.panels, .. desktop.canvases, confirmCanvas, .. bigBangCanvases]);
         var info = BuildInfo(scene, art, desktop, new BadgeHosts(hud.chips, hud.levelBar, shipsButton, bigBangButton, starsPage, play.abilities));
         BuildDebugConsole(scene, art, play.manualShip);
         BuildTutorial(scene, art);
@@ -146,13 +147,14 @@ public static partial class MainScene
         return BuildEffects(scene, art, destroyer.transform);
     }
 
-    /// <summary>The settings page's sections under its heart switch, in the order they read.</summary>
-    private static void BuildSettingsSections(Platform.Scene scene, SettingsPage page, GameArt art, Desktop desktop)
+    /// <summary>The settings page's sections under its heart switch, in the order they read; answers the canvas of the saves' question panel.</summary>
+    private static Transform BuildSettingsSections(Platform.Scene scene, SettingsPage page, GameArt art, Desktop desktop)
     {
         BuildNumberFormatSection(scene, page, art);
-        BuildSavesSection(scene, page, art);
+        var confirmCanvas = BuildSavesSection(scene, page, art);
         BuildPictureSettings(scene, page, art);
         BuildDesktopSettings(page, art, desktop);
+        return confirmCanvas;
     }
 
     /// <summary>The sky's far stars, which the Big Bang spins.</summary>
