@@ -53,7 +53,7 @@ public partial class MissileSpawner
     /// </summary>
     public void Tap(TapSource source)
     {
-        if (source != TapSource.Console) GlobalStatsController.instance?.RegisterClic();
+        if (source != TapSource.Console) figures?.RegisterClic();
         SpawnMissile();
     }
 
@@ -126,7 +126,6 @@ public partial class MissileSpawner
     /// </summary>
     public void SpawnMissile()
     {
-        var levels = LevelController.instance;
         if (levels is not null && !levels.missilesEnabled) return;
         if (isFormation)
         {

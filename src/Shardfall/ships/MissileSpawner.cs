@@ -42,6 +42,10 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
     public float maxSuperChargeTime = 5f;
     public GameObject? superChargedMissile;
     public SuperChargeJauge? superChargeJauge;
+    /// <summary>Whose level says whether missiles may fly; a ship without one always fires.</summary>
+    public Levels.LevelController? levels;
+    /// <summary>The live figures that count this ship's taps and its share of the damage, where the scene shows them.</summary>
+    public GlobalStatsController? figures;
     public float goldToDamageRatio = 0.1f;
 
     private AmountLabel? levelView, damageView;
@@ -64,10 +68,10 @@ public partial class MissileSpawner : Component, IUpgradable, IShip
             if (level > BigNum.zero)
             {
                 MakeAuto();
-                GlobalStatsController.instance?.RegisterShip(this);
+                figures?.RegisterShip(this);
             }
         }
-        else GlobalStatsController.instance?.RegisterShip(this);
+        else figures?.RegisterShip(this);
         currentDamage = damageKey.Read(scene);
         UpdateAll();
     }

@@ -65,7 +65,10 @@ internal sealed class ShipFixture : IDisposable
         Action<MissileSpawner>? setup = null)
     {
         var go = scene.CreateObject(name);
-        var ship = go.AddComponent(new MissileSpawner { shipName = name, type = type, missileTemplate = missile, damageLayer = damageLayer });
+        var ship = go.AddComponent(new MissileSpawner
+        {
+            shipName = name, type = type, missileTemplate = missile, damageLayer = damageLayer, levels = levels.level, figures = stats,
+        });
         ship.spawnColliders.Add(launchArea);
         ship.lvlText = go.AddComponent<Label>();
         ship.dmgText = scene.CreateObject(name + "Dmg").AddComponent<Label>();

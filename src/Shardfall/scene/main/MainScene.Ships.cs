@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Prestige;
 using Shardfall.Ships;
@@ -28,7 +29,10 @@ public static partial class MainScene
     }
 
     /// <summary>The fleet: the manual ship at the bottom, the auto ships on their ring, each with its own missile.</summary>
-    private static Fleet BuildShips(Platform.Scene scene, GameArt art, Combat combat, SuperChargeJauge gauge, Transform floating)
+    /// <summary>What the ships are handed: the level that stops their fire, the live figures, the gauge and the layer of the damage numbers.</summary>
+    private sealed record ShipInputs(LevelController level, GlobalStatsController figures, SuperChargeJauge gauge, Transform floating);
+
+    private static Fleet BuildShips(Platform.Scene scene, GameArt art, Combat combat, ShipInputs parts)
     {
         var root = scene.CreateObject("Ships").transform;
         var model = root.gameObject.AddComponent<Fleet>();
@@ -50,7 +54,9 @@ public static partial class MainScene
                 formationSpawnPos = design.place,
                 missileTemplate = design.formation ? FormationTemplate(missile, design.name) : missile,
             });
-            ship.damageLayer = floating;
+            ship.damageLayer = parts.floating;
+            ship.levels = parts.level;
+            ship.figures = parts.figures;
             ship.spawnColliders.Add(LaunchArea(scene, go.transform, i == 0 ? manualLaunchSize : autoLaunchSize,
                 i == 0 ? manualLaunchOffset : Vector2.Zero));
 
@@ -65,7 +71,7 @@ public static partial class MainScene
             presence.scale = i == 0 ? ManualShipScale : AutoShipScale;
             if (i == 0)
             {
-                ship.superChargeJauge = gauge;
+                ship.superChargeJauge = parts.gauge;
                 var clear = go.AddComponent<ClearOfDrawerHandle>();
                 clear.rest = design.place;
                 clear.reachBelow = art.ships[i].worldSize.Y * ManualShipScale / 2f + 0.1f;

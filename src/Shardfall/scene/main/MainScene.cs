@@ -36,7 +36,7 @@ public static partial class MainScene
         var settings = scene.CreateObject("SettingsController").AddComponent<SettingsController>();
         var bigBang = scene.CreateObject("BigBangController").AddComponent<BigBangController>();
         var level = BuildLevel(scene, art, hud, wallet, settings);
-        var play = BuildPlay(scene, art, hud);
+        var play = BuildPlay(scene, art, hud, level);
         (level.burstEffect, level.shardsEffect) = BuildShardsEffects(scene, art, hud.chips);
 
         // The drawer comes last: it draws over the rest, and its ships tab starts after the ships.
@@ -127,12 +127,12 @@ public static partial class MainScene
     private sealed record Play(Constellations constellations, GlobalStatsController figures, UiRect liveFigures, SuperChargeJauge gauge,
         Fleet fleet, MissileSpawner manualShip, Abilities abilities);
 
-    private static Play BuildPlay(Platform.Scene scene, GameArt art, Hud hud)
+    private static Play BuildPlay(Platform.Scene scene, GameArt art, Hud hud, LevelController level)
     {
         var constellations = BuildConstellations(scene);
         var (figures, liveFigures) = BuildLiveFigures(scene, hud.canvas, art);
         var gauge = BuildSuperChargeGauge(scene, hud.canvas, art);
-        var fleet = BuildShips(scene, art, CombatTemplates(art), gauge, hud.floating);
+        var fleet = BuildShips(scene, art, CombatTemplates(art), new ShipInputs(level, figures, gauge, hud.floating));
         var abilities = BuildAbilities(scene, hud.canvas, fleet[0]);
         AttachBonusHandlers(fleet.ships, abilities);
         var manualShip = fleet.manualShip ?? throw new InvalidOperationException("The fleet has no manual ship");
