@@ -52,12 +52,15 @@ public sealed partial class AchievementsController
 
     public void NoteBossEscaped(double world) => escapedWorld = world;
 
+    /// <summary>The abilities of the scene, whose running ones are counted together.</summary>
+    public readonly List<Ability> abilities = new();
+
     /// <summary>An ability has just started; the others may be running already.</summary>
     public void NoteAbilityUsed(Ability ability)
     {
         Count(AchievementStat.AbilityUsed, ability.abilityKey);
         int running = 0;
-        foreach (var a in scene.FindObjectsOfType<Ability>())
+        foreach (var a in abilities)
             if (a.isAbilityActive) running++;
         Report(AchievementStat.AbilitiesAtOnce, running);
     }

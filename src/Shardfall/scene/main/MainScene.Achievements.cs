@@ -16,9 +16,10 @@ public static partial class MainScene
     /// place and the button leads back. The controller comes after the ships and constellations,
     /// whose restored levels it reads at its start.
     /// </summary>
-    private static void BuildAchievementsPage(Platform.Scene scene, GameObject page, GameObject record, GameArt art)
+    private static void BuildAchievementsPage(Platform.Scene scene, GameObject page, GameObject record, GameArt art, Abilities abilities)
     {
-        scene.CreateObject("AchievementsController").AddComponent<AchievementsController>();
+        var controller = scene.CreateObject("AchievementsController").AddComponent<AchievementsController>();
+        controller.abilities.AddRange([abilities.missileMadness, abilities.doubleLaunch, abilities.luckyLaunch]);
         var table = AchievementTable.all;
         var viewport = Stretched(page.transform, "Achievements", 0, 0, 0, 74);
         int rows = (table.Count + BadgeColumns - 1) / BadgeColumns;

@@ -15,7 +15,7 @@ public static partial class MainScene
     /// The Stats page, scrolling: the plot of the last hour first, then the record of the whole
     /// game in two columns, then the away rule.
     /// </summary>
-    private static StatsPage BuildStatsPage(Platform.Scene scene, GameObject page, GameArt art)
+    private static StatsPage BuildStatsPage(Platform.Scene scene, GameObject page, GameArt art, Abilities abilities)
     {
         scene.CreateObject("PlayerStatsController").AddComponent<PlayerStatsController>();
         // The title shares its row with the button to the achievements, at the top right.
@@ -54,7 +54,7 @@ public static partial class MainScene
         rule.wordWrap = true;
         statsPage.hourAwayText = Label(Element(away.transform, "HourAway", bottom, new Vector2(0, 14), new Vector2(980, 60), bottom), "", 28, ArtPalette.accent, bold: true);
         statsPage.hourAwayText.autoShrink = true;
-        BuildAchievementsPage(scene, page, viewport.gameObject, art);
+        BuildAchievementsPage(scene, page, viewport.gameObject, art, abilities);
         return statsPage;
     }
 
