@@ -35,6 +35,8 @@ public static partial class MainScene
         keys.gameObject.AddComponent<PadControls>();
         keys.manualShip = manualShip;
         keys.tabs = tabs;
+        keys.sound = sound;
+        keys.scale = scale;
         var (help, helpBox) = BuildHelpOverlay(canvas, art);
         keys.help = help;
         keys.quitDialog = BuildQuitDialog(scene, canvas, art);

@@ -62,6 +62,7 @@ public static partial class MainScene
         BuildTutorial(scene, art);
         var saveNotice = BuildSaveNotice(scene, art);
         var screenNotice = BuildScreenNotice(scene, art, hud.bossUI, play.liveFigures, drawer.panel);
+        HandKeys(desktop.keys, level, drawer, shipsPage, screenNotice);
 
         return new MainParts(wallet, settings, bigBang, level, play.fleet, play.manualShip, play.abilities, play.constellations,
             play.figures, play.gauge, drawer.handle, drawer.tabs,
@@ -145,6 +146,16 @@ public static partial class MainScene
         var destroyer = scene.CreateObject("ShardsDestroyer").AddComponent<ShardsDestroyer>();
         destroyer.shardsIcon = chips.shardsIcon;
         return BuildEffects(scene, art, destroyer.transform);
+    }
+
+    /// <summary>What the keys act on, once all of it is made.</summary>
+    private static void HandKeys(HotKeys keys, LevelController level, Drawer drawer, ShipsTab ships, ScreenNotice notice)
+    {
+        keys.level = level;
+        keys.drawer = drawer.handle;
+        keys.drawerPanel = drawer.panel.transform;
+        keys.ships = ships;
+        keys.notice = notice;
     }
 
     /// <summary>The settings page's sections under its heart switch, in the order they read; answers the canvas of the saves' question panel.</summary>
