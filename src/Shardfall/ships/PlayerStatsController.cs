@@ -30,6 +30,8 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
     public BigNum bestDps = BigNum.zero;
 
     public readonly StatsHistory history = new();
+    /// <summary>The achievements that hear every count, where the scene has them.</summary>
+    public Achievements.AchievementsController? achievements;
 
     /// <summary>Raised after each one-second sample.</summary>
     public event Action? Sampled;
@@ -101,13 +103,13 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
         if (world <= highestWorldEver) return;
         highestWorldEver = world;
         dirty = true;
-        Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.HighestWorld, world.ToDouble());
+        achievements?.Report(Achievements.AchievementStat.HighestWorld, world.ToDouble());
     }
 
-    public void CountTap() { taps++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.Taps, taps); }
-    public void CountMissile() { missilesFired++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.Missiles, missilesFired); }
-    public void CountPlanetBurst() { planetsBurst++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.PlanetsBurst, planetsBurst); }
-    public void CountBossBeaten() { bossesBeaten++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.BossesBeaten, bossesBeaten); }
+    public void CountTap() { taps++; dirty = true; achievements?.Report(Achievements.AchievementStat.Taps, taps); }
+    public void CountMissile() { missilesFired++; dirty = true; achievements?.Report(Achievements.AchievementStat.Missiles, missilesFired); }
+    public void CountPlanetBurst() { planetsBurst++; dirty = true; achievements?.Report(Achievements.AchievementStat.PlanetsBurst, planetsBurst); }
+    public void CountBossBeaten() { bossesBeaten++; dirty = true; achievements?.Report(Achievements.AchievementStat.BossesBeaten, bossesBeaten); }
     public void CountBossEscaped() { bossesEscaped++; dirty = true; }
 
     /// <summary>A Big Bang is counted as it trades the run, and written with the trade.</summary>
@@ -117,7 +119,7 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
         NoteHighestWorld();
         bigBangs++;
         dirty = true;
-        Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.BigBangs, bigBangs);
+        achievements?.Report(Achievements.AchievementStat.BigBangs, bigBangs);
         Flush();
     }
 

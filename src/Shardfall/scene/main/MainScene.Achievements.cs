@@ -16,7 +16,7 @@ public static partial class MainScene
     /// place and the button leads back. The controller comes after the ships and constellations,
     /// whose restored levels it reads at its start.
     /// </summary>
-    private static void BuildAchievementsPage(Platform.Scene scene, GameObject page, GameObject record, GameArt art, Abilities abilities)
+    private static AchievementsController BuildAchievementsPage(Platform.Scene scene, GameObject page, GameObject record, GameArt art, Abilities abilities)
     {
         var controller = scene.CreateObject("AchievementsController").AddComponent<AchievementsController>();
         controller.abilities.AddRange([abilities.missileMadness, abilities.doubleLaunch, abilities.luckyLaunch]);
@@ -44,6 +44,7 @@ public static partial class MainScene
             grid.buttonCount.gameObject.SetActive(!open);
             grid.Refresh();
         });
+        return controller;
     }
 
     private static BadgeCell BadgeCellAt(Transform content, GameArt art, Achievement a, int index)
