@@ -181,7 +181,10 @@ public class HeavyFireBenchmarks
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var m = scene.Instantiate(manual.missileTemplate, dir * 1.7f);
             m.transform.up = dir;
-            m.GetComponent<Missile>()!.speed = 0.15f;
+            var missile = m.GetComponent<Missile>()!;
+            missile.speed = 0.15f;
+            // As the ship would: its hits raise their numbers on the interface.
+            missile.damageLayer = manual.damageLayer;
         }
         driver.Step(60);
     }

@@ -16,14 +16,14 @@ public class PlanetStartBenchmarks
 {
     private SceneDriver driver = null!;
     private GameScene scene => driver.scene;
-    private Template planetTemplate = null!;
+    private LevelController level = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         driver = SceneDriver.Open(SceneServices.ForTests(11, new MemoryPreferenceStore()));
         foreach (var ship in scene.FindObjectsOfType<MissileSpawner>()) ship.CancelInvoke();
-        planetTemplate = LevelController.instance!.planetTemplate;
+        level = LevelController.instance!;
         driver.Step(60);
     }
 
@@ -37,7 +37,7 @@ public class PlanetStartBenchmarks
     [Benchmark]
     public long FramesThatStartAPlanet()
     {
-        var planet = scene.Instantiate(planetTemplate, System.Numerics.Vector2.Zero);
+        var planet = level.InstantiatePlanet();
         planet.transform.localScale = System.Numerics.Vector2.Zero;
         driver.Step();
         scene.Destroy(planet);

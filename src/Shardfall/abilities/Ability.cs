@@ -67,6 +67,12 @@ public abstract class Ability : Component
     public virtual void UseAbility() => BeginUse();
 
     /// <summary>
+    /// The scene's abilities, this one among them, handed by the builder: the achievements count
+    /// how many run at once when one starts. Empty where an ability stands alone.
+    /// </summary>
+    public IReadOnlyList<Ability> together = [];
+
+    /// <summary>
     /// Starts a use when the ability is Ready and idle. The abilities call it before turning their
     /// effect on, so a refused press (already running, cooling down, not bought) turns nothing on.
     /// </summary>
@@ -81,8 +87,9 @@ public abstract class Ability : Component
         if (Achievements.AchievementsController.instance is { } achievements)
         {
             int running = 0;
-            foreach (var a in scene.FindObjectsOfType<Ability>())
+            foreach (var a in together)
                 if (a.isAbilityActive) running++;
+            if (together.Count == 0) running = 1;
             achievements.NoteAbilityUsed(abilityKey, running);
         }
         RefreshButton();

@@ -7,8 +7,8 @@ namespace Shardfall.Abilities;
 
 /// <summary>
 /// One row of the abilities tab: the ladder row that unlocks the ability (its cost is the price),
-/// the ability, the price label and the buy button, whose first child carries its label. The
-/// optional <see cref="stateTxt"/> says why the button can or cannot be pressed.
+/// the ability, the price label and the buy button with its label. The optional
+/// <see cref="stateTxt"/> says why the button can or cannot be pressed.
 /// </summary>
 public sealed class UIAbilityElement
 {
@@ -20,6 +20,8 @@ public sealed class UIAbilityElement
     public int bonusIndex;
     public Label? costTxt;
     public required Button upgradeButton;
+    /// <summary>The buy button's words: "Unlock" until the ability is bought.</summary>
+    public Label? upgradeLabel;
     public Label? stateTxt;
 
     private ShipBonus row => shipBonusHandler.GetBonus(bonusIndex);
@@ -33,8 +35,8 @@ public sealed class UIAbilityElement
         bool buyable = affordable && state == AbilityState.Unlocked;
         if (upgradeButton.gameObject.GetComponent<Image>() is { } image) image.color = buyable ? buyableTint : refusedTint;
         upgradeButton.interactable = buyable;
-        if (upgradeButton.transform.childCount > 0 && upgradeButton.transform.GetChild(0).gameObject.GetComponent<Label>() is { } label)
-            label.text = state is AbilityState.Locked or AbilityState.Unlocked ? "Unlock" : "Unlocked";
+        if (upgradeLabel is not null)
+            upgradeLabel.text = state is AbilityState.Locked or AbilityState.Unlocked ? "Unlock" : "Unlocked";
         if (stateTxt is not null) ShowState(stateTxt, bonus, state, affordable);
     }
 

@@ -19,14 +19,12 @@ public sealed class FlyingStar : Component
     public List<Collider2D> spawnColliders = new();
 
     [Wired(bySelf: true)] private Rigidbody2D body = null!;
-    [Wired(bySelf: true)] private TrailRenderer trail = null!;
+    [Wired] public TrailRenderer trail = null!;
     [Wired(bySelf: true)] private TimerHandle flight = null!;
 
     public override void Start()
     {
         body = GetComponent<Rigidbody2D>() ?? throw new InvalidOperationException($"FlyingStar '{gameObject.name}' needs a rigid body");
-        trail = transform.Find("Trail")?.gameObject.GetComponent<TrailRenderer>()
-            ?? throw new InvalidOperationException($"FlyingStar '{gameObject.name}' needs a child \"Trail\" with a trail renderer");
         flight = Invoke(Fly, scene.decorRandom.Range(MinWait, MaxWait));
     }
 

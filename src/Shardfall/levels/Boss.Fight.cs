@@ -20,7 +20,7 @@ public sealed partial class Boss
         FitUnderDisplay();
         transform.ScaleTo(fullScale, 0.5f).OnComplete(() =>
         {
-            LevelController.instance!.missilesEnabled = true;
+            levelController.missilesEnabled = true;
             if (breathe) transform.ScaleTo(fullScale * (BreatheScale / FullScale), 2f).SetLoopsYoyo();
         });
     }
@@ -47,9 +47,8 @@ public sealed partial class Boss
         if (exploded) return;
         exploded = true;
         scene.sound.Play(SoundEffect.BossWin);
-        Hud.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
+        Hud.MotionSettings.PlayBurst(burstEffect);
         levelController.StopMissiles();
-        var wallet = FinanceController.Require();
         if (isBoss)
         {
             wallet.AddDarkMatter(darkMatter);
@@ -60,7 +59,7 @@ public sealed partial class Boss
             LevelController.instance?.NoteBossBeaten();
             Achievements.AchievementsController.instance?.NoteBossBeaten(world.ToDouble(), bossRemainingTime);
         }
-        Play("ShardsGainEffect");
+        shardsEffect.Play();
         wallet.AddPlanetShards(planetShards);
 
         foreach (var r in Renderers()) r.FadeTo(0f, FadeSeconds);
@@ -89,6 +88,4 @@ public sealed partial class Boss
         gameObject.GetComponentsInChildren(list, includeInactive: true);
         return list;
     }
-
-    private void Play(string effectName) => scene.Find(effectName)?.GetComponent<ParticleSystem>()?.Play();
 }

@@ -68,7 +68,7 @@ public sealed partial class Boss
     private void FitUnderDisplay()
     {
         fullScale = FullScale;
-        var display = scene.Find("BossUI")?.GetComponent<BossUI>();
+        var display = bossUI;
         var camera = scene.mainCamera;
         if (display is null || camera is null || display.bottomUnits <= 0f) return;
         float reach = Reach(transform) * MotionAllowance * (breathe ? BreatheScale / FullScale : 1f);

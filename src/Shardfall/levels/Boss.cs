@@ -1,6 +1,7 @@
 using Shardfall.Core;
 using Shardfall.Platform;
 using Shardfall.Stats;
+using Shardfall.Finance;
 
 namespace Shardfall.Levels;
 
@@ -20,7 +21,13 @@ public sealed partial class Boss : Component, IPlanetBoss
 
     public BigNum planetShards = BigNum.zero;
     public BigNum darkMatter = BigNum.zero;
+    // The level controller hands these over when it spawns the boss, before its start.
     [Wired(bySelf: true)] public LevelController levelController = null!;
+    [Wired(bySelf: true)] public FinanceController wallet = null!;
+    /// <summary>The sparks and smoke of a burst, shared by every planet and boss.</summary>
+    [Wired(bySelf: true)] public ParticleSystem burstEffect = null!;
+    /// <summary>The shards that fly from a beaten boss to the shards chip.</summary>
+    [Wired(bySelf: true)] public ParticleSystem shardsEffect = null!;
     /// <summary>Spins for as long as it lives.</summary>
     public bool rotate = true;
     /// <summary>Rocks by <see cref="halfRotVal"/> degrees either way instead of spinning (clear <see cref="rotate"/> with it).</summary>
@@ -44,8 +51,6 @@ public sealed partial class Boss : Component, IPlanetBoss
 
     public override void Start()
     {
-        bossUI = scene.Find("BossUI")?.GetComponent<BossUI>();
-        levelController = LevelController.Require();
         var world = levelController.currentWorld;
         isBoss = levelController.isBossLevel;
         isFirstFight = isBoss && levelController.highestWorld + 1 == world;

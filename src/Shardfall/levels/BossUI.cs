@@ -5,8 +5,8 @@ using Shardfall.Platform;
 namespace Shardfall.Levels;
 
 /// <summary>
-/// The boss display under the level bar: a health bar (its second child carries the fill image,
-/// a label inside it the health) and the fight timer. Hidden except during a boss fight.
+/// The boss display under the level bar: a health bar (its fill image, a label inside it the
+/// health) and the fight timer. Hidden except during a boss fight.
 /// </summary>
 public sealed class BossUI : Component
 {
@@ -14,14 +14,14 @@ public sealed class BossUI : Component
 
     [Wired] public GameObject bossHealth = null!;
     [Wired] public GameObject bossTimer = null!;
+    /// <summary>The bar's fill, drained as the boss loses health.</summary>
+    [Wired] public Image healthFill = null!;
     /// <summary>Where the display ends, in reference units under the canvas's top: the boss keeps below it.</summary>
     public float bottomUnits;
 
-    private Image? fillCache;
     private Label? healthCache;
     private Label? timerCache;
 
-    public Image healthFill => fillCache ??= bossHealth.transform.GetChild(1).gameObject.GetComponent<Image>()!;
     public Label healthText => healthCache ??= bossHealth.GetComponentInChildren<Label>(includeInactive: true)!;
     public Label timerText => timerCache ??= bossTimer.GetComponentInChildren<Label>(includeInactive: true)!;
 

@@ -31,7 +31,7 @@ public sealed partial class LevelController
                 chosen = candidates[scene.random.Range(0, candidates.Count)].bossTemplate;
             }
         }
-        currentBoss = scene.Instantiate(chosen, Vector2.Zero);
+        currentBoss = InstantiateBoss(chosen);
         currentBoss.transform.localScale = Vector2.Zero;
         currentBoss.GetComponent<IPlanetBoss>()!.Appear();
     }

@@ -31,6 +31,10 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     [Wired] public Button nextLevelBtn = null!;
     [Wired] public Button prevLevelBtn = null!;
     [Wired] public Button autoNextWorldBtn = null!;
+    /// <summary>The light on the auto-advance toggle: green while it is on.</summary>
+    [Wired] public Image autoStatusLight = null!;
+    /// <summary>The dots under the world label, one for each sub-level, first to last.</summary>
+    public readonly List<Image> subLevelDots = new();
     public List<BossElement> specificBosses = new();
     public List<Template> randomBosses = new();
     public BigNum currentWorld { get => currentWorldValue.value; set => currentWorldValue.value = value; }
@@ -95,10 +99,9 @@ public sealed partial class LevelController : SingletonComponent<LevelController
     /// <summary>Colours the dots under the world label: current orange, done green, ahead white; all green on a boss.</summary>
     public void UpdateSubLevelIndicators()
     {
-        var row = currentWorldTxt.transform.GetChild(0);
-        for (int i = 1; i <= subLevelsPerWorld && i <= row.childCount; i++)
+        for (int i = 1; i <= subLevelsPerWorld && i <= subLevelDots.Count; i++)
         {
-            var dot = row.GetChild(i - 1).gameObject.GetComponent<Image>()!;
+            var dot = subLevelDots[i - 1];
             dot.color = isBossLevel ? doneIndicator
                 : i == currentSubLevel ? currentIndicator
                 : i < currentSubLevel ? doneIndicator
@@ -147,14 +150,13 @@ public sealed partial class LevelController : SingletonComponent<LevelController
 
     private void PaintAuto()
     {
-        var status = autoNextWorldBtn.transform.GetChild(1).gameObject.GetComponent<Image>()!;
-        status.color = autoNext ? autoOnColor : autoOffColor;
+        autoStatusLight.color = autoNext ? autoOnColor : autoOffColor;
     }
 
     /// <summary>Brings the next planet at the centre, at scale 0, and lets it grow in.</summary>
     public void SpawnNextPlanet()
     {
-        var planet = scene.Instantiate(planetTemplate, System.Numerics.Vector2.Zero);
+        var planet = InstantiatePlanet();
         planet.transform.localScale = System.Numerics.Vector2.Zero;
         planet.GetComponent<IPlanetBoss>()!.Appear();
     }

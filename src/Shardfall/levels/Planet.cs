@@ -22,10 +22,19 @@ public sealed class Planet : Component, IPlanetBoss, IShowsPlanetHeart
     static Planet() => ClassState.Register(() => lastPlanet = null);
 
     [Wired] public GameObject planetHeart = null!;
+    /// <summary>The child the missiles' holes are made under.</summary>
+    [Wired] public Transform holes = null!;
     public List<PlanetElement> planets = new();
     public BigNum planetShards = BigNum.zero;
     public BigNum darkMatter = BigNum.zero;
+    // The level controller hands these over when it spawns the planet, before its start.
     [Wired(bySelf: true)] public LevelController levelController = null!;
+    [Wired(bySelf: true)] public FinanceController wallet = null!;
+    [Wired(bySelf: true)] public SettingsController settings = null!;
+    /// <summary>The sparks and smoke of a burst, shared by every planet and boss.</summary>
+    [Wired(bySelf: true)] public ParticleSystem burstEffect = null!;
+    /// <summary>The shards that fly from a burst planet to the shards chip.</summary>
+    [Wired(bySelf: true)] public ParticleSystem shardsEffect = null!;
     public BigNum maxHealth = BigNum.zero;
 
     public bool isBoss { get; set; }
@@ -33,7 +42,6 @@ public sealed class Planet : Component, IPlanetBoss, IShowsPlanetHeart
 
     public override void Start()
     {
-        levelController = LevelController.Require();
         isBoss = levelController.isBossLevel;
         var world = levelController.currentWorld;
         maxHealth = levelController.GetPlanetHealthBasedOnLevel(world);
@@ -76,8 +84,7 @@ public sealed class Planet : Component, IPlanetBoss, IShowsPlanetHeart
     /// <summary>Shows or hides the heart's drawing; its collider stays, so holes still burst a hidden heart.</summary>
     public void UpdatePlanetHeartVisibility()
     {
-        var settings = SettingsController.instance;
-        planetHeart.GetComponent<SpriteRenderer>()!.enabled = settings is null || settings.planetHeartEnabled;
+        planetHeart.GetComponent<SpriteRenderer>()!.enabled = settings.planetHeartEnabled;
     }
 
     public override void Update() => transform.Rotate(DegreesPerSecond * scene.time.deltaTime);
@@ -85,7 +92,7 @@ public sealed class Planet : Component, IPlanetBoss, IShowsPlanetHeart
     public void Appear()
     {
         transform.localScale = Vector2.Zero;
-        transform.ScaleTo(FullScale, 0.5f).OnComplete(() => LevelController.instance!.missilesEnabled = true);
+        transform.ScaleTo(FullScale, 0.5f).OnComplete(() => levelController.missilesEnabled = true);
     }
 
     /// <summary>
@@ -96,14 +103,13 @@ public sealed class Planet : Component, IPlanetBoss, IShowsPlanetHeart
         if (exploded) return;
         exploded = true;
         scene.sound.Play(SoundEffect.PlanetBurst);
-        Hud.MotionSettings.PlayBurst(scene.Find("PlanetExplosionEffect")?.GetComponent<ParticleSystem>());
+        Hud.MotionSettings.PlayBurst(burstEffect);
         levelController.StopMissiles();
-        var wallet = FinanceController.Require();
         if (isBoss) wallet.AddDarkMatter(darkMatter);
         else
         {
-            LevelController.instance?.NotePlanetBurst();
-            Play("ShardsGainEffect");
+            levelController.NotePlanetBurst();
+            shardsEffect.Play();
             wallet.AddPlanetShards(planetShards);
         }
         planetHeart.GetComponent<SpriteRenderer>()!.enabled = false;
@@ -119,6 +125,4 @@ public sealed class Planet : Component, IPlanetBoss, IShowsPlanetHeart
         scene.tweens.Kill(GetComponent<SpriteRenderer>()!);
         scene.tweens.Kill(transform);
     }
-
-    private void Play(string effectName) => scene.Find(effectName)?.GetComponent<ParticleSystem>()?.Play();
 }

@@ -37,7 +37,11 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
     public int lastLine;
     public bool canBigBang;
     public Button? bigBangButton;
+    /// <summary>The button's words: "BIG BANG" while open, what it waits for while locked.</summary>
+    public Label? bigBangButtonLabel;
     public GameObject? bigBangPanel;
+    /// <summary>The panel's line that says what the reset gives.</summary>
+    public Label? bigBangMessage;
 
     /// <summary>The glowing shortcut at the screen's edge, shown only while the Big Bang is open.</summary>
     public GameObject? edgeButton;
@@ -79,8 +83,7 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
         edgeButton?.SetActive(interactable);
         if (bigBangButton is null) return;
         bigBangButton.interactable = interactable;
-        var label = bigBangButton.transform.childCount > 0 ? bigBangButton.transform.GetChild(0).gameObject.GetComponent<Label>() : null;
-        if (label is not null) label.text = text;
+        if (bigBangButtonLabel is not null) bigBangButtonLabel.text = text;
         if (bigBangButton.gameObject.GetComponent<Tooltip>() is { } tip) tip.text = TipFor(text);
     }
 
@@ -93,9 +96,8 @@ public sealed partial class BigBangController : SingletonComponent<BigBangContro
         var panel = bigBangPanel.GetComponent<Panel>() ?? bigBangPanel.AddComponent<Panel>();
         panel.onClose = HideBigBangPanel;
         panel.MarkOpen();
-        var message = bigBangPanel.transform.GetChild(1).gameObject.GetComponent<Label>();
-        if (message is not null)
-            AmountLabel.On(message, "Progression will be reset and you will gain ", " Star Dusts !").Show(StarDustFor(level.currentWorld));
+        if (bigBangMessage is not null)
+            AmountLabel.On(bigBangMessage, "Progression will be reset and you will gain ", " Star Dusts !").Show(StarDustFor(level.currentWorld));
     }
 
     public void HideBigBangPanel() => bigBangPanel?.SetActive(false);

@@ -24,9 +24,12 @@ public sealed partial class OvniController : IAdLoader
     public List<Collider2D> spawnColliders = new();
     public Interval spawnInterval = new(25f, 45f);
     [Wired] public Template missileFormationTemplate = null!;
+    /// <summary>The manual ship, whose damage the volley's missiles carry and whose layer their numbers rise on.</summary>
     public MissileSpawner? foolMissileSpawner;
     [Wired] public Template adOvniTemplate = null!;
     [Wired] public GameObject adOvniInfo = null!;
+    /// <summary>The ad offer's line with the reward, and its note under it.</summary>
+    public Label? adOfferText, adNote;
     public GameObject? currentOvni;
     public bool isCurrentOvniAd;
     public readonly int ovniAdRate = 3;
@@ -52,7 +55,6 @@ public sealed partial class OvniController : IAdLoader
         // One timed call is armed again after every UFO, so a UFO flying off makes no garbage.
         nextOvni = PrepareInvoke(SpawnOvni);
         InvokeAgain(nextOvni, spawnInterval.GetRandomValue(scene.random));
-        foolMissileSpawner = scene.FindObjectsOfType<MissileSpawner>().FirstOrDefault(s => s.type == MissileSpawnerType.Manual);
     }
 
     public override void OnDestroy()
@@ -139,7 +141,11 @@ public sealed partial class OvniController : IAdLoader
         {
             var child = formation.transform.GetChild(i);
             var missile = child.gameObject.GetComponent<Missile>();
-            if (missile is not null) missile.damage = damage;
+            if (missile is not null)
+            {
+                missile.damage = damage;
+                missile.damageLayer = foolMissileSpawner?.damageLayer;
+            }
             child.up = target - child.position;
         }
         return true;
@@ -170,14 +176,11 @@ public sealed partial class OvniController : IAdLoader
 
     private void SetOfferText(AmountSentence text)
     {
-        if (adOvniInfo.transform.childCount < 2) return;
-        var label = adOvniInfo.transform.GetChild(1).gameObject.GetComponent<Label>();
-        if (label is not null) AmountLabel.On(label).Show(text);
+        if (adOfferText is not null) AmountLabel.On(adOfferText).Show(text);
     }
 
     private void SetNote(string text)
     {
-        var note = adOvniInfo.transform.Find("Note")?.gameObject.GetComponent<Label>();
-        if (note is not null) note.text = text;
+        if (adNote is not null) adNote.text = text;
     }
 }

@@ -29,6 +29,10 @@ public sealed partial class Missile : Component, IPooled
     [Wired] public Collider2D detectCollider = null!;
     [Wired] public Collider2D checkCollider = null!;
     [Wired] public Transform spawnPlace = null!;
+    /// <summary>The sparks that grow on the manual ship's missile while a super charge builds.</summary>
+    [Wired] public ParticleSystem chargeSparks = null!;
+    /// <summary>Where this missile's damage number rises; handed over by whoever fires it, none for a missile nobody fired.</summary>
+    public Transform? damageLayer;
     public Template? explosionTemplate;
     public Template? critTemplate;
     public Template? ringTemplate;
@@ -163,7 +167,7 @@ public sealed partial class Missile : Component, IPooled
             lastTarget = target;
             lastSurface = target.GetComponent<Collider2D>();
             lastBoss = target.GetComponent<IPlanetBoss>();
-            lastHoles = target.transform.Find("Holes");
+            lastHoles = (lastBoss as Planet)?.holes;
             lastField = null;
             lastHeart = (lastBoss as Planet)?.planetHeart?.GetComponent<Collider2D>();
         }
@@ -224,10 +228,10 @@ public sealed partial class Missile : Component, IPooled
 
     private void ShowDamageAmount()
     {
-        var ui = scene.Find("UI");
+        var ui = damageLayer;
         if (damageAmountEffectTemplate is null || ui is null || scene.mainCamera is null) return;
         var screen = scene.WorldToScreenPoint(transform.position);
-        var effect = scene.Spawn(damageAmountEffectTemplate, screen, 0f, ui.transform);
+        var effect = scene.Spawn(damageAmountEffectTemplate, screen, 0f, ui);
         effect.GetComponent<DamageAmountEffect>()?.ShowDamageAmount(damage, isCrit);
     }
 
@@ -242,7 +246,7 @@ public sealed partial class Missile : Component, IPooled
         // hole touches nothing. A hole many times the one-shot size covers the heart all the same,
         // so the share stops growing there (the test is written to catch NaN too).
         if (!(share <= MaxHoleShare)) share = MaxHoleShare;
-        var holes = target.transform.Find("Holes") ?? target.transform;
+        var holes = target.GetComponent<Planet>()?.holes ?? target.transform;
         var hole = scene.Instantiate(holeTemplate, impact, 0f, holes);
         holes.gameObject.GetComponent<HoleField>()?.MakeRoom();
         float s = Math.Max(holeScaleOneShot * share, MinHoleScale);

@@ -95,7 +95,7 @@ public partial class MissileSpawner
         if (!isAuto)
         {
             MakeAuto();
-            GlobalStatsController.instance?.RegisterShip(this);
+            figures?.RegisterShip(this);
         }
         FinanceController.Require().RemovePlanetShards(purchase[1]);
         scene.sound.Play(SoundEffect.Purchase);

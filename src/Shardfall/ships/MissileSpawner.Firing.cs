@@ -54,7 +54,7 @@ public partial class MissileSpawner
     /// </summary>
     public void Tap(TapSource source)
     {
-        if (source != TapSource.Console) GlobalStatsController.instance?.RegisterClic();
+        if (source != TapSource.Console) figures?.RegisterClic();
         SpawnMissile();
     }
 
@@ -80,6 +80,8 @@ public partial class MissileSpawner
     {
         var missile = scene.Instantiate(missileTemplate, superMissilePosition);
         missile.tag = "SuperChargeMissile";
+        var m = missile.GetComponent<Missile>();
+        if (m is not null) m.damageLayer = damageLayer;
         missile.GetComponent<ISuperMissileLook>()?.BecomeSuper();
         // The planet sits at the world origin.
         missile.transform.up = -superMissilePosition;
@@ -91,9 +93,7 @@ public partial class MissileSpawner
     }
 
     private ParticleSystem? SuperSparks() =>
-        hasSuperMissile && superChargedMissile!.transform.childCount > 2
-            ? superChargedMissile.transform.GetChild(2).gameObject.GetComponent<ParticleSystem>()
-            : null;
+        hasSuperMissile ? superChargedMissile!.GetComponent<Missile>()?.chargeSparks : null;
 
     /// <summary>
     /// Releases the charged missile with up to fifteen times the ship's damage. The new damage
@@ -127,7 +127,6 @@ public partial class MissileSpawner
     /// </summary>
     public void SpawnMissile()
     {
-        var levels = LevelController.instance;
         if (levels is not null && !levels.missilesEnabled) return;
         if (isFormation)
         {
@@ -166,7 +165,11 @@ public partial class MissileSpawner
     private void Arm(GameObject missile, GameObject planet)
     {
         var m = missile.GetComponent<Missile>();
-        if (m is not null) m.damage = GetDamage();
+        if (m is not null)
+        {
+            m.damage = GetDamage();
+            m.damageLayer = damageLayer;
+        }
         if (rotateTowardsPlanet) FacePlanet(missile.transform, planet);
     }
 

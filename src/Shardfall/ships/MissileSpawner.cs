@@ -19,6 +19,8 @@ public partial class MissileSpawner : Component, IUpgradable, IShip, Achievement
     public MissileSpawnerType type = MissileSpawnerType.Manual;
     public List<Collider2D> spawnColliders = new();
     [Wired] public Template missileTemplate = null!;
+    /// <summary>The interface layer the damage numbers of this ship's missiles rise on.</summary>
+    [Wired] public Transform damageLayer = null!;
     public Label? lvlText;
     public Label? dmgText;
     public BigNum baseDamage = 3;
@@ -41,6 +43,10 @@ public partial class MissileSpawner : Component, IUpgradable, IShip, Achievement
     public float maxSuperChargeTime = 5f;
     public GameObject? superChargedMissile;
     public SuperChargeJauge? superChargeJauge;
+    /// <summary>Whose level says whether missiles may fly; a ship without one always fires.</summary>
+    public Levels.LevelController? levels;
+    /// <summary>The live figures that count this ship's taps and its share of the damage, where the scene shows them.</summary>
+    public GlobalStatsController? figures;
     public float goldToDamageRatio = 0.1f;
 
     private AmountLabel? levelView, damageView;
@@ -63,10 +69,10 @@ public partial class MissileSpawner : Component, IUpgradable, IShip, Achievement
             if (level > BigNum.zero)
             {
                 MakeAuto();
-                GlobalStatsController.instance?.RegisterShip(this);
+                figures?.RegisterShip(this);
             }
         }
-        else GlobalStatsController.instance?.RegisterShip(this);
+        else figures?.RegisterShip(this);
         currentDamage = damageKey.Read(scene);
         UpdateAll();
     }

@@ -2,10 +2,11 @@ using Shardfall.Platform;
 
 namespace Shardfall.Ships;
 
-/// <summary>The on-screen gauge of the super charge; its first child's image fills with the charge.</summary>
+/// <summary>The on-screen gauge of the super charge; its fill image fills with the charge.</summary>
 public sealed class SuperChargeJauge : Component
 {
     public GameObject? jauge;
+    public Image? fill;
 
     public void EnableJauge() => jauge?.SetActive(true);
 
@@ -13,8 +14,6 @@ public sealed class SuperChargeJauge : Component
 
     public void SetJauge(float value)
     {
-        if (jauge is null || jauge.transform.childCount == 0) return;
-        var fill = jauge.transform.GetChild(0).gameObject.GetComponent<Image>();
         if (fill is not null) fill.fillAmount = value;
     }
 }

@@ -31,6 +31,8 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
     public BigNum bestDps = BigNum.zero;
 
     public readonly StatsHistory history = new();
+    /// <summary>The achievements that hear every count, where the scene has them.</summary>
+    public Achievements.AchievementsController? achievements;
 
     /// <summary>Raised after each one-second sample.</summary>
     public event Action? Sampled;
@@ -114,7 +116,7 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
         if (world <= highestWorldEver) return;
         highestWorldEver = world;
         dirty = true;
-        Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.HighestWorld, world.ToDouble());
+        achievements?.Report(Achievements.AchievementStat.HighestWorld, world.ToDouble());
     }
 
     /// <summary>The record as saved, so that a save from before the achievements earns what it holds.</summary>
@@ -128,10 +130,10 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
         achievements.Report(Achievements.AchievementStat.BigBangs, bigBangs);
     }
 
-    public void CountTap() { taps++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.Taps, taps); }
-    public void CountMissile() { missilesFired++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.Missiles, missilesFired); }
-    public void CountPlanetBurst() { planetsBurst++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.PlanetsBurst, planetsBurst); }
-    public void CountBossBeaten() { bossesBeaten++; dirty = true; Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.BossesBeaten, bossesBeaten); }
+    public void CountTap() { taps++; dirty = true; achievements?.Report(Achievements.AchievementStat.Taps, taps); }
+    public void CountMissile() { missilesFired++; dirty = true; achievements?.Report(Achievements.AchievementStat.Missiles, missilesFired); }
+    public void CountPlanetBurst() { planetsBurst++; dirty = true; achievements?.Report(Achievements.AchievementStat.PlanetsBurst, planetsBurst); }
+    public void CountBossBeaten() { bossesBeaten++; dirty = true; achievements?.Report(Achievements.AchievementStat.BossesBeaten, bossesBeaten); }
     public void CountBossEscaped() { bossesEscaped++; dirty = true; }
 
     /// <summary>A Big Bang is counted as it trades the run, and written with the trade.</summary>
@@ -141,7 +143,7 @@ public sealed class PlayerStatsController : SingletonComponent<PlayerStatsContro
         NoteHighestWorld();
         bigBangs++;
         dirty = true;
-        Achievements.AchievementsController.instance?.Report(Achievements.AchievementStat.BigBangs, bigBangs);
+        achievements?.Report(Achievements.AchievementStat.BigBangs, bigBangs);
         Flush();
     }
 

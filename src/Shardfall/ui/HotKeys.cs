@@ -56,6 +56,15 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
     public TabController? tabs;
     public Panel? help;
     public Panel? quitDialog;
+    // What the keys act on, handed over by the builder; a key whose part the scene lacks does nothing.
+    public LevelController? level;
+    public OpenCloseButton? drawer;
+    /// <summary>The drawer's panel: the focus inside it walks with the arrows.</summary>
+    public Transform? drawerPanel;
+    public ShipsTab? ships;
+    public SoundSettings? sound;
+    public UiScaleSetting? scale;
+    public ScreenNotice? notice;
 
     /// <summary>The action of a press, or null when the key map has nothing for it.</summary>
     public static HotKeyAction? ActionFor(Key key, KeyMods mods)
@@ -131,7 +140,6 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
     public void Do(HotKeyAction action)
     {
         if (PlaysTheGame(action) && windowCovered) return;
-        var level = LevelController.instance;
         switch (action)
         {
             case HotKeyAction.Fire:
@@ -159,11 +167,11 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
                 Back();
                 break;
             case HotKeyAction.Mute:
-                if (SoundSettings.instance is { } sound)
+                if (sound is not null)
                 {
                     sound.ToggleMute();
                     // The settings page shows its switch move; elsewhere the key would be silent in both senses.
-                    ScreenNotice.instance?.Show(sound.levels.muted ? "Sound off (M)" : "Sound on (M)");
+                    notice?.Show(sound.levels.muted ? "Sound off (M)" : "Sound on (M)");
                 }
                 break;
             case HotKeyAction.Help:
@@ -176,15 +184,15 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
                 break;
             // At either end the key would change nothing in sight: say why, wherever the player is.
             case HotKeyAction.ScaleUp:
-                if (UiScaleSetting.instance is { } larger && !larger.Larger())
-                    ScreenNotice.instance?.Show(UiScaleSetting.LargestNotice);
+                if (scale is not null && !scale.Larger())
+                    notice?.Show(UiScaleSetting.LargestNotice);
                 break;
             case HotKeyAction.ScaleDown:
-                if (UiScaleSetting.instance is { } smaller && !smaller.Smaller())
-                    ScreenNotice.instance?.Show(UiScaleSetting.SmallestNotice);
+                if (scale is not null && !scale.Smaller())
+                    notice?.Show(UiScaleSetting.SmallestNotice);
                 break;
             case HotKeyAction.ScaleReset:
-                UiScaleSetting.instance?.ResetToDefault();
+                scale?.ResetToDefault();
                 break;
             case HotKeyAction.FocusNext:
                 scene.ui.MoveFocus(1);
@@ -219,12 +227,11 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         return true;
     }
 
-    private static bool InDrawer(Component c)
+    private bool InDrawer(Component c)
     {
-        var drawer = OpenCloseButton.instance;
-        if (drawer is null || !(drawer.opened || drawer.isOpening)) return false;
+        if (drawer is null || drawerPanel is null || !(drawer.opened || drawer.isOpening)) return false;
         for (var t = c.transform; t is not null; t = t.parent)
-            if (t.gameObject.name == "Drawer") return true;
+            if (t == drawerPanel) return true;
         return false;
     }
 
@@ -247,7 +254,6 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
     {
         // The number keys play the game: they wait while something covers the window.
         if (windowCovered) return;
-        var drawer = OpenCloseButton.instance;
         if (tabs is null || drawer is null || index >= tabs.tabs.Count) return;
         bool open = drawer.opened || drawer.isOpening;
         if (open && tabs.currentTab == index)
@@ -259,9 +265,8 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
         if (!open) drawer.OpenClose(0);
     }
 
-    private static void CycleMultiple()
+    private void CycleMultiple()
     {
-        var ships = ShipsTab.instance;
         if (ships is null || ships.upgradeButtons.Count == 0) return;
         int at = ships.upgradeButtons.FindIndex(b => b.upVal == ships.currentUpgradeLevel);
         var next = ships.upgradeButtons[(at + 1) % ships.upgradeButtons.Count];
@@ -271,7 +276,6 @@ public sealed class HotKeys : SingletonComponent<HotKeys>
     private void Back()
     {
         if (scene.ui.panels.CloseTopmost()) return;
-        var drawer = OpenCloseButton.instance;
         if (drawer is not null && (drawer.opened || drawer.isOpening))
         {
             drawer.OpenClose(OpenCloseButton.ForceClose);

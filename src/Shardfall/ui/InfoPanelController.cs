@@ -15,23 +15,19 @@ public sealed class InfoPanelController : SingletonComponent<InfoPanelController
 
     /// <summary>Searched in order; the first entry with the key wins.</summary>
     public List<InfoElement> infoElements = new();
-    /// <summary>Carries an image and the children "Icon", "Title", "Description" and "CloseBtn".</summary>
+    /// <summary>Carries the background image; the icon, title, description and close button lie on it.</summary>
     [Wired] public GameObject infoPanel = null!;
+    [Wired] public Image icon = null!, closeButton = null!;
+    [Wired] public Label title = null!, description = null!;
     /// <summary>The dimmed screen behind the panel: it keeps taps off the game and closes the panel.</summary>
     public GameObject? backdrop;
 
-    [Wired(bySelf: true)] private Image icon = null!, closeButton = null!, background = null!;
-    [Wired(bySelf: true)] private Label title = null!, description = null!;
+    [Wired(bySelf: true)] private Image background = null!;
 
     public bool isOpen => infoPanel.activeSelf;
 
     public override void Awake()
     {
-        var t = infoPanel.transform;
-        icon = t.Find("Icon")!.gameObject.GetComponent<Image>()!;
-        title = t.Find("Title")!.gameObject.GetComponent<Label>()!;
-        description = t.Find("Description")!.gameObject.GetComponent<Label>()!;
-        closeButton = t.Find("CloseBtn")!.gameObject.GetComponent<Image>()!;
         background = infoPanel.GetComponent<Image>()!;
         infoPanel.SetActive(false);
         backdrop?.SetActive(false);

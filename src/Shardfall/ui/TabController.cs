@@ -54,10 +54,7 @@ public sealed class TabController : Component
         tab.tabContent.SetActive(selected);
         var image = tab.tabButton.gameObject.GetComponent<Image>();
         if (image is not null) image.color = selected ? activeColor : inactiveColor;
-        if (tab.tabButton.transform.childCount == 0) return;
-        var icon = tab.tabButton.transform.GetChild(0).gameObject.GetComponent<Image>();
-        if (icon is not null) icon.color = selected ? selectedForeground : unselectedIcon;
-        var name = tab.tabButton.transform.Find("Name")?.gameObject.GetComponent<Label>();
-        if (name is not null) name.color = selected ? selectedForeground : unselectedName;
+        if (tab.tabIcon is not null) tab.tabIcon.color = selected ? selectedForeground : unselectedIcon;
+        if (tab.tabLabel is not null) tab.tabLabel.color = selected ? selectedForeground : unselectedName;
     }
 }

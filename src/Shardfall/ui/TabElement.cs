@@ -5,7 +5,7 @@ namespace Shardfall.Ui;
 
 /// <summary>
 /// One tab of the drawer's bar, filled in by the scene. The button's own image carries the active
-/// or inactive colour; the image of its first child is the icon, white when selected, black otherwise.
+/// or inactive colour; its icon and its name take the bar's foreground colours.
 /// </summary>
 public sealed class TabElement
 {
@@ -15,15 +15,21 @@ public sealed class TabElement
     public required GameObject tabContent;
     /// <summary>The object that carries the page's <see cref="ITab"/>; empty for a page that needs no refresh.</summary>
     public GameObject? tabScript;
+    /// <summary>The picture on the button, where it has one.</summary>
+    public Image? tabIcon;
+    /// <summary>The name under the picture, where it has one.</summary>
+    public Label? tabLabel;
 
     public TabElement() { }
 
     [SetsRequiredMembers]
-    public TabElement(string tabName, Button tabButton, GameObject tabContent, GameObject? tabScript)
+    public TabElement(string tabName, Button tabButton, GameObject tabContent, GameObject? tabScript, Image? tabIcon = null, Label? tabLabel = null)
     {
         this.tabName = tabName;
         this.tabButton = tabButton;
         this.tabContent = tabContent;
         this.tabScript = tabScript;
+        this.tabIcon = tabIcon;
+        this.tabLabel = tabLabel;
     }
 }

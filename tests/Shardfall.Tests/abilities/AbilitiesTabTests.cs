@@ -27,7 +27,7 @@ public class AbilitiesTabTests
             var b = button.AddComponent<Button>();
             var label = f.scene.CreateObject("Text", button.transform);
             label.AddComponent<UiRect>();
-            label.AddComponent<Label>();
+            var words = label.AddComponent<Label>();
             row = new UIAbilityElement
             {
                 shipBonusHandler = fool.bonusHandler!,
@@ -35,6 +35,7 @@ public class AbilitiesTabTests
                 bonusIndex = 1,
                 costTxt = f.scene.CreateObject("Cost").AddComponent<Label>(),
                 upgradeButton = b,
+                upgradeLabel = words,
             };
             tab.abilityElements.Add(row);
             f.wallet.PlanetShardsChanged += tab.UpdateAll;

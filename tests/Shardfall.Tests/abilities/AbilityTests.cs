@@ -92,6 +92,7 @@ public class AbilityTests
             f.AddAbility<LuckyLaunch>("luckyLaunch"),
             f.AddAbility<MissileMadness>("missileMadness", setup: a => a.missileSpawner = ship),
         ];
+        foreach (var a in abilities) a.together = abilities;
         f.scene.Step(0.01f);
         foreach (var a in abilities.Take(used))
         {

@@ -25,6 +25,7 @@ public class AchievementRulesTests
             scene = new GameScene(services);
             stats = scene.CreateObject("Stats").AddComponent<PlayerStatsController>();
             achievements = scene.CreateObject("Achievements").AddComponent<AchievementsController>();
+            stats.achievements = achievements;
             scene.Begin();
             achievements.Earned += heard.Add;
             scene.Step(1 / 60f);

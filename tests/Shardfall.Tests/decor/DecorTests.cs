@@ -60,6 +60,7 @@ public class DecorTests
         go.AddComponent<Rigidbody2D>().isKinematic = true;
         var trail = scene.CreateObject("Trail", go.transform).AddComponent<TrailRenderer>();
         var star = go.AddComponent<FlyingStar>();
+        star.trail = trail;
         star.spawnColliders.Add(area);
         scene.Begin();
         var view = scene.mainCamera!.viewBounds;

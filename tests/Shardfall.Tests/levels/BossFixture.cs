@@ -34,6 +34,8 @@ internal sealed class BossFixture : IDisposable
         timerLabel = Ui(timer.transform, "Text").AddComponent<Label>();
         ui.bossHealth = health;
         ui.bossTimer = timer;
+        ui.healthFill = fill;
+        level.bossUI = ui;
 
         for (int i = 0; i < randomCount; i++) level.randomBosses.Add(BossTemplate($"R{i}", tune));
         if (boundWorld > 0) level.specificBosses.Add(new BossElement(BossTemplate("Bound", tune), boundWorld));

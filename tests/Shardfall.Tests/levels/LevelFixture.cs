@@ -64,15 +64,21 @@ internal sealed class LevelFixture : IDisposable
         var labelGo = Ui(canvas.transform, "WorldLabel");
         worldLabel = labelGo.AddComponent<Label>();
         var dots = Ui(labelGo.transform, "Dots");
-        for (int i = 0; i < 5; i++) Ui(dots.transform, $"Dot{i}").AddComponent<Image>();
+        var dotImages = new List<Image>();
+        for (int i = 0; i < 5; i++) dotImages.Add(Ui(dots.transform, $"Dot{i}").AddComponent<Image>());
 
         level = scene.CreateObject("LevelController").AddComponent<LevelController>();
         level.currentWorldTxt = worldLabel;
+        level.subLevelDots.AddRange(dotImages);
+        level.wallet = wallet;
+        level.settings = settings;
+        level.burstEffect = scene.CreateObject("Burst").AddComponent<ParticleSystem>();
+        level.shardsEffect = scene.CreateObject("Shards").AddComponent<ParticleSystem>();
         level.prevLevelBtn = MakeButton(canvas.transform, "Prev");
         level.nextLevelBtn = MakeButton(canvas.transform, "Next");
         level.autoNextWorldBtn = MakeButton(canvas.transform, "Auto");
         Ui(level.autoNextWorldBtn.transform, "Label");
-        Ui(level.autoNextWorldBtn.transform, "Status").AddComponent<Image>();
+        level.autoStatusLight = Ui(level.autoNextWorldBtn.transform, "Status").AddComponent<Image>();
         level.nextLevelBtn.AddListener(() => level.NextSubLevel(true));
         level.prevLevelBtn.AddListener(level.PrevSubLevel);
         level.autoNextWorldBtn.AddListener(level.SwitchAuto);
@@ -88,7 +94,7 @@ internal sealed class LevelFixture : IDisposable
         var planet = root.AddComponent<Planet>();
         planet.planets.Add(new PlanetElement(lookA, heart));
         planet.planets.Add(new PlanetElement(lookB, heart));
-        s.CreateObject("Holes", root.transform);
+        planet.holes = s.CreateObject("Holes", root.transform).transform;
         var h = s.CreateObject("Heart", root.transform);
         h.tag = "PlanetHeart";
         h.AddComponent<SpriteRenderer>();

@@ -47,7 +47,7 @@ public class MainSceneCrowdingTests
         {
             if (level.currentBoss is { } old) game.scene.Destroy(old);
             game.Step();
-            var boss = game.scene.Instantiate(template, Vector2.Zero);
+            var boss = level.InstantiateBoss(template);
             level.currentBoss = boss;
             boss.transform.localScale = Vector2.Zero;
             boss.GetComponent<Shardfall.Levels.Boss>()!.Appear();

@@ -94,15 +94,15 @@ public class MainSceneLayoutTests
         using var scene = new GameScene(SceneServices.ForTests());
         var canvas = UiKit.Canvas(scene, "Canvas").transform;
         var label = UiKit.Label(UiKit.Element(canvas, "WorldLabel", UiKit.center, Vector2.Zero, new Vector2(300, 64)), "1", 56, Color.white);
-        UiKit.Element(label.transform, "SubLevels", UiKit.bottom, new Vector2(0, -30), new Vector2(240, 28), UiKit.top);
+        var row = UiKit.Element(label.transform, "SubLevels", UiKit.bottom, new Vector2(0, -30), new Vector2(240, 28), UiKit.top).transform;
         var level = scene.CreateObject("LevelController").AddComponent<Shardfall.Levels.LevelController>();
         level.currentWorldTxt = label;
         level.subLevelsPerWorld = subLevels;
 
-        MainScene.BuildSubLevelDots(level, GameArt.shared);
+        MainScene.BuildSubLevelDots(level, row, GameArt.shared);
 
-        var row = label.transform.GetChild(0);
         Assert.Equal(subLevels, row.childCount);
+        Assert.Equal(subLevels, level.subLevelDots.Count);
         for (int i = 0; i < row.childCount; i++)
         {
             var dot = row.GetChild(i).gameObject.GetComponent<UiRect>()!;

@@ -58,7 +58,7 @@ public class MissileSpawnerFiringTests
         var gauge = f.scene.CreateObject("Gauge");
         var fill = f.scene.CreateObject("Fill", gauge.transform).AddComponent<Image>();
         gauge.SetActive(false);
-        fool.superChargeJauge = f.scene.CreateObject("Jauge").AddComponent(new SuperChargeJauge { jauge = gauge });
+        fool.superChargeJauge = f.scene.CreateObject("Jauge").AddComponent(new SuperChargeJauge { jauge = gauge, fill = fill });
         var input = f.scene.input;
         input.FeedPointerPosition(ShipFixture.background);
         input.FeedPointerDown();

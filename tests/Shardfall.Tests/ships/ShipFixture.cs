@@ -32,6 +32,8 @@ internal sealed class ShipFixture : IDisposable
     public readonly Button cornerButton;
     public readonly Template missile, hole, formation, damageNumber;
     public readonly Collider2D launchArea;
+    /// <summary>The interface root "UI" the damage numbers rise on.</summary>
+    public readonly Transform damageLayer;
     public int cornerClicks;
 
     public GameScene scene => levels.scene;
@@ -49,7 +51,7 @@ internal sealed class ShipFixture : IDisposable
         stats = scene.CreateObject("Stats").AddComponent<GlobalStatsController>();
         tab = scene.CreateObject("ShipsTab").AddComponent<ShipsTab>();
         var canvas = scene.Find("Canvas")!.transform;
-        scene.CreateObject("UI", canvas).AddComponent<UiRect>();
+        damageLayer = scene.CreateObject("UI", canvas).AddComponent<UiRect>().transform;
         var corner = scene.CreateObject("Corner", canvas);
         corner.AddComponent<UiRect>().Pin(Vector2.Zero, new Vector2(40, 40), new Vector2(300, 300));
         corner.AddComponent<Image>();
@@ -65,7 +67,10 @@ internal sealed class ShipFixture : IDisposable
         Action<MissileSpawner>? setup = null)
     {
         var go = scene.CreateObject(name);
-        var ship = go.AddComponent(new MissileSpawner { shipName = name, type = type, missileTemplate = missile });
+        var ship = go.AddComponent(new MissileSpawner
+        {
+            shipName = name, type = type, missileTemplate = missile, damageLayer = damageLayer, levels = levels.level, figures = stats,
+        });
         ship.spawnColliders.Add(launchArea);
         ship.lvlText = go.AddComponent<Label>();
         ship.dmgText = scene.CreateObject(name + "Dmg").AddComponent<Label>();
@@ -115,6 +120,7 @@ internal sealed class ShipFixture : IDisposable
         var go = scene.Instantiate(missile, at, rotation);
         var m = go.GetComponent<Missile>()!;
         m.damage = damage;
+        m.damageLayer = damageLayer;
         return m;
     }
 

@@ -36,12 +36,13 @@ public class TabControllerTests
             {
                 var button = Ui(canvas.transform, "Tab" + i);
                 button.AddComponent<Image>().color = sceneTint;
-                Ui(button.transform, "Icon").AddComponent<Image>().color = sceneTint;
+                var icon = Ui(button.transform, "Icon").AddComponent<Image>();
+                icon.color = sceneTint;
                 var page = Ui(canvas.transform, "Page" + i);
                 page.SetActive(i == activePage);
                 var script = i < 2 ? page : null;
                 pages.Add(script?.AddComponent<CountingTab>());
-                tabs.Add(new TabElement("Tab" + i, button.AddComponent<Button>(), page, script));
+                tabs.Add(new TabElement("Tab" + i, button.AddComponent<Button>(), page, script, icon));
             }
             bar = scene.CreateObject("TabBar").AddComponent(new TabController { tabs = tabs, activeColor = active, inactiveColor = inactive });
             for (int i = 0; i < 3; i++)

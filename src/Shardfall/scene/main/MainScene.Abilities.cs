@@ -56,6 +56,8 @@ public static partial class MainScene
             abilityCooldown = AbilityDesign.luckyLaunch.cooldown,
         });
         var abilities = new Abilities(madness, twin, lucky);
+        Ability[] together = [madness, twin, lucky];
+        foreach (var ability in together) ability.together = together;
 
         var art = AbilityArt.shared;
         var column = Element(canvas, "AbilityButtons", right, Vector2.Zero, Vector2.Zero, center);
@@ -174,12 +176,12 @@ public static partial class MainScene
         state.autoShrink = true;
         state.minFontSize = 20;
 
-        // The buy button's first child is its label; the price with its shard sits under it.
+        // The buy button's label on top; the price with its shard sits under it.
         var buyRect = Element(row.transform, "Buy", right, new Vector2(-16, 0), new Vector2(300, AbilityRowHeight - 50), right);
         var buy = Button(buyRect, art.accentButton, Color.white, "", 0, Color.white);
         int i = index;
         buy.AddListener(() => tab.Buy(i));
-        Label(Element(buyRect.transform, "Text", top, new Vector2(0, -8), new Vector2(280, 44), top), "Unlock", 32, ArtPalette.skyTop, bold: true);
+        var words = Label(Element(buyRect.transform, "Text", top, new Vector2(0, -8), new Vector2(280, 44), top), "Unlock", 32, ArtPalette.skyTop, bold: true);
         var shard = Image(Element(buyRect.transform, "CostIcon", bottomLeft, new Vector2(24, 10), new Vector2(44, 44), bottomLeft), art.shardsIcon, Color.white);
         shard.preserveAspect = true;
         shard.raycastTarget = false;
@@ -192,6 +194,7 @@ public static partial class MainScene
             bonusIndex = bonusIndex,
             costTxt = cost,
             upgradeButton = buy,
+            upgradeLabel = words,
             stateTxt = state,
         };
         rowLook.element = element;

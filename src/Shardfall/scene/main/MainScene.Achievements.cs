@@ -17,9 +17,9 @@ public static partial class MainScene
     /// place and the button leads back. The controller comes after the ships and constellations,
     /// whose restored levels it reads at its start.
     /// </summary>
-    private static void BuildAchievementsPage(Platform.Scene scene, GameObject page, GameObject record, GameArt art)
+    private static AchievementsController BuildAchievementsPage(Platform.Scene scene, GameObject page, GameObject record, GameArt art, Abilities abilities)
     {
-        scene.CreateObject("AchievementsController").AddComponent<AchievementsController>();
+        var controller = scene.CreateObject("AchievementsController").AddComponent<AchievementsController>();
         var table = AchievementTable.all;
         var viewport = Stretched(page.transform, "Achievements", 0, 0, 0, 74);
         int rows = (table.Count + BadgeColumns - 1) / BadgeColumns;
@@ -44,6 +44,7 @@ public static partial class MainScene
             grid.buttonCount.gameObject.SetActive(!open);
             grid.Refresh();
         });
+        return controller;
     }
 
     private static BadgeCell BadgeCellAt(Transform content, GameArt art, Achievement a, int index)

@@ -24,7 +24,7 @@ public static partial class MainScene
     /// once it is open, the confirmation panel, the light lines and the bloom of the animation, and
     /// the veil that keeps taps off the game while it plays.
     /// </summary>
-    private static Button BuildBigBang(Platform.Scene scene, Transform starsPage, GameArt art, BigBangController controller, GameObject stars, BossUI bossUI)
+    private static (Button button, Transform[] canvases) BuildBigBang(Platform.Scene scene, Transform starsPage, GameArt art, BigBangController controller, GameObject stars, BossUI bossUI)
     {
         var shell = ShellArt.shared;
         controller.stars = stars;
@@ -64,7 +64,7 @@ public static partial class MainScene
         bloom.sortingOrder = 200;
         controller.bigBangCircle = circle;
         controller.bloomBurst = BloomBurst(art);
-        BigBangLightFor(scene, controller, rays);
+        var veilCanvas = BigBangLightFor(scene, controller, rays);
 
         var canvas = UiKit.Canvas(scene, "BigBangCanvas", BigBangCanvasOrder).transform;
         var blocker = Stretched(canvas, "BigBangVeil");
@@ -81,19 +81,21 @@ public static partial class MainScene
         var label = Label(Stretched(row.transform, "Text", 70, 0, BadgeSize, 0), "BIG BANG", 30, ArtPalette.skyTop, bold: true);
         label.autoShrink = true;
         label.minFontSize = 20;
+        controller.bigBangButtonLabel = label;
         var icon = Image(Element(row.transform, "Icon", left, new Vector2(12, 0), new Vector2(52, 52), left), shell.bigBang, Color.white);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
 
-        controller.edgeButton = EdgeBigBangButton(scene, art, controller);
-        return controller.bigBangButton;
+        var (edge, shortcutCanvas) = EdgeBigBangButton(scene, art, controller);
+        controller.edgeButton = edge;
+        return (controller.bigBangButton, [veilCanvas, canvas, shortcutCanvas]);
     }
 
     /// <summary>Over every interface canvas, under the notices, the tooltips and the house ad.</summary>
     public const int BigBangVeilCanvasOrder = 850;
 
     /// <summary>The rays' glow, the swelling core of light and the white veil that takes the interface under the bloom.</summary>
-    private static void BigBangLightFor(Platform.Scene scene, BigBangController controller, List<(LineRenderer, SpriteRenderer)> rays)
+    private static Transform BigBangLightFor(Platform.Scene scene, BigBangController controller, List<(LineRenderer, SpriteRenderer)> rays)
     {
         var light = scene.CreateObject("BigBangLight").AddComponent<BigBangLight>();
         light.controller = controller;
@@ -108,6 +110,7 @@ public static partial class MainScene
         var veil = Image(Stretched(canvas, "BigBangWhiteout"), null, new Color(1f, 0.99f, 0.96f, 0f));
         veil.raycastTarget = false;
         light.veil = veil;
+        return canvas;
     }
 
     /// <summary>A ring of gold sparks flung out from the centre as the circle blooms; it removes itself once they fade.</summary>
@@ -120,7 +123,7 @@ public static partial class MainScene
     });
 
     /// <summary>A round, gently glowing shortcut in the bottom-right corner, shown while a Big Bang is possible.</summary>
-    private static GameObject EdgeBigBangButton(Platform.Scene scene, GameArt art, BigBangController controller)
+    private static (GameObject button, Transform canvas) EdgeBigBangButton(Platform.Scene scene, GameArt art, BigBangController controller)
     {
         // Under the main canvas, so the open drawer covers the shortcut instead of the other way round.
         var canvas = UiKit.Canvas(scene, "BigBangShortcutCanvas", ShortcutCanvasOrder).transform;
@@ -144,7 +147,7 @@ public static partial class MainScene
         caption.autoShrink = true;
         caption.minFontSize = 20;
         rect.gameObject.SetActive(false);
-        return rect.gameObject;
+        return (rect.gameObject, canvas);
     }
 
     /// <summary>
@@ -161,6 +164,7 @@ public static partial class MainScene
         var message = Label(Element(panel.transform, "Message", center, new Vector2(0, 90), new Vector2(780, 220)),
             "", 36, Color.white, align: TextAlign.MiddleCenter);
         message.autoShrink = true;
+        controller.bigBangMessage = message;
         Label(Element(panel.transform, "Title", center, new Vector2(0, 270), new Vector2(780, 80)), "BIG BANG", 46, ArtPalette.starDust, bold: true);
         var confirm = Element(panel.transform, "ConfirmBigBang", center, new Vector2(190, -110), new Vector2(360, 110));
         Button(confirm, art.button, ArtPalette.starDust, "Big Bang!", 38, ArtPalette.skyTop, controller.DoBigBang);

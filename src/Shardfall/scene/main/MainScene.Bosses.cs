@@ -113,6 +113,7 @@ public static partial class MainScene
 
         ui.bossHealth = health.gameObject;
         ui.bossTimer = timer.gameObject;
+        ui.healthFill = fill;
         return ui;
     }
 }

@@ -66,7 +66,7 @@ public static partial class MainScene
         return root;
     });
 
-    /// <summary>A floating damage number, made under "UI" at the impact's screen point.</summary>
+    /// <summary>A floating damage number, made on the floating layer at the impact's screen point.</summary>
     private static Template DamageNumberTemplate() => new("DamageNumber", scene =>
     {
         var root = scene.CreateObject("DamageNumber");
@@ -85,10 +85,11 @@ public static partial class MainScene
     });
 
     /// <summary>The layer floating numbers rise on, above the world and below the bars.</summary>
-    private static void BuildFloatingLayer(Transform canvas)
+    private static Transform BuildFloatingLayer(Transform canvas)
     {
         var ui = Stretched(canvas, "UI");
         ui.transform.SetSiblingIndex(0);
+        return ui.transform;
     }
 
     /// <summary>Taps and damage per second, small, on the left edge.</summary>
@@ -121,7 +122,7 @@ public static partial class MainScene
         var pin = gauge.gameObject.AddComponent<WorldPin>();
         pin.worldPoint = MissileSpawner.superMissilePosition;
         pin.offset = new Vector2(-110f, -60f);
-        // The frame sits on the gauge itself, so the fill (its first child) draws inside it.
+        // The frame sits on the gauge itself, so the fill, its child, draws inside it.
         Image(gauge, art.gaugeFrame, Color.white, sliced: true).raycastTarget = false;
         var fill = Image(Stretched(gauge.transform, "Fill", 8, 8, 8, 8), art.gaugeFill, ArtPalette.starDust);
         fill.type = ImageType.Filled;
@@ -131,6 +132,7 @@ public static partial class MainScene
         fill.raycastTarget = false;
         var jauge = scene.CreateObject("SuperChargeJauge").AddComponent<SuperChargeJauge>();
         jauge.jauge = gauge.gameObject;
+        jauge.fill = fill;
         gauge.gameObject.SetActive(false);
         return jauge;
     }

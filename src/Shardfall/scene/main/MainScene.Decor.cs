@@ -105,7 +105,9 @@ public static partial class MainScene
             trail.startColor = new Color(1f, 0.97f, 0.9f, 0.85f);
             trail.endColor = ArtPalette.accent.WithAlpha(0f);
             trail.sortingOrder = -85;
-            go.AddComponent<FlyingStar>().spawnColliders = areas;
+            var star = go.AddComponent<FlyingStar>();
+            star.spawnColliders = areas;
+            star.trail = trail;
         }
     }
 

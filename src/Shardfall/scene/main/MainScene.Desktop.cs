@@ -18,8 +18,11 @@ public static partial class MainScene
 
     private static readonly Color dimmer = new(0.01f, 0.02f, 0.06f, 0.7f);
 
-    /// <summary>The desktop's settings and keys, and the dialog canvas with the help's box, which the explanations join.</summary>
-    private sealed record Desktop(UiScaleSetting scale, SoundSettings sound, HotKeys keys, Transform dialogs, UiRect helpBox);
+    /// <summary>
+    /// The desktop's settings and keys, the dialog canvas with the help's box, which the
+    /// explanations join, and the canvases it made, in the order it made them.
+    /// </summary>
+    private sealed record Desktop(UiScaleSetting scale, SoundSettings sound, HotKeys keys, Transform dialogs, UiRect helpBox, Transform[] canvases);
 
     /// <summary>The keyboard, the overlays and the settings that the rest of the scene reads at wake-up.</summary>
     private static Desktop BuildDesktop(Platform.Scene scene, GameArt art, MissileSpawner manualShip, TabController tabs)
@@ -32,12 +35,14 @@ public static partial class MainScene
         keys.gameObject.AddComponent<PadControls>();
         keys.manualShip = manualShip;
         keys.tabs = tabs;
+        keys.sound = sound;
+        keys.scale = scale;
         var (help, helpBox) = BuildHelpOverlay(canvas, art);
         keys.help = help;
         keys.quitDialog = BuildQuitDialog(scene, canvas, art);
-        BuildTooltipLayer(scene, art);
-        BuildFocusRing(scene);
-        return new Desktop(scale, sound, keys, canvas, helpBox);
+        var tooltips = BuildTooltipLayer(scene, art);
+        var focus = BuildFocusRing(scene);
+        return new Desktop(scale, sound, keys, canvas, helpBox, [canvas, tooltips, focus]);
     }
 
     /// <summary>A panel over a dim backdrop that catches the pointer, closed at start.</summary>
@@ -82,7 +87,7 @@ public static partial class MainScene
         return panel;
     }
 
-    private static void BuildTooltipLayer(Platform.Scene scene, GameArt art)
+    private static Transform BuildTooltipLayer(Platform.Scene scene, GameArt art)
     {
         var canvas = UiKit.Canvas(scene, "TooltipCanvas", TooltipCanvasOrder).transform;
         var panel = Element(canvas, "Tooltip", bottomLeft, Vector2.Zero, new Vector2(200, 60), bottomLeft);
@@ -93,6 +98,7 @@ public static partial class MainScene
         var view = canvas.gameObject.AddComponent<TooltipView>();
         view.panel = panel;
         view.label = label;
+        return canvas;
     }
 
     /// <summary>Names an icon-only control for the pointer's tooltip.</summary>
@@ -104,7 +110,7 @@ public static partial class MainScene
     /// </summary>
     private static void BuildDesktopSettings(SettingsPage page, GameArt art, Desktop desktop)
     {
-        var (scale, sound, hotKeys, _, _) = desktop;
+        var (scale, sound, hotKeys, _, _, _) = desktop;
         const float line = 100f;
 
         UiRect Cell(UiRect body, string name, string title, int index)

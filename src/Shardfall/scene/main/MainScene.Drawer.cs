@@ -106,7 +106,7 @@ public static partial class MainScene
         page.SetActive(index == 0);
         int i = index;
         button.AddListener(() => tabs.SelectTab(i));
-        var element = new TabElement { tabName = title, tabButton = button, tabContent = page };
+        var element = new TabElement { tabName = title, tabButton = button, tabContent = page, tabIcon = iconImage, tabLabel = name };
         tabs.tabs.Add(element);
         return new TabPage(button, page, element);
     }

@@ -6,7 +6,7 @@ namespace Shardfall.Scene;
 public static partial class MainScene
 {
     /// <summary>The planet's burst (sparks and smoke) and the shower of shards towards the shards chip.</summary>
-    private static void BuildEffects(Platform.Scene scene, GameArt art, Transform shardsTarget)
+    private static (ParticleSystem burst, ParticleSystem shards) BuildEffects(Platform.Scene scene, GameArt art, Transform shardsTarget)
     {
         var burst = ParticlePresets.planetBurst.AddTo(scene.CreateObject("PlanetExplosionEffect"), art.spark);
         ParticlePresets.planetSmoke.AddTo(scene.CreateObject("PlanetExplosionSmoke", burst.transform), art.smoke);
@@ -14,5 +14,6 @@ public static partial class MainScene
         shower.homingTarget = shardsTarget;
         shower.homingDelay = 0.35f;
         shower.homingSpeed = 12f;
+        return (burst, shower);
     }
 }

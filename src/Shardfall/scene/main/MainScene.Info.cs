@@ -81,6 +81,10 @@ public static partial class MainScene
         var close = Element(panel.transform, "CloseBtn", topRight, new Vector2(-22, -22), new Vector2(80, 80), topRight);
         Tip(Button(close, ShellArt.shared.close, Color.white, "", 0, Color.white, controller.ClosePanel), "Close (Esc)");
         controller.infoPanel = panel.gameObject;
+        controller.icon = icon;
+        controller.title = title;
+        controller.description = description;
+        controller.closeButton = close.gameObject.GetComponent<Image>()!;
 
         var (chips, levelBar, shipsTab, bigBang, stars, abilities) = hosts;
         Badge(ZoneOver(chips.shardsChip), "planetShards");

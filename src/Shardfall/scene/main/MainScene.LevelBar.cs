@@ -7,12 +7,11 @@ namespace Shardfall.Scene;
 
 public static partial class MainScene
 {
-    private sealed record LevelBar(Label worldLabel, Button prev, Button next, Button auto);
+    private sealed record LevelBar(Label worldLabel, Transform subLevels, Button prev, Button next, Button auto, Image autoLight);
 
     /// <summary>
     /// Previous on the left, the world number in the middle with its row of sub-level dots under
-    /// it (the label's first child), next on the right and the auto-advance toggle beside it (its
-    /// second child is the status light).
+    /// it, next on the right and the auto-advance toggle beside it with its status light.
     /// </summary>
     private static LevelBar BuildLevelBar(Platform.Scene scene, Transform canvas, GameArt art)
     {
@@ -39,22 +38,22 @@ public static partial class MainScene
         var world = Label(worldRect, "1", 56, Color.white, bold: true);
         world.autoShrink = true;
         world.minFontSize = 32;
-        // The sub-level dots are the label's first child; the level controller fills the row.
-        Element(worldRect.transform, "SubLevels", bottom, new Vector2(0, -30), new Vector2(240, 28), top);
-        return new LevelBar(world, prev, next, auto);
+        var subLevels = Element(worldRect.transform, "SubLevels", bottom, new Vector2(0, -30), new Vector2(240, 28), top);
+        return new LevelBar(world, subLevels.transform, prev, next, auto, lightImage);
     }
 
     /// <summary>One dot per sub-level of a world, spread over the row under the world label.</summary>
-    internal static void BuildSubLevelDots(LevelController level, GameArt art)
+    internal static void BuildSubLevelDots(LevelController level, Transform row, GameArt art)
     {
-        var row = level.currentWorldTxt.transform.GetChild(0);
         int count = level.subLevelsPerWorld;
         float spacing = MathF.Min(46f, 240f / Math.Max(count, 1));
         float dotSize = MathF.Min(24f, spacing - 4f);
         for (int i = 0; i < count; i++)
         {
             var dot = Element(row, $"SubLevel{i + 1}", center, new Vector2((i - (count - 1) / 2f) * spacing, 0), new Vector2(dotSize, dotSize));
-            Image(dot, art.circle, Color.white).raycastTarget = false;
+            var image = Image(dot, art.circle, Color.white);
+            image.raycastTarget = false;
+            level.subLevelDots.Add(image);
         }
     }
 

@@ -49,7 +49,7 @@ public static partial class MainScene
     }
 
     /// <summary>The tooltip that explains the amount under the pointer; it draws over everything.</summary>
-    private static void BuildAmountTooltip(Platform.Scene scene, GameArt art)
+    private static void BuildAmountTooltip(Platform.Scene scene, GameArt art, Transform[] under)
     {
         var canvas = UiKit.Canvas(scene, "TooltipCanvas", 1000);
         var panel = Element(canvas.transform, "AmountTooltip", bottomLeft, Vector2.Zero, new Vector2(400, 120), topLeft);
@@ -60,7 +60,6 @@ public static partial class MainScene
         tooltip.panel = panel;
         tooltip.text = text;
         tooltip.fontSize = text.fontSize;
-        foreach (var c in scene.FindObjectsOfType<Canvas>())
-            if (c.gameObject != canvas) tooltip.roots.Add(c.transform);
+        tooltip.roots.AddRange(under);
     }
 }

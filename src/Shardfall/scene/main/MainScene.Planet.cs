@@ -19,7 +19,9 @@ public static partial class MainScene
         var planet = root.AddComponent<Planet>();
         foreach (var (_, element) in art.planets) planet.planets.Add(element);
 
-        scene.CreateObject("Holes", root.transform).AddComponent<HoleField>().extent = GameArt.PlanetDiscUnits / 2f + 0.05f;
+        var holes = scene.CreateObject("Holes", root.transform);
+        holes.AddComponent<HoleField>().extent = GameArt.PlanetDiscUnits / 2f + 0.05f;
+        planet.holes = holes.transform;
 
         var heart = scene.CreateObject("Heart", root.transform);
         heart.tag = "PlanetHeart";

@@ -65,11 +65,11 @@ public static partial class MainScene
         var note = Label(Element(root.transform, "Note", top, new Vector2(0, -350), new Vector2(RewardPanelWidth - 80, 56), top), "", 30, ArtPalette.warning);
         note.autoShrink = true;
         root.gameObject.SetActive(false);
-        return new RewardCard(root, indic, heading);
+        return new RewardCard(root, indic, heading, note);
     }
 
-    /// <summary>A reward panel, with the two lines a caller may rewrite or recolour.</summary>
-    private sealed record RewardCard(UiRect root, Label indic, Label title);
+    /// <summary>A reward panel, with the lines a caller may rewrite or recolour.</summary>
+    private sealed record RewardCard(UiRect root, Label indic, Label title, Label note);
 
     /// <summary>Two buttons along the bottom of a panel: the plain choice on the left, the ad on the right.</summary>
     private static void PanelButtons(UiRect panel, GameArt art, (string text, Action click) left, (string text, Action click) right)

@@ -18,13 +18,14 @@ public static partial class MainScene
     /// export and import buttons with a line that answers them, and the backups, each with its
     /// restore button.
     /// </summary>
-    private static void BuildSavesSection(Platform.Scene scene, SettingsPage page, GameArt art)
+    private static Transform BuildSavesSection(Platform.Scene scene, SettingsPage page, GameArt art)
     {
         var body = page.AddSection("Saves", SavesHeaderHeight);
         var saves = scene.CreateObject("SaveBackups").AddComponent<SaveBackups>();
         saves.goodColor = good;
         saves.badColor = danger;
-        saves.confirm = BuildConfirmPanel(scene, art);
+        var (confirm, confirmCanvas) = BuildConfirmPanel(scene, art);
+        saves.confirm = confirm;
 
         var where = Label(Element(body.transform, "Location", topLeft, new Vector2(30, -12), new Vector2(980, 64), topLeft), "", 24, softText, align: TextAlign.MiddleLeft);
         where.autoShrink = true;
@@ -56,6 +57,7 @@ public static partial class MainScene
             for (int i = 0; i < backups.Count; i++) BackupRow(list.transform, art, saves, backups[i], i);
             page.ResizeSection(body, SavesHeaderHeight + 30 + backups.Count * BackupRowHeight);
         };
+        return confirmCanvas;
     }
 
     private static void SaveButton(UiRect row, GameArt art, string text, int index, Action onClick, bool enabled)
@@ -87,7 +89,7 @@ public static partial class MainScene
     }
 
     /// <summary>The question panel over the whole window, hidden until a step needs the player's yes.</summary>
-    private static ConfirmPanel BuildConfirmPanel(Platform.Scene scene, GameArt art)
+    private static (ConfirmPanel panel, Transform canvas) BuildConfirmPanel(Platform.Scene scene, GameArt art)
     {
         var canvas = UiKit.Canvas(scene, "ConfirmCanvas", 900);
         var root = Stretched(canvas.transform, "Confirm");
@@ -110,6 +112,6 @@ public static partial class MainScene
         yesButton.AddListener(panel.Confirm);
         noButton.AddListener(panel.Cancel);
         root.gameObject.SetActive(false);
-        return panel;
+        return (panel, canvas.transform);
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Shardfall.Constellations;
 using Shardfall.Design;
+using Shardfall.Levels;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 
 namespace Shardfall.Scene;
 
@@ -29,7 +31,10 @@ public static partial class MainScene
     }
 
     /// <summary>The fleet: the manual ship at the bottom, the auto ships on their ring, each with its own missile.</summary>
-    private static Fleet BuildShips(Platform.Scene scene, GameArt art, Combat combat, SuperChargeJauge gauge)
+    /// <summary>What the ships are handed: the level that stops their fire, the live figures, the gauge and the layer of the damage numbers.</summary>
+    private sealed record ShipInputs(LevelController level, GlobalStatsController figures, SuperChargeJauge gauge, Transform floating);
+
+    private static Fleet BuildShips(Platform.Scene scene, GameArt art, Combat combat, ShipInputs parts)
     {
         var root = scene.CreateObject("Ships").transform;
         var model = root.gameObject.AddComponent<Fleet>();
@@ -51,6 +56,9 @@ public static partial class MainScene
                 formationSpawnPos = design.place,
                 missileTemplate = design.formation ? FormationTemplate(missile, design.name) : missile,
             });
+            ship.damageLayer = parts.floating;
+            ship.levels = parts.level;
+            ship.figures = parts.figures;
             ship.spawnColliders.Add(LaunchArea(scene, go.transform, i == 0 ? manualLaunchSize : autoLaunchSize,
                 i == 0 ? manualLaunchOffset : Vector2.Zero));
 
@@ -65,7 +73,7 @@ public static partial class MainScene
             presence.scale = i == 0 ? ManualShipScale : AutoShipScale;
             if (i == 0)
             {
-                ship.superChargeJauge = gauge;
+                ship.superChargeJauge = parts.gauge;
                 var clear = go.AddComponent<ClearOfDrawerHandle>();
                 clear.rest = design.place;
                 clear.reachBelow = art.ships[i].worldSize.Y * ManualShipScale / 2f + 0.1f;
@@ -112,7 +120,7 @@ public static partial class MainScene
         noseCollider.reportsContacts = false;
         checkCollider.reportsContacts = false;
 
-        _ = (ParticlePresets.chargeSparks with { startColor = colour }).AddTo(scene.CreateObject("Sparks", root.transform), art.chargeSpark);
+        var sparks = (ParticlePresets.chargeSparks with { startColor = colour }).AddTo(scene.CreateObject("Sparks", root.transform), art.chargeSpark);
 
         var picture = scene.CreateObject("Picture", root.transform).AddComponent<SpriteRenderer>();
         picture.sprite = art.missiles[shipIndex];
@@ -144,6 +152,7 @@ public static partial class MainScene
         m.detectCollider = noseCollider;
         m.checkCollider = checkCollider;
         m.spawnPlace = nose.transform;
+        m.chargeSparks = sparks;
         m.speed = MissileSpeed;
         m.holeTemplate = combat.hole;
         m.explosionTemplate = combat.explosion;

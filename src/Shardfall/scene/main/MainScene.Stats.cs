@@ -17,9 +17,9 @@ public static partial class MainScene
     /// The Stats page, scrolling: the plot of the last hour first, then the record of the whole
     /// game in two columns, then the away rule.
     /// </summary>
-    private static StatsPage BuildStatsPage(Platform.Scene scene, GameObject page, GameArt art)
+    private static StatsPage BuildStatsPage(Platform.Scene scene, GameObject page, GameArt art, Abilities abilities)
     {
-        scene.CreateObject("PlayerStatsController").AddComponent<PlayerStatsController>();
+        var playerStats = scene.CreateObject("PlayerStatsController").AddComponent<PlayerStatsController>();
         // The title shares its row with the button to the achievements, at the top right.
         Label(Element(page.transform, "Title", topLeft, new Vector2(10, 0), new Vector2(420, 64), topLeft), "Stats", 38, Color.white, bold: true, TextAlign.MiddleLeft);
         var viewport = Stretched(page.transform, "Scroll", 0, 0, 0, 74);
@@ -56,7 +56,7 @@ public static partial class MainScene
         rule.wordWrap = true;
         statsPage.hourAwayText = Label(Element(away.transform, "HourAway", bottom, new Vector2(0, 14), new Vector2(980, 60), bottom), "", 28, ArtPalette.accent, bold: true);
         statsPage.hourAwayText.autoShrink = true;
-        BuildAchievementsPage(scene, page, viewport.gameObject, art);
+        playerStats.achievements = BuildAchievementsPage(scene, page, viewport.gameObject, art, abilities);
         return statsPage;
     }
 

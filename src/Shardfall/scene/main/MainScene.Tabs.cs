@@ -69,7 +69,7 @@ public static partial class MainScene
         (game, tab) => BuildConstellationsPage(tab.page, game.art, game.constellations), _ => null);
 
     private static readonly DrawerTab<StatsPage> statsTab = new("Stats", art => art.chart,
-        (game, tab) => BuildStatsPage(game.scene, tab.page, game.art), stats => stats);
+        (game, tab) => BuildStatsPage(game.scene, tab.page, game.art, game.abilities), stats => stats);
 
     private static readonly DrawerTab<SettingsPage> settingsTab = new("Settings", art => art.gearGlyph,
         (game, tab) => BuildSettingsPage(tab.page, game.art, game.settings), _ => null);

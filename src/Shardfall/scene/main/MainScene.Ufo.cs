@@ -21,6 +21,7 @@ public static partial class MainScene
         ovni.ovniTemplate = SaucerTemplate("Ovni", UfoArt.saucer, ArtPalette.accent);
         ovni.adOvniTemplate = SaucerTemplate("AdOvni", UfoArt.adSaucer, ArtPalette.starDust);
         ovni.missileFormationTemplate = VolleyTemplate(manual.missileTemplate);
+        ovni.foolMissileSpawner = manual;
         foreach (float side in new[] { -1f, 1f })
         {
             var lane = scene.CreateObject(side < 0 ? "UfoLaneLeft" : "UfoLaneRight");
@@ -32,7 +33,10 @@ public static partial class MainScene
             lane.AddComponent<UfoLane>().side = side;
             ovni.spawnColliders.Add(box);
         }
-        ovni.adOvniInfo = AdUfoPanel(panels, art, ovni);
+        var offer = AdUfoPanel(panels, art, ovni);
+        ovni.adOvniInfo = offer.root.gameObject;
+        ovni.adOfferText = offer.indic;
+        ovni.adNote = offer.note;
         return ovni;
     }
 
@@ -81,12 +85,12 @@ public static partial class MainScene
         return root;
     });
 
-    /// <summary>The ad UFO's offer: its text is the panel's second child; it can be closed without watching.</summary>
-    private static GameObject AdUfoPanel(Transform panels, GameArt art, OvniController ovni)
+    /// <summary>The ad UFO's offer, which can be closed without watching.</summary>
+    private static RewardCard AdUfoPanel(Transform panels, GameArt art, OvniController ovni)
     {
         var panel = RewardPanel(panels, "AdOvniPanel", "A golden saucer!", art);
         panel.title.color = ArtPalette.starDust;
         PanelButtons(panel.root, art, ("No thanks", ovni.CloseOvniAd), ("Watch the ad", ovni.ShowOvniAd));
-        return panel.root.gameObject;
+        return panel;
     }
 }

@@ -38,9 +38,9 @@ public static partial class MainScene
         var wallet = BuildWallet(scene, hud.chips);
         var settings = scene.CreateObject("SettingsController").AddComponent<SettingsController>();
         var bigBang = scene.CreateObject("BigBangController").AddComponent<BigBangController>();
-        var level = BuildLevel(scene, art, hud);
-        var play = BuildPlay(scene, art, hud);
-        BuildShardsEffects(scene, art, hud.chips);
+        var level = BuildLevel(scene, art, hud, wallet, settings);
+        var play = BuildPlay(scene, art, hud, level);
+        (level.burstEffect, level.shardsEffect) = BuildShardsEffects(scene, art, hud.chips);
 
         // The drawer comes last: it draws over the rest, and its ships tab starts after the ships.
         var drawer = BuildDrawer(scene, hud.canvas, art, play.liveFigures);
@@ -53,17 +53,19 @@ public static partial class MainScene
         var (statsPage, _) = statsTab.Build(game);
         BuildAchievementToast(hud.canvas, art);
         var (settingsPage, _) = settingsTab.Build(game);
-        BuildSettingsSections(scene, settingsPage, art, desktop);
+        var confirmCanvas = BuildSettingsSections(scene, settingsPage, art, desktop);
 
-        var bigBangButton = BuildBigBang(scene, starsPage.page, art, bigBang, sky.stars, hud.bossUI);
+        var (bigBangButton, bigBangCanvases) = BuildBigBang(scene, starsPage.page, art, bigBang, sky.stars, hud.bossUI);
         var ufos = BuildUfos(scene, art, play.manualShip, timelapses.panels);
         BuildAds(scene, art, timelapses, ufos, drawer);
-        BuildAmountTooltip(scene, art);
+        // Every canvas made so far, in the order it was made: the amounts under the tooltip live there.
+        BuildAmountTooltip(scene, art, [hud.canvas, timelapses.panels, .. desktop.canvases, confirmCanvas, .. bigBangCanvases]);
         var info = BuildInfo(scene, art, desktop, new BadgeHosts(hud.chips, hud.levelBar, shipsButton, bigBangButton, starsPage, play.abilities));
         BuildDebugConsole(scene, art, play.manualShip);
         BuildTutorial(scene, art);
         var saveNotice = BuildSaveNotice(scene, art);
         var screenNotice = BuildScreenNotice(scene, art, hud.bossUI, play.liveFigures, drawer.panel);
+        HandKeys(desktop.keys, level, drawer, shipsPage, screenNotice);
 
         return new MainParts(wallet, settings, bigBang, level, play.fleet, play.manualShip, play.abilities, play.constellations,
             play.figures, play.gauge, drawer.handle, drawer.tabs,
@@ -79,16 +81,16 @@ public static partial class MainScene
     }
 
     /// <summary>The interface over the world: its canvas, the floating numbers' layer, the top bar, the level bar and the boss display.</summary>
-    private sealed record Hud(Transform canvas, Chips chips, LevelBar levelBar, BossUI bossUI);
+    private sealed record Hud(Transform canvas, Transform floating, Chips chips, LevelBar levelBar, BossUI bossUI);
 
     private static Hud BuildHud(Platform.Scene scene, GameArt art)
     {
         var canvas = UiKit.Canvas(scene, "Canvas").transform;
-        BuildFloatingLayer(canvas);
+        var floating = BuildFloatingLayer(canvas);
         var chips = BuildTopBar(scene, canvas, art);
         var levelBar = BuildLevelBar(scene, canvas, art);
         var bossUI = BuildBossDisplay(canvas, art);
-        return new Hud(canvas, chips, levelBar, bossUI);
+        return new Hud(canvas, floating, chips, levelBar, bossUI);
     }
 
     private static FinanceController BuildWallet(Platform.Scene scene, Chips chips)
@@ -103,14 +105,18 @@ public static partial class MainScene
     }
 
     /// <summary>The level controller on the level bar, its sub-level dots and notices, its planet and its bosses.</summary>
-    private static LevelController BuildLevel(Platform.Scene scene, GameArt art, Hud hud)
+    private static LevelController BuildLevel(Platform.Scene scene, GameArt art, Hud hud, FinanceController wallet, SettingsController settings)
     {
         var level = scene.CreateObject("LevelController").AddComponent<LevelController>();
+        level.wallet = wallet;
+        level.settings = settings;
+        level.bossUI = hud.bossUI;
         level.currentWorldTxt = hud.levelBar.worldLabel;
         level.prevLevelBtn = hud.levelBar.prev;
         level.nextLevelBtn = hud.levelBar.next;
         level.autoNextWorldBtn = hud.levelBar.auto;
-        BuildSubLevelDots(level, art);
+        level.autoStatusLight = hud.levelBar.autoLight;
+        BuildSubLevelDots(level, hud.levelBar.subLevels, art);
         BuildLevelNotices(scene, hud.canvas, hud.levelBar);
         level.prevLevelBtn.AddListener(level.PrevSubLevel);
         // Next passes autoPassWorld, so the orange glow at a world's end leads on to the next world.
@@ -125,12 +131,12 @@ public static partial class MainScene
     private sealed record Play(Constellations constellations, GlobalStatsController figures, UiRect liveFigures, SuperChargeJauge gauge,
         Fleet fleet, MissileSpawner manualShip, Abilities abilities);
 
-    private static Play BuildPlay(Platform.Scene scene, GameArt art, Hud hud)
+    private static Play BuildPlay(Platform.Scene scene, GameArt art, Hud hud, LevelController level)
     {
         var constellations = BuildConstellations(scene);
         var (figures, liveFigures) = BuildLiveFigures(scene, hud.canvas, art);
         var gauge = BuildSuperChargeGauge(scene, hud.canvas, art);
-        var fleet = BuildShips(scene, art, CombatTemplates(art), gauge);
+        var fleet = BuildShips(scene, art, CombatTemplates(art), new ShipInputs(level, figures, gauge, hud.floating));
         var abilities = BuildAbilities(scene, hud.canvas, fleet[0]);
         AttachBonusHandlers(fleet.ships, abilities);
         var manualShip = fleet.manualShip ?? throw new InvalidOperationException("The fleet has no manual ship");
@@ -138,20 +144,31 @@ public static partial class MainScene
     }
 
     /// <summary>Burst planets' shards fly to the shards chip's icon.</summary>
-    private static void BuildShardsEffects(Platform.Scene scene, GameArt art, Chips chips)
+    private static (ParticleSystem burst, ParticleSystem shards) BuildShardsEffects(Platform.Scene scene, GameArt art, Chips chips)
     {
         var destroyer = scene.CreateObject("ShardsDestroyer").AddComponent<ShardsDestroyer>();
         destroyer.shardsIcon = chips.shardsIcon;
-        BuildEffects(scene, art, destroyer.transform);
+        return BuildEffects(scene, art, destroyer.transform);
     }
 
-    /// <summary>The settings page's sections under its heart switch, in the order they read.</summary>
-    private static void BuildSettingsSections(Platform.Scene scene, SettingsPage page, GameArt art, Desktop desktop)
+    /// <summary>What the keys act on, once all of it is made.</summary>
+    private static void HandKeys(HotKeys keys, LevelController level, Drawer drawer, ShipsTab ships, ScreenNotice notice)
+    {
+        keys.level = level;
+        keys.drawer = drawer.handle;
+        keys.drawerPanel = drawer.panel.transform;
+        keys.ships = ships;
+        keys.notice = notice;
+    }
+
+    /// <summary>The settings page's sections under its heart switch, in the order they read; answers the canvas of the saves' question panel.</summary>
+    private static Transform BuildSettingsSections(Platform.Scene scene, SettingsPage page, GameArt art, Desktop desktop)
     {
         BuildNumberFormatSection(scene, page, art);
-        BuildSavesSection(scene, page, art);
+        var confirmCanvas = BuildSavesSection(scene, page, art);
         BuildPictureSettings(scene, page, art);
         BuildDesktopSettings(page, art, desktop);
+        return confirmCanvas;
     }
 
     /// <summary>The sky's far stars, which the Big Bang spins.</summary>
