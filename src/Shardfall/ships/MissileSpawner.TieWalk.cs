@@ -13,11 +13,11 @@ public partial class MissileSpawner
     /// and far up the ladder every level's share is the lowest one the table found. A balance
     /// near a tie again at the same level resumes from the walk's last covered checkpoint.
     /// </summary>
-    private List<BigNum> WalkNearATie(int limit, long from)
+    private ShipPurchase WalkNearATie(int limit, long from)
     {
         var wallet = FinanceController.instance!;
         var first = GetUpgradeCost(level, false);
-        if (!wallet.CanAffordPlanetShards(first)) return new List<BigNum> { BigNum.zero, BigNum.zero, BigNum.zero };
+        if (!wallet.CanAffordPlanetShards(first)) return ShipPurchase.none;
         if (!tieCheckpoints.Matches(this)) tieCheckpoints.Reset(this, first, GetSingleDamageUpgrade(level));
         long cap = limit == -1 ? long.MaxValue : Math.Max(limit, 1);
         var resume = tieCheckpoints.Resume(wallet.planetShards, cap);
@@ -41,7 +41,7 @@ public partial class MissileSpawner
             tieCheckpoints.Passed(count, before, total, gain, skip);
         }
         tieCheckpoints.Priced(level + count);
-        return new List<BigNum> { count, total, gain };
+        return new ShipPurchase(count, total, gain);
     }
 
     private readonly TieWalkCheckpoints tieCheckpoints = new();
