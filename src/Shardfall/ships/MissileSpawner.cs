@@ -62,7 +62,7 @@ public partial class MissileSpawner : Component, IUpgradable, IShip, Achievement
         }
     }
 
-    private AmountKey damageKey
+    internal AmountKey damageKey
     {
         get
         {
