@@ -170,8 +170,22 @@ public partial class MissileSpawner : Component, IUpgradable, IShip, Achievement
     {
         if (bonusHandler is null || nextBonusText is null) return;
         var next = bonusHandler.GetNextBonus();
-        if (next.level >= level) AmountLabel.On(nextBonusText).Show(next.level, "Next bonus: " + next.name + " at ", "");
+        if (next.level >= level) AmountLabel.On(nextBonusText).Show(next.level, NextBonusWords(next.name), "");
         else nextBonusText.text = "";
+    }
+
+    // Every purchase shows the line again, and the next row's name changes only when a row is passed.
+    private string? nextBonusName;
+    private string nextBonusWords = "";
+
+    private string NextBonusWords(string name)
+    {
+        if (name != nextBonusName)
+        {
+            nextBonusWords = "Next bonus: " + name + " at ";
+            nextBonusName = name;
+        }
+        return nextBonusWords;
     }
 
     /// <summary>A ship never shows 0 DMG: before its damage is known it shows its base damage.</summary>
