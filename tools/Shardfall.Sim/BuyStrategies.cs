@@ -36,13 +36,14 @@ public static class BuyStrategies
         public int? Choose(IReadOnlyList<ShipOffer> offers, BigNum balance)
         {
             BigNum bestRatio = BigNum.zero;
-            foreach (var offer in offers)
-                if (Worth(offer) is { } ratio && ratio > bestRatio) bestRatio = ratio;
+            // By index: a foreach over the interface would box the list's enumerator at every press.
+            for (int i = 0; i < offers.Count; i++)
+                if (Worth(offers[i]) is { } ratio && ratio > bestRatio) bestRatio = ratio;
             if (!(bestRatio > BigNum.zero)) return null;
             var good = bestRatio * (BigNum)(1 - Tie);
             ShipOffer? pick = null;
-            foreach (var offer in offers)
-                if (Worth(offer) is { } ratio && ratio >= good && (pick is null || offer.cost < pick.Value.cost)) pick = offer;
+            for (int i = 0; i < offers.Count; i++)
+                if (offers[i] is var offer && Worth(offer) is { } ratio && ratio >= good && (pick is null || offer.cost < pick.Value.cost)) pick = offer;
             return pick is { } p && balance >= p.cost ? p.index : null;
         }
 
@@ -56,8 +57,8 @@ public static class BuyStrategies
         public int? Choose(IReadOnlyList<ShipOffer> offers, BigNum balance)
         {
             int? pick = null;
-            foreach (var offer in offers)
-                if (offer.cost > BigNum.zero && balance >= offer.cost && (pick is null || offer.index > pick)) pick = offer.index;
+            for (int i = 0; i < offers.Count; i++)
+                if (offers[i] is var offer && offer.cost > BigNum.zero && balance >= offer.cost && (pick is null || offer.index > pick)) pick = offer.index;
             return pick;
         }
     }

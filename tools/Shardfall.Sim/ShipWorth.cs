@@ -60,10 +60,17 @@ public static class ShipWorth
         var perMissile = ship.type == MissileSpawnerType.Auto && from == BigNum.zero ? ship.currentDamage : ship.GetSingleDamageUpgrade(from);
         var gain = perMissile * missiles * Leo;
         if (ship.bonusHandler is { } ladder)
-            foreach (var row in ladder.GetUnlockableBonusesAtLevel(from))
+        {
+            var rows = unlockable ??= new List<ShipBonus>();
+            ladder.GetUnlockableBonusesAtLevel(from, rows);
+            foreach (var row in rows)
                 gain += RowWorth(WrittenBonusHandler.EffectOf(ladder, row), ship, ship.currentDamage + perMissile, missiles, taps);
+        }
         return gain;
     }
+
+    // The rows a next level would open, asked for every offer at every press: one list a thread.
+    [ThreadStatic] private static List<ShipBonus>? unlockable;
 
     /// <summary>What a row's effect adds to damage per second, at the ship's damage once the level is bought.</summary>
     public static BigNum RowWorth(BonusEffect? effect, MissileSpawner ship, BigNum damage, BigNum missiles, double taps)

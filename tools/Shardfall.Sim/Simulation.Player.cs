@@ -44,10 +44,14 @@ public sealed partial class Simulation
         }
     }
 
-    /// <summary>The ships tab's rows that are on show, each with what greedy weighs: its price and its damage-per-second gain.</summary>
+    /// <summary>
+    /// The ships tab's rows that are on show, each with what greedy weighs: its price and its
+    /// damage-per-second gain. The same list, refilled, at every call.
+    /// </summary>
     public IReadOnlyList<ShipOffer> Offers()
     {
-        var offers = new List<ShipOffer>();
+        // The player weighs the offers before every press: the list is the player's own, made once.
+        offers.Clear();
         for (int i = 0; i < fleet.count; i++)
         {
             if (!tab.IsShown(i)) continue;
@@ -57,6 +61,8 @@ public sealed partial class Simulation
         }
         return offers;
     }
+
+    private readonly List<ShipOffer> offers = new();
 
     /// <summary>At most this many presses follow one look at the ships tab.</summary>
     public const int PressesPerLook = 200;

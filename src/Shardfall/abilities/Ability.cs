@@ -57,7 +57,7 @@ public abstract class Ability : Component
         if (abilityState == AbilityState.Cooldown)
         {
             cooldownTimer -= scene.time.deltaTime;
-            if (cooldownText is not null) cooldownText.text = FormatCooldown(cooldownTimer);
+            if (cooldownText is not null) cooldownText.text = CooldownText(cooldownTimer);
             if (cooldownImg is not null) cooldownImg.fillAmount = Math.Clamp(cooldownTimer / abilityCooldown, 0f, 1f);
             if (cooldownTimer <= 0f) CoolDownEnd();
         }
@@ -274,6 +274,28 @@ public abstract class Ability : Component
     /// The time left as the button shows it, one second ahead (4.3 s left reads "05"): "ss" up to
     /// a minute, "mm:ss" up to an hour, "hh:mm:ss" beyond.
     /// </summary>
+    // The time left shows whole seconds and the frame asks every frame: the text is made again only
+    // when its form or its whole seconds change, which are all FormatCooldown's text depends on.
+    private int shownCooldownForm = -1;
+    private long shownCooldownSeconds;
+    private string shownCooldown = "";
+
+    private string CooldownText(float secondsLeft)
+    {
+        double s = secondsLeft + 1.0;
+        double ms = Math.Round(s * 1000.0);
+        if (!double.IsFinite(ms) || Math.Abs(ms) > 1e15) return FormatCooldown(secondsLeft);
+        int form = s > 3600 ? 2 : s > 60 ? 1 : 0;
+        long seconds = (long)ms / 1000;
+        if (form != shownCooldownForm || seconds != shownCooldownSeconds)
+        {
+            shownCooldown = FormatCooldown(secondsLeft);
+            shownCooldownForm = form;
+            shownCooldownSeconds = seconds;
+        }
+        return shownCooldown;
+    }
+
     public static string FormatCooldown(float secondsLeft)
     {
         double s = secondsLeft + 1.0;

@@ -24,6 +24,16 @@ public static class BigNumPrefs
         return BigNum.Parse(defaultText);
     }
 
-    public static void SetBigNum(this Platform.Scene scene, string key, BigNum value) =>
-        scene.prefs.SetString(key, value.ToStorageString());
+    /// <summary>
+    /// Stores the value's storage text. A purchase writes a ship's level and damage more than once,
+    /// and a key that already holds exactly this text is left as it stands: no text made, no write.
+    /// </summary>
+    public static void SetBigNum(this Platform.Scene scene, string key, BigNum value)
+    {
+        Span<char> text = stackalloc char[BigNum.FormattedLength];
+        var written = text[..value.WriteStorage(text)];
+        // No storage text is empty, so an absent key (or one stored as another kind) reads as "" and is written.
+        if (written.SequenceEqual(scene.prefs.GetString(key, ""))) return;
+        scene.prefs.SetString(key, new string(written));
+    }
 }

@@ -66,11 +66,18 @@ public abstract class IShipBonusHandler : Component
 
     public List<ShipBonus> GetUnlockableBonusesAtLevel(BigNum level)
     {
-        FillBonusesUntilLevel(level);
         var found = new List<ShipBonus>();
+        GetUnlockableBonusesAtLevel(level, found);
+        return found;
+    }
+
+    /// <summary>The same rows into a list the caller keeps, for a caller that asks at every frame.</summary>
+    public void GetUnlockableBonusesAtLevel(BigNum level, List<ShipBonus> found)
+    {
+        FillBonusesUntilLevel(level);
+        found.Clear();
         foreach (var b in bonuses)
             if (!b.isUnlocked && b.level <= level) found.Add(b);
-        return found;
     }
 
     /// <summary>

@@ -10,6 +10,8 @@ public interface IUpgradable
     /// levels (−1: no limit): [levels, total price, total damage gain].
     /// </summary>
     List<BigNum> GetMaxUpgrade(int limit);
+    /// <summary><see cref="GetMaxUpgrade"/> as a value, asked of every row at every change of the balance.</summary>
+    ShipPurchase GetMaxPurchase(int limit);
     void Upgrade();
     void Reset();
     BigNum GetSingleCost();

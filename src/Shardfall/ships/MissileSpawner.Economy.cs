@@ -66,11 +66,11 @@ public partial class MissileSpawner
     /// The largest purchase as a plain level-by-level walk: the k-th level is priced (bonus rows
     /// included) and credited at L + k − 1. <see cref="GetMaxUpgrade"/> gives the same answer faster.
     /// </summary>
-    internal List<BigNum> GetMaxUpgradeByWalk(int limit)
+    internal ShipPurchase GetMaxUpgradeByWalk(int limit)
     {
         var wallet = FinanceController.instance!;
         var first = GetUpgradeCost(level, false);
-        if (!wallet.CanAffordPlanetShards(first)) return new List<BigNum> { BigNum.zero, BigNum.zero, BigNum.zero };
+        if (!wallet.CanAffordPlanetShards(first)) return ShipPurchase.none;
         long count = 1;
         var total = first;
         var gain = GetSingleDamageUpgrade(level);
@@ -84,23 +84,23 @@ public partial class MissileSpawner
             gain += GetSingleDamageUpgrade(level + count);
             count++;
         }
-        return new List<BigNum> { count, total, gain };
+        return new ShipPurchase(count, total, gain);
     }
 
     /// <summary>Buys the purchase that the ships tab's chosen multiple allows.</summary>
     public virtual void Upgrade()
     {
-        var purchase = GetMaxUpgrade(ShipsTab.instance?.currentUpgradeLevel ?? 1);
-        if (!(purchase[1] > BigNum.zero)) return;
+        var purchase = GetMaxPurchase(ShipsTab.instance?.currentUpgradeLevel ?? 1);
+        if (!(purchase.price > BigNum.zero)) return;
         if (!isAuto)
         {
             MakeAuto();
             figures?.RegisterShip(this);
         }
-        FinanceController.Require().RemovePlanetShards(purchase[1]);
+        FinanceController.Require().RemovePlanetShards(purchase.price);
         scene.sound.Play(SoundEffect.Purchase);
-        IncreaseDamage(purchase[2]);
-        UpgradeLevel(purchase[0]);
+        IncreaseDamage(purchase.gain);
+        UpgradeLevel(purchase.levels);
         if (bonusHandler is not null)
             foreach (var bonus in bonusHandler.GetUnlockableBonusesAtLevel(level - BigNum.one))
             {

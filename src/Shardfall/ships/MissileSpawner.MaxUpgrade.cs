@@ -25,11 +25,14 @@ public partial class MissileSpawner
     /// come from running totals of the ship's prices, which agree with the walk to better than 1e-12.
     /// The ladder grows exactly as far as the walk would price: to level + levels.
     /// </summary>
-    public virtual List<BigNum> GetMaxUpgrade(int limit)
+    public List<BigNum> GetMaxUpgrade(int limit) => GetMaxPurchase(limit).ToList();
+
+    /// <summary><see cref="GetMaxUpgrade"/> as a value: what the ships tab asks of every row.</summary>
+    public virtual ShipPurchase GetMaxPurchase(int limit)
     {
         var wallet = FinanceController.instance!;
         var first = GetUpgradeCost(level, false);
-        if (!wallet.CanAffordPlanetShards(first)) return new List<BigNum> { BigNum.zero, BigNum.zero, BigNum.zero };
+        if (!wallet.CanAffordPlanetShards(first)) return ShipPurchase.none;
         long count = 1;
         var total = first;
         var gain = GetSingleDamageUpgrade(level);
@@ -37,7 +40,7 @@ public partial class MissileSpawner
         {
             var candidate = total + GetUpgradeCost(level + count, false);
             if (!wallet.CanAffordPlanetShards(candidate) || (limit != -1 && count + 1 > limit))
-                return new List<BigNum> { count, total, gain };
+                return new ShipPurchase(count, total, gain);
             total = candidate;
             gain += GetSingleDamageUpgrade(level + count);
             count++;
@@ -84,8 +87,8 @@ public partial class MissileSpawner
             || (good < cap && NearEdge(wallet.planetShards, RunTotal(from, count, total, good + 1, ref rowsUpTo, negligible))))
             return WalkNearATie(limit, from, good, count, total, gain);
         var result = good == count
-            ? new List<BigNum> { count, total, gain }
-            : new List<BigNum> { good, goodTotal, gain + priceTable.Gains(from + count, from + good) };
+            ? new ShipPurchase(count, total, gain)
+            : new ShipPurchase(good, goodTotal, gain + priceTable.Gains(from + count, from + good));
         // The walk prices one level past the purchase before it stops, growing the ladder that far.
         bonusHandler?.FillBonusesUntilLevel(from + good);
         return result;

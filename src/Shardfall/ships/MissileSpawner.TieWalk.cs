@@ -15,11 +15,11 @@ public partial class MissileSpawner
     /// no checkpoint near it starts a little below the search's <paramref name="near"/> levels,
     /// where the walk's sums are pinned down exactly (see <see cref="PinWalkSums"/>).
     /// </summary>
-    private List<BigNum> WalkNearATie(int limit, long from, long near, long walked, BigNum walkedTotal, BigNum walkedGain)
+    private ShipPurchase WalkNearATie(int limit, long from, long near, long walked, BigNum walkedTotal, BigNum walkedGain)
     {
         var wallet = FinanceController.instance!;
         var first = GetUpgradeCost(level, false);
-        if (!wallet.CanAffordPlanetShards(first)) return new List<BigNum> { BigNum.zero, BigNum.zero, BigNum.zero };
+        if (!wallet.CanAffordPlanetShards(first)) return ShipPurchase.none;
         if (!tieCheckpoints.Matches(this)) tieCheckpoints.Reset(this, first, GetSingleDamageUpgrade(level));
         long cap = limit == -1 ? long.MaxValue : Math.Max(limit, 1);
         var resume = tieCheckpoints.Resume(wallet.planetShards, cap);
@@ -56,7 +56,7 @@ public partial class MissileSpawner
         }
         tieCheckpoints.Priced(level + count);
         lastTieWalkLevels += count - resume.count + 1;
-        return new List<BigNum> { count, total, gain };
+        return new ShipPurchase(count, total, gain);
     }
 
     /// <summary>Levels the last walk near a tie priced one by one, both ends of a pinned range counted once.</summary>

@@ -51,9 +51,41 @@ public partial class MissileSpawner : Component, IUpgradable, IShip, Achievement
 
     private AmountLabel? levelView, damageView;
 
-    // The ship's name is part of its save keys.
-    internal AmountKey levelKey => SaveKeys.ShipLevel(shipName, manual: type == MissileSpawnerType.Manual);
-    private AmountKey damageKey => SaveKeys.ShipDamage(shipName, baseDamage);
+    // The ship's name is part of its save keys. Every purchase writes both, so each is made once
+    // and again only if the name, the kind or the base damage it was made from has changed.
+    internal AmountKey levelKey
+    {
+        get
+        {
+            bool manual = type == MissileSpawnerType.Manual;
+            if (cachedLevelKey is null || levelKeyShip != shipName || levelKeyManual != manual)
+            {
+                cachedLevelKey = SaveKeys.ShipLevel(shipName, manual);
+                levelKeyShip = shipName;
+                levelKeyManual = manual;
+            }
+            return cachedLevelKey;
+        }
+    }
+
+    internal AmountKey damageKey
+    {
+        get
+        {
+            if (cachedDamageKey is null || damageKeyShip != shipName || damageKeyBase != baseDamage)
+            {
+                cachedDamageKey = SaveKeys.ShipDamage(shipName, baseDamage);
+                damageKeyShip = shipName;
+                damageKeyBase = baseDamage;
+            }
+            return cachedDamageKey;
+        }
+    }
+
+    private AmountKey? cachedLevelKey, cachedDamageKey;
+    private string? levelKeyShip, damageKeyShip;
+    private bool levelKeyManual;
+    private BigNum damageKeyBase;
     private FloatKey spawnDelayKey => SaveKeys.ShipSpawnDelay(shipName, baseSpawnDelay);
 
     // Runs after every object has woken, so the bonus ladder is already built and restored.
@@ -144,8 +176,22 @@ public partial class MissileSpawner : Component, IUpgradable, IShip, Achievement
     {
         if (bonusHandler is null || nextBonusText is null) return;
         var next = bonusHandler.GetNextBonus();
-        if (next.level >= level) AmountLabel.On(nextBonusText).Show(next.level, "Next bonus: " + next.name + " at ", "");
+        if (next.level >= level) AmountLabel.On(nextBonusText).Show(next.level, NextBonusWords(next.name), "");
         else nextBonusText.text = "";
+    }
+
+    // Every purchase shows the line again, and the next row's name changes only when a row is passed.
+    private string? nextBonusName;
+    private string nextBonusWords = "";
+
+    private string NextBonusWords(string name)
+    {
+        if (name != nextBonusName)
+        {
+            nextBonusWords = "Next bonus: " + name + " at ";
+            nextBonusName = name;
+        }
+        return nextBonusWords;
     }
 
     /// <summary>A ship never shows 0 DMG: before its damage is known it shows its base damage.</summary>

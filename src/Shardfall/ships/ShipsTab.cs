@@ -43,7 +43,7 @@ public partial class ShipsTab : SingletonComponent<ShipsTab>, ITab
     public void UpdateAllMaxUpgrade()
     {
         foreach (var row in shipElements)
-            row.SetMaxUpgrade(row.upgradable.GetMaxUpgrade(currentUpgradeLevel));
+            row.SetMaxUpgrade(row.upgradable.GetMaxPurchase(currentUpgradeLevel));
     }
 
     /// <summary>Bound to each row's buy button with the row's index. An unaffordable press still refreshes.</summary>

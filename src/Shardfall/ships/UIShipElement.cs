@@ -56,11 +56,11 @@ public sealed class UIShipElement
     /// Shows the pending purchase: [levels, total price, total damage gain]. With nothing affordable
     /// the row shows what one level would cost and add, and the button stays dim.
     /// </summary>
-    public void SetMaxUpgrade(List<BigNum> maxUpgrade)
+    public void SetMaxUpgrade(ShipPurchase maxUpgrade)
     {
         var spawner = ship;
         IUpgradable up = spawner;
-        BigNum levels = maxUpgrade[0], price = maxUpgrade[1], gain = maxUpgrade[2];
+        var (levels, price, gain) = maxUpgrade;
         bool affordable = price > BigNum.zero;
 
         (levelsView ??= AmountLabel.On(upLvlTxt, "(x ", ")")).Show(levels);

@@ -311,4 +311,34 @@ public class AbilityTests
         f.ships.Steps(0.1f);
         Assert.False(DoubleLaunch.isDoubleLaunch);
     }
+
+    [Fact]
+    public void The_cooldown_reads_its_time_left_at_every_frame_and_makes_its_text_only_when_a_second_passes()
+    {
+        using var f = new BonusFixture();
+        var twin = f.AddAbility<DoubleLaunch>("twin", duration: 1f, cooldown: 3700f);
+        Ready(twin);
+        twin.UseAbility();
+        f.ships.Steps(1.1f);
+        Assert.Equal(AbilityState.Cooldown, twin.GetAbilityState());
+        // Across the hour, the minute and the last seconds, frame by frame, with the same frame
+        // times the game has.
+        foreach (float from in new[] { 3602.2f, 61.3f, 2.4f })
+        {
+            twin.cooldownTimer = from;
+            for (int frame = 0; frame < 120; frame++)
+            {
+                f.scene.Step(1 / 60f);
+                Assert.Equal(Ability.FormatCooldown(twin.cooldownTimer), twin.cooldownText!.text);
+            }
+        }
+
+        // Within one whole second the text is the one already made.
+        twin.cooldownTimer = 30.9f;
+        twin.Update();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 30; frame++) twin.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("31", twin.cooldownText!.text);
+    }
 }

@@ -201,4 +201,25 @@ public class BonusLadderTests
         foreach (int n in levels) fool.IsLevelBonusLevel(n);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // Every purchase shows the ship's figures and its next-bonus line again.
+    [Fact]
+    public void The_next_bonus_line_follows_the_ladder_and_showing_it_again_makes_no_garbage()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("PlanetShards", "1e9");
+        using var f = new BonusFixture(prefs);
+        var fool = f.AddShip("fool");
+        fool.Upgrade();
+        Assert.Equal("Next bonus: +100% Damage at 10", fool.nextBonusText!.text);
+        f.ships.tab.currentUpgradeLevel = 12;
+        fool.Upgrade();
+        var next = fool.bonusHandler!.GetNextBonus();
+        Assert.True(next.level > (BigNum)10);
+        Assert.Equal($"Next bonus: {next.name} at {next.level.ToBeautifiedString()}", fool.nextBonusText.text);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) fool.UpdateAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -44,7 +44,7 @@ public sealed class AbilityButtonLook : Component
                 if (text is not null)
                 {
                     text.color = Color.white;
-                    text.text = Math.Ceiling(ability.activeTimeLeft).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "s";
+                    text.text = SecondsLeftText(Math.Ceiling(ability.activeTimeLeft));
                 }
                 break;
             case AbilityState.Cooldown:
@@ -60,5 +60,19 @@ public sealed class AbilityButtonLook : Component
                 halo.color = Color.clear;
                 break;
         }
+    }
+
+    // The count changes once a second, the frame asks every frame: the text is made again only when it changes.
+    private double shownSeconds = double.NaN;
+    private string shownText = "";
+
+    private string SecondsLeftText(double seconds)
+    {
+        if (seconds != shownSeconds)
+        {
+            shownText = seconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "s";
+            shownSeconds = seconds;
+        }
+        return shownText;
     }
 }
