@@ -12,13 +12,12 @@ public sealed class ElementInfoController : Component
     [Wired] public Button infoClickZone = null!;
     [Wired] public GameObject infoIcon = null!;
     public string infoKey = "";
-    public InfoPanelController? infoPanelController;
+    /// <summary>The panel that shows the entry; its builder hands it over.</summary>
+    [Wired] public InfoPanelController infoPanelController = null!;
 
     private IntKey readKey => SaveKeys.InfoRead(infoKey);
 
     public bool isRead => readKey.IsStored(scene);
-
-    public override void Awake() => infoPanelController = scene.FindObjectOfType<InfoPanelController>(includeInactive: true);
 
     public override void Start()
     {
@@ -30,6 +29,6 @@ public sealed class ElementInfoController : Component
     {
         readKey.Write(scene, 1);
         infoIcon.SetActive(false);
-        infoPanelController?.ShowInfo(infoKey);
+        infoPanelController.ShowInfo(infoKey);
     }
 }

@@ -87,24 +87,24 @@ public static partial class MainScene
         controller.closeButton = close.gameObject.GetComponent<Image>()!;
 
         var (chips, levelBar, shipsTab, bigBang, stars, abilities) = hosts;
-        Badge(ZoneOver(chips.shardsChip), "planetShards");
-        Badge(ZoneOver(chips.darkMatterChip), "darkMatter");
-        Badge(ZoneOver(chips.starDustChip), "starDust");
-        Badge(ZoneOver(levelBar.worldLabel.transform), "worldNav");
+        Badge(controller, ZoneOver(chips.shardsChip), "planetShards");
+        Badge(controller, ZoneOver(chips.darkMatterChip), "darkMatter");
+        Badge(controller, ZoneOver(chips.starDustChip), "starDust");
+        Badge(controller, ZoneOver(levelBar.worldLabel.transform), "worldNav");
         // Beside the toggle rather than on it: the toggle's corner carries its status light.
-        Badge(levelBar.auto.transform, "autoNext", badgeIsZone: true, corner: topRight, pivot: topLeft, offset: new Vector2(12, 0));
-        Badge(shipsTab.transform, "shop", badgeIsZone: true);
-        Badge(bigBang.transform, "bigBang", badgeIsZone: true);
+        Badge(controller, levelBar.auto.transform, "autoNext", badgeIsZone: true, corner: topRight, pivot: topLeft, offset: new Vector2(12, 0));
+        Badge(controller, shipsTab.transform, "shop", badgeIsZone: true);
+        Badge(controller, bigBang.transform, "bigBang", badgeIsZone: true);
         foreach (var (star, key) in new[] { (stars.capricornIcon, "capricorn"), (stars.leoIcon, "leo"), (stars.ophiucusIcon, "ophiucus") })
             // On the star's empty top-left corner, clear of the name to its right.
-            Badge(ZoneOver(star), key, corner: topLeft, pivot: topLeft, offset: new Vector2(-BadgeSize * 0.25f, BadgeSize * 0.25f));
+            Badge(controller, ZoneOver(star), key, corner: topLeft, pivot: topLeft, offset: new Vector2(-BadgeSize * 0.25f, BadgeSize * 0.25f));
         // The ability buttons appear once bought; each brings its badge with it. A round button's
         // box corner is empty: the badge stands there, touching the ring from outside, on the side
         // away from the window's edge, so it covers neither the ring nor the face.
         float touch = (AbilityButtonSize / 2f + BadgeSize / 2f) / MathF.Sqrt(2f);
         var beside = new Vector2(AbilityButtonSize / 2f - touch, touch - AbilityButtonSize / 2f);
         foreach (var ability in new Ability[] { abilities.missileMadness, abilities.doubleLaunch, abilities.luckyLaunch })
-            Badge(ability.abilityUI!.transform, ability.abilityKey, badgeIsZone: true, corner: topLeft, pivot: center, offset: beside);
+            Badge(controller, ability.abilityUI!.transform, ability.abilityKey, badgeIsZone: true, corner: topLeft, pivot: center, offset: beside);
         return controller;
     }
 
@@ -120,7 +120,7 @@ public static partial class MainScene
     /// The small round "i", by default over the top-right corner of <paramref name="host"/>. The zone
     /// is the host's button, or the badge's own when the host does something else when pressed.
     /// </summary>
-    private static ElementInfoController Badge(Transform host, string key, bool badgeIsZone = false,
+    private static ElementInfoController Badge(InfoPanelController panel, Transform host, string key, bool badgeIsZone = false,
         Vector2? corner = null, Vector2? pivot = null, Vector2? offset = null)
     {
         var rect = Element(host, "InfoBadge", corner ?? topRight, offset ?? new Vector2(BadgeSize * 0.25f, BadgeSize * 0.25f),
@@ -133,6 +133,7 @@ public static partial class MainScene
         info.infoClickZone = zone;
         info.infoIcon = rect.gameObject;
         info.infoKey = key;
+        info.infoPanelController = panel;
         return info;
     }
 }
