@@ -1,7 +1,7 @@
 namespace Shardfall.Abilities;
 
 /// <summary>While it runs, every launch of every ship sends a second missile beside the first.</summary>
-public sealed class DoubleLaunch : Ability
+public sealed class DoubleLaunch : Ability, Ships.ILaunchBoost
 {
     /// <summary>The scene's double launch, set at wake-up; the ships ask it at every launch.</summary>
     public static DoubleLaunch? instance;
@@ -13,15 +13,19 @@ public sealed class DoubleLaunch : Ability
     /// <summary>Whether the launches are doubled: the scene's double launch is running.</summary>
     public static bool isDoubleLaunch => instance?.isDoubling ?? false;
 
+    bool Ships.ILaunchBoost.boosting => isDoubling;
+
     public override void Awake()
     {
         instance = this;
+        Ships.LaunchBoosts.twin = this;
         base.Awake();
     }
 
     public override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (Ships.LaunchBoosts.twin == this) Ships.LaunchBoosts.twin = null;
     }
 
     public override void UseAbility()

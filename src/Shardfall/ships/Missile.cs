@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shardfall.Abilities;
 using Shardfall.Bonuses;
 using Shardfall.Core;
 using Shardfall.Levels;
@@ -87,14 +86,14 @@ public sealed partial class Missile : Component, IPooled
         scene.physics.IgnoreLayerCollision(MissileLayer, MissileLayer);
         scene.physics.IgnoreLayerCollision(MissileLayer, ShieldLayer);
         float chance = StoredCritChance(scene);
-        if (LuckyLaunch.instance?.isLuckyLaunch ?? false) chance += LuckyLaunchBonus;
+        if (LaunchBoosts.lucky) chance += LuckyLaunchBonus;
         float multiplier = StoredCritMultiplier(scene);
         float roll = scene.random.value;
         if (Math.Clamp(chance, 0f, 1f) > roll)
         {
             isCrit = true;
             damage *= (BigNum)multiplier;
-            if (LuckyLaunch.instance?.isLuckyLaunch ?? false) Achievements.AchievementsController.instance?.Count(Achievements.AchievementStat.LuckyCritical);
+            if (LaunchBoosts.lucky) Achievements.AchievementsController.instance?.Count(Achievements.AchievementStat.LuckyCritical);
             if (critTemplate is not null) critEffect = scene.Instantiate(critTemplate, transform.position, 0f, transform);
         }
         body = GetComponent<Rigidbody2D>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shardfall.Abilities;
 using Shardfall.Constellations;
 using Shardfall.Core;
 using Shardfall.Levels;
@@ -142,7 +141,7 @@ public partial class MissileSpawner
         var missile = scene.Spawn(missileTemplate, new Vector2(x, y));
         scene.sound.Play(SoundEffect.Launch);
         Arm(missile, planet);
-        if (DoubleLaunch.isDoubleLaunch) SpawnTwin(missile.transform, planet);
+        if (LaunchBoosts.twinning) SpawnTwin(missile.transform, planet);
     }
 
     private void SpawnFormation()
@@ -157,7 +156,7 @@ public partial class MissileSpawner
         {
             var child = formation.transform.GetChild(i).gameObject;
             Arm(child, planet);
-            if (DoubleLaunch.isDoubleLaunch) SpawnTwin(child.transform, planet);
+            if (LaunchBoosts.twinning) SpawnTwin(child.transform, planet);
         }
     }
 

@@ -35,14 +35,11 @@ public class FolderDirectionTests
     ];
 
     /// <summary>
-    /// Uses that stay against the order: the user type, the used type, and why. Both are one kind:
-    /// an ability that changes each launch while it runs, read where the launch is made; copying
-    /// its state into every ship at each use and each stop would be a second place to get wrong.
+    /// Uses that stay against the order: the user type, the used type, and why. None today: the
+    /// abilities that change each launch answer through the ships' own <c>LaunchBoosts</c>.
     /// </summary>
     static readonly (string user, string used, string why)[] exemptions =
     [
-        ("Shardfall.Ships.Missile", "Shardfall.Abilities.LuckyLaunch", "a new missile rolls its critical hit with the lucky launch's bonus while it runs"),
-        ("Shardfall.Ships.MissileSpawner", "Shardfall.Abilities.DoubleLaunch", "a launch sends a twin while the double launch runs"),
     ];
 
     static readonly List<FolderEdge> edges = FolderEdges.Read(typeof(Shardfall.Platform.Scene).Assembly);

@@ -135,7 +135,7 @@ public class MissileSpawnerFiringTests
     {
         using var f = new ShipFixture();
         var fool = f.AddShip("fool");
-        DoubleLaunch.instance = new DoubleLaunch { isDoubling = true };
+        LaunchBoosts.twin = new DoubleLaunch { isDoubling = true };
         fool.SpawnMissile();
         var pair = f.Missiles();
         Assert.Equal(2, pair.Count);
@@ -172,7 +172,7 @@ public class MissileSpawnerFiringTests
         Assert.False(formation.activeSelf);
 
         // Double launch: one twin formation per formation missile, every missile armed.
-        DoubleLaunch.instance = new DoubleLaunch { isDoubling = true };
+        LaunchBoosts.twin = new DoubleLaunch { isDoubling = true };
         ship.SpawnMissile();
         Assert.Equal(3 + 3 * 3, f.Missiles().Count);
         Assert.All(f.Missiles(), m => Assert.Equal((BigNum)7, m.damage));

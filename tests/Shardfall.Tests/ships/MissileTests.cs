@@ -35,7 +35,7 @@ public class MissileTests
     {
         using var f = new ShipFixture(crits: true);
         Assert.InRange(Crits(f, 4000), 5, 40);
-        LuckyLaunch.instance = new LuckyLaunch { isLuckyLaunch = true };
+        LaunchBoosts.luck = new LuckyLaunch { isLuckyLaunch = true };
         Assert.InRange(Crits(f, 1000), 440, 570);
     }
 

@@ -128,6 +128,8 @@ internal sealed class ShipFixture : IDisposable
     {
         DoubleLaunch.instance = null;
         LuckyLaunch.instance = null;
+        LaunchBoosts.twin = null;
+        LaunchBoosts.luck = null;
         levels.Dispose();
     }
 }
