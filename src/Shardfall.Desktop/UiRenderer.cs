@@ -41,6 +41,7 @@ internal sealed partial class UiRenderer
             else if (cmd.graphic is UiLine line) DrawUiLine(line);
         }
         while (clips.Count > 0) PopClip();
+        ReleaseUnseenRims();
     }
 
     // Window pixels with y down, from a point in the element's own (reference unit) space.
