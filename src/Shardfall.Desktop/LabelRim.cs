@@ -17,23 +17,38 @@ internal sealed class LabelRim
 
     private Key? seen;
     private Key? baked;
+    private bool ripe;
     /// <summary>The frame the rim was last asked for; a rim not asked for in a while gives its picture back.</summary>
     public int lastFrame;
     public RenderTexture2D texture;
     public bool hasTexture;
     /// <summary>The part of the picture the baked rim fills, and how far its text sits in from the corner.</summary>
     public int width, height, pad;
+    /// <summary>The rim to bake before the next frame, and its colour as the GL takes it.</summary>
+    public Key pending;
+    public Color pendingColour;
 
-    /// <summary>How to draw the rim this frame; after <see cref="Use.Bake"/> the caller bakes it and calls <see cref="MarkBaked"/>.</summary>
+    /// <summary>
+    /// How to draw the rim this frame. After <see cref="Use.Bake"/> the caller bakes it before the
+    /// next frame's drawing and calls <see cref="MarkBaked"/>; the picture is drawn from the frame after that.
+    /// </summary>
     public Use Next(in Key key)
     {
         bool steady = seen == key;
         seen = key;
-        if (baked == key) return Use.Baked;
+        // A picture baked this frame is still being drawn by the GL's threads: reading it now
+        // would wait for them, so the rim is drawn directly one frame more.
+        bool fresh = !ripe;
+        ripe = true;
+        if (baked == key) return fresh ? Use.Direct : Use.Baked;
         return steady ? Use.Bake : Use.Direct;
     }
 
-    public void MarkBaked(in Key key) => baked = key;
+    public void MarkBaked(in Key key)
+    {
+        baked = key;
+        ripe = false;
+    }
 
     /// <summary>The picture is gone: the next steady frame bakes it again.</summary>
     public void Forget()

@@ -15,6 +15,7 @@ internal sealed partial class UiRenderer
 
     private readonly Dictionary<Label, LabelRim> rims = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> unseenRims = new();
+    private readonly List<LabelRim> pendingRims = new();
     private int frame;
 
     /// <summary>The eight offsets of a rim of this width, in whole pixels.</summary>
@@ -43,9 +44,13 @@ internal sealed partial class UiRenderer
             case LabelRim.Use.Direct:
                 return false;
             case LabelRim.Use.Bake:
-                Bake(rim, key, colour);
-                rim.MarkBaked(key);
-                break;
+                // Baked before the next frame's drawing begins: switching to the rim's picture now
+                // would cut the window's half-drawn frame in two, and a software GL then waits for
+                // the first half.
+                if (!pendingRims.Contains(rim)) pendingRims.Add(rim);
+                rim.pending = key;
+                rim.pendingColour = colour;
+                return false;
         }
         var tex = rim.texture.Texture;
         var tl = at - new Vector2(rim.pad, rim.pad);
@@ -54,6 +59,18 @@ internal sealed partial class UiRenderer
         Quads.Draw(tex.Id, tl, new Vector2(tl.X, br.Y), br, new Vector2(br.X, tl.Y),
             new Vector2(0f, 1f), new Vector2(rim.width / (float)tex.Width, 1f - rim.height / (float)tex.Height), RColor.White);
         return true;
+    }
+
+    /// <summary>Bakes the rims that held still last frame; called before anything of a frame is drawn.</summary>
+    public void BakePending()
+    {
+        if (pendingRims.Count == 0) return;
+        foreach (var rim in pendingRims)
+        {
+            Bake(rim, rim.pending, rim.pendingColour);
+            rim.MarkBaked(rim.pending);
+        }
+        pendingRims.Clear();
     }
 
     private void Bake(LabelRim rim, in LabelRim.Key key, RColor colour)
@@ -95,6 +112,7 @@ internal sealed partial class UiRenderer
         foreach (var label in unseenRims)
         {
             var rim = rims[label];
+            pendingRims.Remove(rim);
             if (rim.hasTexture) Raylib.UnloadRenderTexture(rim.texture);
             rim.Forget();
             rims.Remove(label);

@@ -4,6 +4,17 @@ namespace Shardfall.Tests.Desktop;
 
 public class LabelRimTests
 {
+    // Asked for two frames running, baked, and drawn once more directly while the GL finishes it.
+    private static LabelRim Baked()
+    {
+        var rim = new LabelRim();
+        rim.Next(Key());
+        rim.Next(Key());
+        rim.MarkBaked(Key());
+        rim.Next(Key());
+        return rim;
+    }
+
     private static LabelRim.Key Key(string text = "210 B", float size = 27f, uint colour = 0xE6050810) =>
         new(text, size, true, colour, 2);
 
@@ -14,6 +25,8 @@ public class LabelRimTests
         Assert.Equal(LabelRim.Use.Direct, rim.Next(Key()));
         Assert.Equal(LabelRim.Use.Bake, rim.Next(Key()));
         rim.MarkBaked(Key());
+        // The frame it was baked in, the GL is still drawing it.
+        Assert.Equal(LabelRim.Use.Direct, rim.Next(Key()));
         for (int i = 0; i < 3; i++) Assert.Equal(LabelRim.Use.Baked, rim.Next(Key()));
     }
 
@@ -25,10 +38,7 @@ public class LabelRimTests
     [InlineData("210 B", 27f, 0x70050810u)]
     public void A_rim_whose_label_changes_is_drawn_directly_then_baked_again(string text, float size, uint colour)
     {
-        var rim = new LabelRim();
-        rim.Next(Key());
-        rim.Next(Key());
-        rim.MarkBaked(Key());
+        var rim = Baked();
         Assert.Equal(LabelRim.Use.Direct, rim.Next(Key(text, size, colour)));
         Assert.Equal(LabelRim.Use.Bake, rim.Next(Key(text, size, colour)));
     }
@@ -43,10 +53,7 @@ public class LabelRimTests
     [Fact]
     public void A_label_back_at_its_baked_look_draws_from_the_picture_at_once()
     {
-        var rim = new LabelRim();
-        rim.Next(Key());
-        rim.Next(Key());
-        rim.MarkBaked(Key());
+        var rim = Baked();
         rim.Next(Key("9"));
         Assert.Equal(LabelRim.Use.Baked, rim.Next(Key()));
     }
@@ -54,10 +61,7 @@ public class LabelRimTests
     [Fact]
     public void A_forgotten_picture_is_baked_again()
     {
-        var rim = new LabelRim();
-        rim.Next(Key());
-        rim.Next(Key());
-        rim.MarkBaked(Key());
+        var rim = Baked();
         rim.Forget();
         Assert.Equal(LabelRim.Use.Bake, rim.Next(Key()));
         Assert.False(rim.hasTexture);
