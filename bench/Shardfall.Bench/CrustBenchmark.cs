@@ -62,6 +62,7 @@ public static class CrustBenchmark
                 if (timed) logic.Start();
                 fire.FireFrame();
                 if (timed) { logic.Stop(); draw.Start(); }
+                ui.BakePending();
                 Raylib.ClearBackground(RColor.Black);
                 world.Draw(fire.currentScene);
                 ui.Draw(fire.currentScene);

@@ -100,6 +100,7 @@ public static class WindowFrameBenchmark
             else driver?.Step();
             long t1 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
+            ui.BakePending();
             Raylib.ClearBackground(scene?.mainCamera is { } cam ? Quads.ToRaylib(cam.backgroundColor) : RColor.Black);
             if (scene is not null)
             {

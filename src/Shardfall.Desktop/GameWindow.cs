@@ -188,6 +188,7 @@ internal sealed class GameWindow : IDisposable, IFrameHost, IWindowControl
 
     public void DrawScene(Platform.Scene scene)
     {
+        ui.BakePending();
         var bg = scene.mainCamera?.backgroundColor ?? Platform.Color.black;
         Raylib.ClearBackground(Quads.ToRaylib(bg));
         world.Draw(scene);

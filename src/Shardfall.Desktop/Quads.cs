@@ -41,6 +41,20 @@ internal static class Quads
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// A quad written over what lies under it, for an opaque picture: blending is switched off
+    /// for it alone. The batch is sent on both sides, since rlgl changes blending at once, not in turn.
+    /// </summary>
+    public static void DrawUnblended(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr,
+        Vector2 uvTl, Vector2 uvBr, Raylib_cs.Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Draw(texture, tl, bl, br, tr, uvTl, uvBr, color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
     /// <summary>A quad whose corners carry their own texture coordinates and colours (ribbons, fans).</summary>
     public static void DrawFree(uint texture,
         Vector2 a, Vector2 uvA, Raylib_cs.Color ca,

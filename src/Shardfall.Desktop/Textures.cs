@@ -8,6 +8,7 @@ internal sealed class Textures : IDisposable
 {
     private readonly Dictionary<int, Texture2D> uploaded = new();
     private readonly Dictionary<int, Texture2D> flat = new();
+    private readonly Dictionary<int, bool> opaque = new();
 
     public Texture2D Get(Sprite sprite)
     {
@@ -37,6 +38,18 @@ internal sealed class Textures : IDisposable
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         flat.Add(sprite.id, tex);
         return tex;
+    }
+
+    /// <summary>Whether every pixel of the sprite is fully opaque, worked out once per sprite.</summary>
+    public bool IsOpaque(Sprite sprite)
+    {
+        if (opaque.TryGetValue(sprite.id, out bool known)) return known;
+        var px = sprite.pixels;
+        bool all = true;
+        for (int i = 3; i < px.Length; i += 4)
+            if (px[i] != 255) { all = false; break; }
+        opaque.Add(sprite.id, all);
+        return all;
     }
 
     private static Texture2D Upload(Sprite sprite)

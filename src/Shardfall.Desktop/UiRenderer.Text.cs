@@ -74,12 +74,9 @@ internal sealed partial class UiRenderer
                 // The rim: the line drawn in the outline colour at eight offsets around it.
                 var rim = Quads.ToRaylib(label.outlineColor with { a = label.outlineColor.a * label.drawColor.a });
                 float w = MathF.Max(1f, MathF.Round(label.outlineWidth * pixelScale));
-                for (int k = 0; k < 8; k++)
-                {
-                    float angle = k * MathF.PI / 4f;
-                    var offset = new Vector2(MathF.Round(MathF.Cos(angle) * w), MathF.Round(MathF.Sin(angle) * w));
-                    fonts.Draw(layout.lineTexts[i], at + offset, size * pixelScale, label.bold, rim);
-                }
+                // A label of one line keeps its rim baked; lines of a longer text move by whole pixels on their own.
+                if (layout.lines.Count != 1 || !DrawBakedRim(label, layout.lineTexts[i], at, size * pixelScale, rim, (int)w))
+                    DrawRimDirect(layout.lineTexts[i], at, size * pixelScale, label.bold, rim, w);
             }
             fonts.Draw(layout.lineTexts[i], at, size * pixelScale, label.bold, color);
         }

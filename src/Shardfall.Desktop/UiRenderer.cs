@@ -36,12 +36,19 @@ internal sealed partial class UiRenderer
         {
             if (cmd.pushClip) PushClip(cmd.clip);
             else if (cmd.popClip) PopClip();
+            // A graphic faded out to nothing leaves every pixel as it was: a software GL would
+            // still blend each one of them.
+            else if (cmd.graphic is { } g && Invisible(g)) continue;
             else if (cmd.graphic is Image img) DrawImage(img);
             else if (cmd.graphic is Label label) DrawLabel(label);
             else if (cmd.graphic is UiLine line) DrawUiLine(line);
         }
         while (clips.Count > 0) PopClip();
+        ReleaseUnseenRims();
     }
+
+    /// <summary>Whether the graphic's colour reaches the GL wholly transparent (its hover light fades with it).</summary>
+    internal static bool Invisible(Graphic g) => Quads.ToRaylib(g.drawColor).A == 0 && g is Image or Label;
 
     // Window pixels with y down, from a point in the element's own (reference unit) space.
     private Vector2 ToWindow(Vector2 local, in Matrix3x2 m)

@@ -145,6 +145,14 @@ internal sealed partial class WorldRenderer
     {
         var uvTl = new Vector2(s.flipX ? 1f : 0f, s.flipY ? 1f : 0f);
         var uvBr = new Vector2(s.flipX ? 0f : 1f, s.flipY ? 0f : 1f);
+        // An opaque picture in an opaque colour hides what lies under it whatever the blend, so
+        // it is written without one: a software GL then never reads the pixels it covers back,
+        // and the sky alone covers the whole window.
+        if (!s.additive && s.color.a >= 1f && s.clipCenter is null && textures.IsOpaque(s.sprite!))
+        {
+            Quads.DrawUnblended(PlacedTexture(s.sprite!), placedTl, placedBl, placedBr, placedTr, uvTl, uvBr, Quads.ToRaylib(s.color));
+            return;
+        }
         Quads.SetAdditive(s.additive);
         Quads.Draw(PlacedTexture(s.sprite!), placedTl, placedBl, placedBr, placedTr, uvTl, uvBr, Quads.ToRaylib(s.color));
     }
