@@ -219,6 +219,9 @@ public abstract class IShipBonusHandler : Component
         // A first purchase far up the ladder grows it by hundreds of rows: the extent is written
         // once, when they are all there, not once a row.
         int before = bonuses.Count;
+        // The rows are made in one go: room for them all at once, not a list grown by doubling.
+        double steps = Math.Ceiling((level.ToDouble() - bonuses[^1].level.ToDouble()) / generatedStep.ToDouble());
+        if (steps > 1) bonuses.EnsureCapacity(before + (int)Math.Min(steps, MaxGeneratedRows - generatedRows + 1));
         while (bonuses[^1].level < level)
         {
             if (generatedRows >= MaxGeneratedRows)
@@ -283,7 +286,7 @@ public abstract class IShipBonusHandler : Component
         generatedRows++;
         if (saveExtent) SaveKeys.BonusExtent(row.bonusKey).Write(scene, row.level);
         // A search ahead of the ladder has most often read this row's flag already.
-        if (storedFlagsAhead.TryGetValue(row.level.ToDouble(), out var unlocked)) row.isUnlocked = unlocked;
+        if (storedFlagsAhead.Count > 0 && storedFlagsAhead.TryGetValue(row.level.ToDouble(), out var unlocked)) row.isUnlocked = unlocked;
         else if (MayBeStored(row.bonusKey, row.level)) row.CheckUnlocked(scene);
         return row;
     }
