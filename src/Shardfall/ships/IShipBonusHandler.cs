@@ -166,6 +166,7 @@ public abstract class IShipBonusHandler : Component
             level = aheadLevel;
             cost = aheadCost;
         }
+        if (AllNegligible(level, cost, upTo, negligible)) return;
         while (true)
         {
             var nextLevel = level + generatedStep;
@@ -181,6 +182,23 @@ public abstract class IShipBonusHandler : Component
             if (level <= above || cost < negligible) continue;
             if (!IsStoredUnlocked(last.bonusKey, level)) rows.Add((level, cost));
         }
+    }
+
+    /// <summary>
+    /// Whether every row the ladder would grow after the one at <paramref name="level"/> costing
+    /// <paramref name="cost"/>, up to <paramref name="upTo"/>, costs less than
+    /// <paramref name="negligible"/>: far up the ladder a rich player's search leaves out all of
+    /// them, and working out hundreds of rows only to leave each out cost more than the search. The
+    /// bound is taken on the dearest of them with a wide margin; near it the rows are worked out.
+    /// </summary>
+    private static bool AllNegligible(BigNum level, BigNum cost, BigNum upTo, BigNum negligible)
+    {
+        if (!(negligible.mantissa > 0) || !(cost.mantissa > 0) || !double.IsFinite(negligible.mantissa) || !double.IsFinite(cost.mantissa))
+            return false;
+        double steps = Math.Ceiling((upTo.ToDouble() - level.ToDouble()) / generatedStep.ToDouble()) + 1;
+        if (!(steps > 1) || steps > MaxGeneratedRows * 4.0) return false;
+        double dearest = Math.Log10(cost.mantissa) + cost.exponent + steps * Math.Log10(generatedCostFactor.ToDouble());
+        return dearest < Math.Log10(negligible.mantissa) + negligible.exponent - 1e-3;
     }
 
     // Where the last collection stopped growing rows ahead of the ladder, and from which last row.

@@ -105,4 +105,35 @@ public class GeneratedRowFlagsTests
         Assert.Equal(1_000 - sharing.Count, ahead.Count);
         Assert.DoesNotContain(ahead, sharing.Contains);
     }
+
+    /// <summary>
+    /// A search leaves out the rows ahead that cost less than a share of the balance, and skips
+    /// working them out when all of them would be left out: the rows it keeps are the same either
+    /// way, right up to a row that costs exactly the bound.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0.0)]
+    [InlineData(0, 1.0)]
+    [InlineData(0, 1.001)]
+    [InlineData(0, 1e6)]
+    [InlineData(150, 0.999)]
+    [InlineData(150, 1.0)]
+    [InlineData(150, 1.001)]
+    [InlineData(390, 1.0)]
+    public void Rows_ahead_below_the_bound_are_left_out_and_the_rest_kept(int fromTheEnd, double share)
+    {
+        using var f = new BonusFixture();
+        var ladder = f.AddShip("fool").bonusHandler!;
+        var all = new List<(BigNum level, BigNum cost)>();
+        ladder.CollectLockedBonusRows(all, BigNum.negativeInfinity, 20_000, BigNum.zero);
+        // The bound is the cost of a generated row counted from the dearest, scaled a hair either side.
+        var generated = all.Where(r => r.level > 150).ToList();
+        var negligible = generated[generated.Count - 1 - fromTheEnd].cost * share;
+
+        var kept = new List<(BigNum level, BigNum cost)>();
+        ladder.CollectLockedBonusRows(kept, BigNum.negativeInfinity, 20_000, negligible);
+
+        Assert.Equal(all.Where(r => r.cost >= negligible), kept);
+        Assert.Equal(share == 0 ? generated.Count : share <= 1 ? fromTheEnd + 1 : fromTheEnd, kept.Count(r => r.level > 150));
+    }
 }
