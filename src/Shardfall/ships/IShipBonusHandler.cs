@@ -251,11 +251,25 @@ public abstract class IShipBonusHandler : Component
             }
             AppendGeneratedRow(saveExtent: false);
         }
-        if (bonuses.Count > before) SaveKeys.BonusExtent(bonuses[^1].bonusKey).Write(scene, bonuses[^1].level);
+        if (bonuses.Count > before) ExtentKey(bonuses[^1].bonusKey).Write(scene, bonuses[^1].level);
     }
 
     private int generatedRows;
     private bool reportedLimit;
+
+    // A walk near a tie grows the ladder a row at a time and writes the extent each time: its key is made once.
+    private AmountKey ExtentKey(string bonusKey)
+    {
+        if (extentKey is null || !string.Equals(extentKeyFor, bonusKey, StringComparison.Ordinal))
+        {
+            extentKey = SaveKeys.BonusExtent(bonusKey);
+            extentKeyFor = bonusKey;
+        }
+        return extentKey;
+    }
+
+    private AmountKey? extentKey;
+    private string? extentKeyFor;
 
     public void InitBonusesFromSave()
     {
@@ -302,7 +316,7 @@ public abstract class IShipBonusHandler : Component
             description, last.cost * generatedCostFactor, false, last.bonusKey, true);
         bonuses.Add(row);
         generatedRows++;
-        if (saveExtent) SaveKeys.BonusExtent(row.bonusKey).Write(scene, row.level);
+        if (saveExtent) ExtentKey(row.bonusKey).Write(scene, row.level);
         // A search ahead of the ladder has most often read this row's flag already.
         if (storedFlagsAhead.Count > 0 && storedFlagsAhead.TryGetValue(row.level.ToDouble(), out var unlocked)) row.isUnlocked = unlocked;
         else if (MayBeStored(row.bonusKey, row.level)) row.CheckUnlocked(scene);
