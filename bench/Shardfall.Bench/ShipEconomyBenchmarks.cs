@@ -5,6 +5,7 @@ using Shardfall.Core;
 using Shardfall.Finance;
 using Shardfall.Platform;
 using Shardfall.Ships;
+using Shardfall.Stats;
 using GameScene = Shardfall.Platform.Scene;
 
 namespace Shardfall.Bench;
@@ -82,9 +83,13 @@ public class ShipEconomyBenchmarks
         prefs.SetString(SaveKeys.planetShards.key, new BigNum(1, 300).ToStorageString());
         scene = new GameScene(SceneServices.ForTests(1, prefs));
         scene.CreateObject("FinanceController").AddComponent<FinanceController>();
+        // Rows that add to the click damage or to every ship read the fleet's figures.
+        scene.CreateObject("Stats").AddComponent<GlobalStatsController>();
         var madness = scene.CreateObject("MissileMadness").AddComponent(new MissileMadness { abilityKey = "missileMadness" });
         var twin = scene.CreateObject("DoubleLaunch").AddComponent(new DoubleLaunch { abilityKey = "doubleLaunch" });
         var lucky = scene.CreateObject("LuckyLaunch").AddComponent(new LuckyLaunch { abilityKey = "luckyLaunch" });
+        // The ships never fire here: their missile only has to exist.
+        var missile = new Template("missile", s => s.CreateObject("missile"));
         for (int i = 0; i < names.Length; i++)
         {
             var ship = scene.CreateObject(names[i]).AddComponent<MissileSpawner>();
@@ -92,6 +97,7 @@ public class ShipEconomyBenchmarks
             ship.type = i == 0 ? MissileSpawnerType.Manual : MissileSpawnerType.Auto;
             ship.baseCost = new BigNum(5, 2 * i);
             ship.baseDamage = new BigNum(3, 2 * i);
+            ship.missileTemplate = missile;
             ships.Add(ship);
         }
         var fool = ships[0];

@@ -112,6 +112,7 @@ internal sealed class TieWalkCheckpoints
         pricedUpTo = upTo;
         rows.Clear();
         if (handler is null) return;
+        rows.EnsureCapacity(handler.bonuses.Count);
         foreach (var b in handler.bonuses)
         {
             if (b.level > upTo) break;

@@ -171,6 +171,7 @@ internal sealed class TrackedPreferenceStore : IPreferenceStore
     public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
     public bool HasKey(string key) => inner.HasKey(key);
+    public IEnumerable<string>? ListKeys() => inner.ListKeys();
     public void SetInt(string key, int value) { inner.SetInt(key, value); Touch(); }
     public void SetFloat(string key, float value) { inner.SetFloat(key, value); Touch(); }
     public void SetString(string key, string value) { inner.SetString(key, value); Touch(); }

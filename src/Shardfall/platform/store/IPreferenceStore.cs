@@ -17,6 +17,9 @@ public interface IPreferenceStore : IDisposable
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>Every key the store holds, as it holds them now; null from a store that cannot list its keys (ask key by key then).</summary>
+    IEnumerable<string>? ListKeys() => null;
+
     /// <summary>Why progress is not being saved right now, in words for the player; null while every change is saved.</summary>
     string? saveProblem => null;
 

@@ -45,6 +45,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore, ISnapshotStore
 
     public void DeleteAll() => entries.Clear();
 
+    public IEnumerable<string>? ListKeys() => entries.Keys;
+
     public void Dispose()
     {
     }

@@ -48,6 +48,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => cache.HasKey(key);
 
+    public IEnumerable<string>? ListKeys() => cache.ListKeys();
+
     public void SetInt(string key, int value)
     {
         Save(new Change(key, PreferenceKind.Int, value));
