@@ -90,6 +90,7 @@ public class ShipEconomyBenchmarks
         var lucky = scene.CreateObject("LuckyLaunch").AddComponent(new LuckyLaunch { abilityKey = "luckyLaunch" });
         // The ships never fire here: their missile only has to exist.
         var missile = new Template("missile", s => s.CreateObject("missile"));
+        var damageLayer = scene.CreateObject("UI").transform;
         for (int i = 0; i < names.Length; i++)
         {
             var ship = scene.CreateObject(names[i]).AddComponent<MissileSpawner>();
@@ -98,6 +99,7 @@ public class ShipEconomyBenchmarks
             ship.baseCost = new BigNum(5, 2 * i);
             ship.baseDamage = new BigNum(3, 2 * i);
             ship.missileTemplate = missile;
+            ship.damageLayer = damageLayer;
             ships.Add(ship);
         }
         var fool = ships[0];
