@@ -7,7 +7,8 @@ namespace Shardfall.Bench;
 // What the save costs the frame, against the floor of one plain committed write in the same run:
 //   dotnet run -c Release --project bench/Shardfall.Bench -- saves [FOLDER] [WRITES]
 // FOLDER is where the data folder is made (a slow or small disk: a tmpfs, or any folder with
-// LD_PRELOAD=a library that delays fsync); WRITES is how many writes the checkpoint run makes.
+// LD_PRELOAD=bench/slow-fsync's library, which delays every fsync and counts them per thread);
+// WRITES is how many writes the checkpoint run makes.
 // - the five-minute backup as the frame sees it: made and listed on the frame (the way it used to
 //   be) and handed to the save's thread, with the worst write the frame made while it ran;
 // - the write-ahead log's checkpoints: every committed write of a long run timed, the worst ones
@@ -48,11 +49,19 @@ public static class SaveFrameBenchmark
             store.SetString("key-" + counter % Keys, (++counter).ToString(CultureInfo.InvariantCulture));
             return Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
-        // Warm, then the floor: a plain committed write.
+        // Warm, then the floor: a plain committed write, in pieces that each begin after a
+        // checkpoint, so none of them falls while the store's thread holds the writes.
         for (int i = 0; i < 500; i++) Write();
-        var floor = Enumerable.Range(0, 2000).Select(_ => Write()).Order().ToList();
+        var floor = new List<double>();
+        for (int piece = 0; piece < 5; piece++)
+        {
+            store.CheckpointNow();
+            floor.AddRange(Enumerable.Range(0, 400).Select(_ => Write()));
+        }
+        floor.Sort();
         double floorMedian = floor[floor.Count / 2];
-        Console.WriteLine($"floor: one committed write, median {floorMedian * 1000:F1} us, p99 {floor[(int)(floor.Count * 0.99)] * 1000:F1} us");
+        Console.WriteLine($"floor: one committed write, median {floorMedian * 1000:F1} us, p99 {floor[(int)(floor.Count * 0.99)] * 1000:F1} us, "
+                          + $"worst {floor[^1]:F2} ms, {floor.Count(ms => ms > 1.0)} of {floor.Count} over 1 ms with no checkpoint running");
 
         const int rounds = 8;
         var onFrame = new List<double>();
@@ -104,25 +113,44 @@ public static class SaveFrameBenchmark
     private static void Checkpoints(string what, int writes, int perFrame, Func<double> write, double floorMedian, SqlitePreferenceStore store)
     {
         var all = new List<double>(writes);
+        long syncsBefore = ThreadSyncs();
+        int heldBefore = Held(store);
         for (int i = 0; i < writes; i++)
         {
             all.Add(write());
             if ((i + 1) % perFrame == 0) Thread.Sleep(16);
         }
+        long syncs = ThreadSyncs() - syncsBefore;
+        int held = Held(store) - heldBefore;
         var sorted = all.Order().ToList();
         int over = all.Count(ms => ms > 1.0);
-        Console.WriteLine($"{what}: {writes} committed writes; median {sorted[writes / 2] * 1000:F1} us, p99.9 {sorted[(int)(writes * 0.999)]:F3} ms, "
+        Console.WriteLine($"{what}: {writes} writes ({held} of them held while the store's thread started the log); median {sorted[writes / 2] * 1000:F1} us, p99.9 {sorted[(int)(writes * 0.999)]:F3} ms, "
                           + $"worst {sorted[^1]:F2} ms ({sorted[^1] / floorMedian:F0}x the floor), {over} over 1 ms, worst five: "
                           + string.Join(" ", sorted.TakeLast(5).Select(ms => ms.ToString("F2", CultureInfo.InvariantCulture))));
         var wal = new FileInfo(store.filePath + "-wal");
-        Console.WriteLine($"  log file at the end: {(wal.Exists ? wal.Length / 1024 : 0)} KB" + Folds(store));
+        Console.WriteLine($"  log file at the end: {(wal.Exists ? wal.Length / 1024 : 0)} KB"
+                          + (threadSyncs is null ? "" : $"; fsyncs inside the game's writes {syncs}") + Folds(store));
     }
+
+    private delegate long SyncCount();
+
+    private static readonly SyncCount? threadSyncs =
+        System.Runtime.InteropServices.NativeLibrary.TryGetExport(
+            System.Runtime.InteropServices.NativeLibrary.GetMainProgramHandle(), "slow_fsync_thread_syncs", out var address)
+            ? System.Runtime.InteropServices.Marshal.GetDelegateForFunctionPointer<SyncCount>(address)
+            : null;
+
+    // The slow-disk library counts the syncs of each thread; -1 without it.
+    private static long ThreadSyncs() => threadSyncs?.Invoke() ?? -1;
 
 #if FRAME_ONLY
     private static string Folds(SqlitePreferenceStore store) => "";
+    private static int Held(SqlitePreferenceStore store) => 0;
 #else
+    private static int Held(SqlitePreferenceStore store) => store.heldWrites;
+
     private static string Folds(SqlitePreferenceStore store) =>
-        $"; checkpoints on the store's thread {store.checkpoints}, folds on the game's thread {store.gameThreadFolds}, frames left by the last round {store.logFramesLeft}";
+        $"; checkpoints on the store's thread {store.checkpoints}, log starts there {store.logStarts} (writes held for at most {store.longestTurnMs:F1} ms), frames left by the last round {store.logFramesLeft}";
 #endif
 
 #if !FRAME_ONLY
