@@ -13,14 +13,14 @@ namespace Shardfall.Platform;
 // writes the log's new header and syncs it before any frame goes after it (so a power cut cannot
 // replay old frames over newer pages), and that sync must not fall in a game's write. So the
 // game's connection is kept from ever starting the log: SQLite starts it only at a write that
-// finds every frame copied and no reader on a frame of the log, and between folds a connection of
-// this thread keeps a read open on the log's end. When a fold has copied everything, this thread
-// takes the game's turn: the game's writes meanwhile wait in memory (SetInt and the rest return
-// at once; reads see them), the thread folds what came since, starts the log with a write of its
-// own and its synced header, commits the waiting changes as one transaction and gives the turn
-// back. A kill in that turn loses the changes it held; every other write is committed before the
-// call returns, as always. Should the read that holds the log fail, SQLite starts the log in the
-// game's write with its sync, as before: slower, never less safe.
+// finds every frame copied and no reader on a frame of the log, and between turns a connection of
+// this thread keeps a read open at the log's end. When a fold has copied everything, this thread
+// takes a turn: the game's single writes meanwhile wait in memory (SetInt and the rest return at
+// once; reads see them), the thread starts the log with a write of its own and its synced header,
+// commits the waiting changes and gives the turn back. A kill in that turn (one sync long) loses
+// the changes it held; every other write is committed before the call returns, as always, and a
+// transaction waits for the turn to end. Should the read that holds the log fail, SQLite starts
+// the log in the game's write with its sync, as before: slower, never less safe.
 public sealed partial class SqlitePreferenceStore
 {
     /// <summary>Commits that call for a checkpoint at once: about the 1,000 log pages of SQLite's own rule for one-row writes.</summary>

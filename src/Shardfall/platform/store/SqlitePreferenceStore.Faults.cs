@@ -94,7 +94,9 @@ public sealed partial class SqlitePreferenceStore
         lock (gate)
         {
             TakeBackHeld();
-            if (pendingWrites == 0) return true;
+            // Changes held in the store's thread's turn are on their way: a retry on the frame
+            // does not wait for them.
+            if (pending.Count == 0 && !deleteAllPending) return true;
             if (neverWrite) return false;
             try
             {

@@ -110,37 +110,43 @@ public sealed partial class SqlitePreferenceStore
 
     // The held changes go to disk in batches outside the gate, so the game never waits for a
     // commit of its own changes; what it changes meanwhile is held for the next batch, and the
-    // turn ends with the gate taken once the last batch is in. A batch that fails stays held, for
-    // the game to take back at its next write, where it meets the disk's problem itself.
+    // turn ends, inside the gate, once the last batch is in. Each batch is one transaction and
+    // goes after the one before, so a kill leaves the game's changes in order, each whole. A batch
+    // that fails stays held, for the game to take back at its next write, where it meets the
+    // disk's problem itself.
     private void CommitHeld(SqliteConnection own, Statements ownStatements)
     {
-        while (true)
+        try
         {
-            List<Change> batch;
-            lock (gate)
+            while (true)
             {
-                if (held.Count == 0)
-                {
-                    GiveBackTheTurn();
-                    break;
-                }
-                batch = [.. held.Values];
-                held.Clear();
-            }
-            try
-            {
-                ownStatements.Commit(own, false, batch);
-                NoteCommit();
-            }
-            catch (SqliteException)
-            {
+                List<Change> batch;
                 lock (gate)
                 {
-                    foreach (var change in batch) held.TryAdd(change.key, change);
-                    GiveBackTheTurn();
+                    if (held.Count == 0) break;
+                    batch = [.. held.Values];
+                    held.Clear();
                 }
-                break;
+                try
+                {
+                    ownStatements.Commit(own, false, batch);
+                    NoteCommit();
+                }
+                catch
+                {
+                    lock (gate)
+                        foreach (var change in batch) held.TryAdd(change.key, change);
+                    throw;
+                }
             }
+        }
+        catch (SqliteException)
+        {
+            // Held still, for the game to take back at its next write.
+        }
+        finally
+        {
+            GiveBackTheTurn();
         }
         // Outside the gate: the log has just started over, or still has frames to copy, and only
         // this thread copies them, so no write of the game can start it before the read is back.

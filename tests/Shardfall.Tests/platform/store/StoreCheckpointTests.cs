@@ -69,11 +69,14 @@ public sealed class StoreCheckpointTests
     {
         using var temp = new TempFolder();
         var file = DataFolder.PreferencesPath(temp.path);
+        // The store's thread waits on these until the store is closed.
+        using var inTurn = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        using var inTransaction = new ManualResetEventSlim();
         using (var store = SqlitePreferenceStore.Open(file, new MemoryLog()))
+        try
         {
             store.SetString("k", "first");
-            using var inTurn = new ManualResetEventSlim();
-            using var release = new ManualResetEventSlim();
             store.duringTurn = () =>
             {
                 inTurn.Set();
@@ -88,18 +91,24 @@ public sealed class StoreCheckpointTests
             Assert.Equal("first", Scalar(file, "SELECT value FROM prefs WHERE key = 'k'"));
 
             // A transaction must be on disk when it returns, so it waits for the turn, and lands after what it held.
-            using var inTransaction = new ManualResetEventSlim();
             var bigBang = Task.Run(() => store.Transaction(() =>
             {
                 store.SetString("k", "transaction");
                 inTransaction.Set();
             }));
             Assert.True(inTransaction.Wait(TimeSpan.FromSeconds(30)));
+            // However long it is given, it cannot finish while the turn lasts.
+            await Task.WhenAny(bigBang, Task.Delay(200));
+            Assert.False(bigBang.IsCompleted);
             release.Set();
             await Task.WhenAll(asking, bigBang).WaitAsync(TimeSpan.FromSeconds(30));
             store.duringTurn = null;
             Assert.Equal(0, store.pendingWrites);
             Assert.Equal("9", Scalar(file, "SELECT value FROM prefs WHERE key = 'held9'"));
+        }
+        finally
+        {
+            release.Set();
         }
         using var reopened = SqlitePreferenceStore.Open(file, new MemoryLog());
         Assert.Equal("transaction", reopened.GetString("k"));
