@@ -104,10 +104,55 @@ public static class SaveFrameBenchmark
         InTheScene(saves, log);
 #endif
 
-        // As the game writes: a few commits a frame, then the rest of a 60 Hz frame idle.
+        // As the game writes: a few commits a frame, then the rest of a 60 Hz frame idle. First
+        // the same writes, paced the same, on a bare connection to a file of its own that never
+        // checkpoints: what the machine's load alone gives such a run.
+        PacedFloor(folder, writes, floorMedian);
         Checkpoints("checkpoint run, paced as frames of 4 writes", writes, 4, Write, floorMedian, store);
         // Without a pause: the worst a game could do to the log.
         Checkpoints("checkpoint run, writes without a pause", writes, writes, Write, floorMedian, store);
+    }
+
+    private static void PacedFloor(string folder, int writes, double floorMedian)
+    {
+        var file = Path.Combine(folder, "floor.db");
+        using (var bare = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            bare.Open();
+            using (var setup = bare.CreateCommand())
+            {
+                setup.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0; "
+                                    + "CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID";
+                setup.ExecuteNonQuery();
+            }
+            using var upsert = bare.CreateCommand();
+            upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, 2, $value) "
+                                 + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+            var key = upsert.Parameters.Add(new Microsoft.Data.Sqlite.SqliteParameter("$key", ""));
+            var value = upsert.Parameters.Add(new Microsoft.Data.Sqlite.SqliteParameter("$value", ""));
+            upsert.Prepare();
+            for (int i = 0; i < Keys; i++)
+            {
+                key.Value = "key-" + i;
+                value.Value = "1.2345678901234E+" + (i % 300);
+                upsert.ExecuteNonQuery();
+            }
+            var all = new List<double>(writes);
+            for (int i = 0; i < writes; i++)
+            {
+                long t = Stopwatch.GetTimestamp();
+                key.Value = "key-" + i % Keys;
+                value.Value = i.ToString(CultureInfo.InvariantCulture);
+                upsert.ExecuteNonQuery();
+                all.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+                if ((i + 1) % 4 == 0) Thread.Sleep(16);
+            }
+            var sorted = all.Order().ToList();
+            Console.WriteLine($"paced floor, no checkpoint at all: {writes} committed writes; median {sorted[writes / 2] * 1000:F1} us, "
+                              + $"p99.9 {sorted[(int)(writes * 0.999)]:F3} ms, worst {sorted[^1]:F2} ms ({sorted[^1] / floorMedian:F0}x the floor), "
+                              + $"{all.Count(ms => ms > 1.0)} over 1 ms");
+        }
+        foreach (var suffix in new[] { "", "-wal", "-shm" }) File.Delete(file + suffix);
     }
 
     private static void Checkpoints(string what, int writes, int perFrame, Func<double> write, double floorMedian, SqlitePreferenceStore store)

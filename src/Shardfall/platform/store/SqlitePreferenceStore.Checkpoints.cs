@@ -96,6 +96,8 @@ public sealed partial class SqlitePreferenceStore
                         own = NewConnection(filePath, SqliteOpenMode.ReadWrite);
                         own.Open();
                         Execute(own, "PRAGMA synchronous = NORMAL");
+                        // Its own commits (the turns') must not fold the log behind this thread's back either.
+                        TurnOffAutomaticCheckpoints(own);
                         ownStatements = new Statements(own);
                     }
                     FoldLog(own, ownStatements!);
