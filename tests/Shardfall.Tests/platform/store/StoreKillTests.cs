@@ -53,7 +53,42 @@ public sealed class StoreKillTests
         Assert.True(killedMidLoop > 0, "no kill fell inside a loop");
     }
 
-    private static Process StartWriter(string file)
+    [Fact]
+    public async Task A_writer_killed_while_the_store_starts_the_log_over_loses_only_the_changes_held_meanwhile()
+    {
+        using var temp = new TempFolder();
+        var file = DataFolder.PreferencesPath(temp.path);
+        var random = new Random(20270103);
+        var before = Enumerable.Repeat(-1, StoreWriterProgram.Keys * 3).ToArray();
+        for (var kill = 0; kill < 4; kill++)
+        {
+            using (var writer = StartWriter(file, StoreWriterProgram.TurnCommand))
+            {
+                var turn = await writer.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                Assert.Equal(StoreWriterProgram.TurnLine, turn);
+                // Inside the turn, while the writes go on into memory.
+                await Task.Delay(random.Next(10, 300));
+                writer.Kill();
+                writer.WaitForExit();
+            }
+            var log = new MemoryLog();
+            int[] after;
+            using (var store = SqlitePreferenceStore.Open(file, log))
+                after = StoreWriterProgram.ReadRounds(store);
+            Assert.Empty(log.lines);
+            var shown = string.Join(",", after);
+            Assert.True(after.Max() - after.Min() <= 1, $"kill {kill}: {shown}");
+            for (var i = 1; i < after.Length; i++)
+                Assert.True(after[i] <= after[i - 1], $"kill {kill}: {shown}");
+            for (var i = 0; i < after.Length; i++)
+                Assert.True(after[i] >= before[i], $"kill {kill}: went back at {i}: {shown}");
+            // Every kill found the writer past the writes it had committed before the turn.
+            Assert.True(after[0] > before[0], $"kill {kill}: no write before the turn was kept: {shown}");
+            before = after;
+        }
+    }
+
+    private static Process StartWriter(string file, string command = StoreWriterProgram.Command)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -63,7 +98,7 @@ public sealed class StoreKillTests
         };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(typeof(StoreWriterProgram).Assembly.Location);
-        start.ArgumentList.Add(StoreWriterProgram.Command);
+        start.ArgumentList.Add(command);
         start.ArgumentList.Add(file);
         var writer = Process.Start(start)!;
         var errors = new System.Text.StringBuilder();

@@ -11,6 +11,8 @@ public static class StoreWriterProgram
 {
     public const string Command = "store-writer";
     public const string BackupCommand = "backup-writer";
+    public const string TurnCommand = "turn-writer";
+    public const string TurnLine = "turn";
     public const string ReadyLine = "ready";
     public const int Keys = 10;
 
@@ -18,7 +20,12 @@ public static class StoreWriterProgram
     {
         if (args is [Command, var file])
         {
-            RunWriter(file);
+            RunWriter(file, holdTurns: false);
+            return;
+        }
+        if (args is [TurnCommand, var turnFile])
+        {
+            RunWriter(turnFile, holdTurns: true);
             return;
         }
         if (args is [BackupCommand, var folder])
@@ -79,10 +86,19 @@ public static class StoreWriterProgram
         return rounds.ToArray();
     }
 
-    private static void RunWriter(string file)
+    // With holdTurns, each time the store's thread starts the log over it says so and stays in its
+    // turn a while, so the writes go on into the held changes when the kill comes.
+    private static void RunWriter(string file, bool holdTurns)
     {
         using var held = InstanceLock.Acquire(Path.GetDirectoryName(Path.GetFullPath(file))!);
         using var store = SqlitePreferenceStore.Open(file, new StderrLog());
+        if (holdTurns)
+            store.duringTurn = () =>
+            {
+                Console.Out.WriteLine(TurnLine);
+                Console.Out.Flush();
+                Thread.Sleep(500);
+            };
         // i0 is written first in a round, so it holds the newest round that began.
         var round = store.GetInt("i0", -1) + 1;
         Console.Out.WriteLine(ReadyLine);
