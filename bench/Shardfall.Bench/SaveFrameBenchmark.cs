@@ -11,8 +11,12 @@ namespace Shardfall.Bench;
 // WRITES is how many writes the checkpoint run makes.
 // - the five-minute backup as the frame sees it: made and listed on the frame (the way it used to
 //   be) and handed to the save's thread, with the worst write the frame made while it ran;
-// - the write-ahead log's checkpoints: every committed write of a long run timed, the worst ones
-//   and how many took over 1 ms, where SQLite's own checkpoint used to run inside a commit.
+// - the write-ahead log's checkpoints: every write of a long run timed, the worst ones and how
+//   many took over 1 ms, where SQLite's own checkpoint used to run inside a commit and the log's
+//   restart synced its header in the game's write; beside it the same paced writes on a bare
+//   connection that never checkpoints (what the machine's load alone gives), how many writes
+//   waited in memory while the store's thread started the log, the longest such wait, and, under
+//   the slow-disk library (SLOW_FSYNC_MS=0 only counts), the fsyncs inside the game's writes.
 public static class SaveFrameBenchmark
 {
     private const int Keys = 300;
