@@ -49,9 +49,12 @@ public static class SaveFrameBenchmark
         int counter = 0;
         double Write()
         {
+            char before = Doing(store);
             long t = Stopwatch.GetTimestamp();
             store.SetString("key-" + counter % Keys, (++counter).ToString(CultureInfo.InvariantCulture));
-            return Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (ms > 1.0) slowWhile.Add($"{before}{Doing(store)}");
+            return ms;
         }
         // Warm, then the floor: a plain committed write, in pieces that each begin after a
         // checkpoint, so none of them falls while the store's thread holds the writes.
@@ -117,6 +120,9 @@ public static class SaveFrameBenchmark
         Checkpoints("checkpoint run, writes without a pause", writes, writes, Write, floorMedian, store);
     }
 
+    // What the store's thread was doing when each write over 1 ms began and ended.
+    private static readonly List<string> slowWhile = [];
+
     private static void PacedFloor(string folder, int writes, double floorMedian)
     {
         var file = Path.Combine(folder, "floor.db");
@@ -162,6 +168,7 @@ public static class SaveFrameBenchmark
     private static void Checkpoints(string what, int writes, int perFrame, Func<double> write, double floorMedian, SqlitePreferenceStore store)
     {
         var all = new List<double>(writes);
+        slowWhile.Clear();
         long syncsBefore = ThreadSyncs();
         int heldBefore = Held(store);
         for (int i = 0; i < writes; i++)
@@ -178,7 +185,8 @@ public static class SaveFrameBenchmark
                           + string.Join(" ", sorted.TakeLast(5).Select(ms => ms.ToString("F2", CultureInfo.InvariantCulture))));
         var wal = new FileInfo(store.filePath + "-wal");
         Console.WriteLine($"  log file at the end: {(wal.Exists ? wal.Length / 1024 : 0)} KB"
-                          + (threadSyncs is null ? "" : $"; fsyncs inside the game's writes {syncs}") + Folds(store));
+                          + (threadSyncs is null ? "" : $"; fsyncs inside the game's writes {syncs}") + Folds(store)
+                          + (slowWhile.Count == 0 ? "" : "; the store's thread at the start and end of each write over 1 ms ('-' waiting, 'c' folding, 'r' moving its read, 't' in a turn): " + string.Join(" ", slowWhile)));
     }
 
     private delegate long SyncCount();
@@ -195,7 +203,9 @@ public static class SaveFrameBenchmark
 #if FRAME_ONLY
     private static string Folds(SqlitePreferenceStore store) => "";
     private static int Held(SqlitePreferenceStore store) => 0;
+    private static char Doing(SqlitePreferenceStore store) => '?';
 #else
+    private static char Doing(SqlitePreferenceStore store) => store.storeThreadDoing;
     private static int Held(SqlitePreferenceStore store) => store.heldWrites;
 
     private static string Folds(SqlitePreferenceStore store) =>

@@ -47,6 +47,9 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>The log frames the last round left uncopied; for benchmarks.</summary>
     internal long logFramesLeft => Interlocked.Read(ref framesLeft);
 
+    /// <summary>What the store's thread is doing: '-' waiting, 'c' folding, 'r' moving its read, 't' in a turn; for benchmarks.</summary>
+    internal volatile char storeThreadDoing = '-';
+
     private static void TurnOffAutomaticCheckpoints(SqliteConnection connection) =>
         Execute(connection, "PRAGMA wal_autocheckpoint = 0");
 
@@ -134,7 +137,9 @@ public sealed partial class SqlitePreferenceStore
         long log = 0;
         for (int round = 0; round < CatchUpRounds; round++)
         {
+            storeThreadDoing = 'c';
             (log, long copied) = Checkpoint(own, "PASSIVE");
+            storeThreadDoing = '-';
             Interlocked.Exchange(ref framesLeft, log - copied);
             if (log != copied) HoldLog();
             else if (StartLogOver(own, ownStatements, foldTheRest: false)) return;

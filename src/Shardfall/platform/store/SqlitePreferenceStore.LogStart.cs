@@ -83,6 +83,7 @@ public sealed partial class SqlitePreferenceStore
     private bool StartLogOver(SqliteConnection own, Statements ownStatements, bool foldTheRest)
     {
         lock (gate) holdingWrites = true;
+        storeThreadDoing = 't';
         turnBegan = System.Diagnostics.Stopwatch.GetTimestamp();
         bool started = false;
         try
@@ -147,6 +148,7 @@ public sealed partial class SqlitePreferenceStore
         finally
         {
             GiveBackTheTurn();
+            storeThreadDoing = '-';
         }
         // Outside the gate: the log has just started over, or still has frames to copy, and only
         // this thread copies them, so no write of the game can start it before the read is back.
@@ -171,6 +173,7 @@ public sealed partial class SqlitePreferenceStore
     // SQLite starts it only when no reader uses a frame of it.
     private void HoldLog()
     {
+        storeThreadDoing = 'r';
         ReleaseLog();
         try
         {
@@ -188,6 +191,7 @@ public sealed partial class SqlitePreferenceStore
             logReader?.Dispose();
             logReader = null;
         }
+        storeThreadDoing = '-';
     }
 
     private void ReleaseLog()
