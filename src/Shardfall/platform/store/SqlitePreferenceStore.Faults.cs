@@ -100,10 +100,17 @@ public sealed partial class SqlitePreferenceStore
             if (neverWrite) return false;
             try
             {
-                if (connection is null) Connect(Reconnect(filePath));
+                if (connection is null)
+                {
+                    Connect(Reconnect(filePath));
+                    journal ??= HeldJournal.Open(filePath);
+                    TakeInJournal(out _);
+                }
                 WaitForTheTurn();
                 statements!.Commit(connection!, deleteAllPending, pending.Values);
                 NoteCommit();
+                // Whatever the journal kept is in this commit.
+                if (!holdingWrites && held.Count == 0) EmptyJournal();
             }
             catch (Exception e) when (IsWriteFault(e))
             {
@@ -120,7 +127,11 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>Drops the changes that wait for the disk, so what the file holds stays as it is; for a tool that said so and quits.</summary>
     internal void ForgetUnsaved()
     {
-        lock (gate) held.Clear();
+        lock (gate)
+        {
+            held.Clear();
+            EmptyJournal();
+        }
         pending.Clear();
         deleteAllPending = false;
     }

@@ -51,6 +51,7 @@ public sealed partial class SqlitePreferenceStore
     {
         if (!holdingWrites) return false;
         held[change.key] = change;
+        journal?.Append(change);
         writesHeld++;
         return true;
     }
@@ -124,7 +125,13 @@ public sealed partial class SqlitePreferenceStore
                 List<Change> batch;
                 lock (gate)
                 {
-                    if (held.Count == 0) break;
+                    // The turn ends as the last batch is found in: no write of the game comes
+                    // between the journal's emptying and the end of the holding.
+                    if (held.Count == 0)
+                    {
+                        GiveBackTheTurn();
+                        break;
+                    }
                     batch = [.. held.Values];
                     held.Clear();
                 }
@@ -165,6 +172,8 @@ public sealed partial class SqlitePreferenceStore
                 if (took > longestTurnTicks) Interlocked.Exchange(ref longestTurnTicks, took);
             }
             holdingWrites = false;
+            // Held changes still unwritten keep theirs in the journal until a commit takes them.
+            if (held.Count == 0) EmptyJournal();
             Monitor.PulseAll(gate);
         }
     }

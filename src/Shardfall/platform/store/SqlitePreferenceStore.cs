@@ -85,6 +85,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
         RetrySaving();
         disposed = true;
         Disconnect();
+        CloseJournal();
     }
 
     private void Disconnect()

@@ -33,7 +33,9 @@ public sealed class StoreKillTests
             int[] after;
             using (var store = SqlitePreferenceStore.Open(file, log))
                 after = StoreWriterProgram.ReadRounds(store);
-            Assert.Empty(log.lines);
+            // A kill that fell while the store's thread started the log over finds what it held.
+            Assert.All(log.lines, line => Assert.Contains(ReplayedLine, line));
+            AssertNoReturnedWriteLost(file, after, $"kill {kill}");
 
             // Writes land in order, each whole: the keys written so far in the newest round hold
             // it and the rest still hold the round before.
@@ -53,8 +55,23 @@ public sealed class StoreKillTests
         Assert.True(killedMidLoop > 0, "no kill fell inside a loop");
     }
 
+    private const string ReplayedLine = "held when the game last stopped were written again.";
+
+    // Every write that had returned before the kill is in the store: at most the one in flight is lost.
+    private static void AssertNoReturnedWriteLost(string file, int[] after, string when)
+    {
+        long returned = StoreWriterProgram.ReadReturned(file);
+        if (returned == 0) return;
+        int perRound = StoreWriterProgram.Keys * 3;
+        long round = (returned - 1) / perRound;
+        long last = (returned - 1) % perRound;
+        for (var i = 0; i < after.Length; i++)
+            Assert.True(after[i] >= (i <= last ? round : round - 1),
+                $"{when}: the write of round {(i <= last ? round : round - 1)} at {i} had returned and is lost: {string.Join(",", after)}");
+    }
+
     [Fact]
-    public async Task A_writer_killed_while_the_store_starts_the_log_over_loses_only_the_changes_held_meanwhile()
+    public async Task A_writer_killed_while_the_store_starts_the_log_over_loses_no_write_that_returned()
     {
         using var temp = new TempFolder();
         var file = DataFolder.PreferencesPath(temp.path);
@@ -75,7 +92,9 @@ public sealed class StoreKillTests
             int[] after;
             using (var store = SqlitePreferenceStore.Open(file, log))
                 after = StoreWriterProgram.ReadRounds(store);
-            Assert.Empty(log.lines);
+            var replayed = Assert.Single(log.lines);
+            Assert.Contains(ReplayedLine, replayed);
+            AssertNoReturnedWriteLost(file, after, $"kill {kill}");
             var shown = string.Join(",", after);
             Assert.True(after.Max() - after.Min() <= 1, $"kill {kill}: {shown}");
             for (var i = 1; i < after.Length; i++)

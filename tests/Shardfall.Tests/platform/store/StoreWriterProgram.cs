@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO.MemoryMappedFiles;
 using Shardfall.Platform;
 
 namespace Shardfall.Tests.Platform;
@@ -15,6 +16,16 @@ public static class StoreWriterProgram
     public const string TurnLine = "turn";
     public const string ReadyLine = "ready";
     public const int Keys = 10;
+
+    /// <summary>Where the writer notes, after each write returns, how far it has got: one number, shared with the test through the page cache, so it outlives a kill.</summary>
+    public static string ReturnedPath(string file) => file + ".returned";
+
+    /// <summary>How many writes had returned when the writer died (a write is numbered round * 30 + its place in the round, plus one).</summary>
+    public static long ReadReturned(string file)
+    {
+        var bytes = File.ReadAllBytes(ReturnedPath(file));
+        return bytes.Length < 8 ? 0 : BitConverter.ToInt64(bytes, 0);
+    }
 
     public static void Main(string[] args)
     {
@@ -101,15 +112,21 @@ public static class StoreWriterProgram
             };
         // i0 is written first in a round, so it holds the newest round that began.
         var round = store.GetInt("i0", -1) + 1;
+        using var shared = MemoryMappedFile.CreateFromFile(ReturnedPath(file), FileMode.OpenOrCreate, null, 8);
+        using var returned = shared.CreateViewAccessor(0, 8);
         Console.Out.WriteLine(ReadyLine);
         Console.Out.Flush();
         for (; ; round++)
         {
+            long done = round * Keys * 3L;
             for (var k = 0; k < Keys; k++)
             {
                 store.SetInt("i" + k, round);
+                returned.Write(0, ++done);
                 store.SetFloat("f" + k, round);
+                returned.Write(0, ++done);
                 store.SetString("s" + k, round.ToString(CultureInfo.InvariantCulture));
+                returned.Write(0, ++done);
             }
         }
     }
