@@ -17,8 +17,9 @@ namespace Shardfall.Platform;
 // this thread keeps a read open at the log's end. When a fold has copied everything, this thread
 // takes a turn: the game's single writes meanwhile wait in memory (SetInt and the rest return at
 // once; reads see them), the thread starts the log with a write of its own and its synced header,
-// commits the waiting changes and gives the turn back. A kill in that turn (one sync long) loses
-// the changes it held; every other write is committed before the call returns, as always, and a
+// commits the waiting changes and gives the turn back. The waiting changes are also appended to
+// a journal beside the store, so a kill in that turn (one sync long) loses none of them: the next
+// opening replays it. Every other write is committed before the call returns, as always, and a
 // transaction waits for the turn to end. Should the read that holds the log fail, SQLite starts
 // the log in the game's write with its sync, as before: slower, never less safe.
 public sealed partial class SqlitePreferenceStore

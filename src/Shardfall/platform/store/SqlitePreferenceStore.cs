@@ -6,9 +6,11 @@ namespace Shardfall.Platform;
 /// The player's preference store: one SQLite file, one row a key. Every key is read into memory
 /// when the store opens and reads never touch the file; every write is one autocommitted
 /// statement, so it is on disk (in the write-ahead log) before the call returns, and a process
-/// killed at any moment leaves each key at its old or its new value. The one exception is a
-/// write made while the store's own thread starts the log over (one sync long, after a fold): it
-/// waits in memory and is committed right after, before any later write.
+/// killed at any moment leaves each key at its old or its new value. A write made while the
+/// store's own thread starts the log over (one sync long, after a fold) returns before it is in
+/// SQLite: it waits in memory and is committed right after, before any later write, and is kept
+/// meanwhile in a journal beside the store that the next opening replays, so a kill loses it no
+/// more than a committed one.
 /// </summary>
 public sealed partial class SqlitePreferenceStore : IPreferenceStore
 {
