@@ -65,7 +65,8 @@ public sealed partial class SqlitePreferenceStore
     private sealed class HeldJournal : IDisposable
     {
         internal const string Suffix = "-held";
-        // Far more than the writes of any turn; a longer file is not ours.
+        // Far more than the writes of any turn; past it only the first records are read, an older
+        // state that is still a whole one.
         private const long MaxBytes = 64L << 20;
         private const byte Deleted = 0xFF;
 
@@ -106,12 +107,7 @@ public sealed partial class SqlitePreferenceStore
             var changes = new List<Change>();
             bytesIgnored = 0;
             if (length == 0) return changes;
-            if (length > MaxBytes)
-            {
-                bytesIgnored = length;
-                return changes;
-            }
-            var bytes = new byte[length];
+            var bytes = new byte[Math.Min(length, MaxBytes)];
             file.Position = 0;
             file.ReadExactly(bytes);
             int at = 0;
