@@ -92,7 +92,9 @@ public sealed partial class SqlitePreferenceStore
             try
             {
                 var path = storePath + Suffix;
-                return new HeldJournal(PlainFile.OpenWrite(path, exclusive: false), path);
+                var journal = new HeldJournal(PlainFile.OpenWrite(path, exclusive: false), path);
+                journal.Warm();
+                return journal;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -120,10 +122,43 @@ public sealed partial class SqlitePreferenceStore
             return changes;
         }
 
-        // One record: its payload's length, the payload (kind, key, value), and a CRC-32 of both.
         public void Append(Change change)
         {
             if (stuck) return;
+            var span = buffer.AsSpan(0, Encode(change));
+            try
+            {
+                file.Position = length;
+                file.Write(span);
+                length += span.Length;
+            }
+            catch (IOException)
+            {
+                // A torn record at the end is ignored by a replay; one with records after it would hide them.
+                try
+                {
+                    file.SetLength(length);
+                }
+                catch (IOException)
+                {
+                    stuck = true;
+                }
+            }
+        }
+
+        // Compiled at opening, so the first change of the first turn does not wait for it.
+        private void Warm()
+        {
+            Encode(new Change("", PreferenceKind.Int, 0));
+            Encode(new Change("", PreferenceKind.Float, 0f));
+            Encode(new Change("", PreferenceKind.String, ""));
+            Decode(buffer.AsSpan(0, Encode(new Change("", null, null))), out _, out _);
+        }
+
+        // One record into the buffer: its payload's length, the payload (kind, key, value), and a
+        // CRC-32 of both; returns its size.
+        private int Encode(Change change)
+        {
             int keyBytes = Encoding.UTF8.GetByteCount(change.key);
             int valueBytes = change.value is string s ? 4 + Encoding.UTF8.GetByteCount(s) : change.kind is null ? 0 : 4;
             int payload = 1 + 4 + keyBytes + valueBytes;
@@ -148,24 +183,7 @@ public sealed partial class SqlitePreferenceStore
                     break;
             }
             BinaryPrimitives.WriteUInt32LittleEndian(span[(size - 4)..], Crc32(span[..(size - 4)]));
-            try
-            {
-                file.Position = length;
-                file.Write(span);
-                length += size;
-            }
-            catch (IOException)
-            {
-                // A torn record at the end is ignored by a replay; one with records after it would hide them.
-                try
-                {
-                    file.SetLength(length);
-                }
-                catch (IOException)
-                {
-                    stuck = true;
-                }
-            }
+            return size;
         }
 
         /// <summary>Empties the file; false when it could not be, and the file is then closed and removed as far as possible.</summary>
