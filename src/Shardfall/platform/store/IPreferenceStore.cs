@@ -2,8 +2,10 @@ namespace Shardfall.Platform;
 
 /// <summary>
 /// The persistent key-value store of the player's machine. Reads come from memory; every write
-/// is committed before the call returns. A key read as another type than it was stored with
-/// gives the default, as an absent key does.
+/// is beyond the reach of a kill before the call returns: committed, or (for the one sync while
+/// the store starts its log over) journaled beside the store and committed right after, before
+/// any later write. A key read as another type than it was stored with gives the default, as an
+/// absent key does.
 /// </summary>
 public interface IPreferenceStore : IDisposable
 {

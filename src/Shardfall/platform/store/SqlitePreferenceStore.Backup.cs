@@ -50,6 +50,9 @@ public sealed partial class SqlitePreferenceStore : ISnapshotStore
     /// </summary>
     public void BackupTo(string path)
     {
+        // Changes the game made while the store's thread started the log over are in the copy.
+        lock (gate)
+            while (holdingWrites && !stopCheckpoints) Monitor.Wait(gate, 100);
         using var source = NewConnection(filePath, SqliteOpenMode.ReadWrite);
         source.Open();
         using var destination = NewConnection(path, SqliteOpenMode.ReadWrite);

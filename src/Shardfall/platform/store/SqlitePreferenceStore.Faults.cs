@@ -27,7 +27,13 @@ public sealed partial class SqlitePreferenceStore
     public string? saveProblem { get; private set; }
 
     /// <summary>How many keys wait to be written.</summary>
-    public int pendingWrites => pending.Count + (deleteAllPending ? 1 : 0);
+    public int pendingWrites
+    {
+        get
+        {
+            lock (gate) return pending.Count + (deleteAllPending ? 1 : 0) + held.Count;
+        }
+    }
 
     private void Save(Change change)
     {
@@ -38,20 +44,27 @@ public sealed partial class SqlitePreferenceStore
             transaction[change.key] = change;
             return;
         }
-        if (pendingWrites == 0 && connection is not null)
+        if (pending.Count == 0 && !deleteAllPending && connection is not null)
         {
-            try
+            lock (gate)
             {
-                Execute(change);
-                FoldIfOutrun();
-                return;
+                if (HoldDuringTurn(change)) return;
+                if (held.Count == 0)
+                {
+                    try
+                    {
+                        Execute(change);
+                        return;
+                    }
+                    catch (Exception e) when (IsWriteFault(e))
+                    {
+                        NoteProblem(e);
+                    }
+                    pending[change.key] = change;
+                    return;
+                }
+                TakeBackHeld();
             }
-            catch (Exception e) when (IsWriteFault(e))
-            {
-                NoteProblem(e);
-            }
-            pending[change.key] = change;
-            return;
         }
         // Later changes must not overtake earlier ones that still wait.
         pending[change.key] = change;
@@ -78,28 +91,32 @@ public sealed partial class SqlitePreferenceStore
     public bool RetrySaving()
     {
         if (disposed) return false;
-        if (pendingWrites == 0) return true;
-        if (neverWrite) return false;
-        try
+        lock (gate)
         {
-            if (connection is null) Connect(Reconnect(filePath));
-            using var transaction = connection!.BeginTransaction();
-            foreach (var command in new[] { setInt, setFloat, setString, deleteKey, deleteAll })
-                command!.Transaction = transaction;
-            if (deleteAllPending) deleteAll!.ExecuteNonQuery();
-            foreach (var change in pending.Values) Execute(change);
-            transaction.Commit();
-        }
-        catch (Exception e) when (IsWriteFault(e))
-        {
-            NoteProblem(e);
-            return false;
-        }
-        finally
-        {
-            if (connection is not null)
-                foreach (var command in new[] { setInt, setFloat, setString, deleteKey, deleteAll })
-                    if (command is not null) command.Transaction = null;
+            TakeBackHeld();
+            // Changes held in the store's thread's turn are on their way: a retry on the frame
+            // does not wait for them.
+            if (pending.Count == 0 && !deleteAllPending) return true;
+            if (neverWrite) return false;
+            try
+            {
+                if (connection is null)
+                {
+                    Connect(Reconnect(filePath));
+                    journal ??= HeldJournal.Open(filePath);
+                    TakeInJournal(out _);
+                }
+                WaitForTheTurn();
+                statements!.Commit(connection!, deleteAllPending, pending.Values);
+                NoteCommit();
+                // Whatever the journal kept is in this commit.
+                if (!holdingWrites && held.Count == 0) EmptyJournal();
+            }
+            catch (Exception e) when (IsWriteFault(e))
+            {
+                NoteProblem(e);
+                return false;
+            }
         }
         pending.Clear();
         deleteAllPending = false;
@@ -110,6 +127,11 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>Drops the changes that wait for the disk, so what the file holds stays as it is; for a tool that said so and quits.</summary>
     internal void ForgetUnsaved()
     {
+        lock (gate)
+        {
+            held.Clear();
+            EmptyJournal();
+        }
         pending.Clear();
         deleteAllPending = false;
     }

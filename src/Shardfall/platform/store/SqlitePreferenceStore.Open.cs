@@ -16,7 +16,7 @@ public sealed partial class SqlitePreferenceStore
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    private static readonly string[] suffixes = ["-wal", "-shm", "-journal"];
+    private static readonly string[] suffixes = ["-wal", "-shm", "-journal", HeldJournal.Suffix];
 
     /// <summary>
     /// Opens the store at <paramref name="filePath"/>, creating it if absent. A file that cannot
@@ -95,7 +95,9 @@ public sealed partial class SqlitePreferenceStore
                 Execute(connection, "PRAGMA journal_mode = WAL");
                 Execute(connection, "PRAGMA synchronous = NORMAL");
                 CheckpointOnClose(connection, true);
-                return new SqlitePreferenceStore(path, connection, cache);
+                var store = new SqlitePreferenceStore(path, connection, cache);
+                store.ReplayHeld(log);
+                return store;
             }
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)

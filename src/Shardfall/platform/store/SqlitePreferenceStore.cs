@@ -6,17 +6,17 @@ namespace Shardfall.Platform;
 /// The player's preference store: one SQLite file, one row a key. Every key is read into memory
 /// when the store opens and reads never touch the file; every write is one autocommitted
 /// statement, so it is on disk (in the write-ahead log) before the call returns, and a process
-/// killed at any moment leaves each key at its old or its new value.
+/// killed at any moment leaves each key at its old or its new value. A write made while the
+/// store's own thread starts the log over (one sync long, after a fold) returns before it is in
+/// SQLite: it waits in memory and is committed right after, before any later write, and is kept
+/// meanwhile in a journal beside the store that the next opening replays, so a kill loses it no
+/// more than a committed one.
 /// </summary>
 public sealed partial class SqlitePreferenceStore : IPreferenceStore
 {
     private SqliteConnection? connection;
     private readonly MemoryPreferenceStore cache;
-    private SqliteCommand? setInt;
-    private SqliteCommand? setFloat;
-    private SqliteCommand? setString;
-    private SqliteCommand? deleteKey;
-    private SqliteCommand? deleteAll;
+    private Statements? statements;
     private bool disposed;
 
     /// <summary>The store's file.</summary>
@@ -33,11 +33,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         connection = opened;
         TurnOffAutomaticCheckpoints(opened);
-        setInt = Prepare(UpsertSql(PreferenceKind.Int));
-        setFloat = Prepare(UpsertSql(PreferenceKind.Float));
-        setString = Prepare(UpsertSql(PreferenceKind.String));
-        deleteKey = Prepare($"DELETE FROM {TableName} WHERE key = $key", withValue: false);
-        deleteAll = Prepare($"DELETE FROM {TableName}", withKey: false, withValue: false);
+        statements = new Statements(opened);
+        StartTheLog(opened);
     }
 
     public int GetInt(string key, int defaultValue = 0) => cache.GetInt(key, defaultValue);
@@ -86,20 +83,18 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     {
         if (disposed)
             return;
-        // A last try, so a session that ran out of space saves what it can on the way out.
+        // The store's thread ends first, with the changes it holds written; then a last try, so a
+        // session that ran out of space saves what it can on the way out.
+        StopCheckpoints();
         RetrySaving();
         disposed = true;
-        StopCheckpoints();
         Disconnect();
+        CloseJournal();
     }
 
     private void Disconnect()
     {
-        setInt?.Dispose();
-        setFloat?.Dispose();
-        setString?.Dispose();
-        deleteKey?.Dispose();
-        deleteAll?.Dispose();
+        statements?.Dispose();
         // Closing the last connection checkpoints the write-ahead log into the file and removes it.
         connection?.Dispose();
         connection = null;
@@ -108,36 +103,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore
     // The write itself: one autocommitted statement.
     private void Execute(Change change)
     {
-        SqliteCommand command = change.kind switch
-        {
-            PreferenceKind.Int => setInt!,
-            PreferenceKind.Float => setFloat!,
-            PreferenceKind.String => setString!,
-            _ => deleteKey!,
-        };
-        command.Parameters[0].Value = change.key;
-        if (change.kind is not null)
-            // SQLite keeps no NaN in a REAL column, so a NaN float is stored as NULL and read back as NaN.
-            command.Parameters[1].Value = change.value is float f ? float.IsNaN(f) ? DBNull.Value : (double)f : change.value;
-        command.ExecuteNonQuery();
+        statements!.Execute(change);
         NoteCommit();
-    }
-
-    private static string UpsertSql(PreferenceKind kind) =>
-        $"INSERT INTO {TableName} (key, kind, value) VALUES ($key, {(int)kind}, $value) " +
-        "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-
-    // The statements are compiled once and rebound for every write; keys and values only ever
-    // travel as parameters.
-    private SqliteCommand Prepare(string sql, bool withKey = true, bool withValue = true)
-    {
-        var command = connection!.CreateCommand();
-        command.CommandText = sql;
-        if (withKey)
-            command.Parameters.Add(new SqliteParameter("$key", ""));
-        if (withValue)
-            command.Parameters.Add(new SqliteParameter("$value", 0));
-        command.Prepare();
-        return command;
     }
 }

@@ -33,7 +33,9 @@ public sealed class StoreKillTests
             int[] after;
             using (var store = SqlitePreferenceStore.Open(file, log))
                 after = StoreWriterProgram.ReadRounds(store);
-            Assert.Empty(log.lines);
+            // A kill that fell while the store's thread started the log over finds what it held.
+            Assert.All(log.lines, line => Assert.Contains(ReplayedLine, line));
+            AssertNoReturnedWriteLost(file, after, $"kill {kill}");
 
             // Writes land in order, each whole: the keys written so far in the newest round hold
             // it and the rest still hold the round before.
@@ -53,7 +55,59 @@ public sealed class StoreKillTests
         Assert.True(killedMidLoop > 0, "no kill fell inside a loop");
     }
 
-    private static Process StartWriter(string file)
+    private const string ReplayedLine = "held when the game last stopped were written again.";
+
+    // Every write that had returned before the kill is in the store: at most the one in flight is lost.
+    private static void AssertNoReturnedWriteLost(string file, int[] after, string when)
+    {
+        long returned = StoreWriterProgram.ReadReturned(file);
+        if (returned == 0) return;
+        int perRound = StoreWriterProgram.Keys * 3;
+        long round = (returned - 1) / perRound;
+        long last = (returned - 1) % perRound;
+        for (var i = 0; i < after.Length; i++)
+            Assert.True(after[i] >= (i <= last ? round : round - 1),
+                $"{when}: the write of round {(i <= last ? round : round - 1)} at {i} had returned and is lost: {string.Join(",", after)}");
+    }
+
+    [Fact]
+    public async Task A_writer_killed_while_the_store_starts_the_log_over_loses_no_write_that_returned()
+    {
+        using var temp = new TempFolder();
+        var file = DataFolder.PreferencesPath(temp.path);
+        var random = new Random(20270103);
+        var before = Enumerable.Repeat(-1, StoreWriterProgram.Keys * 3).ToArray();
+        for (var kill = 0; kill < 4; kill++)
+        {
+            using (var writer = StartWriter(file, StoreWriterProgram.TurnCommand))
+            {
+                var turn = await writer.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                Assert.Equal(StoreWriterProgram.TurnLine, turn);
+                // Inside the turn, while the writes go on into memory.
+                await Task.Delay(random.Next(10, 300));
+                writer.Kill();
+                writer.WaitForExit();
+            }
+            var log = new MemoryLog();
+            int[] after;
+            using (var store = SqlitePreferenceStore.Open(file, log))
+                after = StoreWriterProgram.ReadRounds(store);
+            var replayed = Assert.Single(log.lines);
+            Assert.Contains(ReplayedLine, replayed);
+            AssertNoReturnedWriteLost(file, after, $"kill {kill}");
+            var shown = string.Join(",", after);
+            Assert.True(after.Max() - after.Min() <= 1, $"kill {kill}: {shown}");
+            for (var i = 1; i < after.Length; i++)
+                Assert.True(after[i] <= after[i - 1], $"kill {kill}: {shown}");
+            for (var i = 0; i < after.Length; i++)
+                Assert.True(after[i] >= before[i], $"kill {kill}: went back at {i}: {shown}");
+            // Every kill found the writer past the writes it had committed before the turn.
+            Assert.True(after[0] > before[0], $"kill {kill}: no write before the turn was kept: {shown}");
+            before = after;
+        }
+    }
+
+    private static Process StartWriter(string file, string command = StoreWriterProgram.Command)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -63,7 +117,7 @@ public sealed class StoreKillTests
         };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(typeof(StoreWriterProgram).Assembly.Location);
-        start.ArgumentList.Add(StoreWriterProgram.Command);
+        start.ArgumentList.Add(command);
         start.ArgumentList.Add(file);
         var writer = Process.Start(start)!;
         var errors = new System.Text.StringBuilder();

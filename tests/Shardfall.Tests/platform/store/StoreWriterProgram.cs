@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO.MemoryMappedFiles;
 using Shardfall.Platform;
 
 namespace Shardfall.Tests.Platform;
@@ -11,14 +12,31 @@ public static class StoreWriterProgram
 {
     public const string Command = "store-writer";
     public const string BackupCommand = "backup-writer";
+    public const string TurnCommand = "turn-writer";
+    public const string TurnLine = "turn";
     public const string ReadyLine = "ready";
     public const int Keys = 10;
+
+    /// <summary>Where the writer notes, after each write returns, how far it has got: one number, shared with the test through the page cache, so it outlives a kill.</summary>
+    public static string ReturnedPath(string file) => file + ".returned";
+
+    /// <summary>How many writes had returned when the writer died (a write is numbered round * 30 + its place in the round, plus one).</summary>
+    public static long ReadReturned(string file)
+    {
+        var bytes = File.ReadAllBytes(ReturnedPath(file));
+        return bytes.Length < 8 ? 0 : BitConverter.ToInt64(bytes, 0);
+    }
 
     public static void Main(string[] args)
     {
         if (args is [Command, var file])
         {
-            RunWriter(file);
+            RunWriter(file, holdTurns: false);
+            return;
+        }
+        if (args is [TurnCommand, var turnFile])
+        {
+            RunWriter(turnFile, holdTurns: true);
             return;
         }
         if (args is [BackupCommand, var folder])
@@ -79,21 +97,36 @@ public static class StoreWriterProgram
         return rounds.ToArray();
     }
 
-    private static void RunWriter(string file)
+    // With holdTurns, each time the store's thread starts the log over it says so and stays in its
+    // turn a while, so the writes go on into the held changes when the kill comes.
+    private static void RunWriter(string file, bool holdTurns)
     {
         using var held = InstanceLock.Acquire(Path.GetDirectoryName(Path.GetFullPath(file))!);
         using var store = SqlitePreferenceStore.Open(file, new StderrLog());
+        if (holdTurns)
+            store.duringTurn = () =>
+            {
+                Console.Out.WriteLine(TurnLine);
+                Console.Out.Flush();
+                Thread.Sleep(500);
+            };
         // i0 is written first in a round, so it holds the newest round that began.
         var round = store.GetInt("i0", -1) + 1;
+        using var shared = MemoryMappedFile.CreateFromFile(ReturnedPath(file), FileMode.OpenOrCreate, null, 8);
+        using var returned = shared.CreateViewAccessor(0, 8);
         Console.Out.WriteLine(ReadyLine);
         Console.Out.Flush();
         for (; ; round++)
         {
+            long done = round * Keys * 3L;
             for (var k = 0; k < Keys; k++)
             {
                 store.SetInt("i" + k, round);
+                returned.Write(0, ++done);
                 store.SetFloat("f" + k, round);
+                returned.Write(0, ++done);
                 store.SetString("s" + k, round.ToString(CultureInfo.InvariantCulture));
+                returned.Write(0, ++done);
             }
         }
     }
