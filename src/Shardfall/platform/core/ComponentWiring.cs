@@ -39,6 +39,13 @@ internal sealed class ComponentWiring
         return new ComponentWiring(built.ToArray(), own.ToArray());
     }
 
+    public static bool AnyEmpty(Component c, FieldInfo[] fields)
+    {
+        foreach (var f in fields)
+            if (f.GetValue(c) is null) return true;
+        return false;
+    }
+
     /// <summary>"MissileSpawner on 'Canvas/Ships/fool': bonusHandler" for each of <paramref name="fields"/> left empty.</summary>
     public static void Missing(Component c, FieldInfo[] fields, List<string> found)
     {

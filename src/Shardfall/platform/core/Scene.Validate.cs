@@ -37,7 +37,8 @@ public sealed partial class Scene
     private static void ValidateOwnWiring(Component c)
     {
         var own = ComponentWiring.For(c).own;
-        if (own.Length == 0) return;
+        // Checked at every start of a spawned planet or notice: nothing is built unless a field is empty.
+        if (!ComponentWiring.AnyEmpty(c, own)) return;
         var missing = new List<string>();
         ComponentWiring.Missing(c, own, missing);
         ThrowIfMissing(missing, "it has started");
