@@ -52,7 +52,7 @@ internal sealed class LoadingScreen
         return new LoadingScreen(cache, art);
     }
 
-    /// <summary>Shows the screen until the art is ready; false when the player closed the window meanwhile.</summary>
+    /// <summary>Shows the screen until the art and the faces are ready; false when the player closed the window meanwhile.</summary>
     public bool Show(GameWindow window)
     {
         var fonts = window.textMeasurer as Fonts;
@@ -67,7 +67,9 @@ internal sealed class LoadingScreen
             Raylib.EndDrawing();
             if (firstPicture < 0) firstPicture = SinceProcessStart();
         }
-        while (!art.IsCompleted);
+        // The faces load at their first use, on this thread (about 40 ms): with the art read fast
+        // from the cache, that was the main scene's first frame, measuring its first label.
+        while (!art.IsCompleted || fonts is { loaded: false });
         art.GetAwaiter().GetResult();
         return true;
     }
