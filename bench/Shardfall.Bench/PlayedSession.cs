@@ -26,7 +26,11 @@ public static class PlayedSession
         string strategy = args.Length > 1 ? args[1] : "newest";
         // Frames slower than this are listed with what they shared their time with.
         double listFrom = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : SlowFrame;
+        // The game compiles its code on other cores while it starts, and its first frame waits for
+        // that; the scripted player's code is compiled with it, since a real player's costs nothing.
+        var warmer = Desktop.CodeWarmer.Start(null, typeof(Simulation).Assembly, typeof(Driver.SceneDriver).Assembly);
         using var sim = new Simulation(new SimOptions { hours = minutes / 60, strategy = strategy, plots = false, progress = false });
+        warmer.Wait();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         using var sampler = new AllocationSampler();
@@ -76,10 +80,11 @@ public static class PlayedSession
             {
                 // What the slow frame shared its time with: collections, their pauses, and methods
                 // compiled on this thread (a code path met for the first time), with their compile time.
-                causes.Add($"  {ms:F1} ms at {sim.time:F1} s: gen 0/1/2 +{GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} " +
+                causes.Add($"  {ms:F1} ms at {sim.time:F1} s (world {sim.parts.level.currentWorld.ToBeautifiedString()}): gen 0/1/2 +{GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2} " +
                            $"({(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F2} ms paused), " +
                            $"{JitInfo.GetCompiledMethodCount(currentThread: true) - jitted} methods compiled in {(JitInfo.GetCompilationTime(currentThread: true) - jitTime).TotalMilliseconds:F2} ms" +
-                           (sim.choices != chose ? ", the player chose this frame" : ""));
+                           (sim.choices != chose ? ", the player chose this frame" : "") +
+                           (GC.CollectionCount(0) != gen0 ? CollectionLine() : ""));
             }
             int bucket = (int)ms;
             buckets[bucket] = buckets.GetValueOrDefault(bucket) + 1;
@@ -100,5 +105,13 @@ public static class PlayedSession
         Console.WriteLine("logic per frame (ms)   frames     of them the player chose in");
         foreach (var (bucket, count) in buckets)
             Console.WriteLine($"  {bucket,3} - {bucket + 1,-3}           {count,-10:N0} {choosingBuckets.GetValueOrDefault(bucket):N0}");
+    }
+
+    // The frame's last collection: what it kept, whether it moved what it kept, and what pinned it.
+    private static string CollectionLine()
+    {
+        var info = GC.GetGCMemoryInfo(GCKind.Any);
+        return $"; the collection kept {info.PromotedBytes / 1e6:F2} MB of gen {info.Generation} and below, " +
+               $"{(info.Compacted ? "compacting" : "sweeping")}, {info.PinnedObjectsCount} pinned, heap {info.HeapSizeBytes / 1e6:F1} MB";
     }
 }

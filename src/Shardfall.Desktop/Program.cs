@@ -39,6 +39,8 @@ public static class Program
         }
 
         var log = new StderrLog();
+        // The game's code is compiled on other cores while the store opens and the window is made.
+        var warmer = options.headless || SaveCommands.Wanted(options) ? null : CodeWarmer.Start(log);
         InstanceLock instanceLock;
         try
         {
@@ -71,7 +73,7 @@ public static class Program
             {
                 var saves = new SaveFolder(folder, store, new SystemClock(), log);
                 if (SaveCommands.Wanted(options)) return SaveCommands.Run(options, saves);
-                int result = options.headless ? RunHeadless(options, saves, log) : RunWindow(options, saves, log);
+                int result = options.headless ? RunHeadless(options, saves, log) : RunWindow(options, saves, log, warmer);
                 saves.Backup("quit");
                 return result;
             }
@@ -118,7 +120,7 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(Options options, SaveFolder saves, IDevLog log)
+    private static int RunWindow(Options options, SaveFolder saves, IDevLog log, CodeWarmer? warmer)
     {
         if (!KnownScene(options)) return 2;
         // A size on the command line wins over the one the window had last time.
@@ -139,6 +141,9 @@ public static class Program
         window.presented = first => loading.Shown(log, first);
         window.SetIcon(Scene.GameArt.shared.planets[0].element.planetSprite);
         if (options.frames is not null) window.frameStats = new FrameStats();
+        // The first frame runs on compiled code: the warmer is done by now on a machine with cores
+        // to spare, and on one without, waiting for it costs no more than the frame would.
+        warmer?.Wait();
         new FrameLoop(session, window) { frames = options.frames }.Run();
         if (window.frameStats?.Summary() is { } frames) log.Log(frames);
         if (window.frameStats?.Split() is { } split) log.Log(split);
