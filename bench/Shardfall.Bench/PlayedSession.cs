@@ -26,6 +26,7 @@ public static class PlayedSession
         string strategy = args.Length > 1 ? args[1] : "newest";
         // Frames slower than this are listed with what they shared their time with.
         double listFrom = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : SlowFrame;
+        Desktop.GameProcess.Configure();
         // The game compiles its code on other cores while it starts, and its first frame waits for
         // that; the scripted player's code is compiled with it, since a real player's costs nothing.
         var warmer = Desktop.CodeWarmer.Start(null, typeof(Simulation).Assembly, typeof(Driver.SceneDriver).Assembly);

@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameProcess.Configure();
         var options = Options.Parse(args, out string? error);
         if (options is null)
         {
