@@ -17,7 +17,7 @@ internal sealed class FrameStats
     private const double LateMs = 1000.0 / 60 * 1.5;
     private readonly List<double> intervals = new();
     private readonly List<GameWindow.FrameCost> costs = new();
-    private readonly List<(bool collected, bool uploaded)> events = new();
+    private readonly List<(bool collected, bool uploaded, int frame)> events = new();
     private long last;
     private int shown;
     private int collections;
@@ -31,7 +31,7 @@ internal sealed class FrameStats
         {
             intervals.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             costs.Add(cost);
-            events.Add((collected != collections, uploaded));
+            events.Add((collected != collections, uploaded, shown));
         }
         last = now;
         collections = collected;
@@ -51,17 +51,20 @@ internal sealed class FrameStats
     {
         if (costs.Count == 0) return null;
         var late = new List<GameWindow.FrameCost>();
+        var lateFrames = new List<int>();
         int collected = 0, uploaded = 0;
         for (int i = 0; i < costs.Count; i++)
         {
             if (intervals[i] <= LateMs) continue;
             late.Add(costs[i]);
+            lateFrames.Add(events[i].frame);
             if (events[i].collected) collected++;
             if (events[i].uploaded) uploaded++;
         }
         return $"Frame work: step {Part(costs, c => c.logicMs)}, drawing {Part(costs, c => c.drawMs)}, end of frame {Part(costs, c => c.presentMs)} (mean / 90th percentile ms); " +
                $"{late.Count} late frames" + (late.Count == 0 ? "" :
-               $" ({collected} with a collection, {uploaded} uploading a picture), their step {Part(late, c => c.logicMs)}, drawing {Part(late, c => c.drawMs)}, end of frame {Part(late, c => c.presentMs)}");
+               $" ({collected} with a collection, {uploaded} uploading a picture), their step {Part(late, c => c.logicMs)}, drawing {Part(late, c => c.drawMs)}, end of frame {Part(late, c => c.presentMs)}; " +
+               $"frame{(late.Count == 1 ? "" : "s")} {string.Join(", ", lateFrames.Take(8))}{(late.Count > 8 ? ", …" : "")} of the run");
     }
 
     private static string Part(List<GameWindow.FrameCost> list, Func<GameWindow.FrameCost, double> part)

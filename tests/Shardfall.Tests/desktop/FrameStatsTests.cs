@@ -21,7 +21,7 @@ public class FrameStatsTests
 
         var split = stats.Split()!;
         Assert.Contains(late, split);
-        Assert.Contains("their step 0.50 / 0.50, drawing 20.00 / 20.00, end of frame 13.00 / 13.00", split);
+        Assert.Contains("their step 0.50 / 0.50, drawing 20.00 / 20.00, end of frame 13.00 / 13.00; frame 101 of the run", split);
         Assert.StartsWith("Frame work: step 0.50 / 0.50, drawing 3.35 / 3.00, end of frame 12.02 / 12.00", split);
     }
 }
