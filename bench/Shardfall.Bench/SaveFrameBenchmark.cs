@@ -50,16 +50,19 @@ public static class SaveFrameBenchmark
         double Write()
         {
             char before = Doing(store);
+            int collections = GC.CollectionCount(0);
             long t = Stopwatch.GetTimestamp();
             store.SetString("key-" + counter % Keys, (++counter).ToString(CultureInfo.InvariantCulture));
             double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            if (ms > 1.0) slowWhile.Add($"{before}{Doing(store)}");
+            // A collection that paused the write is the collector's time, not the store's.
+            if (ms > 1.0) slowWhile.Add($"{before}{Doing(store)}{(GC.CollectionCount(0) != collections ? " (a collection)" : "")}");
             return ms;
         }
         // Warm, then the floor: a plain committed write, in pieces that each begin after a
         // checkpoint, so none of them falls while the store's thread holds the writes.
         for (int i = 0; i < 500; i++) Write();
         var floor = new List<double>();
+        slowWhile.Clear();
         for (int piece = 0; piece < 5; piece++)
         {
             store.CheckpointNow();
@@ -68,7 +71,8 @@ public static class SaveFrameBenchmark
         floor.Sort();
         double floorMedian = floor[floor.Count / 2];
         Console.WriteLine($"floor: one committed write, median {floorMedian * 1000:F1} us, p99 {floor[(int)(floor.Count * 0.99)] * 1000:F1} us, "
-                          + $"worst {floor[^1]:F2} ms, {floor.Count(ms => ms > 1.0)} of {floor.Count} over 1 ms with no checkpoint running");
+                          + $"worst {floor[^1]:F2} ms, {floor.Count(ms => ms > 1.0)} of {floor.Count} over 1 ms with no checkpoint running"
+                          + (slowWhile.Count == 0 ? "" : $" ({string.Join(", ", slowWhile)})"));
 
         const int rounds = 8;
         var onFrame = new List<double>();
