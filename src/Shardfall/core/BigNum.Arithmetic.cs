@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Shardfall.Core;
 
@@ -182,49 +181,6 @@ public readonly partial struct BigNum
         if (double.IsFinite(m))
             return Normalize(m, e);
         return Pow(value, (double)power);
-    }
-
-    // 2^1023, below which the binary exponent alone finds the power of ten; and the bits of the
-    // doubles that bound the ranges, whose order is the doubles' own for positive values.
-    private const double AboveTen = 8.98846567431158e307;
-    private const ulong OneBits = 0x3FF0000000000000;
-    private const ulong TenBits = 0x4024000000000000;
-    private const ulong HundredBits = 0x4059000000000000;
-    private const ulong AboveTenBits = 0x7FE0000000000000;
-
-    /// <summary>
-    /// <see cref="Normalize"/> of a mantissa in [1, 2^1023), the one division in line: a power of
-    /// a mantissa of one or more lands here. The power of ten is the one Normalize would pick
-    /// (both take the binary exponent's guess, corrected by the table), so a quotient below ten is
-    /// Normalize's own (it is never below one: the power divides a mantissa at least its size).
-    /// Anything else, not a number or a quotient that reached ten, is left to the caller.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool TryScaleAtLeastOne(double m, long e, out BigNum scaled)
-    {
-        // One unsigned comparison keeps out everything below one, negatives and not-a-number.
-        ulong aboveOne = (ulong)BitConverter.DoubleToInt64Bits(m) - OneBits;
-        if (aboveOne < AboveTenBits - OneBits)
-        {
-            int e2 = (int)(aboveOne >> 52);
-            ref double below = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(decades), 2 * e2);
-            double divisor = below;
-            double next = Unsafe.Add(ref below, 1);
-            int k = (e2 * 1262611) >> 22;
-            if (m >= next)
-            {
-                k++;
-                divisor = next;
-            }
-            double quotient = m / divisor;
-            if (quotient < 10)
-            {
-                scaled = new BigNum(quotient, e + k, true);
-                return true;
-            }
-        }
-        scaled = default;
-        return false;
     }
 
     public static BigNum PowerOfTen(double power)
