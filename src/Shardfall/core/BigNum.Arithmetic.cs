@@ -119,12 +119,19 @@ public readonly partial struct BigNum
                 // the exact ten they stay below ten, the pair the decade table gives.
                 if (bits - TenBits < HundredBits - TenBits)
                     return new BigNum(m / 10, n + 1, true);
-                if (TryScaleAtLeastOne(m, n, out BigNum scaled))
-                    return scaled;
-                return PowOfFractionOutOfRange(value, p, m, n);
+                return PowOfFractionBeyondTen(value, p, m, n);
             }
         }
         return PowOfFractionInGeneral(value, p);
+    }
+
+    // Apart, so that the first decade's path keeps fewer values in registers across the power.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigNum PowOfFractionBeyondTen(BigNum value, double p, double m, long n)
+    {
+        if (TryScaleAtLeastOne(m, n, out BigNum scaled))
+            return scaled;
+        return PowOfFractionOutOfRange(value, p, m, n);
     }
 
     // A negative mantissa has no fractional power; zero and not-a-number take the general path.
