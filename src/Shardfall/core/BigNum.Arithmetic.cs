@@ -115,8 +115,9 @@ public readonly partial struct BigNum
                 // too, so only a positive mantissa is normalised here.
                 double m = Math.Pow(value.mantissa, p);
                 ulong bits = (ulong)BitConverter.DoubleToInt64Bits(m);
-                // Roots and powers and a half of a mantissa land in [10, 100) most often: divided by
-                // the exact ten they stay below ten, the pair the decade table gives.
+                // The first decade, where a power of one to two and a half carries a mantissa most
+                // often, by one comparison: divided by the exact ten such a power stays below ten,
+                // the pair the decade table would give.
                 if (bits - TenBits < HundredBits - TenBits)
                     return new BigNum(m / 10, n + 1, true);
                 return PowOfFractionBeyondTen(value, p, m, n);

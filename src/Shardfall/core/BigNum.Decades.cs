@@ -5,8 +5,8 @@ namespace Shardfall.Core;
 
 public readonly partial struct BigNum
 {
-    // 2^1023, below which the binary exponent alone finds the power of ten; and the bits of the
-    // doubles that bound the ranges, whose order is the doubles' own for positive values.
+    // 2^1023, below which the binary exponent alone finds the power of ten; and the bits of 1, 10,
+    // 100 and 2^1023, whose order is the doubles' own for positive values.
     private const double AboveTen = 8.98846567431158e307;
     private const ulong OneBits = 0x3FF0000000000000;
     private const ulong TenBits = 0x4024000000000000;
@@ -27,6 +27,7 @@ public readonly partial struct BigNum
         ulong aboveOne = (ulong)BitConverter.DoubleToInt64Bits(m) - OneBits;
         if (aboveOne < AboveTenBits - OneBits)
         {
+            // At most 1022, the table's last binary exponent, by the comparison above.
             int e2 = (int)(aboveOne >> 52);
             int k = (e2 * 1262611) >> 22;
             if (m >= Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(decadeAbove), e2))
