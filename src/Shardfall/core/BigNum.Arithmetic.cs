@@ -96,23 +96,57 @@ public readonly partial struct BigNum
     private static BigNum PowOfWhole(BigNum value, double whole) => IsTen(value) ? PowerOfTen(whole) : Pow(value, whole);
 
     /// <summary>
-    /// A power that is not a whole number. A fractional power of a positive mantissa with a whole
-    /// exponent product (a product that is not a number fails both tests): the double's own power,
-    /// normalised in line. Every other case takes the general path.
+    /// A power that is not a whole number. A whole exponent product (a product that is not a
+    /// number fails the range): the double's own power of the mantissa, normalised in line.
+    /// Every other case takes the general path.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static BigNum PowOfFraction(BigNum value, double p)
     {
-        // A negative mantissa has no fractional power; zero and not-a-number take the general path.
-        if (!(value.mantissa > 0))
-            return value.mantissa < 0 ? nan : Pow(value, p);
         double t = value.exponent * p;
-        if (Math.Abs(t) < LongRange && t == Math.Floor(t))
+        if (Math.Abs(t) < LongRange)
         {
-            double m = Math.Pow(value.mantissa, p);
-            if (m >= 1 && m < AboveTen)
-                return NormalizeAtLeastOne(m, (long)t);
+            // Within the range the conversion is exact, so it equals t just when t is whole.
+            long n = double.ConvertToIntegerNative<long>(t);
+            if (n == t)
+            {
+                // The mantissa's sign waits for the power: a fractional power of a negative number is
+                // not a number, and zero's, an infinity's or not-a-number's lands outside [1, 2^1023)
+                // too, so only a positive mantissa is normalised here.
+                double m = Math.Pow(value.mantissa, p);
+                ulong bits = (ulong)BitConverter.DoubleToInt64Bits(m);
+                // The first decade, where a power of one to two and a half carries a mantissa most
+                // often, by one comparison: divided by the exact ten such a power stays below ten,
+                // the pair the decade table would give.
+                if (bits - TenBits < HundredBits - TenBits)
+                    return new BigNum(m / 10, n + 1, true);
+                return PowOfFractionBeyondTen(value, p, m, n);
+            }
         }
+        return PowOfFractionInGeneral(value, p);
+    }
+
+    // Apart, so that the first decade's path keeps fewer values in registers across the power.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigNum PowOfFractionBeyondTen(BigNum value, double p, double m, long n)
+    {
+        if (TryScaleAtLeastOne(m, n, out BigNum scaled))
+            return scaled;
+        return PowOfFractionOutOfRange(value, p, m, n);
+    }
+
+    // A negative mantissa has no fractional power; zero and not-a-number take the general path.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigNum PowOfFractionInGeneral(BigNum value, double p) => value.mantissa < 0 ? nan : Pow(value, p);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigNum PowOfFractionOutOfRange(BigNum value, double p, double m, long n)
+    {
+        if (!(value.mantissa > 0))
+            return PowOfFractionInGeneral(value, p);
+        // In range, the quotient landed on ten next to a power of ten: Normalize corrects it.
+        if (m >= 1 && m < AboveTen)
+            return Normalize(m, n);
         return Pow(value, p);
     }
 
@@ -141,36 +175,20 @@ public readonly partial struct BigNum
         if (IsTen(value))
             return new BigNum(1, power, true);
         double m = Math.Pow(value.mantissa, power);
-        if (m >= 1 && m < AboveTen)
-            return NormalizeAtLeastOne(m, value.exponent * power);
-        if (double.IsFinite(m))
-            return Normalize(m, value.exponent * power);
-        return Pow(value, (double)power);
+        long e = value.exponent * power;
+        if (TryScaleAtLeastOne(m, e, out BigNum scaled))
+            return scaled;
+        return PowOfWholeOutOfRange(value, power, m, e);
     }
 
-    // Below 2^1023, where the binary exponent alone finds the power of ten.
-    private const double AboveTen = 8.98846567431158e307;
-
-    /// <summary>
-    /// <see cref="Normalize"/> of a mantissa in [1, 2^1023), the one division in line: a power of
-    /// a mantissa of one or more lands here. The power of ten is the one Normalize would pick
-    /// (both take the binary exponent's guess, corrected by the table), so a quotient that lands in
-    /// [1, 10) is Normalize's own; next to a power of ten it hands over to Normalize's corrections.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static BigNum NormalizeAtLeastOne(double m, long e)
+    // Finite, the quotient landed on ten next to a power of ten or the power left [1, 2^1023):
+    // Normalize sees to either. Beyond a double, logarithms.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static BigNum PowOfWholeOutOfRange(BigNum value, long power, double m, long e)
     {
-        if (m < 10)
-            return new BigNum(m, e, true);
-        long bits = BitConverter.DoubleToInt64Bits(m);
-        int e2 = (int)(bits >> 52) - 1023;
-        int k = (e2 * 1262611) >> 22;
-        if (m >= powersOfTen[k + 1 + TableOffset])
-            k++;
-        double scaled = m / powersOfTen[k + TableOffset];
-        if (scaled >= 1 && scaled < 10)
-            return new BigNum(scaled, e + k, true);
-        return Normalize(m, e);
+        if (double.IsFinite(m))
+            return Normalize(m, e);
+        return Pow(value, (double)power);
     }
 
     public static BigNum PowerOfTen(double power)

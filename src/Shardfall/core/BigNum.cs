@@ -31,6 +31,11 @@ public readonly partial struct BigNum : IEquatable<BigNum>
     // is the nearest double to its power; built once, on first use of the type.
     private static readonly double[] powersOfTen = BuildPowersOfTen();
 
+    // For each binary exponent e2 of a double in [1, 2^1023), the table's 10^(k + 1) for
+    // k = floor(e2 × log10 2): the power of ten below such a double is 10^k, or this one if the
+    // double reaches it. After powersOfTen, which it reads, in this file's order of initialisation.
+    private static readonly double[] decadeAbove = BuildDecadeAbove();
+
     /// <summary>The normalised form of mantissa × 10^exponent.</summary>
     public BigNum(double mantissa, long exponent)
     {
@@ -181,6 +186,14 @@ public readonly partial struct BigNum : IEquatable<BigNum>
     }
 
     private static bool IsInteger(double value) => double.IsFinite(value) && value == Math.Floor(value);
+
+    private static double[] BuildDecadeAbove()
+    {
+        var table = new double[1023];
+        for (int e2 = 0; e2 < table.Length; e2++)
+            table[e2] = powersOfTen[((e2 * 1262611) >> 22) + 1 + TableOffset];
+        return table;
+    }
 
     private static double[] BuildPowersOfTen()
     {

@@ -58,6 +58,31 @@ public class BigNumPowerOracleTests
             }
     }
 
+    public static TheoryData<double> EdgePowers()
+    {
+        var data = new TheoryData<double>();
+        foreach (double p in new[] { 2.5, 0.5, -1.5, 1.5, 1.0 / 3, 7, 2, -1 }) data.Add(p);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EdgePowers))]
+    public void Special_values_and_exponents_at_the_ends_of_a_long_read_as_before(double power)
+    {
+        // Exponent products that reach -2^63 or pass a long, and mantissas that are not numbers,
+        // infinite, zero of either sign or negative: the short cuts must hand every one over.
+        var values = new List<BigNum> { BigNum.nan, BigNum.positiveInfinity, BigNum.negativeInfinity, BigNum.zero, new(-0.0, 0) };
+        foreach (long exponent in new[] { long.MaxValue, long.MinValue, 3689348814741910323, -3689348814741910323, -4611686018427387904, (1L << 53) + 1 })
+            foreach (double mantissa in new[] { 1.0, 4.56789, 9.99, -3.0 })
+                values.Add(new BigNum(mantissa, exponent));
+        foreach (BigNum value in values)
+        {
+            Same(OldPow(value, (BigNum)power), BigNum.Pow(value, (BigNum)power), value, power);
+            if (power == Math.Floor(power))
+                Same(OldPow(value, (long)power), BigNum.Pow(value, (long)power), value, power);
+        }
+    }
+
     // Random mantissas of both signs, the ends of [1, 10), and those whose power lands within a few
     // units of the last place of a power of ten.
     private static IEnumerable<double> Mantissas(double power)
