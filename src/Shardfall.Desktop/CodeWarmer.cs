@@ -10,8 +10,8 @@ namespace Shardfall.Desktop;
 /// <summary>
 /// Compiles the game's code on a spare core while the window opens and the art is drawn. Run
 /// by the just-in-time compiler, the main scene's first frame would otherwise stop for about 300
-/// methods met for the first time (13-15 ms of logic), and the first Big Bang or boss for a few
-/// dozen more. What the warmer has not reached by then the frame compiles itself, as before; a
+/// methods met for the first time (13-15 ms of logic), and later frames that first meet a path
+/// for a few dozen more. What the warmer has not reached by then the frame compiles itself; a
 /// method being compiled on the warmer's thread is waited for, never compiled twice. The package
 /// compiled ahead of time has nothing to compile and starts no thread.
 /// </summary>
