@@ -8,7 +8,7 @@ using Shardfall.Platform;
 namespace Shardfall.Desktop;
 
 /// <summary>
-/// Compiles the game's code on a spare core while the window opens and the art is drawn. Run
+/// Compiles the game's code on spare cores while the window opens and the art is drawn. Run
 /// by the just-in-time compiler, the main scene's first frame would otherwise stop for about 300
 /// methods met for the first time (13-15 ms of logic), and later frames that first meet a path
 /// for a few dozen more. What the warmer has not reached by then the frame compiles itself; a
