@@ -21,9 +21,9 @@ internal sealed class CodeWarmer
     private readonly Assembly[] assemblies;
     private readonly IDevLog? log;
 
-    /// <summary>Methods compiled, and the warmer's time from its start to its end (ms).</summary>
-    public int methods { get; private set; }
-    public double elapsedMs { get; private set; }
+    /// <summary>Methods compiled so far; all of them once <see cref="Wait"/> returns.</summary>
+    public int methods => compiledCount;
+    private int compiledCount;
 
     private CodeWarmer(Assembly[] assemblies, IDevLog? log)
     {
@@ -65,14 +65,11 @@ internal sealed class CodeWarmer
             }
             Interlocked.Add(ref compiledCount, compiled);
         });
-        methods = compiledCount;
-        elapsedMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        log?.Log($"Code warmed: {methods:N0} methods compiled in {elapsedMs:F0} ms on {parallel.MaxDegreeOfParallelism} threads");
+        log?.Log($"Code warmed: {methods:N0} methods compiled in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms on {parallel.MaxDegreeOfParallelism} threads");
     }
 
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic |
                                           BindingFlags.Instance | BindingFlags.Static;
-    private int compiledCount;
 
     private static int Prepare(MethodBase method)
     {

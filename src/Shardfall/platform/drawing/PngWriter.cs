@@ -10,7 +10,6 @@ namespace Shardfall.Platform;
 public static class PngWriter
 {
     private static readonly byte[] signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] crcTable = BuildCrcTable();
 
     public static void Write(string path, Sprite sprite) => Write(path, sprite.width, sprite.height, sprite.pixels);
 
@@ -44,12 +43,8 @@ public static class PngWriter
     }
 
     /// <summary>The CRC-32 that PNG chunks carry (ISO 3309, as in zlib), over the given bytes.</summary>
-    public static uint Crc32(ReadOnlySpan<byte> bytes, uint crc = 0)
-    {
-        crc = ~crc;
-        foreach (byte b in bytes) crc = crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return ~crc;
-    }
+    /// <summary>The CRC-32 that closes each chunk, of its type and then its body.</summary>
+    public static uint Crc32(ReadOnlySpan<byte> bytes, uint crc = 0) => Checksum.Crc32(bytes, crc);
 
     private static byte[] Compress(int width, int height, ReadOnlySpan<byte> rgba)
     {
@@ -83,17 +78,5 @@ public static class PngWriter
         output.Write(body);
         BinaryPrimitives.WriteUInt32BigEndian(word, Crc32(body, Crc32(type)));
         output.Write(word);
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -182,7 +182,7 @@ public sealed partial class SqlitePreferenceStore
                     Encoding.UTF8.GetBytes(text, span[(at + 4)..]);
                     break;
             }
-            BinaryPrimitives.WriteUInt32LittleEndian(span[(size - 4)..], Crc32(span[..(size - 4)]));
+            BinaryPrimitives.WriteUInt32LittleEndian(span[(size - 4)..], Checksum.Crc32(span[..(size - 4)]));
             return size;
         }
 
@@ -227,7 +227,7 @@ public sealed partial class SqlitePreferenceStore
             int payload = BinaryPrimitives.ReadInt32LittleEndian(bytes);
             if (payload < 5 || payload > bytes.Length - 8) return false;
             var body = bytes.Slice(4, payload);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[(4 + payload)..]) != Crc32(bytes[..(4 + payload)])) return false;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(bytes[(4 + payload)..]) != Checksum.Crc32(bytes[..(4 + payload)])) return false;
             int keyBytes = BinaryPrimitives.ReadInt32LittleEndian(body[1..]);
             if (keyBytes < 0 || keyBytes > payload - 5) return false;
             var key = Encoding.UTF8.GetString(body.Slice(5, keyBytes));
@@ -250,27 +250,6 @@ public sealed partial class SqlitePreferenceStore
             change = new Change(key, kind, read);
             used = 4 + payload + 4;
             return true;
-        }
-
-        private static readonly uint[] crcTable = MakeCrcTable();
-
-        private static uint[] MakeCrcTable()
-        {
-            var table = new uint[256];
-            for (uint n = 0; n < 256; n++)
-            {
-                uint c = n;
-                for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-                table[n] = c;
-            }
-            return table;
-        }
-
-        private static uint Crc32(ReadOnlySpan<byte> bytes)
-        {
-            uint c = 0xFFFFFFFFu;
-            foreach (var b in bytes) c = crcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-            return c ^ 0xFFFFFFFFu;
         }
     }
 }
